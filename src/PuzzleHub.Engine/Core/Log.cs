@@ -1,0 +1,66 @@
+namespace PuzzleHub.Engine.Core;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One line written to the log.</summary>
+public readonly record struct LogLine(LogLevel Level, string Message)
+{
+    /// <summary>The line as written to the console and the log file; warnings and errors are marked.</summary>
+    public override string ToString() => Level switch
+    {
+        LogLevel.Warning => "WARNING: " + Message,
+        LogLevel.Error => "ERROR: " + Message,
+        _ => Message,
+    };
+}
+
+/// <summary>The engine log: writes to the console, optionally to a file, and keeps the lines for tests.</summary>
+public sealed class Log
+{
+    private readonly List<LogLine> lines = new();
+    private readonly TextWriter? console;
+    private StreamWriter? file;
+
+    /// <summary>Creates a log that writes to <paramref name="console"/> (null: nowhere) and keeps every line.</summary>
+    public Log(TextWriter? console = null) => this.console = console;
+
+    /// <summary>Every line written so far, oldest first.</summary>
+    public IReadOnlyList<LogLine> Lines => lines;
+
+    /// <summary>Also appends every later line to the file at <paramref name="path"/>; a file that cannot be opened is reported once and skipped.</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            file?.Dispose();
+            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            Warning($"Cannot write the log file {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>Writes an informational line.</summary>
+    public void Info(string message) => Write(LogLevel.Info, message);
+
+    /// <summary>Writes a warning line.</summary>
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+
+    /// <summary>Writes an error line.</summary>
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    /// <summary>True when some line contains <paramref name="fragment"/> (ordinal).</summary>
+    public bool Contains(string fragment) => lines.Exists(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+
+    private void Write(LogLevel level, string message)
+    {
+        var line = new LogLine(level, message);
+        lines.Add(line);
+        console?.WriteLine(line.ToString());
+        file?.WriteLine(line.ToString());
+    }
+}
