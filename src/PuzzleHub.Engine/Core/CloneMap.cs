@@ -1,0 +1,51 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace PuzzleHub.Engine.Core;
+
+/// <summary>Maps the objects and components of a cloned subtree to their copies, so references inside it point into the copy.</summary>
+public sealed class CloneMap
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldsByType = new();
+    private readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+
+    internal void Add(object original, object copy) => map[original] = copy;
+
+    /// <summary>The copy of <paramref name="value"/> when it lies inside the cloned subtree, otherwise the value itself.</summary>
+    public T Remap<T>(T value) => value is not null && map.TryGetValue(value, out var copy) ? (T)copy : value;
+
+    // Each copy gets its own arrays and lists (with their entries remapped), as a scene's serialised
+    // fields would; other references (pictures, clips, strings) stay shared, as assets should be.
+    internal void RemapFields(Component copy)
+    {
+        foreach (var field in FieldsOf(copy.GetType()))
+        {
+            var value = field.GetValue(copy);
+            switch (value)
+            {
+                case SceneObject or Component:
+                    field.SetValue(copy, Remap(value));
+                    break;
+                case Array array:
+                    var newArray = (Array)array.Clone();
+                    for (int i = 0; i < newArray.Length; i++) newArray.SetValue(Remap(newArray.GetValue(i)), i);
+                    field.SetValue(copy, newArray);
+                    break;
+                case IList list when value.GetType().IsGenericType:
+                    var newList = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var item in list) newList.Add(Remap(item));
+                    field.SetValue(copy, newList);
+                    break;
+            }
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldsByType.GetOrAdd(type, t =>
+    {
+        var fields = new List<FieldInfo>();
+        for (var c = t; c is not null && c != typeof(Component); c = c.BaseType)
+            fields.AddRange(c.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+        return fields.ToArray();
+    });
+}

@@ -1,0 +1,118 @@
+using System.Collections;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.Timing;
+
+namespace PuzzleHub.Engine.Core;
+
+/// <summary>Base of every behaviour: steps called by the engine, routines, delayed calls and lookups.</summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private SceneObject? sceneObject;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("Component is not attached.");
+
+    /// <summary>The engine running this component's scene.</summary>
+    public GameRuntime Runtime => SceneObject.Scene.Runtime ?? throw new InvalidOperationException("Scene is not running.");
+
+    /// <summary>Whether the component takes part in frame steps; toggling it calls the enabled or disabled step.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value) return;
+            enabled = value;
+            if (!IsCreated || IsDestroyed || !SceneObject.ActiveInHierarchy) return;
+            if (value) Runtime.Safely(this, OnEnable);
+            else Runtime.Safely(this, OnDisable);
+        }
+    }
+
+    /// <summary>True once the creation step has run.</summary>
+    public bool IsCreated { get; internal set; }
+
+    /// <summary>True once the start step has run.</summary>
+    public bool IsStarted { get; internal set; }
+
+    /// <summary>True once the component's object has been destroyed.</summary>
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>True when the component gets frame steps: enabled, created and on an active object.</summary>
+    public bool IsActiveAndEnabled => enabled && IsCreated && !IsDestroyed && sceneObject is { ActiveInHierarchy: true };
+
+    /// <summary>The frame clock.</summary>
+    protected FrameClock Time => Runtime.Clock;
+
+    /// <summary>Called once when the component is created, before any start of its scene.</summary>
+    protected internal virtual void OnCreate() { }
+
+    /// <summary>Called whenever the component becomes active and enabled (also the first time).</summary>
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>Called once before the component's first frame step.</summary>
+    protected internal virtual void OnStart() { }
+
+    /// <summary>Called every frame while active and enabled.</summary>
+    protected internal virtual void OnUpdate() { }
+
+    /// <summary>Called whenever the component stops being active and enabled.</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Called once when the component's object is destroyed.</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>Called on a fresh clone after its references were remapped; copy or reset per-instance state here.</summary>
+    protected internal virtual void OnCloned(Component original, CloneMap map) { }
+
+    /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator routine) => Runtime.Scheduler.Start(this, routine);
+
+    /// <summary>Starts the routine method <paramref name="methodName"/> of this component, with one argument or none.</summary>
+    public Routine? StartRoutine(string methodName, object? argument = null)
+    {
+        var result = Reflection.Invoke(this, methodName, argument, out bool found);
+        if (!found)
+        {
+            Runtime.Log.Warning($"{GetType().Name} has no routine {methodName}");
+            return null;
+        }
+        return result is IEnumerator e ? StartRoutine(e) : null;
+    }
+
+    /// <summary>Ends every routine this component started.</summary>
+    public void StopAllRoutines() => Runtime.Scheduler.StopAll(this);
+
+    /// <summary>Calls the method <paramref name="methodName"/> (no arguments) once after <paramref name="delaySeconds"/> of scaled time.</summary>
+    public void Invoke(string methodName, float delaySeconds) => Runtime.Scheduler.Invoke(this, methodName, delaySeconds);
+
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
+    public T? Get<T>() where T : class => SceneObject.Get<T>();
+
+    internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    internal Component CloneFor(SceneObject owner)
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.sceneObject = null;
+        copy.IsCreated = false;
+        copy.IsStarted = false;
+        copy.IsDestroyed = false;
+        owner.AttachClonedComponent(copy);
+        return copy;
+    }
+
+    internal void Teardown(bool wasActive)
+    {
+        if (IsDestroyed) return;
+        var runtime = SceneObject.Scene.Runtime;
+        if (IsCreated && runtime is not null)
+        {
+            if (wasActive && enabled) runtime.Safely(this, OnDisable);
+            runtime.Safely(this, OnDestroy);
+            runtime.Scheduler.StopAll(this);
+        }
+        IsDestroyed = true;
+    }
+}

@@ -1,0 +1,80 @@
+using PuzzleHub.Engine.Hosting;
+
+namespace PuzzleHub.Engine.Core;
+
+/// <summary>A loaded scene: its root objects, plus lookups that also see the objects kept across loads.</summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+
+    /// <summary>Creates an empty scene named <paramref name="name"/>, run by <paramref name="runtime"/> (null for a detached scene in tests).</summary>
+    public Scene(string name, GameRuntime? runtime = null)
+    {
+        Name = name;
+        Runtime = runtime;
+    }
+
+    /// <summary>The scene's name, as registered.</summary>
+    public string Name { get; }
+
+    /// <summary>The engine running the scene.</summary>
+    public GameRuntime? Runtime { get; }
+
+    /// <summary>The root objects in order, those kept across loads first.</summary>
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    /// <summary>True once the scene's components have been created: components added from then on are created at once.</summary>
+    public bool IsLive { get; internal set; }
+
+    internal List<SceneObject> RootList => roots;
+
+    /// <summary>Creates an object named <paramref name="name"/> below <paramref name="parent"/>, or as a root.</summary>
+    public SceneObject Create(string name, SceneObject? parent = null) => new(name, this, parent);
+
+    /// <summary>Every object of the scene in hierarchy order, active or not.</summary>
+    public IEnumerable<SceneObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+
+    /// <summary>Finds an active object by name, or by a path "A/B/C" whose first name may sit anywhere in the scene.</summary>
+    public SceneObject? Find(string nameOrPath)
+    {
+        var parts = nameOrPath.Split('/');
+        foreach (var candidate in AllObjects())
+        {
+            if (candidate.Name != parts[0] || candidate.IsDestroyed || !candidate.ActiveInHierarchy) continue;
+            var current = candidate;
+            for (int i = 1; i < parts.Length && current is not null; i++)
+                current = current.Children.FirstOrDefault(c => c.Name == parts[i] && c.ActiveSelf && !c.IsDestroyed);
+            if (current is not null) return current;
+        }
+        return null;
+    }
+
+    /// <summary>The first active object with <paramref name="tag"/>, or null.</summary>
+    public SceneObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+
+    /// <summary>Every active object with <paramref name="tag"/>, in hierarchy order.</summary>
+    public IReadOnlyList<SceneObject> FindAllWithTag(string tag) =>
+        AllObjects().Where(o => o.Tag == tag && o.ActiveInHierarchy && !o.IsDestroyed).ToList();
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object, or null.</summary>
+    public T? FindComponent<T>() where T : class =>
+        AllObjects().Where(o => o.ActiveInHierarchy && !o.IsDestroyed).Select(o => o.Get<T>()).FirstOrDefault(c => c is not null);
+
+    internal void AddRoot(SceneObject obj)
+    {
+        obj.Scene = this;
+        if (!roots.Contains(obj)) roots.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+
+    internal void AdoptKept(IEnumerable<SceneObject> kept)
+    {
+        int i = 0;
+        foreach (var obj in kept)
+        {
+            foreach (var o in obj.SelfAndDescendants()) o.Scene = this;
+            roots.Insert(i++, obj);
+        }
+    }
+}

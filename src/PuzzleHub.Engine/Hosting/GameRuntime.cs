@@ -1,0 +1,208 @@
+using PuzzleHub.Engine.Audio;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Input;
+using PuzzleHub.Engine.Storage;
+using PuzzleHub.Engine.Timing;
+
+namespace PuzzleHub.Engine.Hosting;
+
+/// <summary>The engine loop: owns the active scene, the clock, the scheduler and the services, and runs one frame at a time.</summary>
+public sealed class GameRuntime
+{
+    private readonly SceneRegistry registry;
+    private readonly IInputSource? inputSource;
+    private readonly RawInput rawInput = new();
+    private readonly List<SceneObject> pendingDestroy = new();
+    private readonly bool rethrow;
+    private string? pendingScene;
+
+    /// <summary>Creates a runtime over <paramref name="registry"/>; no scene is loaded until <see cref="LoadSceneNow"/>.</summary>
+    public GameRuntime(SceneRegistry registry, RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        this.registry = registry;
+        Log = options.Log;
+        Settings = options.Settings ?? SettingsStore.InMemory();
+        Random = new GameRandom(options.Seed);
+        Platform = options.Platform ?? new NullPlatform();
+        inputSource = options.InputSource;
+        AudioDevice = options.AudioDevice ?? new SilentAudioDevice();
+        rethrow = options.RethrowErrors;
+        Scheduler = new Scheduler(this);
+        Scene = new Scene("", this);
+    }
+
+    /// <summary>The frame clock with the global time scale.</summary>
+    public FrameClock Clock { get; } = new();
+
+    /// <summary>Runs routines and delayed calls.</summary>
+    public Scheduler Scheduler { get; }
+
+    /// <summary>The one shared random generator.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>The persistent settings store.</summary>
+    public SettingsStore Settings { get; }
+
+    /// <summary>The engine log.</summary>
+    public Log Log { get; }
+
+    /// <summary>Links and quitting.</summary>
+    public IPlatform Platform { get; }
+
+    /// <summary>Named axes and buttons, pointer and touches.</summary>
+    public InputSystem Input { get; } = new();
+
+    /// <summary>The sound output.</summary>
+    public IAudioDevice AudioDevice { get; }
+
+    /// <summary>The registered scenes.</summary>
+    public SceneRegistry Scenes => registry;
+
+    /// <summary>The active scene.</summary>
+    public Scene Scene { get; private set; }
+
+    /// <summary>The name of the active scene.</summary>
+    public string ActiveSceneName => Scene.Name;
+
+    /// <summary>Global time scale (shortcut to the clock's).</summary>
+    public float TimeScale { get => Clock.TimeScale; set => Clock.TimeScale = value; }
+
+    /// <summary>Raised after a scene has been built, created and started.</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Runs after the frame steps and routines, before drawing: grids lay out their dirty children here.</summary>
+    public event Action? LayoutPhase;
+
+    /// <summary>Runs when the frame is drawn (set by a host that has a screen).</summary>
+    public Action<Scene>? DrawPhase { get; set; }
+
+    /// <summary>Asks for scene <paramref name="name"/> to be loaded at the end of this frame.</summary>
+    public void LoadScene(string name) => pendingScene = name;
+
+    /// <summary>Loads scene <paramref name="name"/> at once (used to start the game).</summary>
+    public void LoadSceneNow(string name)
+    {
+        pendingScene = null;
+        var builder = registry.Get(name);
+        if (builder is null)
+        {
+            Log.Warning($"Scene '{name}' is not registered; staying in '{Scene.Name}'.");
+            return;
+        }
+        var kept = Scene.Roots.Where(r => r.KeptAcrossLoads && !r.IsDestroyed).ToList();
+        foreach (var root in Scene.Roots.Where(r => !r.KeptAcrossLoads).ToList()) root.DestroyNow();
+        pendingDestroy.Clear();
+        var scene = new Scene(name, this);
+        scene.AdoptKept(kept);
+        Scene = scene;
+        builder(scene);
+        var fresh = scene.Roots.Where(r => !r.KeptAcrossLoads).ToList();
+        scene.IsLive = true;
+        // Every component of the new scene is created before any of them starts.
+        var components = fresh.SelectMany(r => r.SelfAndDescendants()).SelectMany(o => o.Components).ToList();
+        foreach (var c in components) CreateComponent(c);
+        RunStarts();
+        SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledSeconds"/>: input, fixed steps, starts, updates, routines, layout, drawing, end of frame, destroys, scene load.</summary>
+    public void RunFrame(float unscaledSeconds)
+    {
+        inputSource?.Poll(rawInput);
+        Input.BeginFrame(rawInput, unscaledSeconds);
+        int fixedSteps = Clock.Advance(unscaledSeconds);
+        for (int i = 0; i < fixedSteps; i++) Scheduler.RunFixedStep();
+        RunStarts();
+        foreach (var c in LiveComponents())
+            if (c.IsActiveAndEnabled && c.IsStarted) Safely(c, c.OnUpdate);
+        Scheduler.RunTimed();
+        LayoutPhase?.Invoke();
+        DrawPhase?.Invoke(Scene);
+        Scheduler.RunEndOfFrame();
+        AudioDevice.Update();
+        FlushDestroys();
+        if (pendingScene is { } next) LoadSceneNow(next);
+    }
+
+    /// <summary>Opens an http or https link through the platform; any other link is refused with a warning.</summary>
+    public void OpenLink(string link)
+    {
+        if (Uri.TryCreate(link, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            Platform.OpenUrl(uri);
+        else
+            Log.Warning($"Refused to open '{link}': only http and https links are opened.");
+    }
+
+    internal void RequestDestroy(SceneObject obj)
+    {
+        if (!pendingDestroy.Contains(obj)) pendingDestroy.Add(obj);
+    }
+
+    internal void CreateComponent(Component c)
+    {
+        if (c.IsCreated || c.IsDestroyed) return;
+        c.IsCreated = true;
+        Safely(c, c.OnCreate);
+        if (c.IsActiveAndEnabled) Safely(c, c.OnEnable);
+    }
+
+    internal void CreateTree(SceneObject root)
+    {
+        foreach (var c in root.SelfAndDescendants().SelectMany(o => o.Components).ToList()) CreateComponent(c);
+    }
+
+    internal void NotifyActiveChanged(SceneObject obj, bool active)
+    {
+        if (!obj.Scene.IsLive) return;
+        foreach (var o in obj.SelfAndDescendants())
+        {
+            // Below an object whose own flag is off nothing changes state.
+            if (o != obj && !o.ActiveSelf) continue;
+            foreach (var c in o.Components.ToList())
+            {
+                if (!c.IsCreated || c.IsDestroyed || !c.Enabled) continue;
+                if (active && o.ActiveInHierarchy) Safely(c, c.OnEnable);
+                else if (!active) Safely(c, c.OnDisable);
+            }
+        }
+    }
+
+    /// <summary>Runs a step of <paramref name="component"/>, logging (or in tests rethrowing) what it throws.</summary>
+    public void Safely(Component component, Action step, Action? onError = null)
+    {
+        if (rethrow) { step(); return; }
+        try { step(); }
+        catch (Exception e)
+        {
+            Log.Error($"{component.GetType().Name} on {component.SceneObject.Path}: {e}");
+            onError?.Invoke();
+        }
+    }
+
+    private IEnumerable<Component> LiveComponents() =>
+        Scene.AllObjects().Where(o => o.ActiveInHierarchy).SelectMany(o => o.Components).ToList();
+
+    private void RunStarts()
+    {
+        foreach (var c in LiveComponents())
+        {
+            if (c.IsStarted || !c.IsActiveAndEnabled) continue;
+            c.IsStarted = true;
+            Safely(c, c.OnStart);
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        var batch = pendingDestroy.ToList();
+        pendingDestroy.Clear();
+        foreach (var obj in batch) obj.DestroyNow();
+    }
+
+    private sealed class NullPlatform : IPlatform
+    {
+        public void OpenUrl(Uri address) { }
+        public void Quit() { }
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using PuzzleHub.Engine.Core;
+
+namespace PuzzleHub.Engine.Input;
+
+/// <summary>Named axes and buttons, the pointer and touches, derived once per frame from the device state.</summary>
+public sealed class InputSystem
+{
+    // How fast a digital axis ramps toward its target, per second; a reversal snaps through zero.
+    private const float AxisSensitivity = 3f;
+    private const float StickDeadZone = 0.25f;
+
+    private readonly RawInput current = new();
+    private readonly RawInput previous = new();
+    private readonly Dictionary<string, float> smoothed = new(StringComparer.Ordinal);
+    private bool polledOnce;
+    private Vector2 mouseDelta;
+
+    /// <summary>Whether more than one touch is reported; off, the touch count is at most 1.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>The window size in pixels.</summary>
+    public Vector2 ScreenSize => current.WindowSize;
+
+    /// <summary>The pointer (first touch, else the mouse) in window pixels.</summary>
+    public Vector2 PointerPixels => current.Touches.Count > 0 ? current.Touches[0] : current.Mouse;
+
+    /// <summary>The pointer in canvas units.</summary>
+    public Vector2 PointerPosition => Letterbox.For(ScreenSize).ToCanvas(PointerPixels);
+
+    /// <summary>The number of touches present (at most 1 with multi-touch off).</summary>
+    public int TouchCount => MultiTouchEnabled ? current.Touches.Count : Math.Min(1, current.Touches.Count);
+
+    /// <summary>True in the frame where the pointer went down (mouse button 0 or a first touch).</summary>
+    public bool PointerWentDown => GetMouseButtonDown(0) || (current.Touches.Count > 0 && previous.Touches.Count == 0);
+
+    /// <summary>True while the pointer is held.</summary>
+    public bool PointerHeld => current.MouseButtons[0] || current.Touches.Count > 0;
+
+    /// <summary>True in the frame where the pointer was released.</summary>
+    public bool PointerWentUp => (previous.MouseButtons[0] && !current.MouseButtons[0]) || (previous.Touches.Count > 0 && current.Touches.Count == 0);
+
+    /// <summary>Takes this frame's device state; called by the engine at the start of every frame.</summary>
+    public void BeginFrame(RawInput state, float unscaledDeltaTime)
+    {
+        previous.CopyFrom(current);
+        current.CopyFrom(state);
+        // The first poll has no earlier position, so its motion would be a jump from the origin.
+        mouseDelta = polledOnce ? current.Mouse - previous.Mouse : Vector2.Zero;
+        if (!polledOnce) previous.CopyFrom(current);
+        polledOnce = true;
+        Smooth("Horizontal", unscaledDeltaTime);
+        Smooth("Vertical", unscaledDeltaTime);
+    }
+
+    /// <summary>A smoothed axis ("Horizontal", "Vertical") or a raw one ("Mouse X", "Mouse Y").</summary>
+    public float GetAxis(string name) => smoothed.TryGetValue(name, out var v) ? v : GetAxisRaw(name);
+
+    /// <summary>An axis without smoothing: -1, 0 or 1 for keys, the stick value, or pointer motion in pixels for "Mouse X"/"Mouse Y" (y up).</summary>
+    public float GetAxisRaw(string name) => name switch
+    {
+        "Horizontal" => Math.Clamp(Digital(current, Key.Right, Key.D, PadButton.DPadRight)
+                                   - Digital(current, Key.Left, Key.A, PadButton.DPadLeft) + Stick(current.LeftStick.X), -1f, 1f),
+        "Vertical" => Math.Clamp(Digital(current, Key.Up, Key.W, PadButton.DPadUp)
+                                 - Digital(current, Key.Down, Key.S, PadButton.DPadDown) - Stick(current.LeftStick.Y), -1f, 1f),
+        "Mouse X" => mouseDelta.X,
+        "Mouse Y" => -mouseDelta.Y,
+        _ => 0,
+    };
+
+    /// <summary>True while the named button ("Submit", "Cancel") is held.</summary>
+    public bool GetButton(string name) => Button(current, name);
+
+    /// <summary>True in the frame the named button went down.</summary>
+    public bool GetButtonDown(string name) => Button(current, name) && !Button(previous, name);
+
+    /// <summary>True in the frame the mouse button went down.</summary>
+    public bool GetMouseButtonDown(int button) => current.MouseButtons[button] && !previous.MouseButtons[button];
+
+    /// <summary>True while the key is held.</summary>
+    public bool GetKey(Key key) => current.Keys.Contains(key);
+
+    /// <summary>True in the frame the key went down.</summary>
+    public bool GetKeyDown(Key key) => current.Keys.Contains(key) && !previous.Keys.Contains(key);
+
+    private static bool Button(RawInput s, string name) => name switch
+    {
+        "Submit" => s.Keys.Contains(Key.Enter) || s.Keys.Contains(Key.KeypadEnter) || s.Keys.Contains(Key.Space) || s.PadButtons.Contains(PadButton.A),
+        "Cancel" => s.Keys.Contains(Key.Escape) || s.Keys.Contains(Key.Backspace) || s.PadButtons.Contains(PadButton.B) || s.PadButtons.Contains(PadButton.Start),
+        _ => false,
+    };
+
+    private static float Digital(RawInput s, Key a, Key b, PadButton pad) =>
+        s.Keys.Contains(a) || s.Keys.Contains(b) || s.PadButtons.Contains(pad) ? 1 : 0;
+
+    private static float Stick(float v) => MathF.Abs(v) < StickDeadZone ? 0 : v;
+
+    private void Smooth(string axis, float dt)
+    {
+        float target = GetAxisRaw(axis);
+        float value = smoothed.GetValueOrDefault(axis);
+        if (target != 0 && MathF.Sign(target) != MathF.Sign(value)) value = 0;
+        float step = AxisSensitivity * dt;
+        value = value < target ? MathF.Min(target, value + step) : MathF.Max(target, value - step);
+        smoothed[axis] = value;
+    }
+}
