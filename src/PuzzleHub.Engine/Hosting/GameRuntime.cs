@@ -14,6 +14,7 @@ public sealed class GameRuntime
     private readonly RawInput rawInput = new();
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly bool rethrow;
+    private readonly Dictionary<Type, object> services = new();
     private string? pendingScene;
 
     /// <summary>Creates a runtime over <paramref name="registry"/>; no scene is loaded until <see cref="LoadSceneNow"/>.</summary>
@@ -124,6 +125,16 @@ public sealed class GameRuntime
         FlushDestroys();
         if (pendingScene is { } next) LoadSceneNow(next);
     }
+
+    /// <summary>The run-wide service of type <typeparamref name="T"/>, made on first use; it outlives scene loads.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!services.TryGetValue(typeof(T), out var service)) services[typeof(T)] = service = new T();
+        return (T)service;
+    }
+
+    /// <summary>Installs <paramref name="service"/> as the run-wide service of type <typeparamref name="T"/>.</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
 
     /// <summary>Opens an http or https link through the platform; any other link is refused with a warning.</summary>
     public void OpenLink(string link)

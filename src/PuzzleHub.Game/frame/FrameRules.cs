@@ -1,0 +1,58 @@
+namespace PuzzleHub.Game.Frame;
+
+/// <summary>What the creation step does, per game.</summary>
+public enum CreationStep
+{
+    /// <summary>Show the pause screen (hidden again at start-up).</summary>
+    PauseScreen,
+    /// <summary>Show the pause screen, then show the start screen and pause without the menu.</summary>
+    PauseScreenThenStartScreen,
+    /// <summary>Show the start screen and pause without the menu (refused while the timer is stopped), then the pause screen.</summary>
+    StartScreenThenPauseScreen,
+}
+
+/// <summary>How the end routines begin.</summary>
+public enum EndForm
+{
+    /// <summary>Stop the timer and end the game; a second end routine runs too.</summary>
+    A,
+    /// <summary>End the game once: a second end routine does nothing.</summary>
+    B,
+}
+
+/// <summary>The per-game differences of the mini-game frame, one value per row of its table.</summary>
+public sealed record FrameRules
+{
+    /// <summary>Creation step.</summary>
+    public CreationStep Creation { get; init; } = CreationStep.PauseScreen;
+
+    /// <summary>The countdown runs only while timeRunning is set (false: whenever time is left).</summary>
+    public bool CountdownNeedsTimeRunning { get; init; } = true;
+
+    /// <summary>Delay of the game-over routine at time-up, in seconds.</summary>
+    public float TimeUpGameOverDelay { get; init; } = 0.5f;
+
+    /// <summary>Pause(true) deactivates the controller's own object.</summary>
+    public bool PauseDeactivatesController { get; init; } = true;
+
+    /// <summary>Pause does nothing while the timer is stopped.</summary>
+    public bool PauseRefusedWhileTimerStopped { get; init; }
+
+    /// <summary>The first step of the end routines.</summary>
+    public EndForm EndForm { get; init; } = EndForm.A;
+
+    /// <summary>Form A only: the end routines stop the timer.</summary>
+    public bool EndStopsTimer { get; init; } = true;
+
+    /// <summary>Where the victory screen keeps its score texts ("" or "Base/").</summary>
+    public string VictoryTextsPrefix { get; init; } = "";
+
+    /// <summary>The victory's score text prefix; the Echo game writes two blanks.</summary>
+    public string VictoryScorePrefix { get; init; } = "PUAN ";
+
+    /// <summary>The victory needs both score texts before it writes either or stores the best score.</summary>
+    public bool VictoryNeedsBothTexts { get; init; } = true;
+
+    /// <summary>The game-over routine resets the sound source's pitch to 1 (Echo).</summary>
+    public bool EndResetsSoundPitch { get; init; }
+}

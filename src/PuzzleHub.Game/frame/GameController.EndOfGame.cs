@@ -1,0 +1,67 @@
+using System.Collections;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Audio;
+using PuzzleHub.Engine.Timing;
+using PuzzleHub.Engine.UI;
+
+namespace PuzzleHub.Game.Frame;
+
+public abstract partial class GameController
+{
+    /// <summary>Ends the game at once and, after <paramref name="delay"/> seconds, shows the game-over screen with the scores.</summary>
+    public IEnumerator GameOver(float delay)
+    {
+        if (!BeginEnd()) yield break;
+        yield return Wait.Seconds(delay);
+        if (gameOverCanvas is null) yield break;
+        gameOverCanvas.SetActive(true);
+        if (gameOverCanvas.Find("ScoreTexts/TextScore")?.Get<UiText>() is { } scoreLine) scoreLine.Text = "PUAN " + General(score);
+        ApplyBestScoreRule();
+        if (gameOverCanvas.Find("ScoreTexts/TextHighScore")?.Get<UiText>() is { } bestLine) bestLine.Text = General(highScore);
+        else Runtime.Log.Warning($"The game-over screen of scene {Runtime.ActiveSceneName} has no ScoreTexts/TextHighScore.");
+        PlaySound(soundGameOver);
+    }
+
+    /// <summary>Ends the game at once and, after <paramref name="delay"/> seconds, shows the victory screen with the scores.</summary>
+    public IEnumerator Victory(float delay)
+    {
+        if (!BeginEnd()) yield break;
+        yield return Wait.Seconds(delay);
+        if (victoryCanvas is null) yield break;
+        victoryCanvas.SetActive(true);
+        var prefix = Rules.VictoryTextsPrefix;
+        var scoreLine = victoryCanvas.Find(prefix + "ScoreTexts/TextScore")?.Get<UiText>();
+        var bestLine = victoryCanvas.Find(prefix + "ScoreTexts/TextHighScore")?.Get<UiText>();
+        if (!Rules.VictoryNeedsBothTexts || (scoreLine is not null && bestLine is not null))
+        {
+            if (scoreLine is not null) scoreLine.Text = Rules.VictoryScorePrefix + General(score);
+            ApplyBestScoreRule();
+            if (bestLine is not null) bestLine.Text = General(highScore);
+        }
+        PlaySound(soundVictory);
+    }
+
+    // Step 1 of both end routines; false means this routine must do nothing (form B, already ended).
+    private bool BeginEnd()
+    {
+        if (Rules.EndForm == EndForm.B)
+        {
+            if (isGameOver) return false;
+            isGameOver = true;
+            if (Rules.EndResetsSoundPitch && soundSource?.Get<AudioSource>() is { } source) source.Pitch = 1;
+            timerIcon?.Get<AnimationPlayer>()?.Stop();
+            return true;
+        }
+        if (Rules.EndStopsTimer) timeRunning = false;
+        isGameOver = true;
+        return true;
+    }
+
+    private void ApplyBestScoreRule()
+    {
+        if (score <= highScore) return;
+        highScore = score;
+        Runtime.Settings.SetFloat(HighScoreKey, score);
+        Runtime.Settings.Save();
+    }
+}

@@ -1,0 +1,248 @@
+using System.Globalization;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Audio;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Online;
+
+namespace PuzzleHub.Game.Frame;
+
+/// <summary>The mini-game frame every controller carries: heads-up display, count-up, countdown, pause, time-up and the end of the game.</summary>
+public abstract partial class GameController : Component
+{
+    // Field names are the scene's own: builders and bindings refer to them as written.
+    public UiText? pointsText;
+    public string leaderBoard = "";
+    public string acheievementIDs = "";
+    public FocusSystem? eventSystem;
+    public float bonusPerLevel = 100;
+    public float timeBonusPerLevel = 5;
+    public float time = 10;
+    public float timeLeft;
+    public bool timeRunning;
+    public SceneObject? timerIcon;
+    public UiImage? timerBar;
+    public UiText? timerText;
+    public UiText? timeBonusText;
+    public float score;
+    public float scoreCount;
+    public UiText? scoreText;
+    public float highScore;
+    public SceneObject? cursor;
+    public SceneObject? startCanvas;
+    public SceneObject? pauseCanvas;
+    public SceneObject? gameOverCanvas;
+    public SceneObject? victoryCanvas;
+    public bool isGameOver;
+    public string mainMenuLevelName = "Hub_StartMenu";
+    public SoundClip? soundSelect;
+    public SoundClip? soundCorrect;
+    public SoundClip? soundWrong;
+    public SoundClip? soundSwap;
+    public SoundClip? soundTimeUp;
+    public SoundClip? soundLevelUp;
+    public SoundClip? soundGameOver;
+    public SoundClip? soundVictory;
+    public string soundSourceTag = "Sound";
+    public SceneObject? soundSource;
+    public string confirmButton = "Submit";
+    public string pauseButton = "Cancel";
+    public bool isPaused;
+    public SceneObject? buttonBeforePause;
+    public int index;
+
+    /// <summary>This game's row of every per-game table of the frame.</summary>
+    protected abstract FrameRules Rules { get; }
+
+    /// <summary>The best-score key: the active scene's name followed by "HighScore".</summary>
+    public string HighScoreKey => Runtime.ActiveSceneName + "HighScore";
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        switch (Rules.Creation)
+        {
+            case CreationStep.PauseScreen:
+                pauseCanvas?.SetActive(true);
+                break;
+            case CreationStep.PauseScreenThenStartScreen:
+                pauseCanvas?.SetActive(true);
+                ShowStartScreenPaused();
+                break;
+            case CreationStep.StartScreenThenPauseScreen:
+                ShowStartScreenPaused();
+                pauseCanvas?.SetActive(true);
+                break;
+        }
+    }
+
+    private void ShowStartScreenPaused()
+    {
+        if (startCanvas is null) return;
+        startCanvas.SetActive(true);
+        Pause(false);
+    }
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        var services = Runtime.Service<LocalGameServices>();
+        services.EnableDebugLogging(true);
+        services.Activate();
+        Runtime.Input.MultiTouchEnabled = false;
+        eventSystem = FocusSystem.Of(SceneObject.Scene);
+        gameOverCanvas?.SetActive(false);
+        victoryCanvas?.SetActive(false);
+        pauseCanvas?.SetActive(false);
+        FindObjectsBeforeScore();
+        if (Find("ScoreText") is { } scoreObject)
+        {
+            scoreText = scoreObject.Get<UiText>();
+            OnScoreTextFound();
+        }
+        UpdateScore();
+        FindLevelText();
+        FindGameObjects();
+        highScore = Runtime.Settings.GetFloat(HighScoreKey, 0);
+        if (Find("TimerIcon") is { } icon)
+        {
+            timerIcon = icon;
+            timerBar = Find("TimerIcon/Bar")?.Get<UiImage>();
+            timerText = Find("TimerIcon/Text")?.Get<UiText>();
+            if (Find("TimeBonusText") is { } bonus)
+            {
+                timeBonusText = bonus.Get<UiText>();
+                bonus.SetActive(false);
+            }
+        }
+        timeLeft = time;
+        if (Find("Cursor") is { } cursorObject)
+        {
+            cursor = cursorObject;
+            cursorObject.SetActive(false);
+        }
+        FindObjectsAfterCursor();
+        soundSource = SceneObject.Scene.FindWithTag(soundSourceTag);
+        StartFirstLevel();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (score > scoreCount)
+        {
+            scoreCount += (score - scoreCount) * MathF.Min(1f, 10f * Time.DeltaTime);
+            UpdateScore();
+        }
+        var input = Runtime.Input;
+        if (isGameOver)
+        {
+            if (input.GetButtonDown(confirmButton)) Restart();
+            if (input.GetButtonDown(pauseButton)) Runtime.LoadScene(mainMenuLevelName);
+            return;
+        }
+        if (cursor is not null) CursorStep();
+        if (timeLeft > 0 && (timeRunning || !Rules.CountdownNeedsTimeRunning)) timeLeft -= Time.DeltaTime;
+        UpdateTime();
+        if (input.GetButtonDown(pauseButton))
+        {
+            if (isPaused) Unpause();
+            else Pause(true);
+        }
+        EveryFrameExtra();
+    }
+
+    /// <summary>Pauses the game (time scale 0), keeping the focused control; with <paramref name="showMenu"/> the pause screen opens.</summary>
+    public void Pause(bool showMenu)
+    {
+        if (Rules.PauseRefusedWhileTimerStopped && !timeRunning) return;
+        isPaused = true;
+        Runtime.TimeScale = 0;
+        if (eventSystem is not null) buttonBeforePause = eventSystem.SelectedObject;
+        if (!showMenu) return;
+        pauseCanvas?.SetActive(true);
+        if (Rules.PauseDeactivatesController) SceneObject.SetActive(false);
+    }
+
+    /// <summary>Resumes the game and gives the focus back to the control that had it before the pause.</summary>
+    public void Unpause()
+    {
+        isPaused = false;
+        Runtime.TimeScale = 1;
+        pauseCanvas?.SetActive(false);
+        if (Rules.PauseDeactivatesController) SceneObject.SetActive(true);
+        eventSystem?.SetSelected(buttonBeforePause);
+    }
+
+    /// <summary>Adds <paramref name="changeValue"/> to the score and refreshes the display.</summary>
+    protected void ChangeScore(float changeValue)
+    {
+        score += changeValue;
+        UpdateScore();
+    }
+
+    /// <summary>Writes the counting-up score to the score text.</summary>
+    protected void UpdateScore()
+    {
+        if (scoreText is not null) scoreText.Text = FormatScore(scoreCount);
+    }
+
+    /// <summary>The score display: the counting-up value rounded up, as a whole number.</summary>
+    protected virtual string FormatScore(float value) => ((long)MathF.Ceiling(value)).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Reloads the active scene.</summary>
+    protected void Restart() => Runtime.LoadScene(Runtime.ActiveSceneName);
+
+    /// <summary>Loads the menu scene.</summary>
+    protected void MainMenu() => Runtime.LoadScene(mainMenuLevelName);
+
+    /// <summary>Refreshes the timer bar and seconds, and ends the game when the time is up.</summary>
+    protected void UpdateTime()
+    {
+        if (timerIcon is null) return;
+        if (timerBar is not null) timerBar.FillAmount = time == 0 ? 0 : timeLeft / time;
+        if (timerText is not null) timerText.Text = ((long)Math.Round(timeLeft, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+        if (timeLeft > 0) return;
+        StartRoutine(GameOver(Rules.TimeUpGameOverDelay));
+        OnTimeUp();
+        if (timerIcon.Get<AnimationPlayer>() is { } clock) clock.Play();
+        PlaySound(soundTimeUp);
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once on the scene's sound source, when both exist.</summary>
+    protected void PlaySound(SoundClip? clip)
+    {
+        if (clip is null || soundSource is null) return;
+        soundSource.Get<AudioSource>()?.PlayOneShot(clip);
+    }
+
+    /// <summary>A scene-wide lookup of an active object by name or path.</summary>
+    protected SceneObject? Find(string nameOrPath) => SceneObject.Scene.Find(nameOrPath);
+
+    /// <summary>Numbers on the end screens and time bonuses: a float in the general format, 7 digits.</summary>
+    protected static string General(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    /// <summary>Game lookups that come before the score text (start-up step 5).</summary>
+    protected virtual void FindObjectsBeforeScore() { }
+
+    /// <summary>Called when the score text is found, before the first display (start-up step 6).</summary>
+    protected virtual void OnScoreTextFound() { }
+
+    /// <summary>Finds the level text, in the games that count levels (start-up step 7).</summary>
+    protected virtual void FindLevelText() { }
+
+    /// <summary>Game lookups after the level text (start-up step 8).</summary>
+    protected virtual void FindGameObjects() { }
+
+    /// <summary>Game lookups after the cursor (start-up step 13).</summary>
+    protected virtual void FindObjectsAfterCursor() { }
+
+    /// <summary>Checks the content and starts the first level (start-up step 15).</summary>
+    protected abstract void StartFirstLevel();
+
+    /// <summary>What a game adds to time-up besides the end routine.</summary>
+    protected virtual void OnTimeUp() { }
+
+    /// <summary>What a game adds to the end of the every-frame step.</summary>
+    protected virtual void EveryFrameExtra() { }
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using System.Globalization;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Timing;
+using PuzzleHub.Engine.UI;
+
+namespace PuzzleHub.Game.Frame;
+
+/// <summary>The frame of the games that count levels: the level text and the level-up with its time bonus.</summary>
+public abstract class LevelGameController : GameController
+{
+    public bool resetTimerAfterLevel;
+    public int currentLevel;
+    public UiText? levelText;
+    public string levelNamePrefix = "BÖLÜM";
+
+    /// <summary>This game's row of the level-up table.</summary>
+    protected abstract LevelRules LevelRules { get; }
+
+    /// <summary>The level text: the prefix, a blank and the level number counted from 1.</summary>
+    protected void ShowLevelNumber(int levelNumber)
+    {
+        if (levelText is not null) levelText.Text = levelNamePrefix + " " + levelNumber.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <inheritdoc />
+    protected override void FindLevelText() => levelText = Find("LevelText")?.Get<UiText>();
+
+    /// <summary>Stops the countdown, grants and shows the time bonus, waits <paramref name="delay"/> seconds, then raises the level and builds the next one.</summary>
+    public IEnumerator LevelUp(float delay)
+    {
+        timeRunning = false;
+        var rules = LevelRules;
+        float bonus = timeBonusPerLevel * (rules.BonusCountsFromZero ? currentLevel + 1 : currentLevel);
+        if (timeBonusText is not null && (!rules.BonusShownOnlyWhenPositive || timeBonusPerLevel > 0))
+        {
+            timeBonusText.SceneObject.SetActive(true);
+            timeBonusText.Text = "+" + General(bonus);
+            timeBonusText.Get<AnimationPlayer>()?.Play();
+        }
+        timeLeft = (rules.HonoursResetTimer && resetTimerAfterLevel ? time : timeLeft) + bonus;
+        yield return Wait.Seconds(delay);
+        currentLevel += 1;
+        levelText?.Get<AnimationPlayer>()?.Play();
+        MakeNextLevelHarder();
+        StartNextLevel();
+        PlaySound(soundLevelUp);
+    }
+
+    /// <summary>Makes the next level harder (smaller pictures, a bigger grid, longer words).</summary>
+    protected abstract void MakeNextLevelHarder();
+
+    /// <summary>Starts the level-building routine of the next level.</summary>
+    protected abstract void StartNextLevel();
+
+    /// <summary>The Spy and Misfit rule: the size moves by the change, is raised to the minimum, and never grows.</summary>
+    protected static float NextImageSize(float imageSize, float change, float minimum)
+    {
+        float next = imageSize + change;
+        if (next < minimum) return minimum;
+        return next > imageSize ? imageSize : next;
+    }
+}

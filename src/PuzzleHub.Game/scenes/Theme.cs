@@ -1,0 +1,43 @@
+using PuzzleHub.Engine.Core;
+
+namespace PuzzleHub.Game.Scenes;
+
+/// <summary>The collection's colours and sizes: bright, high-contrast, big enough for small hands.</summary>
+public static class Theme
+{
+    /// <summary>Deep blue of the sky background.</summary>
+    public static readonly Color Background = Color.FromHex(0x2B5DAA);
+
+    /// <summary>Lighter blue for panels on the background.</summary>
+    public static readonly Color Panel = Color.FromHex(0xFFF7E6);
+
+    /// <summary>Dark ink for text on light panels.</summary>
+    public static readonly Color Ink = Color.FromHex(0x2D2A4A);
+
+    /// <summary>White text on coloured buttons.</summary>
+    public static readonly Color Light = Color.White;
+
+    /// <summary>Sunny yellow for scores and highlights.</summary>
+    public static readonly Color Sun = Color.FromHex(0xFFC93C);
+
+    /// <summary>Friendly green for go and resume.</summary>
+    public static readonly Color Go = Color.FromHex(0x3CB44B);
+
+    /// <summary>Orange for restart.</summary>
+    public static readonly Color Again = Color.FromHex(0xFF8C1A);
+
+    /// <summary>Purple for the way back to the menu.</summary>
+    public static readonly Color Home = Color.FromHex(0x8E5CD9);
+
+    /// <summary>Red-pink for warnings and the timer running low.</summary>
+    public static readonly Color Alert = Color.FromHex(0xF0466E);
+
+    /// <summary>The dimmed backdrop behind a screen.</summary>
+    public static readonly Color Dim = new(0.05f, 0.05f, 0.15f, 0.72f);
+
+    /// <summary>Corner radius of buttons and panels, canvas units.</summary>
+    public const float Radius = 24;
+
+    /// <summary>Text sizes.</summary>
+    public const float Title = 72, Large = 48, Medium = 36, Small = 28;
+}
