@@ -19,10 +19,10 @@ if ! command -v rsvg-convert >/dev/null; then
     exit 1
   fi
 fi
-command -v node >/dev/null || { echo "bake-art: node and npm are needed" >&2; exit 1; }
+command -v node >/dev/null && command -v npm >/dev/null || { echo "bake-art: node and npm are needed" >&2; exit 1; }
 
 installed_version() {
-  node -p "require('$tools/node_modules/$1/package.json').version" 2>/dev/null || true
+  node -p 'require(process.argv[1]).version' "$tools/node_modules/$1/package.json" 2>/dev/null || true
 }
 if [[ $(installed_version "$ICONS_PACKAGE") != "$ICONS_VERSION" || $(installed_version "$FONT_PACKAGE") != "$FONT_VERSION" ]]; then
   npm install --prefix "$tools" --no-save --no-audit --no-fund \
