@@ -5,8 +5,8 @@ namespace PuzzleHub.Engine.Animation;
 /// <summary>Plays named keyframe clips on its object's animation layer, on scaled time.</summary>
 public sealed class AnimationPlayer : Component
 {
-    private List<AnimationClip> clips = new();
-    private HashSet<string> warned = new(StringComparer.Ordinal);
+    private readonly List<AnimationClip> clips = new();
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private ClipPlayback playback;
 
     /// <summary>The clip that <see cref="Play()"/> plays; null means the first clip added.</summary>

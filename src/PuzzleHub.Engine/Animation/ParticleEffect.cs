@@ -7,7 +7,7 @@ namespace PuzzleHub.Engine.Animation;
 /// <summary>A short burst of coloured confetti from its object's centre, simulated on scaled time and drawn as small rotated rounded squares.</summary>
 public sealed class ParticleEffect : Graphic
 {
-    private List<Particle> particles = new();
+    private readonly List<Particle> particles = new();
 
     /// <summary>Pieces per burst.</summary>
     public int Count { get; set; } = 24;

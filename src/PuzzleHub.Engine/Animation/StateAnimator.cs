@@ -5,8 +5,8 @@ namespace PuzzleHub.Engine.Animation;
 /// <summary>Plays one of its named states, each an animation clip, on its object's animation layer, on scaled time.</summary>
 public sealed class StateAnimator : Component
 {
-    private List<AnimationClip> states = new();
-    private HashSet<string> warned = new(StringComparer.Ordinal);
+    private readonly List<AnimationClip> states = new();
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
     private ClipPlayback playback;
 
     /// <summary>The state names, in the order they were added.</summary>
