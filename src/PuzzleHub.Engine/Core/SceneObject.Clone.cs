@@ -23,6 +23,10 @@ public sealed partial class SceneObject
             LocalPosition = source.LocalPosition,
             LocalEuler = source.LocalEuler,
             LocalScale = source.LocalScale,
+            AnimScale = source.AnimScale,
+            AnimRotation = source.AnimRotation,
+            AnimOffset = source.AnimOffset,
+            AnimTint = source.AnimTint,
             size = source.size,
             activeSelf = source.activeSelf,
         };

@@ -1,0 +1,42 @@
+using PuzzleHub.Engine.Core;
+
+namespace PuzzleHub.Engine.Animation;
+
+// A value type, so that a cloned player or animator carries on from a copy of the state, not a shared one.
+internal struct ClipPlayback
+{
+    private float time;
+
+    public AnimationClip? Clip { get; private set; }
+
+    public bool Playing { get; private set; }
+
+    public void Start(AnimationClip clip, SceneObject target)
+    {
+        Clip = clip;
+        time = 0;
+        Playing = true;
+        clip.Evaluate(0).ApplyTo(target);
+    }
+
+    public void Advance(float deltaTime, SceneObject target)
+    {
+        if (!Playing || Clip is not { } clip) return;
+        time += deltaTime;
+        if (clip.Loop && clip.Length > 0) time %= clip.Length;
+        else if (time >= clip.Length)
+        {
+            time = clip.Length;
+            Playing = false;
+        }
+        clip.Evaluate(time).ApplyTo(target);
+    }
+
+    public void Stop(SceneObject target)
+    {
+        Clip = null;
+        Playing = false;
+        time = 0;
+        AnimationPose.Neutral.ApplyTo(target);
+    }
+}

@@ -1,0 +1,103 @@
+using PuzzleHub.Engine.Audio;
+using PuzzleHub.Game.Content;
+
+namespace PuzzleHub.Game.Tests.Content;
+
+public class GameSoundsTests
+{
+    private static readonly GameSounds Sounds = GameSounds.Shared;
+
+    private static float Rms(float[] s) => MathF.Sqrt(s.Sum(x => x * x) / s.Length);
+
+    private static float Peak(float[] s) => s.Max(MathF.Abs);
+
+    // Zero crossings over the loud middle of a clip; good enough for the sine-like tones made here.
+    private static float Pitch(SoundClip clip)
+    {
+        var s = clip.Samples;
+        int from = s.Length / 10, to = s.Length / 2, crossings = 0;
+        for (int i = from + 1; i < to; i++) if (s[i - 1] < 0 != s[i] < 0) crossings++;
+        return crossings / 2f / ((to - from) / (float)clip.SampleRate);
+    }
+
+    // Expected lengths in seconds, from what each sound accompanies.
+    private static readonly Dictionary<string, (float Min, float Max)> Lengths = new(StringComparer.Ordinal)
+    {
+        [GameSounds.Select] = (0.04f, 0.2f),
+        [GameSounds.Click] = (0.03f, 0.15f),
+        [GameSounds.Swap] = (0.1f, 0.3f),
+        [GameSounds.Correct] = (0.25f, 0.8f),
+        [GameSounds.Wrong] = (0.2f, 0.5f),
+        [GameSounds.TimeUp] = (0.4f, 1.5f),
+        [GameSounds.LevelUp] = (0.4f, 1.2f),
+        [GameSounds.GameOver] = (0.8f, 2f),
+        [GameSounds.Victory] = (0.9f, 2.5f),
+        [GameSounds.Load] = (0.2f, 0.6f),
+        [GameSounds.Music] = (20f, 40f),
+    };
+
+    public static TheoryData<string> Names => new(GameSounds.Names);
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void Every_sound_has_its_length_is_audible_and_never_clipped(string name)
+    {
+        var clip = Sounds.Get(name);
+        var (min, max) = Lengths[name];
+        Assert.Equal(name, clip.Name);
+        Assert.InRange(clip.Length, min, max);
+        Assert.True(Rms(clip.Samples) > 0.03f, $"{name} is audible");
+        Assert.True(Peak(clip.Samples) < 0.99f, $"{name} does not clip");
+        Assert.Same(clip, Sounds.Get(name));
+    }
+
+    [Fact]
+    public void Effects_start_and_end_at_silence_so_they_do_not_click()
+    {
+        foreach (var name in GameSounds.Names.Where(n => n != GameSounds.Music).Append("echoNote0"))
+        {
+            var s = Sounds.Get(name).Samples;
+            Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, $"{name} starts and ends quietly");
+        }
+    }
+
+    [Fact]
+    public void The_music_loops_without_a_seam_and_stays_soft()
+    {
+        var s = Sounds.Get(GameSounds.Music).Samples;
+        float largestStep = Enumerable.Range(1, s.Length - 1).Max(i => MathF.Abs(s[i] - s[i - 1]));
+        float seam = MathF.Abs(s[0] - s[^1]);
+        Assert.True(seam <= largestStep && seam < 0.02f, $"the jump at the loop point ({seam}) is no bigger than a step inside the tune");
+        Assert.True(Peak(s) <= 0.6f);
+    }
+
+    [Fact]
+    public void The_wrong_sound_is_a_low_boop()
+    {
+        Assert.InRange(Pitch(Sounds.Get(GameSounds.Wrong)), 120, 300);
+    }
+
+    [Fact]
+    public void Each_echo_note_has_its_own_clearly_higher_pitch_and_fits_between_playback_steps()
+    {
+        var pitches = Enumerable.Range(0, GameSounds.EchoNoteCount).Select(i => Sounds.EchoNote(i)).ToList();
+        Assert.True(GameSounds.EchoNoteCount >= 6);
+        foreach (var note in pitches)
+        {
+            Assert.InRange(note.Length, 0.25f, 0.5f);
+            Assert.True(Rms(note.Samples) > 0.03f && Peak(note.Samples) < 0.99f);
+        }
+        var hz = pitches.Select(Pitch).ToList();
+        for (int i = 1; i < hz.Count; i++) Assert.True(hz[i] / hz[i - 1] > 1.08f, $"note {i} ({hz[i]} Hz) is a clear step above note {i - 1} ({hz[i - 1]} Hz)");
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sounds.EchoNote(GameSounds.EchoNoteCount));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Sounds.EchoNote(-1));
+    }
+
+    [Fact]
+    public void Sounds_are_the_same_every_run_and_an_unknown_name_fails_loudly()
+    {
+        Assert.Equal(new GameSounds().Get(GameSounds.Victory).Samples, Sounds.Get(GameSounds.Victory).Samples);
+        var error = Assert.Throws<ArgumentException>(() => Sounds.Get("soundBuzzer"));
+        Assert.Contains("soundCorrect", error.Message);
+    }
+}
