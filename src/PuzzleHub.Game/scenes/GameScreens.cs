@@ -1,0 +1,152 @@
+using System.Numerics;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Audio;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Frame;
+
+namespace PuzzleHub.Game.Scenes;
+
+/// <summary>The pieces every game scene shares: heads-up display, pause, start and end screens, sound source and focus system.</summary>
+public static class GameScreens
+{
+    private static readonly Vector2 Full = new(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+
+    /// <summary>The scene's focus system, on its own object.</summary>
+    public static FocusSystem AddFocusSystem(Scene scene, bool drawFocusRing = true) =>
+        scene.Create("EventSystem").Add(new FocusSystem { FocusRingWidth = drawFocusRing ? 6 : 0 });
+
+    /// <summary>The object tagged "Sound" whose audio source plays every short sound of the scene.</summary>
+    public static AudioSource AddSoundSource(Scene scene)
+    {
+        var obj = scene.Create("SoundSource");
+        obj.Tag = "Sound";
+        return obj.Add(new AudioSource());
+    }
+
+    /// <summary>The heads-up display: "ScoreText", optionally "LevelText", "TimerIcon" with "Bar" and "Text", and "TimeBonusText".</summary>
+    public static SceneObject AddHud(Scene scene, bool withLevel, Picture? clockIcon)
+    {
+        var hud = Ui.Rect(scene, "HUD", null, new Vector2(0, -360 + 55), new Vector2(1280, 110));
+
+        var scorePanel = Ui.Panel(scene, "ScorePanel", hud, new Vector2(-640 + 150, 0), new Vector2(260, 86), Theme.Panel).SceneObject;
+        Ui.Label(scene, "ScoreLabel", scorePanel, new Vector2(0, -24), new Vector2(240, 30), "PUAN", Theme.Small * 0.8f, Theme.Home);
+        Ui.Label(scene, "ScoreText", scorePanel, new Vector2(0, 12), new Vector2(240, 50), "0", Theme.Large, Theme.Ink);
+
+        if (withLevel)
+        {
+            var level = Ui.Label(scene, "LevelText", hud, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
+            level.SceneObject.Add(new AnimationPlayer()).AddClip(Clips.Pop("LevelUp", 0.45f, 1.3f));
+        }
+
+        var timer = Ui.Panel(scene, "TimerIcon", hud, new Vector2(640 - 190, 0), new Vector2(340, 86), Theme.Panel);
+        var timerObject = timer.SceneObject;
+        timerObject.Add(new AnimationPlayer()).AddClip(Clips.Shake("TimeUp", 0.6f, 10f));
+        Ui.Image(scene, "Clock", timerObject, new Vector2(-130, 0), new Vector2(64, 64), clockIcon);
+        Ui.Panel(scene, "Track", timerObject, new Vector2(10, 0), new Vector2(190, 34), new Color(0.85f, 0.85f, 0.9f), 17);
+        var bar = Ui.Panel(scene, "Bar", timerObject, new Vector2(10, 0), new Vector2(190, 34), Theme.Go, 17);
+        bar.Filled = true;
+        bar.FillAmount = 1;
+        Ui.Label(scene, "Text", timerObject, new Vector2(138, 0), new Vector2(70, 60), "", Theme.Large, Theme.Ink);
+
+        var bonus = Ui.Label(scene, "TimeBonusText", hud, new Vector2(640 - 190, 90), new Vector2(200, 70), "", Theme.Large, Theme.Go);
+        bonus.SceneObject.Add(new AnimationPlayer()).AddClip(BonusFloat());
+        return hud;
+    }
+
+    /// <summary>The focus marker "Cursor": a bright frame that follows the focused control.</summary>
+    public static SceneObject AddCursor(Scene scene)
+    {
+        var cursor = Ui.Rect(scene, "Cursor", null, Vector2.Zero, new Vector2(120, 120));
+        const float t = 8;
+        foreach (var (name, pos, size) in new[]
+        {
+            ("Top", new Vector2(0, -60), new Vector2(136, t)), ("Bottom", new Vector2(0, 60), new Vector2(136, t)),
+            ("Left", new Vector2(-64, 0), new Vector2(t, 128)), ("Right", new Vector2(64, 0), new Vector2(t, 128)),
+        })
+            Ui.Panel(scene, name, cursor, pos, size, Theme.Sun, t / 2);
+        cursor.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.PulseLoop("Pulse", 0.9f, 0.08f));
+        return cursor;
+    }
+
+    /// <summary>The pause screen: a dimmed backdrop with big resume, restart and menu controls; its focus component picks resume.</summary>
+    public static SceneObject AddPauseScreen<TFocus>(Scene scene, GameController controller, ScreenActions actions, Icons icons)
+        where TFocus : SelectButton, new()
+    {
+        var screen = Backdrop(scene, "PauseCanvas");
+        var panel = Ui.Panel(scene, "Panel", screen, Vector2.Zero, new Vector2(560, 520), Theme.Panel).SceneObject;
+        Ui.Image(scene, "Icon", panel, new Vector2(0, -190), new Vector2(90, 90), icons.Pause);
+        Ui.Label(scene, "Title", panel, new Vector2(0, -110), new Vector2(500, 70), "Mola", Theme.Title, Theme.Ink);
+        var resume = Ui.TextButton(scene, "ResumeButton", panel, new Vector2(0, -10), new Vector2(420, 96), "Devam", Theme.Go, icons.Play, Theme.Large);
+        resume.AddPersistentListener(controller, nameof(GameController.Unpause));
+        Bind(Ui.TextButton(scene, "RestartButton", panel, new Vector2(0, 100), new Vector2(420, 84), "Yeniden Başla", Theme.Again, icons.Restart), actions.Restart);
+        Bind(Ui.TextButton(scene, "MenuButton", panel, new Vector2(0, 196), new Vector2(420, 84), "Ana Menü", Theme.Home, icons.Home), actions.Menu);
+        screen.Add(new TFocus { selectedButton = resume.SceneObject });
+        return screen;
+    }
+
+    /// <summary>An end screen with "ScoreTexts/TextScore" and "ScoreTexts/TextHighScore" (under "Base/" when asked), restart and menu controls.</summary>
+    public static SceneObject AddEndScreen<TFocus>(Scene scene, string name, string title, Color titleColor, Picture? picture,
+        ScreenActions actions, Icons icons, bool underBase = false, bool celebrate = false)
+        where TFocus : SelectButton, new()
+    {
+        var screen = Backdrop(scene, name);
+        var holder = underBase ? Ui.Rect(scene, "Base", screen, Vector2.Zero, Full) : screen;
+        var panel = Ui.Panel(scene, "Panel", holder, Vector2.Zero, new Vector2(640, 560), Theme.Panel).SceneObject;
+        var art = Ui.Image(scene, "Picture", panel, new Vector2(0, -200), new Vector2(110, 110), picture).SceneObject;
+        art.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.6f));
+        Ui.Label(scene, "Title", panel, new Vector2(0, -110), new Vector2(600, 80), title, Theme.Title, titleColor);
+        var texts = Ui.Rect(scene, "ScoreTexts", panel, new Vector2(0, 0), new Vector2(600, 120));
+        Ui.Label(scene, "TextScore", texts, new Vector2(0, -28), new Vector2(600, 60), "", Theme.Large, Theme.Ink);
+        Ui.Label(scene, "BestLabel", texts, new Vector2(-70, 32), new Vector2(260, 50), "En İyi:", Theme.Medium, Theme.Home, Alignment.MiddleRight);
+        Ui.Label(scene, "TextHighScore", texts, new Vector2(110, 32), new Vector2(200, 50), "", Theme.Medium, Theme.Home, Alignment.MiddleLeft);
+        var again = Ui.TextButton(scene, "RestartButton", panel, new Vector2(-150, 170), new Vector2(270, 96), "Tekrar", Theme.Again, icons.Restart);
+        Bind(again, actions.Restart);
+        Bind(Ui.TextButton(scene, "MenuButton", panel, new Vector2(150, 170), new Vector2(270, 96), "Ana Menü", Theme.Home, icons.Home), actions.Menu);
+        if (celebrate)
+        {
+            var burst = Ui.Rect(scene, "Confetti", screen, new Vector2(0, -200), new Vector2(10, 10)).Add(new ParticleEffect { Count = 90 });
+            screen.Add(new PlayOnEnable { effect = burst });
+        }
+        screen.Add(new TFocus { selectedButton = again.SceneObject });
+        return screen;
+    }
+
+    /// <summary>The start screen: the game's name, one line on how to play, and a big play control that hides it and resumes the game.</summary>
+    public static SceneObject AddStartScreen<TFocus>(Scene scene, GameController controller, string title, string howTo, Picture? picture, Icons icons)
+        where TFocus : SelectButton, new()
+    {
+        var screen = Backdrop(scene, "StartCanvas");
+        var panel = Ui.Panel(scene, "Panel", screen, Vector2.Zero, new Vector2(760, 560), Theme.Panel).SceneObject;
+        Ui.Image(scene, "Picture", panel, new Vector2(0, -170), new Vector2(150, 150), picture);
+        Ui.Label(scene, "Title", panel, new Vector2(0, -50), new Vector2(700, 80), title, Theme.Title, Theme.Ink);
+        Ui.Label(scene, "HowTo", panel, new Vector2(0, 40), new Vector2(660, 90), howTo, Theme.Medium, Theme.Home);
+        var play = Ui.TextButton(scene, "PlayButton", panel, new Vector2(0, 180), new Vector2(420, 110), "Oyna", Theme.Go, icons.Play, Theme.Title * 0.8f);
+        var start = screen.Add(new StartScreen { screen = screen, controller = controller });
+        play.AddPersistentListener(start, nameof(StartScreen.Begin));
+        play.SceneObject.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.PulseLoop("Pulse", 1.1f, 0.05f));
+        screen.Add(new TFocus { selectedButton = play.SceneObject });
+        return screen;
+    }
+
+    private static void Bind(Button button, Binding binding) => button.AddPersistentListener(binding.Target, binding.Method, binding.Argument);
+
+    private static SceneObject Backdrop(Scene scene, string name)
+    {
+        var screen = Ui.Panel(scene, name, null, Vector2.Zero, Full, Theme.Dim, radius: 0, blocksClicks: true).SceneObject;
+        return screen;
+    }
+
+    // "+5" pops in, floats up and fades out; the clip holds its last frame, so the text stays invisible after.
+    private static AnimationClip BonusFloat()
+    {
+        var clip = new AnimationClip("BonusFloat", 1.4f);
+        clip.Scale.Key(0, new Vector2(0.2f)).Key(0.25f, new Vector2(1.3f), Easing.EaseOut).Key(0.4f, Vector2.One, Easing.EaseInOut);
+        clip.PositionOffset.Key(0, Vector2.Zero).Key(1.4f, new Vector2(0, -50), Easing.EaseOut);
+        clip.Alpha.Key(0, 1).Key(0.9f, 1).Key(1.4f, 0, Easing.EaseIn);
+        return clip;
+    }
+}
+
+/// <summary>The UI pictures the screens use.</summary>
+public sealed record Icons(Picture? Play, Picture? Pause, Picture? Restart, Picture? Home, Picture? Clock, Picture? Trophy, Picture? Star);

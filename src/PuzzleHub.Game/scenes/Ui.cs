@@ -1,0 +1,49 @@
+using System.Numerics;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
+
+namespace PuzzleHub.Game.Scenes;
+
+/// <summary>Small builders for the UI objects every scene uses; positions are relative to the parent's centre.</summary>
+public static class Ui
+{
+    /// <summary>An empty rectangle object.</summary>
+    public static SceneObject Rect(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size)
+    {
+        var obj = scene.Create(name, parent);
+        obj.LocalPosition = new Vector3(position, 0);
+        obj.Size = size;
+        return obj;
+    }
+
+    /// <summary>A filled, rounded panel; a blocking panel stops clicks from reaching what lies behind it.</summary>
+    public static UiImage Panel(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, Color color,
+        float radius = Theme.Radius, bool blocksClicks = false) =>
+        Rect(scene, name, parent, position, size).Add(new UiImage { Color = color, CornerRadius = radius, RaycastTarget = blocksClicks });
+
+    /// <summary>A text in its own rectangle.</summary>
+    public static UiText Label(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, string text,
+        float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter) =>
+        Rect(scene, name, parent, position, size).Add(new UiText { Text = text, FontSize = fontSize, Color = color, Alignment = alignment });
+
+    /// <summary>A picture in its own rectangle, keeping its shape.</summary>
+    public static UiImage Image(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, Picture? picture) =>
+        Rect(scene, name, parent, position, size).Add(new UiImage { Picture = picture, PreserveAspect = true });
+
+    /// <summary>A big rounded button with a label and an optional icon on its left.</summary>
+    public static Button TextButton(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, string text,
+        Color color, Picture? icon = null, float fontSize = Theme.Medium)
+    {
+        var image = Panel(scene, name, parent, position, size, color);
+        var obj = image.SceneObject;
+        float textLeft = 0;
+        if (icon is not null)
+        {
+            float side = size.Y * 0.7f;
+            Image(scene, "Icon", obj, new Vector2(-size.X / 2 + size.Y * 0.55f, 0), new Vector2(side, side), icon);
+            textLeft = size.Y * 0.45f;
+        }
+        Label(scene, "Label", obj, new Vector2(textLeft, 0), new Vector2(size.X - textLeft * 2, size.Y), text, fontSize, Theme.Light);
+        return obj.Add(new Button { TargetImage = image });
+    }
+}
