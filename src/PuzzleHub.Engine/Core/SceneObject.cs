@@ -101,7 +101,7 @@ public sealed partial class SceneObject
     /// <summary>Adds a configured component and, in a running scene, gives it its creation (and enabled) step at once.</summary>
     public T Add<T>(T component) where T : Component
     {
-        if (component.SceneObject is not null) throw new InvalidOperationException("Component already attached.");
+        if (component.IsAttached) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);
         components.Add(component);
         if (Scene.IsLive) Scene.Runtime!.CreateComponent(component);
