@@ -168,15 +168,22 @@ public sealed class GameRuntime
         if (!obj.Scene.IsLive) return;
         foreach (var o in obj.SelfAndDescendants())
         {
-            // Below an object whose own flag is off nothing changes state.
-            if (o != obj && !o.ActiveSelf) continue;
+            // Below a descendant whose own flag is off nothing changes state: it was inactive before and stays so.
+            if (!ActiveUpTo(o, obj)) continue;
             foreach (var c in o.Components.ToList())
             {
                 if (!c.IsCreated || c.IsDestroyed || !c.Enabled) continue;
-                if (active && o.ActiveInHierarchy) Safely(c, c.OnEnable);
-                else if (!active) Safely(c, c.OnDisable);
+                if (active) Safely(c, c.OnEnable);
+                else Safely(c, c.OnDisable);
             }
         }
+    }
+
+    private static bool ActiveUpTo(SceneObject obj, SceneObject top)
+    {
+        for (var o = obj; o != top; o = o.Parent!)
+            if (!o.ActiveSelf) return false;
+        return true;
     }
 
     /// <summary>Runs a step of <paramref name="component"/>, logging (or in tests rethrowing) what it throws.</summary>

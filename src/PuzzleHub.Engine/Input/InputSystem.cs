@@ -45,9 +45,9 @@ public sealed class InputSystem
     {
         previous.CopyFrom(current);
         current.CopyFrom(state);
-        // The first poll has no earlier position, so its motion would be a jump from the origin.
+        // The first poll has no earlier position, so its motion would be a jump from the origin; what is
+        // held in it still went down, so a press in the very first frame is not lost.
         mouseDelta = polledOnce ? current.Mouse - previous.Mouse : Vector2.Zero;
-        if (!polledOnce) previous.CopyFrom(current);
         polledOnce = true;
         Smooth("Horizontal", unscaledDeltaTime);
         Smooth("Vertical", unscaledDeltaTime);

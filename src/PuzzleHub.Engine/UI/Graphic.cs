@@ -5,6 +5,9 @@ namespace PuzzleHub.Engine.UI;
 /// <summary>A component that draws something in its object's rectangle; drawing follows the hierarchy order.</summary>
 public abstract class Graphic : Component
 {
+    /// <summary>When true the graphic catches pointer clicks in its rectangle, so buttons drawn below it get none (off by default).</summary>
+    public bool RaycastTarget { get; set; }
+
     /// <summary>Draws this graphic; called only while it is active and enabled.</summary>
     public abstract void Draw(DrawContext context);
 }

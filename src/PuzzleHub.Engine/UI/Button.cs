@@ -1,0 +1,150 @@
+using PuzzleHub.Engine.Core;
+
+namespace PuzzleHub.Engine.UI;
+
+/// <summary>The colour state a button shows.</summary>
+public enum ButtonState
+{
+    /// <summary>Idle.</summary>
+    Normal,
+    /// <summary>The pointer is over it.</summary>
+    Highlighted,
+    /// <summary>The pointer is held down on it.</summary>
+    Pressed,
+    /// <summary>It has the keyboard and gamepad focus.</summary>
+    Selected,
+    /// <summary>It is not interactable.</summary>
+    Disabled,
+}
+
+/// <summary>A clickable control: listeners bound by the scene builder and added at run time, flags, and colour states tinting its image.</summary>
+public sealed class Button : Component, IDumpable
+{
+    private List<PersistentListener> persistentListeners = new();
+    private List<Action> runtimeListeners = new();
+    private bool interactable = true;
+
+    /// <summary>Whether the button reacts to clicks; a non-interactable button shows the disabled colour.</summary>
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            if (IsCreated && !IsDestroyed) ApplyTint();
+        }
+    }
+
+    /// <summary>The image tinted by the colour states; null means the <see cref="UiImage"/> on the same object.</summary>
+    public UiImage? TargetImage { get; set; }
+
+    /// <summary>The tint when idle.</summary>
+    public Color NormalColor { get; set; } = Color.White;
+
+    /// <summary>The tint while the pointer is over the button.</summary>
+    public Color HighlightedColor { get; set; } = new(1f, 0.95f, 0.8f);
+
+    /// <summary>The tint while the pointer is held down on the button.</summary>
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+
+    /// <summary>The tint while the button has the visible keyboard focus.</summary>
+    public Color SelectedColor { get; set; } = new(1f, 0.95f, 0.8f);
+
+    /// <summary>The tint while the button is not interactable.</summary>
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>True when a click would reach the listeners: active in the hierarchy, enabled and interactable.</summary>
+    public bool IsClickable => !IsDestroyed && Enabled && interactable && SceneObject.ActiveInHierarchy;
+
+    /// <summary>The colour state the button shows now.</summary>
+    public ButtonState State
+    {
+        get
+        {
+            if (!interactable) return ButtonState.Disabled;
+            if (FocusSystem.Of(SceneObject.Scene) is not { } focus) return ButtonState.Normal;
+            if (focus.PressedButton == this && focus.HoveredButton == this) return ButtonState.Pressed;
+            if (focus.FocusVisible && focus.SelectedObject == SceneObject) return ButtonState.Selected;
+            return focus.HoveredButton == this ? ButtonState.Highlighted : ButtonState.Normal;
+        }
+    }
+
+    /// <summary>Binds <paramref name="method"/> of <paramref name="target"/> (called by name, with <paramref name="argument"/> if given); a clone keeps it, pointing into the copy.</summary>
+    public void AddPersistentListener(Component target, string method, object? argument = null) =>
+        persistentListeners.Add(new PersistentListener(target, method, argument));
+
+    /// <summary>Adds a run-time listener; a clone does not keep it.</summary>
+    public void AddListener(Action listener) => runtimeListeners.Add(listener);
+
+    /// <summary>Removes every run-time listener; the persistent ones stay.</summary>
+    public void RemoveAllListeners() => runtimeListeners.Clear();
+
+    /// <summary>Invokes the persistent, then the run-time listeners, if the button is interactable and enabled.</summary>
+    public void Click()
+    {
+        if (!interactable || !Enabled || IsDestroyed) return;
+        foreach (var listener in persistentListeners.ToArray()) Run(() => Invoke(listener));
+        foreach (var listener in runtimeListeners.ToArray()) Run(listener);
+    }
+
+    /// <inheritdoc />
+    public void Dump(IDictionary<string, object> fields)
+    {
+        fields["interactable"] = interactable;
+        fields["enabled"] = Enabled;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => ApplyTint();
+
+    /// <inheritdoc />
+    protected internal override void OnUpdate() => ApplyTint();
+
+    /// <inheritdoc />
+    protected internal override void OnDisable()
+    {
+        if (Target is { } image) image.StateTint = Color.White;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        var source = (Button)original;
+        persistentListeners = source.persistentListeners
+            .Select(l => l with { Target = map.Remap(l.Target), Argument = map.Remap(l.Argument) })
+            .ToList();
+        runtimeListeners = new();
+    }
+
+    private UiImage? Target => TargetImage ?? Get<UiImage>();
+
+    private void ApplyTint()
+    {
+        if (Target is not { } image) return;
+        image.StateTint = State switch
+        {
+            ButtonState.Highlighted => HighlightedColor,
+            ButtonState.Pressed => PressedColor,
+            ButtonState.Selected => SelectedColor,
+            ButtonState.Disabled => DisabledColor,
+            _ => NormalColor,
+        };
+    }
+
+    private void Invoke(PersistentListener listener)
+    {
+        if (listener.Target.IsDestroyed) return;
+        Reflection.Invoke(listener.Target, listener.Method, listener.Argument, out bool found);
+        if (!found)
+            SceneObject.Scene.Runtime?.Log.Warning($"Button {SceneObject.Path}: {listener.Target.GetType().Name} has no method {listener.Method}");
+    }
+
+    // One failing listener is logged and the others still run.
+    private void Run(Action listener)
+    {
+        if (SceneObject.Scene.Runtime is { } runtime) runtime.Safely(this, listener);
+        else listener();
+    }
+
+    private sealed record PersistentListener(Component Target, string Method, object? Argument);
+}

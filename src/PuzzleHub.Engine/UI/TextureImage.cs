@@ -1,0 +1,44 @@
+using PuzzleHub.Engine.Core;
+
+namespace PuzzleHub.Engine.UI;
+
+/// <summary>A part of a texture drawn into its object's rectangle; the part is given in normalised units with the origin at the bottom left.</summary>
+public sealed class TextureImage : Graphic, IDumpable
+{
+    /// <summary>The texture the part is cut from; nothing is drawn without one.</summary>
+    public Picture? Texture { get; set; }
+
+    /// <summary>The part shown: x, y, width and height in [0, 1] of the texture, measured from its bottom left corner.</summary>
+    public Rect TextureRect { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>The tint.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The part in texture pixels with the origin at the top left, as the renderer takes it.</summary>
+    public Rect SourcePixels
+    {
+        get
+        {
+            if (Texture is not { } t) return default;
+            var r = TextureRect;
+            return new Rect(r.X * t.Width, (1 - r.Y - r.Height) * t.Height, r.Width * t.Width, r.Height * t.Height);
+        }
+    }
+
+    /// <inheritdoc />
+    public override void Draw(DrawContext context)
+    {
+        var color = Color * context.InheritedTint;
+        if (Texture is not { } texture || color.A <= 0) return;
+        var box = PixelBox.Of(SceneObject, context.Letterbox);
+        context.Renderer.DrawPicture(texture, SourcePixels, box.Rect, box.Rotation, color);
+    }
+
+    /// <inheritdoc />
+    public void Dump(IDictionary<string, object> fields)
+    {
+        if (Texture is not null) fields["picture"] = Texture.Name;
+        fields["color"] = Dumps.Of(Color);
+        fields["enabled"] = Enabled;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using PuzzleHub.Engine.Core;
+
+namespace PuzzleHub.Engine.UI;
+
+/// <summary>A text laid out in its object's rectangle: size in canvas units, colour, alignment and wrapping.</summary>
+public class UiText : Graphic, IDumpable
+{
+    // The gap between baselines, as a share of the font size.
+    private const float LineSpacing = 1.15f;
+
+    // Layout is remeasured only when what it depends on changes.
+    private string cachedText = "";
+    private float cachedPixelSize;
+    private float cachedWidth;
+    private bool cachedWrap;
+    private List<TextLine>? cachedLines;
+
+    /// <summary>The text shown, drawn exactly as given; '\n' starts a new line.</summary>
+    public string Text { get; set; } = "";
+
+    /// <summary>The font size in canvas units.</summary>
+    public float FontSize { get; set; } = 32;
+
+    /// <summary>The text colour.</summary>
+    public Color Color { get; set; } = Color.Black;
+
+    /// <summary>Where the block of lines sits in the rectangle, and how each line aligns.</summary>
+    public Alignment Alignment { get; set; } = Alignment.MiddleCenter;
+
+    /// <summary>When true, lines wider than the rectangle break between words.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <inheritdoc />
+    public override void Draw(DrawContext context)
+    {
+        var color = Color * context.InheritedTint;
+        if (color.A <= 0 || Text.Length == 0) return;
+        var box = PixelBox.Of(SceneObject, context.Letterbox);
+        float pixelSize = FontSize * box.UnitScale.Y;
+        if (pixelSize <= 0) return;
+        var lines = Layout(context.Renderer, pixelSize, box.Size.X);
+        float lineHeight = pixelSize * LineSpacing;
+        float blockHeight = pixelSize + (lines.Count - 1) * lineHeight;
+        var anchor = Alignment.Fraction();
+        float top = -box.Size.Y / 2 + (box.Size.Y - blockHeight) * anchor.Y;
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Text.Length == 0) continue;
+            float left = -box.Size.X / 2 + (box.Size.X - line.Width) * anchor.X;
+            context.Renderer.DrawText(line.Text, pixelSize, box.Centre, new Vector2(left, top + i * lineHeight), box.Rotation, color);
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dump(IDictionary<string, object> fields)
+    {
+        fields["text"] = Text;
+        fields["color"] = Dumps.Of(Color);
+        fields["enabled"] = Enabled;
+    }
+
+    private List<TextLine> Layout(IRenderer renderer, float pixelSize, float width)
+    {
+        if (cachedLines is null || !string.Equals(cachedText, Text, StringComparison.Ordinal)
+            || cachedPixelSize != pixelSize || cachedWidth != width || cachedWrap != Wrap)
+        {
+            cachedLines = TextLayout.Lines(Text, Wrap, width, s => renderer.MeasureText(s, pixelSize).X);
+            (cachedText, cachedPixelSize, cachedWidth, cachedWrap) = (Text, pixelSize, width, Wrap);
+        }
+        return cachedLines;
+    }
+}
