@@ -93,8 +93,6 @@ public abstract class Component
     /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
     public T? Get<T>() where T : class => SceneObject.Get<T>();
 
-    internal bool IsAttached => sceneObject is not null;
-
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
     internal Component CloneFor(SceneObject owner)
