@@ -54,6 +54,9 @@ public abstract partial class GameController : Component
     /// <summary>This game's row of every per-game table of the frame.</summary>
     protected abstract FrameRules Rules { get; }
 
+    /// <summary>True when the victory screen keeps its score texts under "Base/".</summary>
+    public bool VictoryTextsUnderBase => Rules.VictoryTextsPrefix.Length > 0;
+
     /// <summary>The best-score key: the active scene's name followed by "HighScore".</summary>
     public string HighScoreKey => Runtime.ActiveSceneName + "HighScore";
 

@@ -54,18 +54,14 @@ public static class GameScreens
         return hud;
     }
 
-    /// <summary>The focus marker "Cursor": a bright frame that follows the focused control.</summary>
-    public static SceneObject AddCursor(Scene scene)
+    /// <summary>The focus marker "Cursor": a pulsing star that sits on the focused control's upper-left corner.</summary>
+    public static SceneObject AddCursor(Scene scene, Picture? star)
     {
-        var cursor = Ui.Rect(scene, "Cursor", null, Vector2.Zero, new Vector2(120, 120));
-        const float t = 8;
-        foreach (var (name, pos, size) in new[]
-        {
-            ("Top", new Vector2(0, -60), new Vector2(136, t)), ("Bottom", new Vector2(0, 60), new Vector2(136, t)),
-            ("Left", new Vector2(-64, 0), new Vector2(t, 128)), ("Right", new Vector2(64, 0), new Vector2(t, 128)),
-        })
-            Ui.Panel(scene, name, cursor, pos, size, Theme.Sun, t / 2);
-        cursor.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.PulseLoop("Pulse", 0.9f, 0.08f));
+        var cursor = Ui.Rect(scene, "Cursor", null, Vector2.Zero, new Vector2(10, 10));
+        var sticker = star is null
+            ? Ui.Panel(scene, "Star", cursor, new Vector2(-44, -44), new Vector2(36, 36), Theme.Sun, 18).SceneObject
+            : Ui.Image(scene, "Star", cursor, new Vector2(-44, -44), new Vector2(48, 48), star).SceneObject;
+        sticker.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.PulseLoop("Pulse", 0.9f, 0.15f));
         return cursor;
     }
 

@@ -1,0 +1,71 @@
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Frame;
+
+namespace PuzzleHub.Game.Scenes;
+
+/// <summary>What a game scene puts around its controller.</summary>
+public sealed record GameSceneOptions
+{
+    /// <summary>The game's name on its start screen.</summary>
+    public string Title { get; init; } = "";
+
+    /// <summary>One line on how to play, for the start screen.</summary>
+    public string HowTo { get; init; } = "";
+
+    /// <summary>The picture of the start screen.</summary>
+    public Picture? Picture { get; init; }
+
+    /// <summary>The UI pictures.</summary>
+    public Icons Icons { get; init; } = new(null, null, null, null, null, null, null);
+
+    /// <summary>Whether the scene has a start screen (the games whose controllers know one).</summary>
+    public bool WithStartScreen { get; init; }
+
+    /// <summary>What the screens' restart and menu controls call (default: the controller's own restart and menu).</summary>
+    public Func<GameController, ScreenActions>? Actions { get; init; }
+}
+
+/// <summary>Assembles a game scene around its controller: focus system, sound source, HUD, screens and cursor, in drawing order.</summary>
+public static class GameSceneKit
+{
+    /// <summary>Builds the frame of a game scene; <paramref name="board"/> adds the game's own objects below the controller.</summary>
+    public static TController Build<TController, TFocus>(Scene scene, GameSceneOptions options, Action<TController>? board = null)
+        where TController : GameController, new()
+        where TFocus : SelectButton, new()
+    {
+        GameScreens.AddFocusSystem(scene);
+        GameScreens.AddSoundSource(scene);
+        var holder = scene.Create("GameController");
+        holder.Tag = "GameController";
+        var controller = holder.Add(new TController());
+        GiveSounds(controller);
+        board?.Invoke(controller);
+        var icons = options.Icons;
+        GameScreens.AddHud(scene, controller is LevelGameController, icons.Clock);
+        GameScreens.AddCursor(scene, icons.Star);
+        var actions = options.Actions?.Invoke(controller)
+                      ?? new ScreenActions(new Binding(controller, "Restart"), new Binding(controller, "MainMenu"));
+        if (options.WithStartScreen)
+            controller.startCanvas = GameScreens.AddStartScreen<TFocus>(scene, controller, options.Title, options.HowTo, options.Picture, icons);
+        controller.pauseCanvas = GameScreens.AddPauseScreen<TFocus>(scene, controller, actions, icons);
+        controller.gameOverCanvas = GameScreens.AddEndScreen<TFocus>(scene, "GameOverCanvas", "Süre Bitti!", Theme.Alert, icons.Clock, actions, icons);
+        controller.victoryCanvas = GameScreens.AddEndScreen<TFocus>(scene, "VictoryCanvas", "Tebrikler!", Theme.Go, icons.Trophy, actions, icons,
+            underBase: controller.VictoryTextsUnderBase, celebrate: true);
+        return controller;
+    }
+
+    private static void GiveSounds(GameController controller)
+    {
+        var sounds = GameSounds.Shared;
+        controller.soundSelect = sounds.Get(GameSounds.Select);
+        controller.soundCorrect = sounds.Get(GameSounds.Correct);
+        controller.soundWrong = sounds.Get(GameSounds.Wrong);
+        controller.soundSwap = sounds.Get(GameSounds.Swap);
+        controller.soundTimeUp = sounds.Get(GameSounds.TimeUp);
+        controller.soundLevelUp = sounds.Get(GameSounds.LevelUp);
+        controller.soundGameOver = sounds.Get(GameSounds.GameOver);
+        controller.soundVictory = sounds.Get(GameSounds.Victory);
+    }
+}

@@ -1,0 +1,69 @@
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.Storage;
+using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Games.Anagram;
+using PuzzleHub.Game.Games.Echo;
+using PuzzleHub.Game.Games.Misfit;
+using PuzzleHub.Game.Games.Mosaic;
+using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Games.Umbra;
+using PuzzleHub.Game.Scenes;
+
+namespace PuzzleHub.Game.Tests.Frame;
+
+/// <summary>A game scene built from the shared frame pieces around one controller, plus the two menu scenes it can return to.</summary>
+internal static class FrameHost
+{
+    public const string SceneName = "FrameTest";
+
+    public static readonly Type[] Controllers =
+    {
+        typeof(SpyGameController), typeof(UmbraGameController), typeof(EchoGameController),
+        typeof(MisfitGameController), typeof(MosaicGameController), typeof(AnagramGameController),
+    };
+
+    public static TheoryData<Type> AllControllers()
+    {
+        var data = new TheoryData<Type>();
+        foreach (var t in Controllers) data.Add(t);
+        return data;
+    }
+
+    public static (HeadlessHost Host, GameController Controller) Start(Type controllerType, Action<GameController>? configure = null,
+        SettingsStore? store = null, bool startScreen = false)
+    {
+        var method = typeof(FrameHost).GetMethod(nameof(StartTyped), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        return ((HeadlessHost, GameController))method.MakeGenericMethod(controllerType).Invoke(null, new object?[] { configure, store, startScreen })!;
+    }
+
+    public static (HeadlessHost Host, T Controller) Start<T>(Action<T>? configure = null, SettingsStore? store = null, bool startScreen = false)
+        where T : GameController, new()
+    {
+        var (host, controller) = StartTyped<T>(c => configure?.Invoke((T)c), store, startScreen);
+        return (host, (T)controller);
+    }
+
+    private static (HeadlessHost, GameController) StartTyped<T>(Action<GameController>? configure, SettingsStore? store, bool startScreen)
+        where T : GameController, new()
+    {
+        var registry = Registry<T>(configure, startScreen);
+        var host = new HeadlessHost(registry, seed: 1, settings: store).Load(SceneName);
+        return (host, Current(host));
+    }
+
+    public static SceneRegistry Registry<T>(Action<GameController>? configure, bool startScreen) where T : GameController, new() =>
+        new SceneRegistry()
+            .Add(SceneName, s =>
+            {
+                var controller = GameSceneKit.Build<T, SpySelectButton>(s, new GameSceneOptions { WithStartScreen = startScreen, Title = "Test" });
+                configure?.Invoke(controller);
+            })
+            .Add("Hub_StartMenu", s => s.Create("HubMenu"))
+            .Add("UmbraStartMenu", s => s.Create("SmallMenu"));
+
+    /// <summary>The controller of the active scene, found below its tagged object even while that object is inactive.</summary>
+    public static GameController Current(HeadlessHost host) =>
+        host.Scene.Roots.First(r => r.Tag == "GameController").Get<GameController>()!;
+
+    public static int Plays(HeadlessHost host, Engine.Audio.SoundClip? clip) => host.Audio.Played.Count(p => p.Clip == clip);
+}
