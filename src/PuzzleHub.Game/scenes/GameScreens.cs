@@ -92,7 +92,8 @@ public static class GameScreens
         var art = Ui.Image(scene, "Picture", panel, new Vector2(0, -200), new Vector2(110, 110), picture).SceneObject;
         art.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.6f));
         Ui.Label(scene, "Title", panel, new Vector2(0, -110), new Vector2(600, 80), title, Theme.Title, titleColor);
-        var texts = Ui.Rect(scene, "ScoreTexts", panel, new Vector2(0, 0), new Vector2(600, 120));
+        // The frame finds the score texts by path right below the screen (or its "Base").
+        var texts = Ui.Rect(scene, "ScoreTexts", holder, new Vector2(0, 0), new Vector2(600, 120));
         Ui.Label(scene, "TextScore", texts, new Vector2(0, -28), new Vector2(600, 60), "", Theme.Large, Theme.Ink);
         Ui.Label(scene, "BestLabel", texts, new Vector2(-70, 32), new Vector2(260, 50), "En İyi:", Theme.Medium, Theme.Home, Alignment.MiddleRight);
         Ui.Label(scene, "TextHighScore", texts, new Vector2(110, 32), new Vector2(200, 50), "", Theme.Medium, Theme.Home, Alignment.MiddleLeft);

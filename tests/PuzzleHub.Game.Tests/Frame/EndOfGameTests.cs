@@ -1,0 +1,85 @@
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Games.Echo;
+using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Games.Umbra;
+
+namespace PuzzleHub.Game.Tests.Frame;
+
+public class EndOfGameTests
+{
+    private static string Text(Engine.Core.SceneObject screen, string path) => screen.Find(path)!.Get<UiText>()!.Text;
+
+    [Theory]
+    [InlineData(typeof(SpyGameController), "ScoreTexts/")]
+    [InlineData(typeof(UmbraGameController), "Base/ScoreTexts/")]
+    public void Victory_writes_the_score_and_best_score_where_the_game_keeps_them(Type type, string texts)
+    {
+        var (host, controller) = FrameHost.Start(type);
+        controller.score = 1500;
+        controller.StartRoutine(controller.Victory(0.5f));
+        host.Step(30);
+        var screen = controller.victoryCanvas!;
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal("PUAN 1500", Text(screen, texts + "TextScore"));
+        Assert.Equal("1500", Text(screen, texts + "TextHighScore"));
+        Assert.Equal(1500, host.Runtime.Settings.GetFloat(FrameHost.SceneName + "HighScore"));
+        Assert.Equal(1, FrameHost.Plays(host, controller.soundVictory));
+    }
+
+    [Fact]
+    public void The_echo_victory_writes_two_blanks_and_its_game_over_one()
+    {
+        var (host, controller) = FrameHost.Start<EchoGameController>();
+        controller.score = 700;
+        controller.StartRoutine(controller.Victory(0.5f));
+        host.Step(30);
+        Assert.Equal("PUAN  700", Text(controller.victoryCanvas!, "ScoreTexts/TextScore"));
+
+        var (overHost, over) = FrameHost.Start<EchoGameController>();
+        over.score = 700;
+        over.StartRoutine(over.GameOver(0.5f));
+        overHost.Step(30);
+        Assert.Equal("PUAN 700", Text(over.gameOverCanvas!, "ScoreTexts/TextScore"));
+    }
+
+    [Theory]
+    [InlineData(typeof(UmbraGameController), false)]
+    [InlineData(typeof(EchoGameController), false)]
+    [InlineData(typeof(SpyGameController), true)]
+    public void Form_b_ignores_a_second_end_routine_and_form_a_runs_both(Type type, bool bothShow)
+    {
+        var (host, controller) = FrameHost.Start(type);
+        controller.StartRoutine(controller.Victory(0.5f));
+        controller.StartRoutine(controller.GameOver(0.5f));
+        host.Step(40);
+        Assert.True(controller.victoryCanvas!.ActiveSelf);
+        Assert.Equal(bothShow, controller.gameOverCanvas!.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_end_screen_without_its_score_text_still_applies_the_best_score_rule_and_plays_the_sound()
+    {
+        var (host, controller) = FrameHost.Start<SpyGameController>();
+        controller.gameOverCanvas!.Find("ScoreTexts/TextScore")!.Destroy();
+        host.Step();
+        controller.score = 300;
+        controller.StartRoutine(controller.GameOver(0.5f));
+        host.Step(30);
+        Assert.Equal("300", Text(controller.gameOverCanvas, "ScoreTexts/TextHighScore"));
+        Assert.Equal(1, FrameHost.Plays(host, controller.soundGameOver));
+    }
+
+    [Fact]
+    public void A_victory_screen_missing_a_score_text_stores_nothing_but_plays_its_sound()
+    {
+        var (host, controller) = FrameHost.Start<SpyGameController>();
+        controller.victoryCanvas!.Find("ScoreTexts/TextHighScore")!.Destroy();
+        host.Step();
+        controller.score = 300;
+        controller.StartRoutine(controller.Victory(0.5f));
+        host.Step(30);
+        Assert.False(host.Runtime.Settings.HasKey(FrameHost.SceneName + "HighScore"));
+        Assert.Equal(1, FrameHost.Plays(host, controller.soundVictory));
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Games.Anagram;
+using PuzzleHub.Game.Games.Misfit;
+using PuzzleHub.Game.Games.Mosaic;
+using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Games.Umbra;
+
+namespace PuzzleHub.Game.Tests.Frame;
+
+public class LevelUpTests
+{
+    private static void LevelUp(Engine.Hosting.HeadlessHost host, LevelGameController controller)
+    {
+        controller.StartRoutine(controller.LevelUp(0.2f));
+        host.Step(12);
+    }
+
+    private static string BonusText(Engine.Hosting.HeadlessHost host) =>
+        host.Scene.AllObjects().First(o => o.Name == "TimeBonusText").Get<UiText>()!.Text;
+
+    [Theory]
+    [InlineData(false, new[] { 15f, 25f, 40f })]
+    [InlineData(true, new[] { 15f, 20f, 25f })]
+    public void Spy_level_ups_grant_growing_bonuses_added_to_the_time_left_or_to_a_reset_timer(bool reset, float[] timeLeftAfter)
+    {
+        var (host, spy) = FrameHost.Start<SpyGameController>(c => c.resetTimerAfterLevel = reset);
+        var texts = new List<string>();
+        foreach (var expected in timeLeftAfter)
+        {
+            spy.StartRoutine(spy.LevelUp(0.2f));
+            Assert.False(spy.timeRunning);
+            Assert.Equal(expected, spy.timeLeft, 3);
+            texts.Add(BonusText(host));
+            host.Step(12);
+        }
+        Assert.Equal(new[] { "+5", "+10", "+15" }, texts);
+        Assert.Equal(3, spy.currentLevel);
+        Assert.Equal(3, FrameHost.Plays(host, spy.soundLevelUp));
+    }
+
+    [Fact]
+    public void Spy_and_misfit_pictures_shrink_by_five_down_to_twenty_and_stay()
+    {
+        var (host, spy) = FrameHost.Start<SpyGameController>();
+        var (misfitHost, misfit) = FrameHost.Start<MisfitGameController>();
+        var sizes = new List<float> { spy.imageSize };
+        for (int i = 0; i < 18; i++)
+        {
+            LevelUp(host, spy);
+            LevelUp(misfitHost, misfit);
+            sizes.Add(spy.imageSize);
+            Assert.Equal(spy.imageSize, misfit.imageSize);
+        }
+        var expected = Enumerable.Range(0, 17).Select(i => 100f - 5 * i).Concat(new[] { 20f, 20f });
+        Assert.Equal(expected, sizes);
+    }
+
+    [Theory]
+    [InlineData(typeof(SpyGameController), false)]
+    [InlineData(typeof(MisfitGameController), false)]
+    [InlineData(typeof(MosaicGameController), true)]
+    public void A_zero_time_bonus_shows_no_text_in_spy_and_misfit_but_plus_zero_in_mosaic(Type type, bool shown)
+    {
+        var (host, controller) = FrameHost.Start(type, c => c.timeBonusPerLevel = 0);
+        var level = (LevelGameController)controller;
+        level.StartRoutine(level.LevelUp(0.2f));
+        var bonus = host.Scene.AllObjects().First(o => o.Name == "TimeBonusText");
+        Assert.Equal(shown, bonus.ActiveSelf);
+        if (shown) Assert.Equal("+0", bonus.Get<UiText>()!.Text);
+        Assert.Equal(10, level.timeLeft, 3);
+    }
+
+    [Theory]
+    [InlineData(2, 2, new[] { 3f, 2f, 3f, 3f, 4f, 3f, 4f, 4f })]
+    [InlineData(2, 3, new[] { 2f, 4f, 2f, 5f, 2f, 6f })]
+    public void The_mosaic_grid_grows_one_dimension_per_level(float x, float y, float[] sizes)
+    {
+        var (host, mosaic) = FrameHost.Start<MosaicGameController>(c => c.gridSize = new Vector2(x, y));
+        for (int i = 0; i < sizes.Length / 2; i++)
+        {
+            LevelUp(host, mosaic);
+            Assert.Equal(new Vector2(sizes[2 * i], sizes[2 * i + 1]), mosaic.gridSize);
+        }
+    }
+
+    [Fact]
+    public void The_anagram_bonus_counts_its_levels_from_one_and_longer_words_follow()
+    {
+        var (host, anagram) = FrameHost.Start<AnagramGameController>(c => { c.lettersCount = 3; c.resetTimerAfterLevel = true; });
+        anagram.timeLeft = 4;
+        anagram.StartRoutine(anagram.LevelUp(0.2f));
+        Assert.Equal("+5", BonusText(host));
+        Assert.Equal(9, anagram.timeLeft, 3);
+        host.Step(12);
+        Assert.Equal(2, anagram.currentLevel);
+        Assert.Equal(4, anagram.lettersCount);
+    }
+
+    [Fact]
+    public void The_umbra_level_up_after_the_last_shape_shows_victory_two_seconds_later()
+    {
+        var picture = Picture.FromRgba("Fil", 1, 1, new byte[4]);
+        var (host, umbra) = FrameHost.Start<UmbraGameController>(c => c.shapeList = new[] { picture });
+        umbra.StartRoutine(umbra.LevelUp());
+        host.Step(89);
+        Assert.Equal(0, umbra.objectIndex);
+        host.Step();
+        Assert.Equal(1, umbra.objectIndex);
+        Assert.False(umbra.victoryCanvas!.ActiveSelf);
+        host.Step(30);
+        Assert.True(umbra.victoryCanvas.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_up_waiting_when_the_pause_deactivated_the_controller_resumes_after_unpause()
+    {
+        var (host, spy) = FrameHost.Start<SpyGameController>(c => c.timeRunning = true);
+        spy.StartRoutine(spy.LevelUp(0.2f));
+        spy.Pause(true);
+        Assert.False(spy.SceneObject.ActiveSelf);
+        host.Step(300);
+        Assert.Equal(0, spy.currentLevel);
+        spy.Unpause();
+        host.Step(12);
+        Assert.Equal(1, spy.currentLevel);
+    }
+}
