@@ -1,2 +1,0 @@
-namespace PuzzleHub.Engine.Storage { public sealed class SettingsStore { public static SettingsStore InMemory() => new(); public float GetFloat(string k, float d = 0) => d; public void SetFloat(string k, float v) { } public bool HasKey(string k) => false; public void Save() { } } }
-namespace PuzzleHub.Engine.Core { public sealed class GameRandom { public GameRandom(int s) { } public int Range(int a, int b) => a; public float Range(float a, float b) => a; } }
