@@ -1,0 +1,251 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using PuzzleHub.Engine.Core;
+
+namespace PuzzleHub.Engine.Storage;
+
+/// <summary>The game's persistent settings: floats and strings by key, kept in SQLite and read from memory.</summary>
+public sealed class SettingsStore : IDisposable
+{
+    private const int SqliteError = 1;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    // SQLite keeps these beside the database; a set-aside file takes its own along, so that a fresh store
+    // at the old path never replays a stale journal of the broken one.
+    private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
+
+    private readonly Dictionary<string, Entry> entries;
+    private readonly Log log;
+    private readonly string? filePath;
+    private SqliteConnection? connection;
+    private bool disposed;
+
+    private SettingsStore(Dictionary<string, Entry> entries, Log log, string? filePath = null, SqliteConnection? connection = null)
+    {
+        this.entries = entries;
+        this.log = log;
+        this.filePath = filePath;
+        this.connection = connection;
+    }
+
+    /// <summary>Opens the store in <paramref name="filePath"/>; an unreadable file is set aside and an unusable place falls back to memory, each with a warning, never an exception.</summary>
+    public static SettingsStore Open(string filePath, Log log)
+    {
+        try
+        {
+            return OpenFile(Path.GetFullPath(filePath), log);
+        }
+        catch (Exception e)
+        {
+            // The store must never stop the game: whatever goes wrong, the player plays on with settings in memory.
+            log.Warning($"Cannot keep settings in {filePath} ({e.Message}); settings last only until the game closes.");
+            return new SettingsStore(new(StringComparer.Ordinal), log);
+        }
+    }
+
+    /// <summary>A store that lives only in memory, for tests and as the last fallback.</summary>
+    public static SettingsStore InMemory() => new(new(StringComparer.Ordinal), new Log());
+
+    /// <summary>True when a float or a string is stored under <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public float GetFloat(string key, float defaultValue = 0) =>
+        entries.TryGetValue(key, out var entry) && entry.Text is null ? entry.Number : defaultValue;
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing what was there.</summary>
+    public void SetFloat(string key, float value) => Put(key, new Entry(value, null));
+
+    /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        entries.TryGetValue(key, out var entry) && entry.Text is not null ? entry.Text : defaultValue;
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing what was there.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Put(key, new Entry(0, value));
+    }
+
+    /// <summary>Removes whatever is stored under <paramref name="key"/>.</summary>
+    public void DeleteKey(string key)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        entries.Remove(key);
+        Write(key, "DELETE FROM settings WHERE key = $key");
+    }
+
+    /// <summary>Folds every change into the main file; each change is already durable once its call returns.</summary>
+    public void Save()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        // Write-through makes the commits durable; the checkpoint keeps the journal short and leaves a file that holds everything on its own.
+        Write(null, "PRAGMA wal_checkpoint(TRUNCATE)");
+    }
+
+    /// <summary>Closes the file; later changes are refused.</summary>
+    public void Dispose()
+    {
+        disposed = true;
+        connection?.Dispose();
+        connection = null;
+    }
+
+    private void Put(string key, Entry entry)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        entries[key] = entry;
+        Write(key, "INSERT OR REPLACE INTO settings (key, float_bits, text) VALUES ($key, $bits, $text)", command =>
+        {
+            command.Parameters.AddWithValue("$bits", entry.Text is null ? BitConverter.SingleToInt32Bits(entry.Number) : DBNull.Value);
+            command.Parameters.AddWithValue("$text", (object?)entry.Text ?? DBNull.Value);
+        });
+    }
+
+    // A failed write keeps the value in memory for this session: losing persistence is better than stopping the game.
+    private void Write(string? key, string sql, Action<SqliteCommand>? bind = null)
+    {
+        if (connection is null)
+            return;
+        try
+        {
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            if (key is not null)
+                command.Parameters.AddWithValue("$key", key);
+            bind?.Invoke(command);
+            command.ExecuteNonQuery();
+        }
+        catch (SqliteException e)
+        {
+            log.Warning($"Cannot write the settings file {filePath} ({e.Message}); the change lasts only until the game closes.");
+        }
+    }
+
+    private static SettingsStore OpenFile(string path, Log log)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            return Load(path, log);
+        }
+        catch (Exception e) when (IsUnreadable(e, path))
+        {
+            string aside;
+            try
+            {
+                aside = SetAside(path);
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"The settings file {path} cannot be read ({e.Message}) nor moved aside ({moveError.Message}); settings last only until the game closes.");
+                return new SettingsStore(new(StringComparer.Ordinal), log);
+            }
+            log.Warning($"The settings file {path} cannot be read ({e.Message}); it was moved to {aside} and the game goes on with default settings.");
+            return Load(path, log);
+        }
+    }
+
+    private static bool IsUnreadable(Exception e, string path) =>
+        e is NotAStoreException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase } || Directory.Exists(path);
+
+    private static SettingsStore Load(string path, Log log)
+    {
+        if (IsForeignFile(path))
+            throw new NotAStoreException("it is not an SQLite database");
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
+        var db = new SqliteConnection(builder.ToString());
+        try
+        {
+            db.Open();
+            // Everything that judges the file only reads it, so a file found broken is set aside exactly as it was.
+            if (Scalar(db, "PRAGMA quick_check") is not "ok")
+                throw new NotAStoreException("it fails the integrity check");
+            var entries = Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'") is 0L
+                ? new Dictionary<string, Entry>(StringComparer.Ordinal)
+                : ReadEntries(db);
+
+            // WAL commits are appended atomically, so a kill at any instant leaves each key at its old or its new value;
+            // synchronous FULL syncs the log at every commit, so a change whose call returned survives even a power cut.
+            // Settings change a few times per level, so a sync per change costs nothing the player notices.
+            Scalar(db, "PRAGMA journal_mode = WAL");
+            Scalar(db, "PRAGMA synchronous = FULL");
+            // Float bits as an integer round-trip every float exactly; SQLite's REAL would turn NaN into NULL and -0 into 0.
+            Scalar(db, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, float_bits INTEGER, text TEXT)");
+            log.Info($"Settings are kept in {path}");
+            return new SettingsStore(entries, log, path, db);
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    private static Dictionary<string, Entry> ReadEntries(SqliteConnection db)
+    {
+        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        try
+        {
+            using var command = db.CreateCommand();
+            command.CommandText = "SELECT key, float_bits, text FROM settings";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+            {
+                entries[reader.GetString(0)] = reader.IsDBNull(2)
+                    ? new Entry(BitConverter.Int32BitsToSingle(unchecked((int)reader.GetInt64(1))), null)
+                    : new Entry(0, reader.GetString(2));
+            }
+        }
+        // Our own query can only fail this way on a table of the same name laid out by someone else.
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
+        {
+            throw new NotAStoreException(e.Message);
+        }
+        return entries;
+    }
+
+    // SQLite deletes the journal files beside a file it fails to read as it closes, so a file that is not
+    // SQLite at all is recognised by its header before SQLite opens it, and goes aside with its companions.
+    private static bool IsForeignFile(string path)
+    {
+        if (!File.Exists(path))
+            return false;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        Span<byte> header = stackalloc byte[16];
+        return file.Length > 0 && (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
+            || !header.SequenceEqual("SQLite format 3\0"u8));
+    }
+
+    private static object? Scalar(SqliteConnection db, string sql)
+    {
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
+
+    private static string SetAside(string path)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var aside = path + (attempt == 1 ? ".broken" : ".broken-" + attempt.ToString(CultureInfo.InvariantCulture));
+            if (Exists(aside) || Companions.Any(c => Exists(aside + c)))
+                continue;
+            // Neither move overwrites, so an earlier set-aside file is never lost, even to a racing second game.
+            if (Directory.Exists(path))
+                Directory.Move(path, aside);
+            else
+                File.Move(path, aside, overwrite: false);
+            foreach (var companion in Companions.Where(c => File.Exists(path + c)))
+                File.Move(path + companion, aside + companion, overwrite: false);
+            return aside;
+        }
+    }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+
+    private readonly record struct Entry(float Number, string? Text);
+
+    private sealed class NotAStoreException(string reason) : Exception(reason);
+}
