@@ -1,0 +1,74 @@
+using PuzzleHub.Engine.Audio;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
+
+namespace PuzzleHub.Game.SceneComponents;
+
+/// <summary>Switches a tagged audio object between two volumes, remembers the choice, and dims its icon when off.</summary>
+public abstract class VolumeToggle : Component
+{
+    public string soundObjectTag = "Sound";
+    public SceneObject? soundObject;
+    public string playerPref = "SoundVolume";
+    internal float currentState = 1;
+    public float volumeOn = 1;
+    public float volumeOff;
+
+    /// <summary>The current volume value.</summary>
+    public float CurrentState => currentState;
+
+    /// <inheritdoc />
+    protected override void OnCreate()
+    {
+        FindTarget();
+        var settings = Runtime.Settings;
+        if (settings.HasKey(playerPref)) currentState = settings.GetFloat(playerPref);
+        else if (Target() is { } source) currentState = source.Volume;
+        SetSound();
+    }
+
+    /// <summary>Switches between the on and the off volume and applies the result.</summary>
+    public void ToggleSound()
+    {
+        currentState = currentState == volumeOn ? volumeOff : volumeOn;
+        SetSound();
+    }
+
+    /// <summary>Stores, shows and applies the current volume.</summary>
+    public void SetSound()
+    {
+        FindTarget();
+        Runtime.Settings.SetFloat(playerPref, currentState);
+        Runtime.Settings.Save();
+        if (Get<UiImage>() is { } icon) icon.Color = icon.Color.WithAlpha(currentState == volumeOn ? 1f : 0.5f);
+        if (Target() is { } source) source.Volume = currentState;
+    }
+
+    /// <summary>Starts the target's audio source playing.</summary>
+    public void StartSound() => Target()?.Play();
+
+    private void FindTarget()
+    {
+        if (soundObject is null && !string.IsNullOrEmpty(soundObjectTag)) soundObject = SceneObject.Scene.FindWithTag(soundObjectTag);
+    }
+
+    private AudioSource? Target() => soundObject?.Get<AudioSource>();
+}
+
+/// <summary>The Spy game's volume toggle.</summary>
+public sealed class SpyToggleSound : VolumeToggle;
+
+/// <summary>The Umbra game's volume toggle.</summary>
+public sealed class UmbraToggleSound : VolumeToggle;
+
+/// <summary>The Echo game's volume toggle.</summary>
+public sealed class EchoToggleSound : VolumeToggle;
+
+/// <summary>The Misfit game's volume toggle.</summary>
+public sealed class MisfitToggleSound : VolumeToggle;
+
+/// <summary>The Mosaic game's volume toggle.</summary>
+public sealed class MosaicToggleSound : VolumeToggle;
+
+/// <summary>The Anagram game's volume toggle.</summary>
+public sealed class AnagramToggleSound : VolumeToggle;
