@@ -1,0 +1,51 @@
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Storage;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games.Spy;
+
+namespace PuzzleHub.Game.Tests.Frame;
+
+public sealed class BestScoreTests : IDisposable
+{
+    private const string Key = FrameHost.SceneName + "HighScore";
+    private readonly string folder = Directory.CreateTempSubdirectory("puzzlehub-best-").FullName;
+
+    private string StorePath => Path.Combine(folder, "settings.db");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    // One "run of the game": open the store, play to a game over with the given score, close.
+    private string PlayToGameOver(float score)
+    {
+        using var store = SettingsStore.Open(StorePath, new Log());
+        var (host, spy) = FrameHost.Start<SpyGameController>(store: store);
+        spy.score = score;
+        spy.StartRoutine(spy.GameOver(0.5f));
+        host.Step(31);
+        return spy.gameOverCanvas!.Find("ScoreTexts/TextHighScore")!.Get<UiText>()!.Text;
+    }
+
+    private float? Stored()
+    {
+        using var store = SettingsStore.Open(StorePath, new Log());
+        return store.HasKey(Key) ? store.GetFloat(Key) : null;
+    }
+
+    [Fact]
+    public void A_first_play_with_score_zero_stores_nothing()
+    {
+        Assert.Equal("0", PlayToGameOver(0));
+        Assert.Null(Stored());
+    }
+
+    [Fact]
+    public void A_higher_score_is_stored_and_read_back_after_a_restart_and_an_equal_or_lower_one_is_not()
+    {
+        Assert.Equal("1200", PlayToGameOver(1200));
+        Assert.Equal("1500", PlayToGameOver(1500));
+        Assert.Equal(1500, Stored());
+        Assert.Equal("1500", PlayToGameOver(1500));
+        Assert.Equal("1500", PlayToGameOver(900));
+        Assert.Equal(1500, Stored());
+    }
+}
