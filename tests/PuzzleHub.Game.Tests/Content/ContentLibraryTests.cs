@@ -1,11 +1,12 @@
 using System.Text;
+using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 
 namespace PuzzleHub.Game.Tests.Content;
 
 public class ContentLibraryTests
 {
-    private static string[] Names(IEnumerable<PuzzleHub.Engine.UI.Picture> pictures) => pictures.Select(p => p.Name).ToArray();
+    private static string[] Names(IEnumerable<Picture> pictures) => pictures.Select(p => p.Name).ToArray();
 
     [Fact]
     public void Loads_picture_sets_sorted_ordinally_with_their_names_and_sizes()
