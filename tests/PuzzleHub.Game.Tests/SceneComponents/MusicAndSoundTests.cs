@@ -19,6 +19,7 @@ public class MusicAndSoundTests
     // A scene with its own music object, a sound source of the given volume, a default sound toggle and a button with a click sound.
     private static void GameLikeScene(Scene s, float sourceVolume = 1f)
     {
+        GameScreens.AddFocusSystem(s);
         MenuPieces.AddMusic<SpyGlobalMusic>(s);
         GameScreens.AddSoundSource(s).Volume = sourceVolume;
         var toggle = s.Create("Toggle");
@@ -79,7 +80,6 @@ public class MusicAndSoundTests
             {
                 var host = Host(store);
                 host.Scene.Find("Toggle")!.Get<SpyToggleSound>()!.ToggleSound();
-                host.Scene.Find("Toggle")!.Get<SpyToggleSound>()!.ToggleSound();
             }
             using (var store = SettingsStore.Open(path, new Log()))
             {
@@ -125,6 +125,7 @@ public class MusicAndSoundTests
     {
         static void EchoScene(Scene s, string sourceName)
         {
+            GameScreens.AddFocusSystem(s);
             GameScreens.AddSoundSource(s).SceneObject.Name = sourceName;
             var button = Ui.TextButton(s, "Note", null, Vector2.Zero, new Vector2(200, 100), "Do", Theme.Go);
             button.SceneObject.Add(new EchoPlaySound { sound = Beep });
