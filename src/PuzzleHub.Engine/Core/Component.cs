@@ -13,6 +13,9 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException("Component is not attached.");
 
+    /// <summary>True once the component is attached to an object.</summary>
+    public bool IsAttached => sceneObject is not null;
+
     /// <summary>The engine running this component's scene.</summary>
     public GameRuntime Runtime => SceneObject.Scene.Runtime ?? throw new InvalidOperationException("Scene is not running.");
 

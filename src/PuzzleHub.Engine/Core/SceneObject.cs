@@ -101,7 +101,7 @@ public sealed partial class SceneObject
     /// <summary>Adds a configured component and, in a running scene, gives it its creation (and enabled) step at once.</summary>
     public T Add<T>(T component) where T : Component
     {
-        if (component.SceneObject is not null) throw new InvalidOperationException("Component already attached.");
+        if (component.IsAttached) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);
         components.Add(component);
         if (Scene.IsLive) Scene.Runtime!.CreateComponent(component);
@@ -140,6 +140,16 @@ public sealed partial class SceneObject
             if (current is null) return null;
         }
         return current;
+    }
+
+    /// <summary>Calls the method <paramref name="method"/> on every component that has one; no receiver is not an error.</summary>
+    public void SendMessage(string method, object? argument = null)
+    {
+        foreach (var c in components.ToList())
+        {
+            if (Scene.Runtime is { } runtime) runtime.Safely(c, () => Reflection.Invoke(c, method, argument, out _));
+            else Reflection.Invoke(c, method, argument, out _);
+        }
     }
 
     /// <summary>Destroys the object and its children at the end of the current frame.</summary>

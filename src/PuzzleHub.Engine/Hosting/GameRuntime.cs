@@ -97,7 +97,7 @@ public sealed class GameRuntime
         scene.AdoptKept(kept);
         Scene = scene;
         builder(scene);
-        var fresh = scene.Roots.Where(r => !r.KeptAcrossLoads).ToList();
+        var fresh = scene.Roots.Except(kept).ToList();
         scene.IsLive = true;
         // Every component of the new scene is created before any of them starts.
         var components = fresh.SelectMany(r => r.SelfAndDescendants()).SelectMany(o => o.Components).ToList();
