@@ -12,8 +12,9 @@ public sealed class DesktopHost : IDisposable
 {
     private const float MaxFrameTime = 0.1f;
     // Without a compositor a window's contents can be lost without any event raylib reports, so
-    // even an unchanging screen is presented again now and then.
-    private const double RefreshInterval = 1.0;
+    // even an unchanging screen is presented again now and then; under software GL one redraw
+    // costs tens of milliseconds, so not often.
+    private const double RefreshInterval = 5.0;
 
     private readonly DesktopOptions options;
     private readonly Log log;

@@ -9,6 +9,7 @@ public sealed class RaylibWindow : IDisposable
     private const int TargetFps = 60;
     private bool wasFocused;
     private bool wasMinimized;
+    private bool wasCursorInside;
     private bool disposed;
 
     /// <summary>Opens a resizable, vsynced, HiDPI-aware window.</summary>
@@ -26,6 +27,7 @@ public sealed class RaylibWindow : IDisposable
         if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
         wasFocused = Rl.IsWindowFocused();
         wasMinimized = Rl.IsWindowMinimized();
+        wasCursorInside = Rl.IsCursorOnScreen();
     }
 
     /// <summary>Seconds between two frames at the target rate.</summary>
@@ -44,14 +46,16 @@ public sealed class RaylibWindow : IDisposable
         if (Rl.IsKeyPressed(KeyboardKey.F11)) Rl.ToggleBorderlessWindowed();
     }
 
-    /// <summary>True when the window was resized, restored or refocused since the last call, so that what it showed may be gone.</summary>
+    /// <summary>True when the window was resized, restored, refocused or entered by the pointer since the last call, so that what it showed may be gone.</summary>
     public bool TakeContentsLost()
     {
         bool focused = Rl.IsWindowFocused();
         bool minimized = Rl.IsWindowMinimized();
-        bool lost = Rl.IsWindowResized() || focused != wasFocused || minimized != wasMinimized;
+        bool cursorInside = Rl.IsCursorOnScreen();
+        bool lost = Rl.IsWindowResized() || focused != wasFocused || minimized != wasMinimized || (cursorInside && !wasCursorInside);
         wasFocused = focused;
         wasMinimized = minimized;
+        wasCursorInside = cursorInside;
         return lost;
     }
 
