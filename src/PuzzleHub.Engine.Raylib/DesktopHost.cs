@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
         window = new RaylibWindow(options);
         renderer = new RaylibRenderer(options.FontPath, log);
         if (!options.Mute) audio = new RaylibAudio(log);
+        Audio = audio is { IsAvailable: true } ? audio : new SilentAudioDevice();
         Platform = new DesktopPlatform(log);
     }
 
@@ -37,7 +38,7 @@ public sealed class DesktopHost : IDisposable
     public IInputSource Input { get; } = new RaylibInput();
 
     /// <summary>The sound output for <see cref="RuntimeOptions.AudioDevice"/> (silent when muted or without a device).</summary>
-    public IAudioDevice Audio => audio is { IsAvailable: true } ? audio : new SilentAudioDevice();
+    public IAudioDevice Audio { get; }
 
     /// <summary>Links and quitting for <see cref="RuntimeOptions.Platform"/>.</summary>
     public DesktopPlatform Platform { get; }

@@ -77,7 +77,6 @@ public sealed class XvfbServer : IDisposable
             var start = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", Display.Screen, "-nolisten", "tcp" }) start.ArgumentList.Add(a);
             var process = Process.Start(start)!;
-            process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
             process.BeginOutputReadLine();
             var deadline = DateTime.UtcNow.AddSeconds(10);
