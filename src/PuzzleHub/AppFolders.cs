@@ -1,3 +1,5 @@
+using PuzzleHub.Engine.Storage;
+
 namespace PuzzleHub.App;
 
 /// <summary>Where the executable finds its content and keeps the user's data.</summary>
@@ -9,10 +11,10 @@ internal static class AppFolders
     /// <summary>The font every text is drawn with.</summary>
     public static string Font => Path.Combine(Assets, "fonts", "Nunito-ExtraBold.ttf");
 
-    /// <summary>The user's data folder: $XDG_DATA_HOME/PuzzleHub, else ~/.local/share/PuzzleHub (the platform's equivalent elsewhere).</summary>
-    public static string DefaultData()
-    {
-        // .NET maps this folder to XDG_DATA_HOME, or ~/.local/share when it is unset, on Linux.
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "PuzzleHub");
-    }
+    /// <summary>The user's data folder; without a home folder at all, a folder in the temporary directory.</summary>
+    public static string Data(string? requested) =>
+        DataFolder.Resolve(requested) ?? Path.Combine(Path.GetTempPath(), DataFolder.AppFolderName);
+
+    /// <summary>The parent's or teacher's own pictures and word lists inside the data folder.</summary>
+    public static string UserContent(string dataFolder) => Path.Combine(dataFolder, "content");
 }

@@ -3,34 +3,37 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Raylib;
 using PuzzleHub.Engine.Storage;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game;
+using PuzzleHub.Game.Content;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
     Console.Error.WriteLine($"PuzzleHub: {error}");
-    Console.Error.Write(CommandLine.Help(AppScenes.StartScene));
+    Console.Error.Write(CommandLine.Help(GameScenes.StartScene));
     return 2;
 }
 if (options.Help)
 {
-    Console.Out.Write(CommandLine.Help(AppScenes.StartScene));
+    Console.Out.Write(CommandLine.Help(GameScenes.StartScene));
     return 0;
 }
 
-var scenes = new SceneRegistry();
-AppScenes.Register(scenes);
-var startScene = options.Scene ?? AppScenes.StartScene;
+var dataFolder = AppFolders.Data(options.DataFolder);
+var userContent = AppFolders.UserContent(dataFolder);
+if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent, Console.Out);
+
+var log = new Log(Console.Out);
+log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
+var scenes = GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, userContent, log));
+var startScene = options.Scene ?? GameScenes.StartScene;
 if (!scenes.Contains(startScene))
 {
     Console.Error.WriteLine($"PuzzleHub: unknown scene '{startScene}' (known: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))})");
-    Console.Error.Write(CommandLine.Help(AppScenes.StartScene));
+    Console.Error.Write(CommandLine.Help(GameScenes.StartScene));
     return 2;
 }
-
-var dataFolder = options.DataFolder ?? AppFolders.DefaultData();
-var log = new Log(Console.Out);
-log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
-if (options.CheckContent) return ContentCheck.Run(log);
 
 DesktopHost host;
 try
@@ -51,21 +54,21 @@ catch (InvalidOperationException e)
     return 1;
 }
 
+// The store is closed after the window, so nothing written during the last frame is lost.
+using var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder), log);
 using (host)
 {
     var runtime = new GameRuntime(scenes, new RuntimeOptions
     {
         Log = log,
         Seed = options.Seed ?? Environment.TickCount,
-        // Becomes SettingsStore.Open(<data folder>/settings.db, log) when the persistent store lands.
-        Settings = SettingsStore.InMemory(),
+        Settings = settings,
         Platform = host.Platform,
         InputSource = host.Input,
         AudioDevice = host.Audio,
     });
     runtime.LoadSceneNow(startScene);
-    // The one place a scene gets drawn: the UI kit's UiDrawer.Draw takes over here.
-    host.Run(runtime, InterimDrawer.Draw, options.Frames, options.Screenshot);
+    host.Run(runtime, UiDrawer.Draw, options.Frames, options.Screenshot);
     if (options.Dump is { } dump) SceneDump.Write(runtime, dump);
 }
 return 0;
