@@ -63,6 +63,7 @@ public static class SceneDump
             case double d: json.WriteNumber(name, d); break;
             case int i: json.WriteNumber(name, i); break;
             case Color c: WriteFloats(json, name, c.R, c.G, c.B, c.A); break;
+            case float[] values: WriteFloats(json, name, values); break;
             case Picture p: json.WriteString(name, p.Name); break;
             default: json.WriteString(name, value.ToString()); break;
         }

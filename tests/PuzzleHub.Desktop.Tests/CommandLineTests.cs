@@ -42,4 +42,20 @@ public sealed class CommandLineTests(GameApp app)
         Assert.StartsWith("Usage:", lines[1]);
         Assert.Equal("", run.Output);
     }
+
+    [Fact]
+    public void The_content_check_passes_on_the_built_in_content_and_fails_on_an_unusable_user_set()
+    {
+        var good = app.Run("--check-content", "--data", app.NewFolder());
+        Assert.True(good.ExitCode == 0, good.Output + good.Error);
+
+        // A user's Spy word list that replaces the built-in one with a single word leaves no decoys.
+        var data = app.NewFolder();
+        var words = Directory.CreateDirectory(Path.Combine(data, "content", "words")).FullName;
+        File.WriteAllText(Path.Combine(words, ".replace"), "");
+        File.WriteAllText(Path.Combine(words, "spy.txt"), "KEDİ\n");
+        var bad = app.Run("--check-content", "--data", data);
+        Assert.Equal(1, bad.ExitCode);
+        Assert.Contains("spy", bad.Output);
+    }
 }

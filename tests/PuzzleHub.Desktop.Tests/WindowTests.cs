@@ -17,7 +17,7 @@ public sealed class WindowTests(GameApp app)
     [InlineData(900, 400)]
     public void The_screenshot_has_the_window_size_and_each_solid_object_its_colour_where_the_dump_puts_it(int width, int height)
     {
-        var (shot, dump, data) = Capture("--windowed", $"{width}x{height}", "--frames", "20", "--fixed-frame-time", "0.05");
+        var (shot, dump, data) = Capture("--scene", "Gallery", "--windowed", $"{width}x{height}", "--frames", "20", "--fixed-frame-time", "0.05");
 
         Assert.Equal((width, height), Png.ReadSize(File.ReadAllBytes(shot)));
         var png = Png.Decode(File.ReadAllBytes(shot));
@@ -45,16 +45,18 @@ public sealed class WindowTests(GameApp app)
         }
         Assert.True(checkedObjects >= 3, $"only {checkedObjects} solid objects could be checked");
 
-        // Outside the canvas the letterbox bars stay black.
-        if (top >= 2) Assert.Equal((0, 0, 0), Rgb(png[width / 2, (int)(top / 2)]));
-        if (left >= 2) Assert.Equal((0, 0, 0), Rgb(png[(int)(left / 2), height / 2]));
+        // Outside the canvas the letterbox bars keep the drawer's background colour.
+        var bar = Engine.UI.UiDrawer.Background;
+        var barColour = (Byte(bar.R), Byte(bar.G), Byte(bar.B));
+        if (top >= 2) Assert.Equal(barColour, Rgb(png[width / 2, (int)(top / 2)]));
+        if (left >= 2) Assert.Equal(barColour, Rgb(png[(int)(left / 2), height / 2]));
         Assert.True(File.Exists(Path.Combine(data, "puzzlehub.log")));
     }
 
     [DesktopFact]
     public void The_same_seed_and_frames_give_the_same_screenshot_and_dump()
     {
-        string[] args = { "--seed", "7", "--frames", "12", "--fixed-frame-time", "0.03" };
+        string[] args = { "--scene", "Gallery", "--seed", "7", "--frames", "12", "--fixed-frame-time", "0.03" };
         var first = Capture(args);
         var second = Capture(args);
 
@@ -65,15 +67,13 @@ public sealed class WindowTests(GameApp app)
     [DesktopFact]
     public void Game_time_follows_the_fixed_frame_time_not_the_number_of_frames()
     {
-        // The gallery's bar slides during its first second, so its place tells the game time.
-        var tenLongFrames = Rects(Capture("--frames", "10", "--fixed-frame-time", "0.04").Dump);
-        var twentyShortFrames = Rects(Capture("--frames", "20", "--fixed-frame-time", "0.02").Dump);
-        var tenShortFrames = Rects(Capture("--frames", "10", "--fixed-frame-time", "0.02").Dump);
+        // The gallery's bar fills during its first second, so its fill tells the game time.
+        float tenLongFrames = BarFill(Capture("--scene", "Gallery", "--frames", "10", "--fixed-frame-time", "0.04").Dump);
+        float twentyShortFrames = BarFill(Capture("--scene", "Gallery", "--frames", "20", "--fixed-frame-time", "0.02").Dump);
+        float tenShortFrames = BarFill(Capture("--scene", "Gallery", "--frames", "10", "--fixed-frame-time", "0.02").Dump);
 
-        Assert.Equal(tenLongFrames.Keys, twentyShortFrames.Keys);
-        foreach (var (path, rect) in tenLongFrames)
-            Assert.True(rect.Zip(twentyShortFrames[path]).All(p => MathF.Abs(p.First - p.Second) < 0.01f), $"{path} differs at the same game time");
-        Assert.Contains(tenLongFrames, kv => !kv.Value.SequenceEqual(tenShortFrames[kv.Key]));
+        Assert.Equal(tenLongFrames, twentyShortFrames, 3);
+        Assert.True(tenShortFrames < tenLongFrames - 0.05f, $"{tenShortFrames} should be well below {tenLongFrames}");
     }
 
     private (string Shot, string Dump, string Data) Capture(params string[] args)
@@ -85,7 +85,7 @@ public sealed class WindowTests(GameApp app)
         return (shot, dump, data);
     }
 
-    private static Dictionary<string, float[]> Rects(string dump) => SceneDumpFile.Read(dump).Objects.ToDictionary(o => o.Path, o => o.Rect);
+    private static float BarFill(string dump) => SceneDumpFile.Read(dump).Objects.Single(o => o.Path == "BarTrack/Bar").Fill!.Value;
 
     private static int Byte(float channel) => (int)MathF.Round(channel * 255);
 

@@ -44,25 +44,30 @@ public static class GalleryScene
     {
         Ui.Label(scene, "Title", null, new Vector2(0, -300), new Vector2(1200, 90), "Galeri: Çiçek, Ğ, İğne, Ördek, Şeker, Üzüm", 56, Theme.Sun);
         Ui.Label(scene, "Letters", null, new Vector2(0, -225), new Vector2(1200, 60), "ÇĞİÖŞÜ çğıöşü  IĞDIR ılık  0123456789", Theme.Large, Theme.Light);
-        Ui.Label(scene, "Wrapped", null, new Vector2(-330, -110), new Vector2(560, 150),
-            "Uzun bir yazı kutusuna sığmazsa alt satıra geçer; sağa, sola ya da ortaya dizilebilir.", Theme.Small, Theme.Ink, Alignment.UpperLeft)
-            .SceneObject.Add(new UiImage { Color = Theme.Panel, CornerRadius = 16 });
+        var note = Ui.Panel(scene, "Note", null, new Vector2(-330, -110), new Vector2(560, 150), Theme.Panel, 16).SceneObject;
+        Ui.Label(scene, "Wrapped", note, Vector2.Zero, new Vector2(520, 130),
+            "Uzun bir yazı kutusuna sığmazsa alt satıra geçer; sağa, sola ya da ortaya dizilebilir.", Theme.Small, Theme.Ink, Alignment.UpperLeft);
         var barTrack = Ui.Panel(scene, "BarTrack", null, new Vector2(330, -150), new Vector2(520, 44), new Color(0.85f, 0.85f, 0.9f), 22);
         var bar = Ui.Panel(scene, "Bar", barTrack.SceneObject, Vector2.Zero, new Vector2(520, 44), Theme.Go, 22);
         bar.Filled = true;
-        bar.FillAmount = 0.65f;
+        bar.SceneObject.Add(new FillSweep { target = 0.65f, seconds = 1 });
         Ui.Label(scene, "BarText", null, new Vector2(330, -95), new Vector2(520, 50), "%65 dolu", Theme.Medium, Theme.Light);
+
+        // The theme's colours as plain swatches: solid areas whose drawn colour the desktop tests compare with the dump.
+        var swatches = new[] { Theme.Sun, Theme.Go, Theme.Again, Theme.Home, Theme.Alert, Theme.Panel, Theme.Ink };
+        for (int i = 0; i < swatches.Length; i++)
+            Ui.Panel(scene, "Swatch" + i.ToString(CultureInfo.InvariantCulture), null, new Vector2(-390 + 130 * i, 95), new Vector2(110, 36), swatches[i], 10);
 
         var colors = new[] { Theme.Go, Theme.Again, Theme.Home, Theme.Alert };
         var words = new[] { "Oyna", "Yeniden", "Ana Menü", "Kapalı" };
         for (int i = 0; i < 4; i++)
         {
-            var button = Ui.TextButton(scene, "Button" + i.ToString(CultureInfo.InvariantCulture), null, new Vector2(-450 + 300 * i, 20),
+            var button = Ui.TextButton(scene, "Button" + i.ToString(CultureInfo.InvariantCulture), null, new Vector2(-450 + 300 * i, 10),
                 new Vector2(260, 90), words[i], colors[i], assets.Icon(i == 0 ? "Oyna" : i == 1 ? "Yeniden" : i == 2 ? "Ana Menü" : "Çıkış"));
             if (i == 3) button.Interactable = false;
         }
 
-        var grid = Ui.Rect(scene, "Grid", null, new Vector2(0, 185), new Vector2(1000, 180));
+        var grid = Ui.Rect(scene, "Grid", null, new Vector2(0, 200), new Vector2(1000, 150));
         grid.Add(new GridLayout { CellSize = new Vector2(110, 110), Spacing = new Vector2(12, 12), ChildAlignment = Alignment.MiddleCenter });
         foreach (var picture in assets.Content.Pictures("spy").Take(8))
         {
