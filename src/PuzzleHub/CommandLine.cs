@@ -20,6 +20,8 @@ public static class CommandLine
           --windowed WxH              open a window of W by H (default 1280x720)
           --fullscreen                cover the whole screen (F11 switches back and forth)
           --mute                      play no sound
+          --input EVENTS              with --frames: press keys or click at given frames, e.g. "30:click=640,360;90:key=Escape"
+                                      (keys: Up Down Left Right Enter Space Escape Backspace ...; points in 1280x720 canvas units)
           --check-content             check the pictures, word lists and font under assets/, then exit
 
         """;
@@ -52,11 +54,13 @@ public static class CommandLine
                     "--fullscreen" => Flag(options with { Fullscreen = true }, NoValue),
                     "--mute" => Flag(options with { Mute = true }, NoValue),
                     "--check-content" => Flag(options with { CheckContent = true }, NoValue),
+                    "--input" => options with { Input = Script(name, Value()) },
                     _ => throw new UsageError($"unknown option '{args[i]}'"),
                 };
             }
             if (options.Frames is null && (options.Screenshot ?? options.Dump) is not null)
                 throw new UsageError($"{(options.Screenshot is not null ? "--screenshot" : "--dump")} needs --frames");
+            if (options.Frames is null && options.Input is not null) throw new UsageError("--input needs --frames");
             if (options.Fullscreen && options.WindowSize is not null)
                 throw new UsageError("--windowed and --fullscreen cannot be used together");
             return (options, null);
@@ -66,6 +70,9 @@ public static class CommandLine
             return (null, e.Message);
         }
     }
+
+    private static string Script(string name, string value) =>
+        ScriptedInput.Parse(value).Error is { } problem ? throw new UsageError(problem) : NonEmpty(name, value);
 
     private static (string Name, string? Inline) Split(string arg)
     {

@@ -64,7 +64,7 @@ using (host)
         Seed = options.Seed ?? Environment.TickCount,
         Settings = settings,
         Platform = host.Platform,
-        InputSource = host.Input,
+        InputSource = options.Input is { } script ? new ScriptedInput(host.Input, ScriptedInput.Parse(script).Events!) : host.Input,
         AudioDevice = host.Audio,
     });
     runtime.LoadSceneNow(startScene);

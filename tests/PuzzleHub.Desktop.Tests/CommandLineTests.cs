@@ -6,7 +6,7 @@ public sealed class CommandLineTests(GameApp app)
     private static readonly string[] Options =
     {
         "--help", "--scene", "--seed", "--data", "--frames", "--screenshot", "--dump",
-        "--fixed-frame-time", "--windowed", "--fullscreen", "--mute", "--check-content",
+        "--fixed-frame-time", "--windowed", "--fullscreen", "--mute", "--check-content", "--input",
     };
 
     [Fact]
@@ -31,6 +31,9 @@ public sealed class CommandLineTests(GameApp app)
     [InlineData("--dump needs --frames", "--dump", "scene.json")]
     [InlineData("--windowed and --fullscreen cannot be used together", "--fullscreen", "--windowed", "800x600")]
     [InlineData("unknown scene 'Nowhere'", "--scene", "Nowhere")]
+    [InlineData("--input needs --frames", "--input", "3:key=Escape")]
+    [InlineData("--input entry 'x:key=Escape' is not FRAME:key=NAME", "--frames", "9", "--input", "x:key=Escape")]
+    [InlineData("--input entry '3:key=Pause' names no known key", "--frames", "9", "--input", "3:key=Pause")]
     public void A_bad_command_line_prints_one_line_and_the_help_then_exits_two(string message, params string[] args)
     {
         var run = app.Run(args);
