@@ -58,11 +58,11 @@ public class ContentCheckTests
         Assert.Contains("pictures/umbra: error: Umbra needs at least 4 pictures (one for each answer button), found 1", output.ToString(), StringComparison.Ordinal);
     }
 
-    [RepositoryAssetsFact]
+    [Fact]
     public void The_built_in_content_is_usable_by_every_game()
     {
         var output = new StringWriter();
-        var code = ContentCheck.Run(RepositoryAssets.Find()!, null, output);
+        var code = ContentCheck.Run(RepositoryAssets.Find(), null, output);
         Assert.True(code == 0 && !output.ToString().Contains(": warning:", StringComparison.Ordinal), output.ToString());
     }
 
