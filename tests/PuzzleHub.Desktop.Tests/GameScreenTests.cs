@@ -1,0 +1,108 @@
+using System.Globalization;
+
+namespace PuzzleHub.Desktop.Tests;
+
+/// <summary>The real game in a window, played with scripted presses: the menu, the HUD and the frame's screens.</summary>
+[Collection(GameAppCollection.Name)]
+public sealed class GameScreenTests(GameApp app)
+{
+    private const string Step = "0.05";
+
+    [DesktopFact]
+    public void The_spy_hud_shows_score_level_timer_bar_and_seconds()
+    {
+        var (shot, dump) = Run("--scene", "Spy", "--seed", "1", "--frames", "90");
+        var scene = SceneDumpFile.Read(dump);
+        Assert.Equal("0", Text(scene, "ScoreText"));
+        Assert.Equal("Bölüm 1", Text(scene, "LevelText"));
+        Assert.Matches("^[0-9]+$", Text(scene, "TimerIcon/Text"));
+        var bar = scene.Objects.Single(o => o.Path.EndsWith("TimerIcon/Bar", StringComparison.Ordinal));
+        Assert.InRange(bar.Fill!.Value, 0.5f, 1f);
+        Assert.Equal((1280, 720), Png.ReadSize(File.ReadAllBytes(shot)));
+    }
+
+    [DesktopFact]
+    public void The_pause_input_opens_the_pause_screen_and_the_end_of_the_time_the_game_over_screen()
+    {
+        var paused = SceneDumpFile.Read(Run("--scene", "Spy", "--frames", "40", "--input", "30:key=Escape").Dump);
+        Assert.True(Active(paused, "PauseCanvas"));
+        Assert.Equal(0, paused.TimeScale);
+
+        // 40 seconds of countdown, then half a second before the screen, at 0.05 s a frame.
+        var over = SceneDumpFile.Read(Run("--scene", "Spy", "--frames", "830").Dump);
+        Assert.True(Active(over, "GameOverCanvas"));
+        Assert.Equal("PUAN 0", Text(over, "GameOverCanvas/ScoreTexts/TextScore"));
+    }
+
+    [DesktopFact]
+    public void A_click_on_a_hub_tile_opens_its_game_and_the_pause_screens_menu_control_returns_to_the_hub()
+    {
+        var hub = SceneDumpFile.Read(Run("--frames", "2").Dump);
+        var tile = Centre(hub, "Menu/SpyTile");
+        string script = $"3:click={tile};20:key=Escape";
+        var paused = SceneDumpFile.Read(Run("--frames", "30", "--input", script).Dump);
+        Assert.Equal("Spy", paused.Scene);
+        Assert.True(Active(paused, "PauseCanvas"));
+
+        var menu = Centre(paused, "PauseCanvas/Panel/MenuButton");
+        var back = SceneDumpFile.Read(Run("--frames", "60", "--input", $"{script};32:click={menu}").Dump);
+        Assert.Equal("Hub_StartMenu", back.Scene);
+        Assert.Equal(1, back.TimeScale);
+    }
+
+    [DesktopFact]
+    public void Clicking_every_target_of_every_level_ends_in_the_victory_screen()
+    {
+        // A parent's own two-picture set gives a two-level game whose targets the dump names.
+        var data = app.NewFolder();
+        var pictures = Directory.CreateDirectory(Path.Combine(data, "content", "pictures", "spy")).FullName;
+        File.WriteAllText(Path.Combine(pictures, ".replace"), "");
+        var builtIn = Path.Combine(Path.GetDirectoryName(app.AppPath)!, "assets", "pictures", "spy");
+        foreach (var name in new[] { "Kedi", "Elma" }) File.Copy(Path.Combine(builtIn, name + ".png"), Path.Combine(pictures, name + ".png"));
+
+        var clicks = new List<string>();
+        int frames = 40;
+        for (int round = 0; round < 4; round++)
+        {
+            var scene = SceneDumpFile.Read(RunWithData(data, "--scene", "Spy", "--seed", "3", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                "--input", string.Join(';', clicks.DefaultIfEmpty("1:key=Tab"))).Dump);
+            if (Active(scene, "VictoryCanvas"))
+            {
+                Assert.StartsWith("PUAN ", Text(scene, "VictoryCanvas/ScoreTexts/TextScore"));
+                return;
+            }
+            var target = scene.Objects.Single(o => o.Path == "GameController/ObjectIcon/Icon").Picture;
+            var targets = scene.Objects.Where(o => o.Active && o.Path.StartsWith("GameController/GridObject/", StringComparison.Ordinal)
+                                                   && o.Path.EndsWith("/Icon", StringComparison.Ordinal) && o.Picture == target).ToList();
+            Assert.NotEmpty(targets);
+            foreach (var icon in targets)
+            {
+                clicks.Add($"{frames.ToString(CultureInfo.InvariantCulture)}:click={Centre(icon)}");
+                frames += 3;
+            }
+            // Long enough for the outro, the points, the level-up and the next board's opening wait.
+            frames += 80;
+        }
+        Assert.Fail("no victory after four rounds of clicks");
+    }
+
+    private (string Shot, string Dump) Run(params string[] args) => RunWithData(app.NewFolder(), args);
+
+    private (string Shot, string Dump) RunWithData(string data, params string[] args)
+    {
+        var folder = app.NewFolder();
+        var (shot, dump) = (Path.Combine(folder, "shot.png"), Path.Combine(folder, "scene.json"));
+        var run = app.RunInWindow(args.Concat(new[] { "--fixed-frame-time", Step, "--screenshot", shot, "--dump", dump, "--data", data, "--mute" }).ToArray());
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+        return (shot, dump);
+    }
+
+    private static bool Active(SceneDumpFile scene, string path) => scene.Objects.Single(o => o.Path == path).Active;
+
+    private static string Text(SceneDumpFile scene, string pathEnd) =>
+        scene.Objects.First(o => o.Path == pathEnd || o.Path.EndsWith("/" + pathEnd, StringComparison.Ordinal)).Text ?? "";
+
+    private static string Centre(SceneDumpFile scene, string path) => Centre(scene.Objects.Single(o => o.Path == path));
+
+    private static string Centre(DumpedObject o) => string.Create(CultureInfo.InvariantCulture, $"{o.Rect[0] + o.Rect[2] / 2},{o.Rect[1] + o.Rect[3] / 2}");
+}
