@@ -205,10 +205,18 @@ public sealed class GameRuntime
     {
         foreach (var c in LiveComponents())
         {
-            if (c.IsStarted || !c.IsActiveAndEnabled) continue;
+            // An object already on its way out (destroyed in its creation step) never starts.
+            if (c.IsStarted || !c.IsActiveAndEnabled || IsPendingDestroy(c.SceneObject)) continue;
             c.IsStarted = true;
             Safely(c, c.OnStart);
         }
+    }
+
+    private bool IsPendingDestroy(SceneObject obj)
+    {
+        if (pendingDestroy.Count == 0) return false;
+        for (var o = obj; o is not null; o = o.Parent) if (pendingDestroy.Contains(o)) return true;
+        return false;
     }
 
     private void FlushDestroys()

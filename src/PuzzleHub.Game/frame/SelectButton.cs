@@ -45,3 +45,6 @@ public sealed class MosaicSelectButton : SelectButton;
 
 /// <summary>The Anagram game's focus component.</summary>
 public sealed class AnagramSelectButton : SelectButton;
+
+/// <summary>The hub menu's focus component.</summary>
+public sealed class HubSelectButton : SelectButton;

@@ -73,3 +73,6 @@ public sealed class EchoPlaySound : ClickSound
         public AudioSource? Source;
     }
 }
+
+/// <summary>The hub menu's sound component.</summary>
+public sealed class HubPlaySound : ClickSound;

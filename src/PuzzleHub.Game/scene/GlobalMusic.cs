@@ -43,3 +43,6 @@ public sealed class MosaicGlobalMusic : GlobalMusic;
 
 /// <summary>The Anagram game's music component.</summary>
 public sealed class AnagramGlobalMusic : GlobalMusic;
+
+/// <summary>The hub menu's music component.</summary>
+public sealed class HubGlobalMusic : GlobalMusic;

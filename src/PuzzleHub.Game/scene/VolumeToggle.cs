@@ -72,3 +72,6 @@ public sealed class MosaicToggleSound : VolumeToggle;
 
 /// <summary>The Anagram game's volume toggle.</summary>
 public sealed class AnagramToggleSound : VolumeToggle;
+
+/// <summary>The hub menu's volume toggle.</summary>
+public sealed class HubToggleSound : VolumeToggle;

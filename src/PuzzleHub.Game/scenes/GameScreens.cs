@@ -119,8 +119,9 @@ public static class GameScreens
         Ui.Label(scene, "Title", panel, new Vector2(0, -50), new Vector2(700, 80), title, Theme.Title, Theme.Ink);
         Ui.Label(scene, "HowTo", panel, new Vector2(0, 40), new Vector2(660, 90), howTo, Theme.Medium, Theme.Home);
         var play = Ui.TextButton(scene, "PlayButton", panel, new Vector2(0, 180), new Vector2(420, 110), "Oyna", Theme.Go, icons.Play, Theme.Title * 0.8f);
-        var start = screen.Add(new StartScreen { screen = screen, controller = controller });
-        play.AddPersistentListener(start, nameof(StartScreen.Begin));
+        // The starter sits on the controller's object, so a menu's "StartGame" message reaches it too.
+        var starter = controller.SceneObject.Add(new GameStarter { screen = screen, controller = controller });
+        play.AddPersistentListener(starter, nameof(GameStarter.StartGame));
         play.SceneObject.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.PulseLoop("Pulse", 1.1f, 0.05f));
         screen.Add(new TFocus { selectedButton = play.SceneObject });
         return screen;

@@ -1,0 +1,119 @@
+using PuzzleHub.Engine.Audio;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.Input;
+using PuzzleHub.Engine.UI;
+using Rl = Raylib_cs.Raylib;
+
+namespace PuzzleHub.Engine.Raylib;
+
+/// <summary>The desktop backend: opens the window, renderer, input, audio and platform, and runs the engine's frames in it.</summary>
+public sealed class DesktopHost : IDisposable
+{
+    private const float MaxFrameTime = 0.1f;
+    // Without a compositor a window's contents can be lost without any event raylib reports, so
+    // even an unchanging screen is presented again now and then; under software GL one redraw
+    // costs tens of milliseconds, so not often.
+    private const double RefreshInterval = 5.0;
+
+    private readonly DesktopOptions options;
+    private readonly Log log;
+    private readonly RaylibWindow window;
+    private readonly RaylibRenderer renderer;
+    private readonly RaylibAudio? audio;
+
+    /// <summary>Opens the window and the services from <paramref name="options"/>; fails when no display can be opened.</summary>
+    public DesktopHost(DesktopOptions options, Log log)
+    {
+        this.options = options;
+        this.log = log;
+        window = new RaylibWindow(options);
+        renderer = new RaylibRenderer(options.FontPath, log);
+        if (!options.Mute) audio = new RaylibAudio(log);
+        Audio = audio is { IsAvailable: true } ? audio : new SilentAudioDevice();
+        Platform = new DesktopPlatform(log);
+    }
+
+    /// <summary>The device input for <see cref="RuntimeOptions.InputSource"/>.</summary>
+    public IInputSource Input { get; } = new RaylibInput();
+
+    /// <summary>The sound output for <see cref="RuntimeOptions.AudioDevice"/> (silent when muted or without a device).</summary>
+    public IAudioDevice Audio { get; }
+
+    /// <summary>Links and quitting for <see cref="RuntimeOptions.Platform"/>.</summary>
+    public DesktopPlatform Platform { get; }
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="frames"/> frames have run, the last of which
+    /// is then saved as a PNG at <paramref name="screenshotPath"/>. <paramref name="drawScene"/> draws a scene through a renderer.
+    /// </summary>
+    public void Run(GameRuntime runtime, Action<Scene, IRenderer> drawScene, int? frames = null, string? screenshotPath = null)
+    {
+        var recorded = new DrawList(renderer);
+        var presented = new DrawList(renderer);
+        runtime.DrawPhase = scene =>
+        {
+            recorded.Reset();
+            recorded.Clear(Core.Color.Black);
+            drawScene(scene, recorded);
+        };
+        double previousStart = Rl.GetTime();
+        double lastPresent = double.NegativeInfinity;
+        for (int frame = 1; !window.CloseRequested && !Platform.QuitRequested; frame++)
+        {
+            double start = Rl.GetTime();
+            float dt = options.FixedFrameTime ?? (float)Math.Min(start - previousStart, MaxFrameTime);
+            previousStart = start;
+            window.HandleFullscreenKey();
+            runtime.RunFrame(dt);
+            bool last = frame == frames;
+            bool contentsLost = window.TakeContentsLost() || start - lastPresent >= RefreshInterval;
+            if (last || (!window.IsMinimized && (contentsLost || !recorded.SameAs(presented))))
+            {
+                Present(recorded, last ? screenshotPath : null);
+                (recorded, presented) = (presented, recorded);
+                lastPresent = start;
+            }
+            else Idle(start);
+            if (last) break;
+        }
+        runtime.DrawPhase = null;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        audio?.Dispose();
+        renderer.Dispose();
+        window.Dispose();
+    }
+
+    private void Present(DrawList frame, string? screenshotPath)
+    {
+        Rl.BeginDrawing();
+        renderer.BeginFrame();
+        frame.ReplayTo(renderer);
+        if (screenshotPath is not null) SaveScreen(screenshotPath);
+        Rl.EndDrawing();
+    }
+
+    // An unchanged frame is not drawn again: input is still read, then the thread sleeps until the
+    // next frame is due (a plain sleep; raylib's own wait spins for the last part of it).
+    private static void Idle(double frameStart)
+    {
+        Rl.PollInputEvents();
+        double remaining = frameStart + RaylibWindow.FrameInterval - Rl.GetTime();
+        if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining));
+    }
+
+    // Read back before the buffers swap, while the back buffer still holds this frame.
+    private void SaveScreen(string path)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        if (!Rl.ExportImage(image, path)) log.Warning($"Could not write the screenshot {path}");
+        Rl.UnloadImage(image);
+    }
+}

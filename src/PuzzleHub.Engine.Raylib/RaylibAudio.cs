@@ -1,0 +1,128 @@
+using PuzzleHub.Engine.Audio;
+using PuzzleHub.Engine.Core;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace PuzzleHub.Engine.Raylib;
+
+/// <summary>Sound output through raylib: each clip becomes a sound with a pool of aliases so one-shots overlap; silent when no device opens.</summary>
+public sealed class RaylibAudio : IAudioDevice, IDisposable
+{
+    private const int PlayersPerClip = 8;
+
+    private readonly Dictionary<SoundClip, List<Player>> clips = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Player> voices = new();
+    private int nextHandle = 1;
+
+    /// <summary>Opens the default audio device; without one, logs that once and plays nothing.</summary>
+    public RaylibAudio(Log log)
+    {
+        Rl.InitAudioDevice();
+        IsAvailable = Rl.IsAudioDeviceReady();
+        if (!IsAvailable) log.Warning("Sound is off: no audio device found");
+    }
+
+    /// <inheritdoc />
+    public bool IsAvailable { get; }
+
+    /// <inheritdoc />
+    public int Play(SoundClip clip, string source, float volume, float pitch, bool loop)
+    {
+        if (!IsAvailable || clip.Samples.Length == 0) return 0;
+        var player = FreePlayer(clip);
+        if (player.Handle != 0) voices.Remove(player.Handle);
+        player.Handle = nextHandle++;
+        player.Loop = loop;
+        Rl.SetSoundVolume(player.Sound, volume);
+        Rl.SetSoundPitch(player.Sound, pitch);
+        Rl.PlaySound(player.Sound);
+        voices[player.Handle] = player;
+        return player.Handle;
+    }
+
+    /// <inheritdoc />
+    public void SetVolume(int voice, float volume)
+    {
+        if (voices.TryGetValue(voice, out var player)) Rl.SetSoundVolume(player.Sound, volume);
+    }
+
+    /// <inheritdoc />
+    public void Stop(int voice)
+    {
+        if (!voices.Remove(voice, out var player)) return;
+        Rl.StopSound(player.Sound);
+        player.Handle = 0;
+    }
+
+    /// <inheritdoc />
+    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var player) && (player.Loop || Rl.IsSoundPlaying(player.Sound));
+
+    /// <inheritdoc />
+    public void Update()
+    {
+        foreach (var (handle, player) in voices.ToList())
+        {
+            if (Rl.IsSoundPlaying(player.Sound)) continue;
+            // A looping voice starts over the frame after it ends; a one-shot that ended frees its player.
+            if (player.Loop) Rl.PlaySound(player.Sound);
+            else
+            {
+                voices.Remove(handle);
+                player.Handle = 0;
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (!IsAvailable) return;
+        foreach (var players in clips.Values)
+        {
+            for (int i = 1; i < players.Count; i++) Rl.UnloadSoundAlias(players[i].Sound);
+            Rl.UnloadSound(players[0].Sound);
+        }
+        clips.Clear();
+        voices.Clear();
+        Rl.CloseAudioDevice();
+    }
+
+    private Player FreePlayer(SoundClip clip)
+    {
+        if (!clips.TryGetValue(clip, out var players))
+        {
+            players = new List<Player> { new(LoadSound(clip)) };
+            clips[clip] = players;
+        }
+        foreach (var p in players)
+            if (p.Handle == 0 || (!p.Loop && !Rl.IsSoundPlaying(p.Sound))) return p;
+        if (players.Count < PlayersPerClip)
+        {
+            var alias = new Player(Rl.LoadSoundAlias(players[0].Sound));
+            players.Add(alias);
+            return alias;
+        }
+        // Every player is busy: cut the one-shot that started first, or failing that the oldest voice.
+        var oneShots = players.Where(p => !p.Loop).ToList();
+        return (oneShots.Count > 0 ? oneShots : players).MinBy(p => p.Handle)!;
+    }
+
+    private static unsafe Sound LoadSound(SoundClip clip)
+    {
+        var pcm = new short[clip.Samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        // Loading a sound copies the samples, so the wave only borrows the pinned array.
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            return Rl.LoadSoundFromWave(wave);
+        }
+    }
+
+    private sealed class Player(Sound sound)
+    {
+        public Sound Sound { get; } = sound;
+        public int Handle { get; set; }
+        public bool Loop { get; set; }
+    }
+}

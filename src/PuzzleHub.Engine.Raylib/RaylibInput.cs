@@ -1,0 +1,63 @@
+using System.Numerics;
+using PuzzleHub.Engine.Input;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace PuzzleHub.Engine.Raylib;
+
+/// <summary>Reads raylib's keyboard, mouse, touch and first-gamepad state into the engine's device state, positions in render pixels.</summary>
+public sealed class RaylibInput : IInputSource
+{
+    private const int Pad = 0;
+
+    private static readonly (Key Key, KeyboardKey Raylib)[] Keys =
+    {
+        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
+        (Key.Enter, KeyboardKey.Enter), (Key.KeypadEnter, KeyboardKey.KpEnter), (Key.Space, KeyboardKey.Space),
+        (Key.Escape, KeyboardKey.Escape), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab), (Key.F11, KeyboardKey.F11),
+    };
+
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadButtons =
+    {
+        (PadButton.A, GamepadButton.RightFaceDown), (PadButton.B, GamepadButton.RightFaceRight),
+        (PadButton.X, GamepadButton.RightFaceLeft), (PadButton.Y, GamepadButton.RightFaceUp),
+        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Back, GamepadButton.MiddleLeft),
+        (PadButton.DPadUp, GamepadButton.LeftFaceUp), (PadButton.DPadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DPadLeft, GamepadButton.LeftFaceLeft), (PadButton.DPadRight, GamepadButton.LeftFaceRight),
+    };
+
+    private static readonly MouseButton[] MouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    /// <inheritdoc />
+    public void Poll(RawInput state)
+    {
+        var render = new Vector2(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+        var screen = new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        // Pointer positions come in screen units; the engine draws and hit-tests in render pixels.
+        var toPixels = screen.X > 0 && screen.Y > 0 ? render / screen : Vector2.One;
+        state.WindowSize = render;
+
+        state.Keys.Clear();
+        foreach (var (key, raylib) in Keys)
+            if (Rl.IsKeyDown(raylib)) state.Keys.Add(key);
+
+        state.Mouse = Rl.GetMousePosition() * toPixels;
+        for (int i = 0; i < MouseButtons.Length; i++) state.MouseButtons[i] = Rl.IsMouseButtonDown(MouseButtons[i]);
+
+        state.Touches.Clear();
+        int touches = Rl.GetTouchPointCount();
+        for (int i = 0; i < touches; i++) state.Touches.Add(Rl.GetTouchPosition(i) * toPixels);
+        // On the desktop raylib reports a held left button as one touch; the mouse already feeds the pointer.
+        if (touches == 1 && state.MouseButtons[0] && Vector2.Distance(state.Touches[0], state.Mouse) < 0.5f) state.Touches.Clear();
+
+        state.PadButtons.Clear();
+        if (Rl.IsGamepadAvailable(Pad))
+        {
+            state.LeftStick = new Vector2(Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftX), Rl.GetGamepadAxisMovement(Pad, GamepadAxis.LeftY));
+            foreach (var (button, raylib) in PadButtons)
+                if (Rl.IsGamepadButtonDown(Pad, raylib)) state.PadButtons.Add(button);
+        }
+        else state.LeftStick = Vector2.Zero;
+    }
+}

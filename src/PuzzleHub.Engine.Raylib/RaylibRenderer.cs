@@ -1,0 +1,88 @@
+using System.Numerics;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace PuzzleHub.Engine.Raylib;
+
+/// <summary>Draws in window pixels through raylib: filled and rounded rectangles, pictures from a texture cache, and text from a <see cref="FontSet"/>.</summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int CornerSegments = 8;
+    private readonly FontSet fonts;
+    private readonly TextureCache textures;
+
+    /// <summary>Creates a renderer that needs an open window; text uses the font at <paramref name="fontPath"/>.</summary>
+    public RaylibRenderer(string? fontPath, Log log)
+    {
+        fonts = new FontSet(fontPath, log);
+        textures = new TextureCache(log);
+    }
+
+    /// <inheritdoc />
+    public Vector2 WindowSize => new(Rl.GetRenderWidth(), Rl.GetRenderHeight());
+
+    /// <summary>Call right after BeginDrawing: makes one drawing unit one render pixel, whatever the display's scale.</summary>
+    public void BeginFrame()
+    {
+        // raylib scales drawing by the DPI factor; the engine already works in render pixels.
+        Rlgl.LoadIdentity();
+    }
+
+    /// <inheritdoc />
+    public void Clear(Core.Color color) => Rl.ClearBackground(ToRaylib(color));
+
+    /// <inheritdoc />
+    public void FillRect(Rect rect, float rotation, Core.Color color, float cornerRadius)
+    {
+        var c = ToRaylib(color);
+        float shortSide = MathF.Min(rect.Width, rect.Height);
+        if (cornerRadius <= 0 || shortSide <= 0)
+        {
+            Rl.DrawRectanglePro(new Rectangle(rect.Centre, rect.Width, rect.Height), new Vector2(rect.Width / 2, rect.Height / 2), rotation, c);
+            return;
+        }
+        // raylib's roundness is the radius as a share of half the short side.
+        float roundness = Math.Clamp(2 * cornerRadius / shortSide, 0f, 1f);
+        if (rotation == 0)
+        {
+            Rl.DrawRectangleRounded(ToRaylib(rect), roundness, CornerSegments, c);
+            return;
+        }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(rect.Centre.X, rect.Centre.Y, 0);
+        Rlgl.Rotatef(rotation, 0, 0, 1);
+        Rl.DrawRectangleRounded(new Rectangle(-rect.Width / 2, -rect.Height / 2, rect.Width, rect.Height), roundness, CornerSegments, c);
+        Rlgl.PopMatrix();
+    }
+
+    /// <inheritdoc />
+    public void DrawPicture(Picture picture, Rect source, Rect dest, float rotation, Core.Color tint)
+    {
+        bool minified = MathF.Abs(dest.Width) < MathF.Abs(source.Width) || MathF.Abs(dest.Height) < MathF.Abs(source.Height);
+        if (textures.Get(picture, minified) is not { } texture) return;
+        var origin = new Vector2(dest.Width / 2, dest.Height / 2);
+        Rl.DrawTexturePro(texture, ToRaylib(source), new Rectangle(dest.Centre, dest.Width, dest.Height), origin, rotation, ToRaylib(tint));
+    }
+
+    /// <inheritdoc />
+    public void DrawText(string text, float pixelSize, Vector2 pivot, Vector2 offset, float rotation, Core.Color color) =>
+        fonts.Draw(text, pixelSize, pivot, offset, rotation, ToRaylib(color));
+
+    /// <inheritdoc />
+    public Vector2 MeasureText(string text, float pixelSize) => fonts.Measure(text, pixelSize);
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+    }
+
+    private static Rectangle ToRaylib(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Raylib_cs.Color ToRaylib(Core.Color c) => new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(c.A));
+
+    private static byte Channel(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

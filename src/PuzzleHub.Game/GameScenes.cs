@@ -1,0 +1,22 @@
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Scenes;
+
+namespace PuzzleHub.Game;
+
+/// <summary>Every scene of the collection, registered by name.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene the application starts on.</summary>
+    public const string StartScene = SceneNames.Hub;
+
+    /// <summary>Registers every scene, built from <paramref name="content"/>.</summary>
+    public static SceneRegistry Register(SceneRegistry registry, ContentLibrary content)
+    {
+        var assets = new GameAssets(content);
+        registry.Add(SceneNames.Hub, s => HubScene.Build(s, assets, registry.Contains));
+        registry.Add(SceneNames.UmbraMenu, s => UmbraMenuScene.Build(s, assets, registry.Contains));
+        GalleryScene.Register(registry, assets);
+        return registry;
+    }
+}

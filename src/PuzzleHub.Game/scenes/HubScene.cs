@@ -1,0 +1,52 @@
+using System.Numerics;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.SceneComponents;
+
+namespace PuzzleHub.Game.Scenes;
+
+/// <summary>The collection's start menu: a big title, one tile per game, sound and music toggles and a quit control.</summary>
+public static class HubScene
+{
+    private static readonly Color[] TileColors =
+    {
+        Color.FromHex(0xF0466E), Color.FromHex(0xFF8C1A), Color.FromHex(0x3CB44B), Color.FromHex(0x1FA2E0),
+        Color.FromHex(0x8E5CD9), Color.FromHex(0xE0579E), Color.FromHex(0x2E3A8C), Color.FromHex(0x12A58C),
+    };
+
+    /// <summary>Builds the hub; tiles of scenes for which <paramref name="isAvailable"/> is false read "Yakında".</summary>
+    public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
+    {
+        GameScreens.AddFocusSystem(scene);
+        GameScreens.AddSoundSource(scene);
+        MenuPieces.AddMusic<HubGlobalMusic>(scene);
+        Ui.Panel(scene, "Background", null, Vector2.Zero, new Vector2(1280, 720), Theme.Background, radius: 0);
+        var title = Ui.Label(scene, "Title", null, new Vector2(0, -290), new Vector2(1100, 110), "Bulmaca Kutusu", 84, Theme.Sun);
+        title.SceneObject.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.7f));
+
+        var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
+        var navigation = menu.Add(new SayfaGit());
+        var tileSize = new Vector2(275, 230);
+        SceneObject? first = null;
+        for (int i = 0; i < SceneNames.Games.Count; i++)
+        {
+            var (sceneName, name) = SceneNames.Games[i];
+            var position = new Vector2(-465 + 310 * (i % 4), -100 + 245 * (i / 4));
+            var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, sceneName, name, assets.Tile(sceneName),
+                isAvailable(sceneName), new Binding(navigation, nameof(SayfaGit.LoadScene), sceneName), TileColors[i]);
+            tile.SceneObject.Add(new HubPlaySound { sound = GameSounds.Shared.Get(GameSounds.Click) });
+            first ??= tile.SceneObject;
+        }
+
+        var bar = Ui.Rect(scene, "Controls", null, new Vector2(0, 312), new Vector2(1280, 96));
+        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "SoundToggle", new Vector2(-570, 0), assets.Icon("Ses"), "Sound", "SoundVolume", 1);
+        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "MusicToggle", new Vector2(-460, 0), assets.Icon("Müzik"), "Music", "MusicVolume",
+            MenuPieces.MusicVolume);
+        var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(520, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon("Çıkış"));
+        quit.AddPersistentListener(quit.SceneObject.Add(new exitapp()), nameof(exitapp.ClickExit));
+
+        menu.Add(new HubSelectButton { selectedButton = first });
+    }
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using System.Numerics;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Audio;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.SceneComponents;
+
+namespace PuzzleHub.Game.Scenes;
+
+/// <summary>Pieces the menus share: the kept music object, game tiles, the sound and music toggles.</summary>
+public static class MenuPieces
+{
+    /// <summary>Volume of the background music when it is on.</summary>
+    public const float MusicVolume = 0.55f;
+
+    /// <summary>The background-music object tagged "Music": a looping tune that starts once and is kept across loads.</summary>
+    public static void AddMusic<TMusic>(Scene scene) where TMusic : GlobalMusic, new()
+    {
+        var music = scene.Create("Music");
+        music.Tag = "Music";
+        music.Add(new AudioSource { Clip = GameSounds.Shared.Get(GameSounds.Music), Loop = true, PlayOnStart = true, Volume = MusicVolume });
+        music.Add(new TMusic());
+    }
+
+    /// <summary>A big tile that opens <paramref name="sceneName"/>, with its picture, name and best score; "Yakında" when the scene does not exist.</summary>
+    public static Button AddGameTile(Scene scene, SceneObject parent, Vector2 position, Vector2 size, string sceneName, string title,
+        Picture? picture, bool available, Binding open, Color color)
+    {
+        var button = Ui.TextButton(scene, sceneName + "Tile", parent, position, size, "", color);
+        var tile = button.SceneObject;
+        tile.Find("Label")!.Destroy();
+        Ui.Image(scene, "Picture", tile, new Vector2(0, -size.Y * 0.14f), new Vector2(size.Y * 0.5f, size.Y * 0.5f), picture);
+        Ui.Label(scene, "Name", tile, new Vector2(0, size.Y * 0.22f), new Vector2(size.X - 16, 44), title, Theme.Medium, Theme.Light);
+        var best = scene.Runtime?.Settings.GetFloat(sceneName + "HighScore") ?? 0;
+        string line = !available ? "Yakında" : best > 0 ? "En İyi: " + best.ToString("G7", CultureInfo.InvariantCulture) : "";
+        Ui.Label(scene, "Best", tile, new Vector2(0, size.Y * 0.38f), new Vector2(size.X - 16, 32), line, Theme.Small * 0.8f, Theme.Panel);
+        if (available)
+        {
+            button.AddPersistentListener(open.Target, open.Method, open.Argument);
+            tile.Add(new AnimationPlayer()).AddClip(Clips.PressFlash("Press"));
+            button.AddListener(() => tile.Get<AnimationPlayer>()?.Play("Press"));
+        }
+        else
+        {
+            button.Interactable = false;
+            button.DisabledColor = new Color(0.75f, 0.75f, 0.8f, 0.85f);
+        }
+        return button;
+    }
+
+    /// <summary>A round toggle button for the volume of the object tagged <paramref name="tag"/>, stored under <paramref name="key"/>.</summary>
+    public static TToggle AddVolumeToggle<TToggle>(Scene scene, SceneObject? parent, string name, Vector2 position, Picture? icon,
+        string tag, string key, float volumeOn) where TToggle : VolumeToggle, new()
+    {
+        var button = Ui.TextButton(scene, name, parent, position, new Vector2(96, 96), "", Theme.Panel);
+        var obj = button.SceneObject;
+        obj.Find("Label")!.Destroy();
+        var image = Ui.Image(scene, "Icon", obj, Vector2.Zero, new Vector2(70, 70), icon);
+        // The toggle dims its own object's image, so it sits on the icon rather than on the round button.
+        var toggle = image.SceneObject.Add(new TToggle { soundObjectTag = tag, playerPref = key, volumeOn = volumeOn });
+        button.AddPersistentListener(toggle, nameof(VolumeToggle.ToggleSound));
+        return toggle;
+    }
+}

@@ -1,0 +1,114 @@
+using System.Globalization;
+
+namespace PuzzleHub.App;
+
+/// <summary>Parses the executable's options; a mistake gives a one-line message instead of options.</summary>
+public static class CommandLine
+{
+    /// <summary>The usage text printed by --help and after a mistake.</summary>
+    public static string Help(string startScene) => $"""
+        Usage: PuzzleHub [options]
+
+          --help                      show this help and exit
+          --scene NAME                start in scene NAME (default: {startScene})
+          --seed N                    seed the shared random generator with the integer N
+          --data DIR                  keep settings, the log and user data in DIR (default: the user's data folder)
+          --frames N                  run N frames, then exit
+          --screenshot FILE           with --frames: save the last frame as a PNG
+          --dump FILE                 with --frames: write the scene tree as JSON after the last frame
+          --fixed-frame-time SECONDS  every frame advances game time by exactly SECONDS
+          --windowed WxH              open a window of W by H (default 1280x720)
+          --fullscreen                cover the whole screen (F11 switches back and forth)
+          --mute                      play no sound
+          --input EVENTS              with --frames: press keys or click at given frames, e.g. "30:click=640,360;90:key=Escape"
+                                      (keys: Up Down Left Right Enter Space Escape Backspace ...; points in 1280x720 canvas units)
+          --check-content             check the pictures, word lists and font under assets/, then exit
+
+        """;
+
+    /// <summary>The options in <paramref name="args"/>, or a one-line description of what is wrong with them.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        try
+        {
+            var options = new LaunchOptions();
+            for (int i = 0; i < args.Count; i++)
+            {
+                var (name, inline) = Split(args[i]);
+                string Value() => inline ?? (i + 1 < args.Count ? args[++i] : throw new UsageError($"{name} needs a value"));
+                void NoValue()
+                {
+                    if (inline is not null) throw new UsageError($"{name} takes no value");
+                }
+                options = name switch
+                {
+                    "--help" or "-h" => Flag(options with { Help = true }, NoValue),
+                    "--scene" => options with { Scene = NonEmpty(name, Value()) },
+                    "--seed" => options with { Seed = Integer(name, Value(), int.MinValue) },
+                    "--data" => options with { DataFolder = NonEmpty(name, Value()) },
+                    "--frames" => options with { Frames = Integer(name, Value(), 1) },
+                    "--screenshot" => options with { Screenshot = NonEmpty(name, Value()) },
+                    "--dump" => options with { Dump = NonEmpty(name, Value()) },
+                    "--fixed-frame-time" => options with { FixedFrameTime = Seconds(name, Value()) },
+                    "--windowed" => options with { WindowSize = Size(name, Value()) },
+                    "--fullscreen" => Flag(options with { Fullscreen = true }, NoValue),
+                    "--mute" => Flag(options with { Mute = true }, NoValue),
+                    "--check-content" => Flag(options with { CheckContent = true }, NoValue),
+                    "--input" => options with { Input = Script(name, Value()) },
+                    _ => throw new UsageError($"unknown option '{args[i]}'"),
+                };
+            }
+            if (options.Frames is null && (options.Screenshot ?? options.Dump) is not null)
+                throw new UsageError($"{(options.Screenshot is not null ? "--screenshot" : "--dump")} needs --frames");
+            if (options.Frames is null && options.Input is not null) throw new UsageError("--input needs --frames");
+            if (options.Fullscreen && options.WindowSize is not null)
+                throw new UsageError("--windowed and --fullscreen cannot be used together");
+            return (options, null);
+        }
+        catch (UsageError e)
+        {
+            return (null, e.Message);
+        }
+    }
+
+    private static string Script(string name, string value) =>
+        ScriptedInput.Parse(value).Error is { } problem ? throw new UsageError(problem) : NonEmpty(name, value);
+
+    private static (string Name, string? Inline) Split(string arg)
+    {
+        int eq = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && eq > 0 ? (arg[..eq], arg[(eq + 1)..]) : (arg, null);
+    }
+
+    private static LaunchOptions Flag(LaunchOptions options, Action checkNoValue)
+    {
+        checkNoValue();
+        return options;
+    }
+
+    private static string NonEmpty(string name, string value) =>
+        value.Length > 0 ? value : throw new UsageError($"{name} needs a non-empty value");
+
+    private static int Integer(string name, string value, int min) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min
+            ? n
+            : throw new UsageError(min == 1 ? $"{name} needs a whole number of at least 1, not '{value}'" : $"{name} needs a whole number, not '{value}'");
+
+    private static float Seconds(string name, string value) =>
+        float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && s > 0 && float.IsFinite(s)
+            ? s
+            : throw new UsageError($"{name} needs a positive number of seconds such as 0.0166667, not '{value}'");
+
+    private static (int, int) Size(string name, string value)
+    {
+        var parts = value.Split('x');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w > 0 && h > 0)
+            return (w, h);
+        throw new UsageError($"{name} needs a size such as 1280x720, not '{value}'");
+    }
+
+    private sealed class UsageError(string message) : Exception(message);
+}

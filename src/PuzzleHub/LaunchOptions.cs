@@ -1,0 +1,44 @@
+namespace PuzzleHub.App;
+
+/// <summary>What the executable was asked to do on its command line.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>The scene to start in (null: the start scene).</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>The seed of the shared random generator (null: from the clock).</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>The settings and user data folder (null: the user's default).</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Run this many frames, then exit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to save the last frame as a PNG (needs <see cref="Frames"/>).</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Where to write the scene tree as JSON after the last frame (needs <see cref="Frames"/>).</summary>
+    public string? Dump { get; init; }
+
+    /// <summary>Seconds of game time every frame advances, whatever the wall clock says.</summary>
+    public float? FixedFrameTime { get; init; }
+
+    /// <summary>The window's size when windowed.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Start covering the whole screen.</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Open no sound device.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>Presses to play at given frames, "FRAME:key=NAME;FRAME:click=X,Y" (canvas units).</summary>
+    public string? Input { get; init; }
+
+    /// <summary>Check the content files and exit instead of opening the window.</summary>
+    public bool CheckContent { get; init; }
+}

@@ -1,0 +1,74 @@
+using PuzzleHub.App;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.Raylib;
+using PuzzleHub.Engine.Storage;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game;
+using PuzzleHub.Game.Content;
+
+var (options, error) = CommandLine.Parse(args);
+if (options is null)
+{
+    Console.Error.WriteLine($"PuzzleHub: {error}");
+    Console.Error.Write(CommandLine.Help(GameScenes.StartScene));
+    return 2;
+}
+if (options.Help)
+{
+    Console.Out.Write(CommandLine.Help(GameScenes.StartScene));
+    return 0;
+}
+
+var dataFolder = AppFolders.Data(options.DataFolder);
+var userContent = AppFolders.UserContent(dataFolder);
+if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent, Console.Out);
+
+var log = new Log(Console.Out);
+log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
+var scenes = GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, userContent, log));
+var startScene = options.Scene ?? GameScenes.StartScene;
+if (!scenes.Contains(startScene))
+{
+    Console.Error.WriteLine($"PuzzleHub: unknown scene '{startScene}' (known: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))})");
+    Console.Error.Write(CommandLine.Help(GameScenes.StartScene));
+    return 2;
+}
+
+DesktopHost host;
+try
+{
+    host = new DesktopHost(new DesktopOptions
+    {
+        Width = options.WindowSize?.Width ?? 1280,
+        Height = options.WindowSize?.Height ?? 720,
+        Fullscreen = options.Fullscreen,
+        FixedFrameTime = options.FixedFrameTime,
+        FontPath = AppFolders.Font,
+        Mute = options.Mute,
+    }, log);
+}
+catch (InvalidOperationException e)
+{
+    log.Error(e.Message);
+    return 1;
+}
+
+// The store is closed after the window, so nothing written during the last frame is lost.
+using var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder), log);
+using (host)
+{
+    var runtime = new GameRuntime(scenes, new RuntimeOptions
+    {
+        Log = log,
+        Seed = options.Seed ?? Environment.TickCount,
+        Settings = settings,
+        Platform = host.Platform,
+        InputSource = options.Input is { } script ? new ScriptedInput(host.Input, ScriptedInput.Parse(script).Events!) : host.Input,
+        AudioDevice = host.Audio,
+    });
+    runtime.LoadSceneNow(startScene);
+    host.Run(runtime, UiDrawer.Draw, options.Frames, options.Screenshot);
+    if (options.Dump is { } dump) SceneDump.Write(runtime, dump);
+}
+return 0;

@@ -1,0 +1,105 @@
+using System.Numerics;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
+
+namespace PuzzleHub.Engine.Tests.UI;
+
+public sealed class DrawListTests
+{
+    private static readonly Picture Star = Picture.FromRgba("yıldız", 1, 1, new byte[4]);
+    private static readonly Picture OtherStar = Picture.FromRgba("yıldız", 1, 1, new byte[4]);
+
+    // The four calls of a frame, and for each change the call it swaps in at its slot.
+    private static readonly Action<IRenderer>[] Calls =
+    {
+        r => r.Clear(Color.Black),
+        r => r.FillRect(new Rect(10, 20, 30, 40), 0, Color.Black, 4),
+        r => r.DrawPicture(Star, new Rect(0, 0, 1, 1), new Rect(0, 0, 8, 8), 0, Color.White),
+        r => r.DrawText("Sekil", 24, new Vector2(5, 5), Vector2.Zero, 0, Color.Black),
+    };
+
+    private static readonly Dictionary<string, (int Slot, Action<IRenderer> Call)> Changes = new()
+    {
+        ["clear colour"] = (0, r => r.Clear(Color.White)),
+        ["rect moved"] = (1, r => r.FillRect(new Rect(11, 20, 30, 40), 0, Color.Black, 4)),
+        ["rect turned"] = (1, r => r.FillRect(new Rect(10, 20, 30, 40), 5, Color.Black, 4)),
+        ["corner radius"] = (1, r => r.FillRect(new Rect(10, 20, 30, 40), 0, Color.Black, 0)),
+        ["another picture object"] = (2, r => r.DrawPicture(OtherStar, new Rect(0, 0, 1, 1), new Rect(0, 0, 8, 8), 0, Color.White)),
+        ["picture tint"] = (2, r => r.DrawPicture(Star, new Rect(0, 0, 1, 1), new Rect(0, 0, 8, 8), 0, Color.Black)),
+        ["text"] = (3, r => r.DrawText("Şekil", 24, new Vector2(5, 5), Vector2.Zero, 0, Color.Black)),
+        ["text size"] = (3, r => r.DrawText("Sekil", 25, new Vector2(5, 5), Vector2.Zero, 0, Color.Black)),
+        ["text offset"] = (3, r => r.DrawText("Sekil", 24, new Vector2(5, 5), new Vector2(1, 0), 0, Color.Black)),
+    };
+
+    public static TheoryData<string> ChangeNames => new(Changes.Keys);
+
+    [Fact]
+    public void Replay_issues_the_recorded_calls_in_order()
+    {
+        var target = new CallLog();
+        var list = new DrawList(target);
+        Frame(list);
+
+        list.ReplayTo(target);
+
+        Assert.Equal(new[]
+        {
+            "clear Color { R = 0, G = 0, B = 0, A = 1 }",
+            "rect 10 20 30 40 0 4",
+            "picture yıldız 0 0 8 8 0",
+            "text Sekil 24 <5, 5> <0, 0>",
+        }, target.Calls);
+        Assert.Equal(4, list.Count);
+    }
+
+    [Fact]
+    public void The_same_frame_recorded_again_is_the_same_and_a_reset_list_is_empty()
+    {
+        var (first, second) = (new DrawList(new CallLog()), new DrawList(new CallLog()));
+        Frame(first);
+        Frame(second);
+
+        Assert.True(first.SameAs(second));
+        second.Reset();
+        Assert.Equal(0, second.Count);
+        Assert.False(first.SameAs(second));
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangeNames))]
+    public void One_changed_call_makes_the_frame_differ(string change)
+    {
+        var (before, after) = (new DrawList(new CallLog()), new DrawList(new CallLog()));
+        Frame(before);
+        Frame(after, change);
+
+        Assert.False(before.SameAs(after));
+    }
+
+    [Fact]
+    public void Measures_and_window_size_come_from_the_measuring_renderer()
+    {
+        var list = new DrawList(new CallLog());
+
+        Assert.Equal(new Vector2(640, 360), list.WindowSize);
+        Assert.Equal(new Vector2(50, 10), list.MeasureText("hello", 10));
+    }
+
+    private static void Frame(IRenderer r, string? change = null)
+    {
+        for (int i = 0; i < Calls.Length; i++)
+            (change is not null && Changes[change].Slot == i ? Changes[change].Call : Calls[i])(r);
+    }
+
+    private sealed class CallLog : IRenderer
+    {
+        public List<string> Calls { get; } = new();
+        public Vector2 WindowSize => new(640, 360);
+        public void Clear(Color color) => Calls.Add($"clear {color}");
+        public void FillRect(Rect rect, float rotation, Color color, float cornerRadius) => Calls.Add($"rect {Show(rect)} {rotation} {cornerRadius}");
+        public void DrawPicture(Picture picture, Rect source, Rect dest, float rotation, Color tint) => Calls.Add($"picture {picture.Name} {Show(dest)} {rotation}");
+        public void DrawText(string text, float pixelSize, Vector2 pivot, Vector2 offset, float rotation, Color color) => Calls.Add($"text {text} {pixelSize} {pivot} {offset}");
+        public Vector2 MeasureText(string text, float pixelSize) => new(text.Length * pixelSize, pixelSize);
+        private static string Show(Rect r) => $"{r.X} {r.Y} {r.Width} {r.Height}";
+    }
+}

@@ -1,0 +1,48 @@
+using System.Text;
+
+namespace PuzzleHub.Game.Tests.Content;
+
+/// <summary>A content folder in a fresh temporary directory, deleted after the test.</summary>
+public sealed class ContentFixture : IDisposable
+{
+    public ContentFixture() => Directory.CreateDirectory(Root);
+
+    public string Root { get; } = Path.Combine(Path.GetTempPath(), "puzzlehub-content-" + Guid.NewGuid().ToString("N"));
+
+    public string PathOf(string relative) => Path.Combine(Root, relative);
+
+    public ContentFixture Bytes(string relative, byte[] bytes)
+    {
+        var path = PathOf(relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return this;
+    }
+
+    /// <summary>A valid square picture; <paramref name="size"/> tells copies of the same name apart.</summary>
+    public ContentFixture Png(string relative, int size = 2) => Bytes(relative, TestPng.Rgba(size, size));
+
+    public ContentFixture Pngs(string dir, params string[] names)
+    {
+        foreach (var name in names) Png($"{dir}/{name}.png");
+        return this;
+    }
+
+    /// <summary>A UTF-8 text file (no byte order mark) with the given lines, each ended by a line feed.</summary>
+    public ContentFixture Lines(string relative, params string[] lines) =>
+        Bytes(relative, new UTF8Encoding(false).GetBytes(string.Concat(lines.Select(l => l + "\n"))));
+
+    public ContentFixture Marker(string relativeDir) => Bytes(relativeDir + "/.replace", []);
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless; a failed clean-up must not fail the test.
+        }
+    }
+}

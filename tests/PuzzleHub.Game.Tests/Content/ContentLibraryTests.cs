@@ -1,0 +1,134 @@
+using System.Text;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
+
+namespace PuzzleHub.Game.Tests.Content;
+
+public class ContentLibraryTests
+{
+    private static string[] Names(IEnumerable<Picture> pictures) => pictures.Select(p => p.Name).ToArray();
+
+    [Fact]
+    public void Loads_picture_sets_sorted_ordinally_with_their_names_and_sizes()
+    {
+        using var assets = new ContentFixture()
+            .Pngs("pictures/spy", "Uçak", "Elma", "Çilek", "Kedi")
+            .Png("pictures/mosaic/Orman.png", size: 8);
+        var library = ContentLibrary.Load(assets.Root, null);
+
+        Assert.Equal(["Elma", "Kedi", "Uçak", "Çilek"], Names(library.Pictures("spy")));
+        var forest = library.Picture("mosaic", "Orman");
+        Assert.True(forest is { Width: 8, Height: 8, Png: not null });
+        Assert.Null(library.Picture("spy", "Orman"));
+        Assert.Empty(library.Pictures("nothing"));
+        Assert.Empty(library.Problems);
+    }
+
+    [Fact]
+    public void Orders_misfit_pictures_by_number_and_groups_by_folder_name()
+    {
+        using var assets = new ContentFixture()
+            .Pngs("pictures/misfit/Yüzler", "10-On", "2-İki", "1-Bir")
+            .Pngs("pictures/misfit/Çiçekler", "1-Gül", "2-Lale")
+            .Pngs("pictures/misfit/Arabalar", "01-Taksi", "3-Kamyon");
+        var groups = ContentLibrary.Load(assets.Root, null).MisfitGroups();
+
+        Assert.Equal(["Arabalar", "Yüzler", "Çiçekler"], groups.Select(g => g.Name));
+        Assert.Equal(["Bir", "İki", "On"], Names(groups[1].Pictures));
+        Assert.Equal(["Taksi", "Kamyon"], Names(groups[0].Pictures));
+        Assert.Empty(ContentLibrary.Load(assets.Root, null).Pictures("misfit"));
+    }
+
+    [Fact]
+    public void Reads_word_lists_with_bom_crlf_comments_and_optional_hints()
+    {
+        var anagram = "\uFEFF# words\r\n\r\nKEDİ\tMiyavlar ve süt içer.\tKedi\r\n  \r\nIŞIK \t Karanlığı açar. \r\nARI\t\tArı\r\nSÜT\r\n";
+        using var assets = new ContentFixture()
+            .Pngs("pictures/anagram", "Kedi", "Arı")
+            .Bytes("words/anagram.tsv", Encoding.UTF8.GetBytes(anagram))
+            .Lines("words/sentences.tsv", "# sentences", "KEDİ SÜT İÇER\t\tKedi", "ANNEM KEK YAPTI\tMutfaktan güzel kokular geliyor.\t")
+            .Lines("words/spy.txt", "AYI", "", "# comment", "ÇİÇEK");
+        var library = ContentLibrary.Load(assets.Root, null);
+
+        Assert.Equal(
+            [("KEDİ", "Miyavlar ve süt içer.", "Kedi"), ("IŞIK", "Karanlığı açar.", null), ("ARI", "", "Arı"), ("SÜT", "", null)],
+            library.AnagramWords().Select(e => (e.Word, e.TextHint, e.PictureHint?.Name)));
+        Assert.Same(library.Picture("anagram", "Kedi"), library.AnagramWords()[0].PictureHint);
+        Assert.Equal(
+            [("KEDİ SÜT İÇER", "", "Kedi"), ("ANNEM KEK YAPTI", "Mutfaktan güzel kokular geliyor.", null)],
+            library.Sentences().Select(e => (e.Word, e.TextHint, e.PictureHint?.Name)));
+        Assert.Equal(["AYI", "ÇİÇEK"], library.SpyWords());
+        Assert.Empty(library.Problems);
+    }
+
+    [Fact]
+    public void User_folders_add_to_built_in_sets_and_replace_entries_of_the_same_name()
+    {
+        using var assets = new ContentFixture()
+            .Pngs("pictures/spy", "Elma", "Kedi")
+            .Pngs("pictures/misfit/Yüzler", "1-Gülen", "2-Ağlayan")
+            .Pngs("pictures/anagram", "Kedi")
+            .Lines("words/anagram.tsv", "KEDİ\tMiyavlar.\tKedi", "TOP\tYuvarlak.")
+            .Lines("words/spy.txt", "AYI", "FİL");
+        using var user = new ContentFixture()
+            .Pngs("pictures/spy", "Araba")
+            .Png("pictures/spy/Kedi.png", size: 5)
+            .Pngs("pictures/misfit/Yüzler", "3-Şaşkın", "0-Gülen")
+            .Pngs("pictures/misfit/Kuşlar", "1-Serçe", "2-Kartal")
+            .Pngs("pictures/anagram", "Balık")
+            .Pngs("pictures/umbra", "Fil")
+            .Lines("words/anagram.tsv", "BALIK\tSuda yüzer.\tBalık", "TOP\tOnunla oynarız.")
+            .Lines("words/spy.txt", "NAR");
+        var library = ContentLibrary.Load(assets.Root, user.Root);
+
+        Assert.Equal(["Araba", "Elma", "Kedi"], Names(library.Pictures("spy")));
+        Assert.Equal(5, library.Picture("spy", "Kedi")!.Width);
+        Assert.Equal(["Fil"], Names(library.Pictures("umbra")));
+        Assert.Equal(["Kuşlar", "Yüzler"], library.MisfitGroups().Select(g => g.Name));
+        Assert.Equal(["Gülen", "Ağlayan", "Şaşkın"], Names(library.MisfitGroups()[1].Pictures));
+        Assert.Equal(
+            [("KEDİ", "Miyavlar.", "Kedi"), ("TOP", "Onunla oynarız.", null), ("BALIK", "Suda yüzer.", "Balık")],
+            library.AnagramWords().Select(e => (e.Word, e.TextHint, e.PictureHint?.Name)));
+        Assert.Equal(["AYI", "FİL", "NAR"], library.SpyWords());
+        Assert.Empty(library.Problems);
+    }
+
+    [Fact]
+    public void A_marker_file_makes_a_user_folder_replace_the_built_in_one()
+    {
+        using var assets = new ContentFixture()
+            .Pngs("pictures/spy", "Elma", "Kedi")
+            .Pngs("pictures/umbra", "Fil", "Kuş")
+            .Pngs("pictures/misfit/Yüzler", "1-Gülen", "2-Ağlayan")
+            .Pngs("pictures/misfit/Kalpler", "1-Kırmızı", "2-Mavi")
+            .Lines("words/anagram.tsv", "KEDİ")
+            .Lines("words/spy.txt", "AYI", "FİL");
+        using var user = new ContentFixture()
+            .Marker("pictures/spy").Pngs("pictures/spy", "Top")
+            .Pngs("pictures/umbra", "Deve")
+            .Marker("pictures/misfit/Yüzler").Pngs("pictures/misfit/Yüzler", "1-Uykulu", "2-Şaşkın")
+            .Marker("words").Lines("words/spy.txt", "NAR", "SU");
+        var library = ContentLibrary.Load(assets.Root, user.Root);
+
+        Assert.Equal(["Top"], Names(library.Pictures("spy")));
+        Assert.Equal(["Deve", "Fil", "Kuş"], Names(library.Pictures("umbra")));
+        Assert.Equal(["Kırmızı", "Mavi"], Names(library.MisfitGroups()[0].Pictures));
+        Assert.Equal(["Uykulu", "Şaşkın"], Names(library.MisfitGroups()[1].Pictures));
+        Assert.Equal(["NAR", "SU"], library.SpyWords());
+        Assert.Equal(["KEDİ"], library.AnagramWords().Select(e => e.Word));
+
+        user.Marker("pictures/misfit").Pngs("pictures/misfit/Kuşlar", "1-Serçe", "2-Kartal");
+        Assert.Equal(["Kuşlar", "Yüzler"], ContentLibrary.Load(assets.Root, user.Root).MisfitGroups().Select(g => g.Name));
+        Assert.Equal(["Uykulu", "Şaşkın"], Names(ContentLibrary.Load(assets.Root, user.Root).MisfitGroups()[1].Pictures));
+    }
+
+    [Fact]
+    public void A_missing_user_folder_changes_nothing()
+    {
+        using var assets = new ContentFixture().Pngs("pictures/spy", "Elma").Lines("words/spy.txt", "AYI");
+        var library = ContentLibrary.Load(assets.Root, Path.Combine(assets.Root, "no-such-folder"));
+        Assert.Equal(["Elma"], Names(library.Pictures("spy")));
+        Assert.Equal(["AYI"], library.SpyWords());
+        Assert.Empty(library.Problems);
+    }
+}

@@ -1,0 +1,61 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Text;
+
+namespace PuzzleHub.Game.Tests.Content;
+
+/// <summary>Writes small PNG files chunk by chunk, so that tests can build valid ones and break them on purpose.</summary>
+internal static class TestPng
+{
+    public static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
+
+    /// <summary>A valid 8-bit RGBA picture of the given size, all pixels transparent.</summary>
+    public static byte[] Rgba(int width, int height) =>
+        File(Header(width, height, 8, 6), Idat(new byte[height * (1 + width * 4)]));
+
+    /// <summary>The signature, the chunks, and an IEND chunk.</summary>
+    public static byte[] File(params byte[][] chunks) => [.. Signature, .. chunks.SelectMany(c => c), .. Chunk("IEND", [])];
+
+    public static byte[] Header(int width, int height, byte bitDepth, byte colorType, byte interlace = 0)
+    {
+        var data = new byte[13];
+        BinaryPrimitives.WriteUInt32BigEndian(data, (uint)width);
+        BinaryPrimitives.WriteUInt32BigEndian(data.AsSpan(4), (uint)height);
+        data[8] = bitDepth;
+        data[9] = colorType;
+        data[12] = interlace;
+        return Chunk("IHDR", data);
+    }
+
+    /// <summary>An IDAT chunk holding <paramref name="scanlines"/> (filter bytes included), zlib-compressed.</summary>
+    public static byte[] Idat(byte[] scanlines) => Chunk("IDAT", Deflate(scanlines));
+
+    public static byte[] Deflate(byte[] raw)
+    {
+        using var output = new MemoryStream();
+        using (var z = new ZLibStream(output, CompressionLevel.Optimal)) z.Write(raw);
+        return output.ToArray();
+    }
+
+    public static byte[] Chunk(string type, byte[] data)
+    {
+        var chunk = new byte[12 + data.Length];
+        BinaryPrimitives.WriteUInt32BigEndian(chunk, (uint)data.Length);
+        Encoding.ASCII.GetBytes(type).CopyTo(chunk, 4);
+        data.CopyTo(chunk, 8);
+        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), Crc(chunk.AsSpan(4, 4 + data.Length)));
+        return chunk;
+    }
+
+    // Bit by bit, unlike the game's table: an independent second implementation.
+    private static uint Crc(ReadOnlySpan<byte> bytes)
+    {
+        var crc = ~0u;
+        foreach (var b in bytes)
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++) crc = (crc >> 1) ^ (0xEDB88320u & (0u - (crc & 1)));
+        }
+        return ~crc;
+    }
+}

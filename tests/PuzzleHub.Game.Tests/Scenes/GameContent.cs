@@ -1,0 +1,18 @@
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Tests.Content;
+
+namespace PuzzleHub.Game.Tests.Scenes;
+
+/// <summary>The real scenes over the repository's own content, loaded once for all tests.</summary>
+internal static class GameContent
+{
+    private static readonly Lazy<ContentLibrary> Library = new(() => ContentLibrary.Load(RepositoryAssets.Find(), null));
+
+    /// <summary>A host over every registered scene of the game, with the given scene loaded.</summary>
+    public static HeadlessHost Host(string scene, int seed = 1)
+    {
+        var host = new HeadlessHost(GameScenes.Register(new SceneRegistry(), Library.Value), seed);
+        return host.Load(scene);
+    }
+}
