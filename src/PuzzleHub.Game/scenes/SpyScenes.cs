@@ -10,11 +10,12 @@ using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Scenes;
 
-/// <summary>What the Spy scenes take from the content library: a picture set, one picture of a set by name, and the Spy word list.</summary>
-public sealed record SpyContent(
-    Func<string, IReadOnlyList<Picture>> Pictures,
-    Func<string, string, Picture?> Picture,
-    Func<IReadOnlyList<string>> Words);
+/// <summary>What the Spy scenes take from the content: the "spy" pictures, the Spy words, the "icons" pictures and the screens' icons.</summary>
+public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<string> Words, Func<string, Picture?> Icon, Icons Icons)
+{
+    /// <summary>The Spy content of the loaded game assets.</summary>
+    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures("spy"), assets.Content.SpyWords(), assets.Icon, assets.Icons);
+}
 
 /// <summary>The two Spy scenes: "Spy" hides pictures and "SpyWords" hides words, on the same board inside the shared frame.</summary>
 public static class SpyScenes
@@ -36,26 +37,29 @@ public static class SpyScenes
     private static readonly Vector2 PanelSize = new(380, 580);
     private static readonly Color Tile = Theme.Panel;
 
-    /// <summary>Registers both Spy scenes.</summary>
-    public static SceneRegistry Register(SceneRegistry registry, SpyContent content) =>
+    /// <summary>Registers both Spy scenes over the game's assets.</summary>
+    public static void Register(SceneRegistry registry, GameAssets assets)
+    {
+        var content = SpyContent.From(assets);
         registry.Add(PictureScene, s => BuildPictures(s, content)).Add(WordScene, s => BuildWords(s, content));
+    }
 
     /// <summary>Builds "Spy": find the copies of a picture among the pictures of the "spy" set.</summary>
     public static SpyGameController BuildPictures(Scene scene, SpyContent content)
     {
         var controller = Build(scene, content, panelPicture: null);
         controller.time = 40;
-        controller.SceneObject.Add(new SpyImages { images = Draw(scene, content.Pictures("spy")) });
+        controller.SceneObject.Add(new SpyImages { images = Draw(scene, content.Pictures) });
         return controller;
     }
 
     /// <summary>Builds "SpyWords": find the copies of a word among the Spy words; the panel's magnifier names the caption.</summary>
     public static SpyGameController BuildWords(Scene scene, SpyContent content)
     {
-        var controller = Build(scene, content, content.Picture("icons", "Büyüteç"));
+        var controller = Build(scene, content, content.Icon("Büyüteç"));
         // Turned words are slower to match than pictures for a child who is only starting to read.
         controller.time = 45;
-        controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, content.Words()) });
+        controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, content.Words) });
         return controller;
     }
 
@@ -65,7 +69,7 @@ public static class SpyScenes
         var loader = scene.Create("SceneLoader").Add(new SpyLoadLevel { loadDelay = 0.3f, soundLoad = sounds.Get(GameSounds.Load) });
         var options = new GameSceneOptions
         {
-            Icons = IconsOf(content),
+            Icons = content.Icons,
             Actions = _ => new ScreenActions(new Binding(loader, nameof(SceneLoader.RestartLevel)), new Binding(loader, nameof(SceneLoader.LoadLevel))),
         };
         var controller = GameSceneKit.Build<SpyGameController, SpySelectButton>(scene, options, c => AddBoard(scene, c, panelPicture));
@@ -138,32 +142,18 @@ public static class SpyScenes
         Ui.Label(scene, "Text", panel, new Vector2(0, 190), new Vector2(360, 150), "", 56, Theme.Ink);
     }
 
-    // Touch play has no Escape key, so the HUD carries a pause control, and the sound toggle beside it.
+    // Touch play has no Escape key, so the HUD carries a pause control, with the sound toggle of the menus beside it.
     private static void AddHudControls(Scene scene, SpyGameController controller, SpyContent content)
     {
         var hud = scene.Roots.First(r => r.Name == "HUD");
         var click = GameSounds.Shared.Get(GameSounds.Click);
-        var pause = IconButton(scene, "PauseButton", hud, new Vector2(-310, 0), content.Picture("icons", "Duraklat"), Theme.Home);
-        pause.AddPersistentListener(controller, nameof(GameController.Pause), true);
-        pause.SceneObject.Add(new SpyPlaySound { sound = click });
-        var sound = IconButton(scene, "SoundButton", hud, new Vector2(-220, 0), content.Picture("icons", "Ses"), Theme.Again);
-        // The toggle dims the picture it sits on, so it goes on the icon rather than on the coloured button.
-        var toggle = sound.SceneObject.Find("Icon")!.Add(new SpyToggleSound());
-        sound.AddPersistentListener(toggle, nameof(VolumeToggle.ToggleSound));
-        sound.SceneObject.Add(new SpyPlaySound { sound = click });
-    }
-
-    private static Button IconButton(Scene scene, string name, SceneObject parent, Vector2 position, Picture? picture, Color color)
-    {
-        var image = Ui.Panel(scene, name, parent, position, new Vector2(80, 80), color);
-        Ui.Image(scene, "Icon", image.SceneObject, Vector2.Zero, new Vector2(56, 56), picture);
-        return image.SceneObject.Add(new Button { TargetImage = image });
-    }
-
-    private static Icons IconsOf(SpyContent content)
-    {
-        Picture? Icon(string name) => content.Picture("icons", name);
-        return new Icons(Icon("Oyna"), Icon("Duraklat"), Icon("Yeniden"), Icon("Ana Menü"), Icon("Saat"), Icon("Kupa"), Icon("Yıldız"));
+        var pause = Ui.Panel(scene, "PauseButton", hud, new Vector2(-305, 0), new Vector2(96, 96), Theme.Panel);
+        Ui.Image(scene, "Icon", pause.SceneObject, Vector2.Zero, new Vector2(70, 70), content.Icons.Pause);
+        var button = pause.SceneObject.Add(new Button { TargetImage = pause });
+        button.AddPersistentListener(controller, nameof(GameController.Pause), true);
+        var toggle = MenuPieces.AddVolumeToggle<SpyToggleSound>(scene, hud, "SoundToggle", new Vector2(-200, 0), content.Icon("Ses"),
+            "Sound", "SoundVolume", 1);
+        foreach (var obj in new[] { pause.SceneObject, toggle.SceneObject.Parent! }) obj.Add(new SpyPlaySound { sound = click });
     }
 
     // A random draw of the level count from the whole set, with the scene's shared generator.

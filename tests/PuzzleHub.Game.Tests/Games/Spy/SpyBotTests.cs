@@ -4,7 +4,7 @@ using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Games.Spy;
 
-/// <summary>Bots that play whole games through the pointer, as a child would, on the scenes' own editor values.</summary>
+/// <summary>Bots that play whole games through the pointer, as a child would: the real scenes, content and editor values.</summary>
 public class SpyBotTests
 {
     // Clicks every target the moment it can be clicked, level after level, until an end screen shows.
@@ -25,7 +25,7 @@ public class SpyBotTests
     [InlineData(SpyScenes.WordScene, 11)]
     public void A_bot_that_finds_every_target_wins_all_eight_levels_and_the_best_score_is_stored(string scene, int seed)
     {
-        var spy = SpyHost.Start(scene, seed: seed);
+        var spy = SpyHost.Real(scene, seed);
         var c = spy.Controller;
         Play(spy, SpyScenes.Levels);
         Assert.True(spy.Host.RunUntil(() => c.victoryCanvas!.ActiveSelf, 300));
@@ -44,7 +44,7 @@ public class SpyBotTests
     [Fact]
     public void A_bot_that_clears_one_level_and_then_waits_runs_out_of_time_and_keeps_its_points()
     {
-        var spy = SpyHost.Start(seed: 5);
+        var spy = SpyHost.Real(SpyScenes.PictureScene, 5);
         var c = spy.Controller;
         Play(spy, 1);
         spy.WaitForPlay();
@@ -68,7 +68,7 @@ public class SpyBotTests
     [Fact]
     public void A_bot_that_never_plays_sees_the_game_over_screen_when_the_countdown_ends()
     {
-        var spy = SpyHost.Start(SpyScenes.WordScene);
+        var spy = SpyHost.Real(SpyScenes.WordScene, 1);
         var c = spy.Controller;
         int frames = 0;
         Assert.True(spy.Host.RunUntil(() => { frames++; return c.gameOverCanvas!.ActiveSelf; }, 60 * 50));

@@ -5,6 +5,7 @@ using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Spy;
 
@@ -43,16 +44,16 @@ internal sealed class SpyHost
 
     public static string[] Words(int count) => WordNames.Take(count).ToArray();
 
-    /// <summary>Content with <paramref name="pictures"/> Spy pictures and <paramref name="words"/> words, and every icon the scenes ask for.</summary>
+    /// <summary>Content with <paramref name="pictures"/> Spy pictures and <paramref name="words"/> words, and any icon the scenes ask for.</summary>
     public static SpyContent Content(int pictures = 12, int words = 12)
     {
-        var spy = Pictures(pictures);
         var icons = new Dictionary<string, Picture>(StringComparer.Ordinal);
-        return new SpyContent(
-            set => set == "spy" ? spy : Array.Empty<Picture>(),
-            (set, name) => set == "icons" ? (icons.TryGetValue(name, out var p) ? p : icons[name] = Picture.FromRgba(name, 1, 1, new byte[4])) : null,
-            () => Words(words));
+        Picture Icon(string name) => icons.TryGetValue(name, out var p) ? p : icons[name] = Picture.FromRgba(name, 1, 1, new byte[4]);
+        return new SpyContent(Pictures(pictures), Words(words), Icon, new Icons(null, null, null, null, null, null, null));
     }
+
+    /// <summary>A Spy scene of the real game, over the repository's own content, reached through the game's scene registry.</summary>
+    public static SpyHost Real(string sceneName, int seed) => new(GameContent.Host(sceneName, seed));
 
     /// <summary>Loads <paramref name="sceneName"/> ("Spy" or "SpyWords"), letting <paramref name="configure"/> change the built scene before it starts.</summary>
     public static SpyHost Start(string sceneName = SpyScenes.PictureScene, Action<SpyGameController>? configure = null,
