@@ -65,6 +65,7 @@ public static class SpyScenes
 
     private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture)
     {
+        Ui.Panel(scene, "Background", null, Vector2.Zero, new Vector2(Letterbox.CanvasWidth, Letterbox.CanvasHeight), Theme.Background, radius: 0);
         var sounds = GameSounds.Shared;
         var loader = scene.Create("SceneLoader").Add(new SpyLoadLevel { loadDelay = 0.3f, soundLoad = sounds.Get(GameSounds.Load) });
         var options = new GameSceneOptions
@@ -125,7 +126,7 @@ public static class SpyScenes
         Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new SpyCellFit { share = 0.85f });
         var word = Ui.Label(scene, "Text", obj, Vector2.Zero, cell, "", 26, Theme.Ink);
         word.Wrap = false;
-        word.SceneObject.Add(new SpyCellFit { fontShare = 0.22f });
+        word.SceneObject.Add(new SpyCellFit { fontShare = 0.28f });
         obj.Add(new Button { TargetImage = tile, Enabled = false });
         obj.Add(new AnimationPlayer())
             .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.3f))
