@@ -26,8 +26,9 @@ public static class SpyScenes
     /// <summary>The word scene's name.</summary>
     public const string WordScene = "SpyWords";
 
-    /// <summary>The number of levels of a game. A game has as many levels as its list has entries, so each load draws this
-    /// many entries of the set: eight levels take a six-year-old five to ten minutes, and the rest of the set comes round in later games.</summary>
+    // A game has as many levels as its list has entries, so each load draws this many from the set: eight levels take a
+    // six-year-old five to ten minutes, and the rest of the set comes round in later games.
+    /// <summary>The number of levels of a game, drawn afresh from the content at each load.</summary>
     public const int Levels = 8;
 
     // The HUD takes the top 110 units of the 720; the grid gets the left two thirds below it, the target panel the right third.
@@ -35,7 +36,6 @@ public static class SpyScenes
     private static readonly Vector2 GridSize = new(820, 580);
     private static readonly Vector2 PanelCentre = new(427, 55);
     private static readonly Vector2 PanelSize = new(380, 580);
-    private static readonly Color Tile = Theme.Panel;
 
     /// <summary>Registers both Spy scenes over the game's assets.</summary>
     public static void Register(SceneRegistry registry, GameAssets assets)
@@ -121,7 +121,7 @@ public static class SpyScenes
     private static void AddTemplate(Scene scene, SceneObject holder)
     {
         var cell = new Vector2(120, 120);
-        var tile = Ui.Panel(scene, "ImageObject", holder, Vector2.Zero, cell, Tile, radius: 18);
+        var tile = Ui.Panel(scene, "ImageObject", holder, Vector2.Zero, cell, Theme.Panel, radius: 18);
         var obj = tile.SceneObject;
         Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new SpyCellFit { share = 0.85f });
         var word = Ui.Label(scene, "Text", obj, Vector2.Zero, cell, "", 26, Theme.Ink);

@@ -6,7 +6,10 @@ namespace PuzzleHub.Game.Games.Spy;
 /// <summary>Keeps a grid button's picture or word in proportion to the button, which the grid resizes as the pictures shrink.</summary>
 public sealed class SpyCellFit : Component
 {
+    /// <summary>Side of the picture or word as a share of the button's side.</summary>
     public float share = 1;
+
+    /// <summary>Font size as a share of the button's height; 0 leaves the font as it is.</summary>
     public float fontShare;
 
     private SceneObject? cell;

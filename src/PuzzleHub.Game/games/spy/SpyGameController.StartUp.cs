@@ -1,3 +1,4 @@
+using System.Globalization;
 using PuzzleHub.Engine.UI;
 
 namespace PuzzleHub.Game.Games.Spy;
@@ -50,6 +51,6 @@ public sealed partial class SpyGameController
     private void WriteCaption()
     {
         if (SceneObject.Find("ObjectIcon/Text")?.Get<UiText>() is not { } caption) return;
-        caption.Text = ObjectIconImage?.Picture?.Name + " X" + numberOfHiddenObjects.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        caption.Text = ObjectIconImage?.Picture?.Name + " X" + numberOfHiddenObjects.ToString(CultureInfo.InvariantCulture);
     }
 }

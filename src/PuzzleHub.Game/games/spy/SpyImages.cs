@@ -6,6 +6,7 @@ namespace PuzzleHub.Game.Games.Spy;
 /// <summary>The pictures of the Spy game, handed to the controller on the same object when created.</summary>
 public sealed class SpyImages : Component
 {
+    /// <summary>The pictures to hide, one level per entry.</summary>
     public Picture[] images = Array.Empty<Picture>();
 
     /// <inheritdoc />

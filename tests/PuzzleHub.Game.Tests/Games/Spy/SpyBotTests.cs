@@ -1,4 +1,3 @@
-using PuzzleHub.Engine.Core;
 using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Tests.Frame;
 
@@ -16,6 +15,9 @@ public class SpyBotTests
             spy.WaitForPlay();
             Assert.Equal(level, c.currentLevel);
             Assert.InRange(spy.Targets().Count, 2, 3);
+            // Full rows only: the grid lays out as many columns as the level counted.
+            var places = spy.Cells.Select(cell => cell.LocalPosition).ToList();
+            Assert.Equal(spy.Cells.Count, places.Select(p => p.X).Distinct().Count() * places.Select(p => p.Y).Distinct().Count());
             spy.ClickAllTargets();
         }
     }
