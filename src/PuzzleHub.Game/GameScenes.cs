@@ -16,6 +16,7 @@ public static class GameScenes
         var assets = new GameAssets(content);
         registry.Add(SceneNames.Hub, s => HubScene.Build(s, assets, registry.Contains));
         registry.Add(SceneNames.UmbraMenu, s => UmbraMenuScene.Build(s, assets, registry.Contains));
+        SpyScenes.Register(registry, assets);
         GalleryScene.Register(registry, assets);
         return registry;
     }

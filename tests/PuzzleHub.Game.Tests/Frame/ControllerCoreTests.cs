@@ -2,6 +2,8 @@ using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Anagram;
 using PuzzleHub.Game.Games.Echo;
+using PuzzleHub.Game.Games.Misfit;
+using PuzzleHub.Game.Games.Mosaic;
 using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Games.Umbra;
 
@@ -55,8 +57,8 @@ public class ControllerCoreTests
     [InlineData(typeof(SpyGameController), 0.5f)]
     [InlineData(typeof(UmbraGameController), 1.5f)]
     [InlineData(typeof(EchoGameController), 1.5f)]
-    [InlineData(typeof(Games.Misfit.MisfitGameController), 0.5f)]
-    [InlineData(typeof(Games.Mosaic.MosaicGameController), 0.5f)]
+    [InlineData(typeof(MisfitGameController), 0.5f)]
+    [InlineData(typeof(MosaicGameController), 0.5f)]
     [InlineData(typeof(AnagramGameController), 0.5f)]
     public void Time_up_starts_game_over_once_with_the_games_delay(Type type, float delay)
     {
@@ -78,8 +80,8 @@ public class ControllerCoreTests
 
     [Theory]
     [InlineData(typeof(SpyGameController), true)]
-    [InlineData(typeof(Games.Misfit.MisfitGameController), true)]
-    [InlineData(typeof(Games.Mosaic.MosaicGameController), true)]
+    [InlineData(typeof(MisfitGameController), true)]
+    [InlineData(typeof(MosaicGameController), true)]
     [InlineData(typeof(AnagramGameController), true)]
     [InlineData(typeof(UmbraGameController), false)]
     [InlineData(typeof(EchoGameController), false)]

@@ -32,10 +32,4 @@ public sealed partial class SpyGameController : LevelGameController
 
     /// <inheritdoc />
     protected override void MakeNextLevelHarder() => imageSize = NextImageSize(imageSize, imageSizeChange, minimumImageSize);
-
-    /// <inheritdoc />
-    protected override void StartFirstLevel() => StartRoutine("CreateLevel");
-
-    /// <inheritdoc />
-    protected override void StartNextLevel() => StartRoutine("CreateLevel");
 }

@@ -1,0 +1,179 @@
+using System.Numerics;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.SceneComponents;
+
+namespace PuzzleHub.Game.Scenes;
+
+/// <summary>What the Spy scenes take from the content: the "spy" pictures, the Spy words, the "icons" pictures and the screens' icons.</summary>
+public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<string> Words, Func<string, Picture?> Icon, Icons Icons)
+{
+    /// <summary>The Spy content of the loaded game assets.</summary>
+    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures("spy"), assets.Content.SpyWords(), assets.Icon, assets.Icons);
+}
+
+/// <summary>The two Spy scenes: "Spy" hides pictures and "SpyWords" hides words, on the same board inside the shared frame.</summary>
+public static class SpyScenes
+{
+    /// <summary>The picture scene's name (stored data: the best-score key starts with it).</summary>
+    public const string PictureScene = "Spy";
+
+    /// <summary>The word scene's name.</summary>
+    public const string WordScene = "SpyWords";
+
+    // A game has as many levels as its list has entries, so each load draws this many from the set: eight levels take a
+    // six-year-old five to ten minutes, and the rest of the set comes round in later games.
+    /// <summary>The number of levels of a game, drawn afresh from the content at each load.</summary>
+    public const int Levels = 8;
+
+    // The HUD takes the top 110 units of the 720; the grid gets the left two thirds below it, the target panel the right third.
+    private static readonly Vector2 GridCentre = new(-213, 55);
+    private static readonly Vector2 GridSize = new(820, 580);
+    private static readonly Vector2 PanelCentre = new(427, 55);
+    private static readonly Vector2 PanelSize = new(380, 580);
+
+    /// <summary>Registers both Spy scenes over the game's assets.</summary>
+    public static void Register(SceneRegistry registry, GameAssets assets)
+    {
+        var content = SpyContent.From(assets);
+        registry.Add(PictureScene, s => BuildPictures(s, content)).Add(WordScene, s => BuildWords(s, content));
+    }
+
+    /// <summary>Builds "Spy": find the copies of a picture among the pictures of the "spy" set.</summary>
+    public static SpyGameController BuildPictures(Scene scene, SpyContent content)
+    {
+        var controller = Build(scene, content, panelPicture: null);
+        controller.time = 40;
+        controller.SceneObject.Add(new SpyImages { images = Draw(scene, content.Pictures) });
+        return controller;
+    }
+
+    /// <summary>Builds "SpyWords": find the copies of a word among the Spy words; the panel's magnifier names the caption.</summary>
+    public static SpyGameController BuildWords(Scene scene, SpyContent content)
+    {
+        var controller = Build(scene, content, content.Icon("Büyüteç"));
+        // Turned words are slower to match than pictures for a child who is only starting to read.
+        controller.time = 45;
+        controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, content.Words) });
+        return controller;
+    }
+
+    private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture)
+    {
+        Ui.Panel(scene, "Background", null, Vector2.Zero, new Vector2(Letterbox.CanvasWidth, Letterbox.CanvasHeight), Theme.Background, radius: 0);
+        var sounds = GameSounds.Shared;
+        var loader = scene.Create("SceneLoader").Add(new SpyLoadLevel { loadDelay = 0.3f, soundLoad = sounds.Get(GameSounds.Load) });
+        var options = new GameSceneOptions
+        {
+            Icons = content.Icons,
+            Actions = _ => new ScreenActions(new Binding(loader, nameof(SceneLoader.RestartLevel)), new Binding(loader, nameof(SceneLoader.LoadLevel))),
+        };
+        var controller = GameSceneKit.Build<SpyGameController, SpySelectButton>(scene, options, c => AddBoard(scene, c, panelPicture));
+        loader.levelName = controller.mainMenuLevelName;
+        SetEditorValues(controller);
+        AddHudControls(scene, controller, content);
+        var click = sounds.Get(GameSounds.Click);
+        foreach (var screen in new[] { controller.pauseCanvas, controller.gameOverCanvas, controller.victoryCanvas })
+            foreach (var obj in screen!.SelfAndDescendants().Where(o => o.Get<Button>() is not null))
+                obj.Add(new SpyPlaySound { sound = click });
+        return controller;
+    }
+
+    // Values for a six-year-old; the class defaults stay those of a harder game.
+    private static void SetEditorValues(SpyGameController c)
+    {
+        // Two or three copies: one alone is found by chance, four turn into a long hunt.
+        c.hiddenObjectsRange = new Vector2(2, 3);
+        // 120 units is about a thumb on a tablet; ten less per level, down to 70 that small fingers still hit.
+        c.imageSize = 120;
+        c.imageSizeChange = -10;
+        c.minimumImageSize = 70;
+        // A small gap keeps turned pictures from touching their neighbours.
+        c.gapRatio = 0.1f;
+        // The bonus grows with the level (5, 10, 15 ... seconds) and carries over, so the clock is felt but rarely wins.
+        c.timeBonusPerLevel = 5;
+    }
+
+    // Grid cells at 120, 110 ... 70 units: 24, 24, 35, 40, 54, 70, 70, 70; always more than the three copies.
+    private static void AddBoard(Scene scene, SpyGameController controller, Picture? panelPicture)
+    {
+        var holder = controller.SceneObject;
+        var grid = Ui.Rect(scene, "GridObject", holder, GridCentre, GridSize);
+        // The layout's own fit counts the -5 overlap that the level's cell count leaves out, so it would squeeze in one
+        // more column than a full row needs; 24 units a side keep every row full at every picture size.
+        grid.Add(new GridLayout
+        {
+            StartCorner = StartCorner.UpperLeft,
+            StartAxis = StartAxis.Horizontal,
+            ChildAlignment = Alignment.MiddleCenter,
+            Padding = new Padding(24, 24, 0, 0),
+        });
+        AddTemplate(scene, holder);
+        AddObjectIcon(scene, holder, panelPicture);
+    }
+
+    // The template's button starts disabled: the level enables the cells once the opening wait is over.
+    private static void AddTemplate(Scene scene, SceneObject holder)
+    {
+        var cell = new Vector2(120, 120);
+        var tile = Ui.Panel(scene, "ImageObject", holder, Vector2.Zero, cell, Theme.Panel, radius: 18);
+        var obj = tile.SceneObject;
+        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new SpyCellFit { share = 0.85f });
+        var word = Ui.Label(scene, "Text", obj, Vector2.Zero, cell, "", 26, Theme.Ink);
+        word.Wrap = false;
+        word.SceneObject.Add(new SpyCellFit { fontShare = 0.28f });
+        obj.Add(new Button { TargetImage = tile, Enabled = false });
+        obj.Add(new AnimationPlayer())
+            .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.3f))
+            .AddClip(Clips.Shake("ImageWrong", 0.45f, 14f))
+            .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
+    }
+
+    private static void AddObjectIcon(Scene scene, SceneObject holder, Picture? panelPicture)
+    {
+        var panel = Ui.Panel(scene, "ObjectIcon", holder, PanelCentre, PanelSize, Theme.Panel).SceneObject;
+        Ui.Label(scene, "Title", panel, new Vector2(0, -240), new Vector2(340, 60), "Bul!", Theme.Medium, Theme.Home);
+        var icon = Ui.Image(scene, "Icon", panel, new Vector2(0, -50), new Vector2(280, 280), panelPicture).SceneObject;
+        Ui.Label(scene, "Text", icon, Vector2.Zero, new Vector2(340, 280), "", 64, Theme.Ink);
+        Ui.Label(scene, "Text", panel, new Vector2(0, 190), new Vector2(360, 150), "", 56, Theme.Ink);
+    }
+
+    // Touch play has no Escape key, so the HUD carries a pause control, with the sound toggle of the menus beside it.
+    private static void AddHudControls(Scene scene, SpyGameController controller, SpyContent content)
+    {
+        var hud = scene.Roots.First(r => r.Name == "HUD");
+        var click = GameSounds.Shared.Get(GameSounds.Click);
+        var pause = Ui.Panel(scene, "PauseButton", hud, new Vector2(-305, 0), new Vector2(96, 96), Theme.Panel);
+        Ui.Image(scene, "Icon", pause.SceneObject, Vector2.Zero, new Vector2(70, 70), content.Icons.Pause);
+        var button = pause.SceneObject.Add(new Button { TargetImage = pause });
+        button.AddPersistentListener(controller, nameof(GameController.Pause), true);
+        var toggle = MenuPieces.AddVolumeToggle<SpyToggleSound>(scene, hud, "SoundToggle", new Vector2(-200, 0), content.Icon("Ses"),
+            "Sound", "SoundVolume", 1);
+        foreach (var obj in new[] { pause.SceneObject, toggle.SceneObject.Parent! }) obj.Add(new SpyPlaySound { sound = click });
+    }
+
+    // A random draw of the level count from the whole set, with the scene's shared generator.
+    private static T[] Draw<T>(Scene scene, IReadOnlyList<T> all)
+    {
+        var runtime = scene.Runtime!;
+        var pool = all.ToArray();
+        // With one entry the decoys would have nothing to show; an empty list makes the game report it and stay idle.
+        if (pool.Length < 2)
+        {
+            runtime.Log.Warning($"Scene {scene.Name} needs at least two entries to hide, found {pool.Length}.");
+            return Array.Empty<T>();
+        }
+        int count = Math.Min(Levels, pool.Length);
+        for (int i = 0; i < count; i++)
+        {
+            int other = runtime.Random.Range(i, pool.Length);
+            (pool[i], pool[other]) = (pool[other], pool[i]);
+        }
+        return pool[..count];
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.Storage;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Tests.Scenes;
+
+namespace PuzzleHub.Game.Tests.Games.Spy;
+
+/// <summary>A headless run of a Spy scene made by the real builders from small generated content, with the lookups a player would make.</summary>
+internal sealed class SpyHost
+{
+    public const string NoContentWarning =
+        "No images/texts list found, please add a SpyImages or SpyTexts component to the gamecontroller";
+
+    private static readonly string[] PictureNames =
+        { "Kedi", "Köpek", "Fil", "Balık", "Uçak", "Top", "Elma", "Çilek", "Tren", "Roket", "Panda", "Gemi" };
+
+    private static readonly string[] WordNames =
+        { "KEDİ", "IŞIK", "ÜZÜM", "ŞEKER", "FİL", "MUZ", "TOP", "NAR", "SÜT", "OKUL", "VAZO", "ZEBRA" };
+
+    private SpyHost(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>The controller of the active scene (found even while the pause has deactivated it).</summary>
+    public SpyGameController Controller => Host.Scene.Roots.First(r => r.Tag == "GameController").Get<SpyGameController>()!;
+
+    public SceneObject Grid => Controller.gridObject!;
+
+    public IReadOnlyList<SceneObject> Cells => Grid.Children;
+
+    public string Caption => Controller.SceneObject.Find("ObjectIcon/Text")!.Get<UiText>()!.Text;
+
+    public UiImage PanelImage => Controller.SceneObject.Find("ObjectIcon/Icon")!.Get<UiImage>()!;
+
+    public SceneObject PanelWord => Controller.SceneObject.Find("ObjectIcon/Icon/Text")!;
+
+    /// <summary>Pictures named like real ones, made in code.</summary>
+    public static Picture[] Pictures(int count) =>
+        PictureNames.Take(count).Select(n => Picture.FromRgba(n, 1, 1, new byte[4])).ToArray();
+
+    public static string[] Words(int count) => WordNames.Take(count).ToArray();
+
+    /// <summary>Content with <paramref name="pictures"/> Spy pictures and <paramref name="words"/> words, and any icon the scenes ask for.</summary>
+    public static SpyContent Content(int pictures = 12, int words = 12)
+    {
+        var icons = new Dictionary<string, Picture>(StringComparer.Ordinal);
+        Picture Icon(string name) => icons.TryGetValue(name, out var p) ? p : icons[name] = Picture.FromRgba(name, 1, 1, new byte[4]);
+        return new SpyContent(Pictures(pictures), Words(words), Icon, new Icons(null, null, null, null, null, null, null));
+    }
+
+    /// <summary>A Spy scene of the real game, over the repository's own content, reached through the game's scene registry.</summary>
+    public static SpyHost Real(string sceneName, int seed) => new(GameContent.Host(sceneName, seed));
+
+    /// <summary>Loads <paramref name="sceneName"/> ("Spy" or "SpyWords"), letting <paramref name="configure"/> change the built scene before it starts.</summary>
+    public static SpyHost Start(string sceneName = SpyScenes.PictureScene, Action<SpyGameController>? configure = null,
+        SpyContent? content = null, int seed = 1, SettingsStore? store = null)
+    {
+        content ??= Content();
+        configure ??= _ => { };
+        var registry = new SceneRegistry()
+            .Add(SpyScenes.PictureScene, s => configure(SpyScenes.BuildPictures(s, content)))
+            .Add(SpyScenes.WordScene, s => configure(SpyScenes.BuildWords(s, content)))
+            .Add("Hub_StartMenu", s => s.Create("HubMenu"));
+        return new SpyHost(new HeadlessHost(registry, seed, store).Load(sceneName));
+    }
+
+    /// <summary>Sets the grid rectangle, the picture size and the gap (for the cell-count cases).</summary>
+    public static Action<SpyGameController> WithGrid(float width, float height, float imageSize, float gapRatio = 0, float scaleX = 1) => c =>
+    {
+        var grid = c.SceneObject.Find("GridObject")!;
+        grid.Size = new Vector2(width, height);
+        grid.LocalScale = new Vector3(scaleX, 1, 1);
+        c.imageSize = imageSize;
+        c.gapRatio = gapRatio;
+    };
+
+    /// <summary>True when <paramref name="cell"/> shows the target of the level, as a player sees it.</summary>
+    public bool ShowsTarget(SceneObject cell) => Controller.ImageMode
+        ? cell.Find("Icon")!.Get<UiImage>()!.Picture == PanelImage.Picture
+        : cell.Find("Text")!.Get<UiText>()!.Text == PanelWord.Get<UiText>()!.Text;
+
+    public List<SceneObject> Targets() => Cells.Where(ShowsTarget).ToList();
+
+    public List<SceneObject> Decoys() => Cells.Where(c => !ShowsTarget(c)).ToList();
+
+    /// <summary>A target the player could click now, or null.</summary>
+    public SceneObject? ClickableTarget() => Cells.FirstOrDefault(c => ShowsTarget(c) && c.Get<Button>()!.IsClickable);
+
+    /// <summary>Runs until the grid's buttons take clicks (the opening wait of a level is over).</summary>
+    public void WaitForPlay() =>
+        Assert.True(Host.RunUntil(() => Cells.Count > 0 && Cells.All(c => c.Get<Button>()!.IsClickable), 600), "the level never opened");
+
+    /// <summary>Clicks the targets of the level once each, in grid order; the last click is the one that finishes it.</summary>
+    public void ClickAllTargets()
+    {
+        WaitForPlay();
+        foreach (var target in Targets()) Host.Click(target);
+    }
+
+    public SceneObject Screen(SceneObject canvas, string path) => canvas.Find(path)!;
+
+    public string Text(SceneObject canvas, string path) => Screen(canvas, path).Get<UiText>()!.Text;
+}
