@@ -95,8 +95,8 @@ public static class GameScreens
         // The frame finds the score texts by path right below the screen (or its "Base").
         var texts = Ui.Rect(scene, "ScoreTexts", holder, new Vector2(0, 0), new Vector2(600, 120));
         Ui.Label(scene, "TextScore", texts, new Vector2(0, -28), new Vector2(600, 60), "", Theme.Large, Theme.Ink);
-        Ui.Label(scene, "BestLabel", texts, new Vector2(-70, 32), new Vector2(260, 50), "En İyi:", Theme.Medium, Theme.Home, Alignment.MiddleRight);
-        Ui.Label(scene, "TextHighScore", texts, new Vector2(110, 32), new Vector2(200, 50), "", Theme.Medium, Theme.Home, Alignment.MiddleLeft);
+        Ui.Label(scene, "BestLabel", texts, new Vector2(-90, 36), new Vector2(240, 50), "En İyi:", Theme.Medium, Theme.Home, Alignment.MiddleRight);
+        Ui.Label(scene, "TextHighScore", texts, new Vector2(140, 36), new Vector2(200, 50), "", Theme.Medium, Theme.Home, Alignment.MiddleLeft);
         var again = Ui.TextButton(scene, "RestartButton", panel, new Vector2(-150, 170), new Vector2(270, 96), "Tekrar", Theme.Again, icons.Restart);
         Bind(again, actions.Restart);
         Bind(Ui.TextButton(scene, "MenuButton", panel, new Vector2(150, 170), new Vector2(270, 96), "Ana Menü", Theme.Home, icons.Home), actions.Menu);
