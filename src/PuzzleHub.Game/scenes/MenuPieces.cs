@@ -46,7 +46,7 @@ public static class MenuPieces
         else
         {
             button.Interactable = false;
-            button.DisabledColor = new Color(0.75f, 0.75f, 0.8f, 0.85f);
+            button.DisabledColor = new Color(0.6f, 0.6f, 0.66f, 1f);
         }
         return button;
     }
