@@ -54,7 +54,6 @@ public sealed class DesktopHost : IDisposable
         runtime.DrawPhase = scene =>
         {
             recorded.Reset();
-            recorded.Clear(Core.Color.Black);
             drawScene(scene, recorded);
         };
         double previousStart = Rl.GetTime();

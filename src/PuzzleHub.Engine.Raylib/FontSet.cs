@@ -28,9 +28,11 @@ public sealed class FontSet : IDisposable
             return;
         }
         var codepoints = CodePoints();
+        // Read by .NET rather than by raylib's fopen, which fails on Windows folders with non-ASCII names (C:\Users\Gökhan).
+        var data = File.ReadAllBytes(path);
         foreach (var size in Sizes)
         {
-            var font = Rl.LoadFontEx(path, size, codepoints, codepoints.Length);
+            var font = Rl.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
             if (!Rl.IsFontValid(font) || font.GlyphCount == 0) continue;
             // Big atlases are often drawn smaller than their size: mipmaps keep that smooth.
             Rl.GenTextureMipmaps(ref font.Texture);

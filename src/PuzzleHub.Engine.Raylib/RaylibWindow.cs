@@ -15,6 +15,7 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens a resizable, vsynced, HiDPI-aware window.</summary>
     public RaylibWindow(DesktopOptions options)
     {
+        if (OperatingSystem.IsLinux()) X11Display.EnsureReachable();
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // HighDpi must be set before the window exists, or a 2x display renders into a quarter of it.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);

@@ -48,9 +48,10 @@ try
         Mute = options.Mute,
     }, log);
 }
-catch (InvalidOperationException e)
+catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
 {
-    log.Error(e.Message);
+    // No display, no GL or no native raylib for this machine: one clear line instead of a stack trace.
+    log.Error("The game window could not be opened: " + e.Message);
     return 1;
 }
 

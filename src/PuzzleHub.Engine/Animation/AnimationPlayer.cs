@@ -61,6 +61,9 @@ public sealed class AnimationPlayer : Component
         if (PlayOnStart) Play();
     }
 
+    /// <summary>Runs on unscaled time, for controls that must move while the game is paused (a start screen's play button).</summary>
+    public bool UnscaledTime { get; set; }
+
     /// <inheritdoc />
-    protected internal override void OnUpdate() => playback.Advance(Time.DeltaTime, SceneObject);
+    protected internal override void OnUpdate() => playback.Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime, SceneObject);
 }

@@ -15,7 +15,9 @@ internal static class Reflection
         var method = Resolve(target.GetType(), name, argument is not null);
         found = method is not null;
         if (method is null) return null;
-        var args = method.GetParameters().Length == 0 ? null : new[] { argument };
+        var parameters = method.GetParameters();
+        var args = parameters.Length == 0 ? null
+            : new[] { argument ?? (parameters[0].HasDefaultValue ? parameters[0].DefaultValue : null) };
         try { return method.Invoke(target, args); }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {

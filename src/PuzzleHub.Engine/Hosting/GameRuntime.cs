@@ -97,7 +97,11 @@ public sealed class GameRuntime
         var scene = new Scene(name, this);
         scene.AdoptKept(kept);
         Scene = scene;
-        builder(scene);
+        try { builder(scene); }
+        catch (Exception e) when (!rethrow)
+        {
+            Log.Error($"Building scene '{name}' failed: {e}");
+        }
         var fresh = scene.Roots.Except(kept).ToList();
         scene.IsLive = true;
         // Every component of the new scene is created before any of them starts.

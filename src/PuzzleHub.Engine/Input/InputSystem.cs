@@ -75,7 +75,8 @@ public sealed class InputSystem
     public bool GetButtonDown(string name) => Button(current, name) && !Button(previous, name);
 
     /// <summary>True in the frame the mouse button went down.</summary>
-    public bool GetMouseButtonDown(int button) => current.MouseButtons[button] && !previous.MouseButtons[button];
+    public bool GetMouseButtonDown(int button) =>
+        button >= 0 && button < current.MouseButtons.Length && current.MouseButtons[button] && !previous.MouseButtons[button];
 
     /// <summary>True while the key is held.</summary>
     public bool GetKey(Key key) => current.Keys.Contains(key);

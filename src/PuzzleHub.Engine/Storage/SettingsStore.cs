@@ -95,6 +95,8 @@ public sealed class SettingsStore : IDisposable
     private void Put(string key, Entry entry)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+        // Toggles store their state at every scene load; an unchanged value costs no synced write.
+        if (entries.TryGetValue(key, out var old) && old.Equals(entry)) return;
         entries[key] = entry;
         Write(key, "INSERT OR REPLACE INTO settings (key, float_bits, text) VALUES ($key, $bits, $text)", command =>
         {
@@ -193,9 +195,11 @@ public sealed class SettingsStore : IDisposable
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
-                entries[reader.GetString(0)] = reader.IsDBNull(2)
-                    ? new Entry(BitConverter.Int32BitsToSingle(unchecked((int)reader.GetInt64(1))), null)
-                    : new Entry(0, reader.GetString(2));
+                // A row written by another program may hold neither kind of value; it is skipped, the rest still loads.
+                if (reader.IsDBNull(0)) continue;
+                if (!reader.IsDBNull(2)) entries[reader.GetString(0)] = new Entry(0, reader.GetString(2));
+                else if (reader.GetFieldType(1) == typeof(long) && !reader.IsDBNull(1))
+                    entries[reader.GetString(0)] = new Entry(BitConverter.Int32BitsToSingle(unchecked((int)reader.GetInt64(1))), null);
             }
         }
         // Our own query can only fail this way on a table of the same name laid out by someone else.

@@ -68,8 +68,11 @@ public sealed class GridLayout : Component
         dirty = true;
     }
 
+    // Guarded like every other step: a failing size handler must not stop the frame.
+    private void OnLayoutPhase() => Runtime.Safely(this, LayOutIfChanged);
+
     // A child's own active flag raises no event on its parent, so the set of active children is compared instead.
-    private void OnLayoutPhase()
+    private void LayOutIfChanged()
     {
         var children = ActiveChildren();
         if (dirty || !children.SequenceEqual(placed)) Place(children);

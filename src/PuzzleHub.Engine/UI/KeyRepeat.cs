@@ -23,7 +23,8 @@ internal struct KeyRepeat
             return direction != Vector2.Zero;
         }
         if (direction == Vector2.Zero || now + FrameClock.Tolerance < due) return false;
-        due += Interval;
+        // After a long frame the next repeat counts from now, so the focus does not race ahead.
+        due = Math.Max(due + Interval, now);
         return true;
     }
 }

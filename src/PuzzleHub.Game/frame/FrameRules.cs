@@ -14,13 +14,13 @@ public enum CreationStep
 /// <summary>How the end routines begin.</summary>
 public enum EndForm
 {
-    /// <summary>Stop the timer and end the game; a second end routine runs too.</summary>
-    A,
-    /// <summary>End the game once: a second end routine does nothing.</summary>
-    B,
+    /// <summary>Every end routine runs, even after another one began; the timer stops.</summary>
+    EveryEndRuns,
+    /// <summary>Only the first end routine runs; a later one does nothing.</summary>
+    FirstEndOnly,
 }
 
-/// <summary>The per-game differences of the mini-game frame, one value per row of its table.</summary>
+/// <summary>What differs between the games' frames.</summary>
 public sealed record FrameRules
 {
     /// <summary>Creation step.</summary>
@@ -39,9 +39,9 @@ public sealed record FrameRules
     public bool PauseRefusedWhileTimerStopped { get; init; }
 
     /// <summary>The first step of the end routines.</summary>
-    public EndForm EndForm { get; init; } = EndForm.A;
+    public EndForm EndForm { get; init; } = EndForm.EveryEndRuns;
 
-    /// <summary>Form A only: the end routines stop the timer.</summary>
+    /// <summary>With every end running: the end routines stop the timer.</summary>
     public bool EndStopsTimer { get; init; } = true;
 
     /// <summary>Where the victory screen keeps its score texts ("" or "Base/").</summary>

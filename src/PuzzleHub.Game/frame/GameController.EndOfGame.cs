@@ -41,10 +41,10 @@ public abstract partial class GameController
         PlaySound(soundVictory);
     }
 
-    // Step 1 of both end routines; false means this routine must do nothing (form B, already ended).
+    // What both end routines do at once; false means this routine must do nothing (the game already ended once).
     private bool BeginEnd()
     {
-        if (Rules.EndForm == EndForm.B)
+        if (Rules.EndForm == EndForm.FirstEndOnly)
         {
             if (isGameOver) return false;
             isGameOver = true;

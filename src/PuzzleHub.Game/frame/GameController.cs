@@ -51,14 +51,14 @@ public abstract partial class GameController : Component
     public SceneObject? buttonBeforePause;
     public int index;
 
-    /// <summary>This game's row of every per-game table of the frame.</summary>
+    /// <summary>How this game's frame differs from the others.</summary>
     protected abstract FrameRules Rules { get; }
 
     /// <summary>True when the victory screen keeps its score texts under "Base/".</summary>
     public bool VictoryTextsUnderBase => Rules.VictoryTextsPrefix.Length > 0;
 
     /// <summary>The best-score key: the active scene's name followed by "HighScore".</summary>
-    public string HighScoreKey => Runtime.ActiveSceneName + "HighScore";
+    public string HighScoreKey => BestScore.Key(Runtime.ActiveSceneName);
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -128,6 +128,9 @@ public abstract partial class GameController : Component
         soundSource = SceneObject.Scene.FindWithTag(soundSourceTag);
         StartFirstLevel();
     }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => Runtime.Input.MultiTouchEnabled = true;
 
     /// <inheritdoc />
     protected override void OnUpdate()
@@ -222,25 +225,25 @@ public abstract partial class GameController : Component
     /// <summary>A scene-wide lookup of an active object by name or path.</summary>
     protected SceneObject? Find(string nameOrPath) => SceneObject.Scene.Find(nameOrPath);
 
-    /// <summary>Numbers on the end screens and time bonuses: a float in the general format, 7 digits.</summary>
-    protected static string General(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+    /// <summary>Numbers on the end screens and time bonuses.</summary>
+    protected static string General(float value) => BestScore.Format(value);
 
-    /// <summary>Game lookups that come before the score text (start-up step 5).</summary>
+    /// <summary>Game lookups the score display depends on (the Umbra shape holder, the Echo buttons), made first.</summary>
     protected virtual void FindObjectsBeforeScore() { }
 
-    /// <summary>Called when the score text is found, before the first display (start-up step 6).</summary>
+    /// <summary>Called when the score text is found, before the first display.</summary>
     protected virtual void OnScoreTextFound() { }
 
-    /// <summary>Finds the level text, in the games that count levels (start-up step 7).</summary>
+    /// <summary>Finds the level text, in the games that count levels.</summary>
     protected virtual void FindLevelText() { }
 
-    /// <summary>Game lookups after the level text (start-up step 8).</summary>
+    /// <summary>The game's own board lookups, made once the HUD is found.</summary>
     protected virtual void FindGameObjects() { }
 
-    /// <summary>Game lookups after the cursor (start-up step 13).</summary>
+    /// <summary>Game lookups made last, after the cursor (the Anagram hints).</summary>
     protected virtual void FindObjectsAfterCursor() { }
 
-    /// <summary>Checks the content and starts the first level (start-up step 15).</summary>
+    /// <summary>Checks the content and starts the first level, the last step of start-up.</summary>
     protected abstract void StartFirstLevel();
 
     /// <summary>What a game adds to time-up besides the end routine.</summary>

@@ -1,6 +1,6 @@
 namespace PuzzleHub.Game.Frame;
 
-/// <summary>The per-game differences of the level-up routine, one value per row of its table.</summary>
+/// <summary>What differs between the games' level-ups.</summary>
 public sealed record LevelRules
 {
     /// <summary>The bonus text shows only when the base bonus is above 0.</summary>

@@ -29,7 +29,7 @@ public static class GalleryScene
     private static void Build(Scene scene, GameAssets assets, int page)
     {
         GameScreens.AddFocusSystem(scene);
-        Ui.Panel(scene, "Background", null, Vector2.Zero, new Vector2(1280, 720), Theme.Background, radius: 0);
+        Ui.Background(scene, Theme.Background);
         var navigation = scene.Create("Navigation").Add(new SayfaGit());
         var previous = Ui.TextButton(scene, "PreviousPage", null, new Vector2(-560, 310), new Vector2(130, 70), "Geri", Theme.Home);
         previous.AddPersistentListener(navigation, nameof(SayfaGit.LoadScene), PageName((page + Sets.Count) % (Sets.Count + 1)));

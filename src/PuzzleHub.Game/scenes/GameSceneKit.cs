@@ -23,8 +23,8 @@ public sealed record GameSceneOptions
     /// <summary>Whether the scene has a start screen (the games whose controllers know one).</summary>
     public bool WithStartScreen { get; init; }
 
-    /// <summary>What the screens' restart and menu controls call (default: the controller's own restart and menu).</summary>
-    public Func<GameController, ScreenActions>? Actions { get; init; }
+    /// <summary>What the screens' restart and menu controls call; a scene loader, so that a paused game leaves at normal speed.</summary>
+    public required Func<GameController, ScreenActions> Actions { get; init; }
 }
 
 /// <summary>Assembles a game scene around its controller: focus system, sound source, HUD, screens and cursor, in drawing order.</summary>
@@ -45,8 +45,9 @@ public static class GameSceneKit
         var icons = options.Icons;
         GameScreens.AddHud(scene, controller is LevelGameController, icons.Clock);
         GameScreens.AddCursor(scene, icons.Star);
-        var actions = options.Actions?.Invoke(controller)
-                      ?? new ScreenActions(new Binding(controller, "Restart"), new Binding(controller, "MainMenu"));
+        var actions = options.Actions(controller);
+        // The end screens always hold a focused control, so Enter presses that one instead of also restarting on its own.
+        controller.confirmButton = "";
         if (options.WithStartScreen)
             controller.startCanvas = GameScreens.AddStartScreen<TFocus>(scene, controller, options.Title, options.HowTo, options.Picture, icons);
         controller.pauseCanvas = GameScreens.AddPauseScreen<TFocus>(scene, controller, actions, icons);

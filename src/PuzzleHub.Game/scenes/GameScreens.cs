@@ -13,8 +13,7 @@ public static class GameScreens
     private static readonly Vector2 Full = new(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
 
     /// <summary>The scene's focus system, on its own object.</summary>
-    public static FocusSystem AddFocusSystem(Scene scene, bool drawFocusRing = true) =>
-        scene.Create("EventSystem").Add(new FocusSystem { FocusRingWidth = drawFocusRing ? 6 : 0 });
+    public static FocusSystem AddFocusSystem(Scene scene) => scene.Create("EventSystem").Add(new FocusSystem());
 
     /// <summary>The object tagged "Sound" whose audio source plays every short sound of the scene.</summary>
     public static AudioSource AddSoundSource(Scene scene)
@@ -61,7 +60,7 @@ public static class GameScreens
         var sticker = star is null
             ? Ui.Panel(scene, "Star", cursor, new Vector2(-44, -44), new Vector2(36, 36), Theme.Sun, 18).SceneObject
             : Ui.Image(scene, "Star", cursor, new Vector2(-44, -44), new Vector2(48, 48), star).SceneObject;
-        sticker.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.PulseLoop("Pulse", 0.9f, 0.15f));
+        sticker.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 0.9f, 0.15f));
         return cursor;
     }
 
@@ -105,7 +104,8 @@ public static class GameScreens
             var burst = Ui.Rect(scene, "Confetti", screen, new Vector2(0, -200), new Vector2(10, 10)).Add(new ParticleEffect { Count = 90 });
             screen.Add(new PlayOnEnable { effect = burst });
         }
-        screen.Add(new TFocus { selectedButton = again.SceneObject });
+        // The focus never stays empty here: Enter always presses a control of the screen.
+        screen.Add(new TFocus { selectedButton = again.SceneObject, forceSelect = true });
         return screen;
     }
 
@@ -122,7 +122,7 @@ public static class GameScreens
         // The starter sits on the controller's object, so a menu's "StartGame" message reaches it too.
         var starter = controller.SceneObject.Add(new GameStarter { screen = screen, controller = controller });
         play.AddPersistentListener(starter, nameof(GameStarter.StartGame));
-        play.SceneObject.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.PulseLoop("Pulse", 1.1f, 0.05f));
+        play.SceneObject.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 1.1f, 0.05f));
         screen.Add(new TFocus { selectedButton = play.SceneObject });
         return screen;
     }

@@ -22,7 +22,7 @@ public static class HubScene
         GameScreens.AddFocusSystem(scene);
         GameScreens.AddSoundSource(scene);
         MenuPieces.AddMusic<HubGlobalMusic>(scene);
-        Ui.Panel(scene, "Background", null, Vector2.Zero, new Vector2(1280, 720), Theme.Background, radius: 0);
+        Ui.Background(scene, Theme.Background);
         var title = Ui.Label(scene, "Title", null, new Vector2(0, -290), new Vector2(1100, 110), "Bulmaca Kutusu", 84, Theme.Sun);
         title.SceneObject.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.7f));
 
@@ -35,7 +35,7 @@ public static class HubScene
             var (sceneName, name) = SceneNames.Games[i];
             var position = new Vector2(-465 + 310 * (i % 4), -100 + 245 * (i / 4));
             var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, sceneName, name, assets.Tile(sceneName),
-                isAvailable(sceneName), new Binding(navigation, nameof(SayfaGit.LoadScene), sceneName), TileColors[i]);
+                isAvailable(sceneName), new Binding(navigation, nameof(SayfaGit.LoadScene), sceneName), TileColors[i % TileColors.Length]);
             tile.SceneObject.Add(new HubPlaySound { sound = GameSounds.Shared.Get(GameSounds.Click) });
             first ??= tile.SceneObject;
         }

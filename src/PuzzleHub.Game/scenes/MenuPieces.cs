@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Audio;
@@ -6,6 +5,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Scenes;
@@ -31,11 +31,10 @@ public static class MenuPieces
     {
         var button = Ui.TextButton(scene, sceneName + "Tile", parent, position, size, "", color);
         var tile = button.SceneObject;
-        tile.Find("Label")!.Destroy();
         Ui.Image(scene, "Picture", tile, new Vector2(0, -size.Y * 0.14f), new Vector2(size.Y * 0.5f, size.Y * 0.5f), picture);
         Ui.Label(scene, "Name", tile, new Vector2(0, size.Y * 0.22f), new Vector2(size.X - 16, 44), title, Theme.Medium, Theme.Light);
-        var best = scene.Runtime?.Settings.GetFloat(sceneName + "HighScore") ?? 0;
-        string line = !available ? "Yakında" : best > 0 ? "En İyi: " + best.ToString("G7", CultureInfo.InvariantCulture) : "";
+        var best = scene.Runtime?.Settings.GetFloat(BestScore.Key(sceneName)) ?? 0;
+        string line = !available ? "Yakında" : best > 0 ? "En İyi: " + BestScore.Format(best) : "";
         Ui.Label(scene, "Best", tile, new Vector2(0, size.Y * 0.38f), new Vector2(size.X - 16, 32), line, Theme.Small * 0.8f, Theme.Panel);
         if (available)
         {
@@ -57,7 +56,6 @@ public static class MenuPieces
     {
         var button = Ui.TextButton(scene, name, parent, position, new Vector2(96, 96), "", Theme.Panel);
         var obj = button.SceneObject;
-        obj.Find("Label")!.Destroy();
         var image = Ui.Image(scene, "Icon", obj, Vector2.Zero, new Vector2(70, 70), icon);
         // The toggle dims its own object's image, so it sits on the icon rather than on the round button.
         var toggle = image.SceneObject.Add(new TToggle { soundObjectTag = tag, playerPref = key, volumeOn = volumeOn });

@@ -65,7 +65,7 @@ public static class SpyScenes
 
     private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture)
     {
-        Ui.Panel(scene, "Background", null, Vector2.Zero, new Vector2(Letterbox.CanvasWidth, Letterbox.CanvasHeight), Theme.Background, radius: 0);
+        Ui.Background(scene, Theme.Background);
         var sounds = GameSounds.Shared;
         var loader = scene.Create("SceneLoader").Add(new SpyLoadLevel { loadDelay = 0.3f, soundLoad = sounds.Get(GameSounds.Load) });
         var options = new GameSceneOptions

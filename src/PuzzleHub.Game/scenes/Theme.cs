@@ -8,7 +8,7 @@ public static class Theme
     /// <summary>Deep blue of the sky background.</summary>
     public static readonly Color Background = Color.FromHex(0x2B5DAA);
 
-    /// <summary>Lighter blue for panels on the background.</summary>
+    /// <summary>Warm cream for panels on the background.</summary>
     public static readonly Color Panel = Color.FromHex(0xFFF7E6);
 
     /// <summary>Dark ink for text on light panels.</summary>

@@ -21,6 +21,10 @@ public static class Ui
         float radius = Theme.Radius, bool blocksClicks = false) =>
         Rect(scene, name, parent, position, size).Add(new UiImage { Color = color, CornerRadius = radius, RaycastTarget = blocksClicks });
 
+    /// <summary>A plain colour behind everything else of the scene, filling the canvas.</summary>
+    public static UiImage Background(Scene scene, Color color) =>
+        Panel(scene, "Background", null, Vector2.Zero, new Vector2(Letterbox.CanvasWidth, Letterbox.CanvasHeight), color, radius: 0);
+
     /// <summary>A text in its own rectangle.</summary>
     public static UiText Label(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, string text,
         float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter) =>
@@ -30,7 +34,7 @@ public static class Ui
     public static UiImage Image(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, Picture? picture) =>
         Rect(scene, name, parent, position, size).Add(new UiImage { Picture = picture, PreserveAspect = true });
 
-    /// <summary>A big rounded button with a label and an optional icon on its left.</summary>
+    /// <summary>A big rounded button with a label (none when the text is empty) and an optional icon on its left.</summary>
     public static Button TextButton(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, string text,
         Color color, Picture? icon = null, float fontSize = Theme.Medium)
     {
@@ -43,7 +47,8 @@ public static class Ui
             Image(scene, "Icon", obj, new Vector2(-size.X / 2 + size.Y * 0.55f, 0), new Vector2(side, side), icon);
             textLeft = size.Y * 0.45f;
         }
-        Label(scene, "Label", obj, new Vector2(textLeft, 0), new Vector2(size.X - textLeft * 2, size.Y), text, fontSize, Theme.Light);
+        if (text.Length > 0)
+            Label(scene, "Label", obj, new Vector2(textLeft, 0), new Vector2(size.X - textLeft * 2, size.Y), text, fontSize, Theme.Light);
         return obj.Add(new Button { TargetImage = image });
     }
 }

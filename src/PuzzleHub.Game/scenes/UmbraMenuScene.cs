@@ -15,7 +15,7 @@ public static class UmbraMenuScene
         GameScreens.AddFocusSystem(scene);
         GameScreens.AddSoundSource(scene);
         MenuPieces.AddMusic<UmbraGlobalMusic>(scene);
-        Ui.Panel(scene, "Background", null, Vector2.Zero, new Vector2(1280, 720), Color.FromHex(0x2E3A8C), radius: 0);
+        Ui.Background(scene, Color.FromHex(0x2E3A8C));
         Ui.Label(scene, "Title", null, new Vector2(0, -270), new Vector2(1100, 100), "Gölge ve Melodi", 76, Theme.Sun);
 
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
@@ -29,7 +29,7 @@ public static class UmbraMenuScene
                 : menu.Add(new EchoLoadLevel { levelName = sceneName, loadDelay = 0.3f, soundLoad = GameSounds.Shared.Get(GameSounds.Load) });
             var tile = MenuPieces.AddGameTile(scene, menu, new Vector2(x, -10), new Vector2(320, 280), sceneName, title,
                 assets.Tile(sceneName), isAvailable(sceneName), new Binding(loader, nameof(SceneLoader.LoadLevel)), color);
-            first ??= tile.SceneObject;
+            if (tile.Interactable) first ??= tile.SceneObject;
         }
         var back = Ui.TextButton(scene, "HubButton", menu, new Vector2(0, 250), new Vector2(360, 96), "Ana Menü", Theme.Home, assets.Icon("Ana Menü"));
         back.AddPersistentListener(menu.Add(new SayfaGit()), nameof(SayfaGit.LoadScene), SceneNames.Hub);

@@ -78,6 +78,24 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_row_without_a_value_is_skipped_and_every_other_best_score_stays()
+    {
+        using (var store = SettingsStore.Open(path, log))
+        {
+            store.SetFloat("SpyHighScore", 1500);
+            store.SetFloat("SpyWordsHighScore", 300);
+        }
+        Execute("INSERT INTO settings (key, float_bits, text) VALUES ('Broken', NULL, NULL)");
+
+        using var reopened = SettingsStore.Open(path, log);
+        Assert.Equal(1500f, reopened.GetFloat("SpyHighScore"));
+        Assert.False(reopened.HasKey("Broken"));
+        reopened.SetFloat("SpyWordsHighScore", 400);
+        using var again = SettingsStore.Open(path, new Log());
+        Assert.Equal(400f, again.GetFloat("SpyWordsHighScore"));
+    }
+
+    [Fact]
     public void A_database_without_the_settings_table_is_kept_and_gains_it()
     {
         Execute("CREATE TABLE notes (text TEXT); INSERT INTO notes VALUES ('hello')");

@@ -47,7 +47,7 @@ public class EndOfGameTests
     [InlineData(typeof(UmbraGameController), false)]
     [InlineData(typeof(EchoGameController), false)]
     [InlineData(typeof(SpyGameController), true)]
-    public void Form_b_ignores_a_second_end_routine_and_form_a_runs_both(Type type, bool bothShow)
+    public void Umbra_and_echo_ignore_a_second_end_routine_and_the_others_run_both(Type type, bool bothShow)
     {
         var (host, controller) = FrameHost.Start(type);
         controller.StartRoutine(controller.Victory(0.5f));

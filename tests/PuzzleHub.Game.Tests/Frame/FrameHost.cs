@@ -55,7 +55,14 @@ internal static class FrameHost
         new SceneRegistry()
             .Add(SceneName, s =>
             {
-                var controller = GameSceneKit.Build<T, SpySelectButton>(s, new GameSceneOptions { WithStartScreen = startScreen, Title = "Test" });
+                var controller = GameSceneKit.Build<T, SpySelectButton>(s, new GameSceneOptions
+                {
+                    WithStartScreen = startScreen,
+                    Title = "Test",
+                    Actions = c => new ScreenActions(new Binding(c, "Restart"), new Binding(c, "MainMenu")),
+                });
+                // The kit leaves confirming to the focused control; these scenes test the controller's own default.
+                controller.confirmButton = "Submit";
                 configure?.Invoke(controller);
             })
             .Add("Hub_StartMenu", s => s.Create("HubMenu"))

@@ -44,6 +44,31 @@ public class MenuTests
     }
 
     [Fact]
+    public void Enter_on_the_end_screens_menu_control_goes_to_the_menu_not_back_into_the_game()
+    {
+        var host = GameContent.Host("Spy");
+        host.Step(40);
+        var spy = host.Scene.FindWithTag("GameController")!.Get<PuzzleHub.Game.Frame.GameController>()!;
+        spy.timeLeft = 0.01f;
+        host.RunUntil(() => spy.gameOverCanvas!.ActiveSelf, 120);
+        host.Step();
+        Assert.Equal("RestartButton", Selected(host));
+        host.Tap(Key.Right);
+        Assert.Equal("MenuButton", Selected(host));
+        host.Tap(Key.Enter);
+        Assert.True(host.RunUntil(() => host.Runtime.ActiveSceneName == SceneNames.Hub, 120));
+    }
+
+    [Fact]
+    public void The_umbra_menu_focuses_a_control_that_works()
+    {
+        var host = GameContent.Host(SceneNames.UmbraMenu);
+        host.Step();
+        var selected = FocusSystem.Of(host.Scene)!.SelectedObject!;
+        Assert.True(selected.Get<Button>()!.IsClickable);
+    }
+
+    [Fact]
     public void The_quit_control_asks_the_platform_to_close()
     {
         var host = GameContent.Host(SceneNames.Hub);

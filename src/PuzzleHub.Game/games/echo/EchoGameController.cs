@@ -13,7 +13,7 @@ public sealed partial class EchoGameController : GameController
         CountdownNeedsTimeRunning = false,
         TimeUpGameOverDelay = 1.5f,
         PauseDeactivatesController = false,
-        EndForm = EndForm.B,
+        EndForm = EndForm.FirstEndOnly,
         EndResetsSoundPitch = true,
         VictoryScorePrefix = "PUAN  ",
         VictoryNeedsBothTexts = false,

@@ -15,7 +15,7 @@ public sealed partial class UmbraGameController : GameController
         Creation = CreationStep.PauseScreenThenStartScreen,
         TimeUpGameOverDelay = 1.5f,
         PauseDeactivatesController = false,
-        EndForm = EndForm.B,
+        EndForm = EndForm.FirstEndOnly,
         VictoryTextsPrefix = "Base/",
     };
 

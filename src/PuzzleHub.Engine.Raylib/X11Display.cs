@@ -1,0 +1,27 @@
+using System.Runtime.InteropServices;
+
+namespace PuzzleHub.Engine.Raylib;
+
+// Without a reachable X display raylib crashes inside InitWindow instead of reporting it, so the display is tried first.
+internal static partial class X11Display
+{
+    private const string Library = "libX11.so.6";
+
+    /// <summary>Throws a clear error when no X display can be opened; does nothing where libX11 itself is missing.</summary>
+    public static void EnsureReachable()
+    {
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name)) throw new InvalidOperationException("there is no display (DISPLAY is not set)");
+        IntPtr display;
+        try { display = XOpenDisplay(null); }
+        catch (DllNotFoundException) { return; }
+        if (display == IntPtr.Zero) throw new InvalidOperationException($"the display {name} cannot be opened");
+        XCloseDisplay(display);
+    }
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplay(string? name);
+
+    [LibraryImport(Library)]
+    private static partial int XCloseDisplay(IntPtr display);
+}
