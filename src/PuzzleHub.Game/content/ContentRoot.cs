@@ -30,6 +30,7 @@ internal sealed class ContentRoot(string path, ContentReport report)
     public byte[]? Read(string relativeFile, long maxBytes)
     {
         var location = Locate(relativeFile);
+        if (!Admit(new FileInfo(location), relativeFile)) return null;
         try
         {
             using var stream = new FileStream(location, FileMode.Open, FileAccess.Read, FileShare.Read);
