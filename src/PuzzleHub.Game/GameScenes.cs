@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game;
@@ -16,7 +17,7 @@ public static class GameScenes
         var assets = new GameAssets(content);
         registry.Add(SceneNames.Hub, s => HubScene.Build(s, assets, registry.Contains));
         registry.Add(SceneNames.UmbraMenu, s => UmbraMenuScene.Build(s, assets, registry.Contains));
-        SpyScenes.Register(registry, assets);
+        foreach (var game in GameList.All) game.Register(registry, assets);
         GalleryScene.Register(registry, assets);
         return registry;
     }

@@ -6,6 +6,7 @@ using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -22,7 +23,7 @@ if (options.Help)
 
 var dataFolder = AppFolders.Data(options.DataFolder);
 var userContent = AppFolders.UserContent(dataFolder);
-if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent, Console.Out);
+if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent, GameList.Content, Console.Out);
 
 var log = new Log(Console.Out);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));

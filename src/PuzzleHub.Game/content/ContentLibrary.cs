@@ -64,6 +64,17 @@ public sealed class ContentLibrary
     /// <summary>The Anagram sentences with their hints, in list order.</summary>
     public IReadOnlyList<WordEntry> Sentences() => sentences;
 
+    /// <summary>How many entries of <paramref name="need"/> a game can use: pictures, groups of two or more, or list entries.</summary>
+    public int UsableEntries(ContentNeed need) => need switch
+    {
+        PictureSetNeed { GroupSize: not null } => MisfitGroups().Count(g => g.Pictures.Count >= 2),
+        PictureSetNeed pictures => Pictures(pictures.Set).Count,
+        WordListNeed { File: "spy.txt" } => SpyWords().Count,
+        WordListNeed { File: "anagram.tsv" } => AnagramWords().Count,
+        WordListNeed { File: "sentences.tsv" } => Sentences().Count(s => s.Word.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length >= 2),
+        _ => 0,
+    };
+
     /// <summary>The words of the Spy game's word version, in list order.</summary>
     public IReadOnlyList<string> SpyWords() => spyWords;
 }

@@ -28,23 +28,5 @@ public abstract class SelectButton : Component
     public void RevertSelection() => FocusSystem.Of(SceneObject.Scene)?.SetSelected(previousButton);
 }
 
-/// <summary>The Spy game's focus component.</summary>
-public sealed class SpySelectButton : SelectButton;
-
-/// <summary>The Umbra game's focus component.</summary>
-public sealed class UmbraSelectButton : SelectButton;
-
-/// <summary>The Echo game's focus component.</summary>
-public sealed class EchoSelectButton : SelectButton;
-
-/// <summary>The Misfit game's focus component.</summary>
-public sealed class MisfitSelectButton : SelectButton;
-
-/// <summary>The Mosaic game's focus component.</summary>
-public sealed class MosaicSelectButton : SelectButton;
-
-/// <summary>The Anagram game's focus component.</summary>
-public sealed class AnagramSelectButton : SelectButton;
-
 /// <summary>The hub menu's focus component.</summary>
 public sealed class HubSelectButton : SelectButton;

@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Scenes;
@@ -10,12 +11,6 @@ namespace PuzzleHub.Game.Scenes;
 /// <summary>The collection's start menu: a big title, one tile per game, sound and music toggles and a quit control.</summary>
 public static class HubScene
 {
-    private static readonly Color[] TileColors =
-    {
-        Color.FromHex(0xF0466E), Color.FromHex(0xFF8C1A), Color.FromHex(0x3CB44B), Color.FromHex(0x1FA2E0),
-        Color.FromHex(0x8E5CD9), Color.FromHex(0xE0579E), Color.FromHex(0x2E3A8C), Color.FromHex(0x12A58C),
-    };
-
     /// <summary>Builds the hub; tiles of scenes for which <paramref name="isAvailable"/> is false read "Yakında".</summary>
     public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
     {
@@ -30,12 +25,13 @@ public static class HubScene
         var navigation = menu.Add(new SayfaGit());
         var tileSize = new Vector2(275, 230);
         SceneObject? first = null;
-        for (int i = 0; i < SceneNames.Games.Count; i++)
+        int i = 0;
+        foreach (var game in GameList.Tiles)
         {
-            var (sceneName, name) = SceneNames.Games[i];
             var position = new Vector2(-465 + 310 * (i % 4), -100 + 245 * (i / 4));
-            var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, sceneName, name, assets.Tile(sceneName),
-                isAvailable(sceneName), new Binding(navigation, nameof(SayfaGit.LoadScene), sceneName), TileColors[i % TileColors.Length]);
+            i++;
+            var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
+                new Binding(navigation, nameof(SayfaGit.LoadScene), game.Scene));
             tile.SceneObject.Add(new HubPlaySound { sound = GameSounds.Shared.Get(GameSounds.Click) });
             first ??= tile.SceneObject;
         }

@@ -6,6 +6,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Scenes;
@@ -25,11 +26,12 @@ public static class MenuPieces
         music.Add(new TMusic());
     }
 
-    /// <summary>A big tile that opens <paramref name="sceneName"/>, with its picture, name and best score; "Yakında" when the scene does not exist.</summary>
-    public static Button AddGameTile(Scene scene, SceneObject parent, Vector2 position, Vector2 size, string sceneName, string title,
-        Picture? picture, bool available, Binding open, Color color)
+    /// <summary>A big tile that opens the scene of <paramref name="game"/>, with its picture, name and best score; "Yakında" when the scene does not exist.</summary>
+    public static Button AddGameTile(Scene scene, SceneObject parent, Vector2 position, Vector2 size, GameTile game,
+        Picture? picture, bool available, Binding open)
     {
-        var button = Ui.TextButton(scene, sceneName + "Tile", parent, position, size, "", color);
+        var (sceneName, title) = (game.Scene, game.Title);
+        var button = Ui.TextButton(scene, sceneName + "Tile", parent, position, size, "", game.Color);
         var tile = button.SceneObject;
         Ui.Image(scene, "Picture", tile, new Vector2(0, -size.Y * 0.14f), new Vector2(size.Y * 0.5f, size.Y * 0.5f), picture);
         Ui.Label(scene, "Name", tile, new Vector2(0, size.Y * 0.22f), new Vector2(size.X - 16, 44), title, Theme.Medium, Theme.Light);

@@ -11,11 +11,4 @@ public static class SceneNames
 
     /// <summary>The showcase of every UI element and picture set.</summary>
     public const string Gallery = "Gallery";
-
-    /// <summary>The games' scenes in menu order, with the Turkish name a child sees.</summary>
-    public static readonly IReadOnlyList<(string Scene, string Title)> Games = new[]
-    {
-        ("Spy", "Bul Bakalım"), ("SpyWords", "Kelime Avı"), ("Misfit", "Farklı Olan"), ("Mosaic", "Yapboz"),
-        ("Anagram", "Harf Oyunu"), ("AnagramSentences", "Cümle Kur"), ("Umbra", "Gölge Bil"), ("Echo", "Melodi"),
-    };
 }

@@ -2,6 +2,8 @@ using System.Numerics;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Games.Umbra;
 using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Scenes;
@@ -21,14 +23,15 @@ public static class UmbraMenuScene
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
         var click = GameSounds.Shared.Get(GameSounds.Click);
         SceneObject? first = null;
-        foreach (var (sceneName, x, color) in new[] { ("Umbra", -200f, Color.FromHex(0x8E5CD9)), ("Echo", 200f, Color.FromHex(0x12A58C)) })
+        var games = GameList.Tiles.Where(t => t.Menu == SceneNames.UmbraMenu).ToList();
+        for (int i = 0; i < games.Count; i++)
         {
-            var title = SceneNames.Games.First(g => g.Scene == sceneName).Title;
-            var loader = sceneName == "Umbra"
-                ? (SceneLoader)menu.Add(new UmbraLoadLevel { levelName = sceneName, loadDelay = 0.3f, soundLoad = GameSounds.Shared.Get(GameSounds.Load) })
-                : menu.Add(new EchoLoadLevel { levelName = sceneName, loadDelay = 0.3f, soundLoad = GameSounds.Shared.Get(GameSounds.Load) });
-            var tile = MenuPieces.AddGameTile(scene, menu, new Vector2(x, -10), new Vector2(320, 280), sceneName, title,
-                assets.Tile(sceneName), isAvailable(sceneName), new Binding(loader, nameof(SceneLoader.LoadLevel)), color);
+            var game = games[i];
+            var loader = menu.Add(game.NewLoader!());
+            (loader.levelName, loader.loadDelay, loader.soundLoad) = (game.Scene, 0.3f, GameSounds.Shared.Get(GameSounds.Load));
+            var x = (i - (games.Count - 1) / 2f) * 400;
+            var tile = MenuPieces.AddGameTile(scene, menu, new Vector2(x, -10), new Vector2(320, 280), game,
+                assets.Tile(game.Scene), isAvailable(game.Scene), new Binding(loader, nameof(SceneLoader.LoadLevel)));
             if (tile.Interactable) first ??= tile.SceneObject;
         }
         var back = Ui.TextButton(scene, "HubButton", menu, new Vector2(0, 250), new Vector2(360, 96), "Ana Menü", Theme.Home, assets.Icon("Ana Menü"));

@@ -1,3 +1,4 @@
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Content;
 
 namespace PuzzleHub.Game.Tests.Content;
@@ -18,12 +19,11 @@ public class ContentCheckTests
     {
         { "one Spy picture", c => File.Delete(c.PathOf("pictures/spy/Kedi.png")), "pictures/spy: error: Spy needs at least 2 pictures, found 1" },
         { "one Spy word", c => c.Lines("words/spy.txt", "AYI"), "words/spy.txt: error: Spy needs at least 2 words, found 1" },
-        { "no Misfit groups", c => Directory.Delete(c.PathOf("pictures/misfit"), true), "pictures/misfit: error: Misfit needs at least 1 group folder" },
-        { "a Misfit group of one", c => c.Pngs("pictures/misfit/Kuşlar", "1-Serçe"), "pictures/misfit/Kuşlar: error: Misfit needs at least 2 pictures in every group, found 1" },
-        { "no Mosaic picture", c => Directory.Delete(c.PathOf("pictures/mosaic"), true), "pictures/mosaic: error: Mosaic needs at least 1 picture, found 0" },
+        { "no Misfit groups", c => Directory.Delete(c.PathOf("pictures/misfit"), true), "pictures/misfit: error: Misfit needs at least 1 group folders of 2 pictures or more, found 0" },
+                { "no Mosaic picture", c => Directory.Delete(c.PathOf("pictures/mosaic"), true), "pictures/mosaic: error: Mosaic needs at least 1 picture, found 0" },
         { "fewer Umbra pictures than answer buttons", c => File.Delete(c.PathOf("pictures/umbra/Fil.png")), "pictures/umbra: error: Umbra needs at least 4 pictures" },
         { "no usable Anagram word", c => c.Lines("words/anagram.tsv", "# only a bad one", "\tipucu"), "words/anagram.tsv: error: Anagram needs at least 1 word, found 0" },
-        { "no sentence of two words", c => c.Lines("words/sentences.tsv", "KEDİ", " TEK "), "words/sentences.tsv: error: Anagram sentences needs at least 1 sentence of 2 words or more" },
+        { "no sentence of two words", c => c.Lines("words/sentences.tsv", "KEDİ", " TEK "), "words/sentences.tsv: error: Anagram needs at least 1 sentence of 2 words or more" },
     };
 
     [Theory]
@@ -54,7 +54,7 @@ public class ContentCheckTests
         using var assets = Playable();
         using var user = new ContentFixture().Marker("pictures/umbra").Pngs("pictures/umbra", "Deve");
         var output = new StringWriter();
-        Assert.Equal(1, ContentCheck.Run(assets.Root, user.Root, output));
+        Assert.Equal(1, ContentCheck.Run(assets.Root, user.Root, GameList.Content, output));
         Assert.Contains("pictures/umbra: error: Umbra needs at least 4 pictures (one for each answer button), found 1", output.ToString(), StringComparison.Ordinal);
     }
 
@@ -62,14 +62,14 @@ public class ContentCheckTests
     public void The_built_in_content_is_usable_by_every_game()
     {
         var output = new StringWriter();
-        var code = ContentCheck.Run(RepositoryAssets.Find(), null, output);
+        var code = ContentCheck.Run(RepositoryAssets.Find(), null, GameList.Content, output);
         Assert.True(code == 0 && !output.ToString().Contains(": warning:", StringComparison.Ordinal), output.ToString());
     }
 
     private static (int Code, string[] Lines) Run(ContentFixture content)
     {
         var output = new StringWriter();
-        var code = ContentCheck.Run(content.Root, null, output);
+        var code = ContentCheck.Run(content.Root, null, GameList.Content, output);
         return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 

@@ -125,7 +125,7 @@ public class ControllerCoreTests
     public void A_scene_loaders_start_game_message_ends_the_start_screen_wait()
     {
         var (host, controller) = FrameHost.Start<UmbraGameController>(startScreen: true);
-        var loader = host.Scene.Create("Loader").Add(new PuzzleHub.Game.SceneComponents.UmbraLoadLevel());
+        var loader = host.Scene.Create("Loader").Add(new UmbraLoadLevel());
         host.Step();
         loader.StartGame();
         Assert.False(controller.startCanvas!.ActiveSelf);

@@ -1,3 +1,5 @@
+using PuzzleHub.Game.Games.Echo;
+using PuzzleHub.Game.Games.Spy;
 using System.Numerics;
 using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;

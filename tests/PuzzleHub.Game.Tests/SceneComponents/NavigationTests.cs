@@ -1,3 +1,4 @@
+using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.SceneComponents;
 

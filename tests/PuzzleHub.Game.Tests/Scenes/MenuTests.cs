@@ -1,3 +1,4 @@
+using PuzzleHub.Game.Games;
 using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Input;
@@ -17,7 +18,7 @@ public class MenuTests
         var host = GameContent.Host(SceneNames.Hub);
         host.Step();
         Assert.Equal("SpyTile", Selected(host));
-        foreach (var (scene, title) in SceneNames.Games)
+        foreach (var (scene, title) in GameList.Tiles.Select(t => (t.Scene, t.Title)))
         {
             var tile = host.Find("Menu/" + scene + "Tile");
             Assert.Equal(title, tile.Find("Name")!.Get<UiText>()!.Text);
@@ -81,7 +82,7 @@ public class MenuTests
     public void Every_scene_reachable_from_the_hub_leads_back_to_it_with_the_keyboard_alone()
     {
         var hub = GameContent.Host(SceneNames.Hub);
-        var reachable = SceneNames.Games.Select(g => g.Scene).Where(hub.Runtime.Scenes.Contains).Append(SceneNames.UmbraMenu).ToList();
+        var reachable = GameList.Tiles.Select(g => g.Scene).Where(hub.Runtime.Scenes.Contains).Append(SceneNames.UmbraMenu).ToList();
         foreach (var scene in reachable)
         {
             var host = GameContent.Host(scene);

@@ -53,8 +53,8 @@ public sealed partial class SpyGameController
         yield return Wait.Seconds(0.5f);
 
         foreach (var child in grid.Children) child.Destroy();
-        if (HasLevelAfter(imagesList) || HasLevelAfter(textsList)) StartRoutine("LevelUp", 0.2f);
-        else StartRoutine("Victory", 0.5f);
+        if (HasLevelAfter(imagesList) || HasLevelAfter(textsList)) StartRoutine(nameof(LevelUp), 0.2f);
+        else StartRoutine(nameof(Victory), 0.5f);
     }
 
     // A game has as many levels as its longer list has entries.

@@ -81,7 +81,7 @@ public sealed partial class SpyGameController
     private void MakeTarget(Button button)
     {
         button.RemoveAllListeners();
-        button.AddListener(() => StartRoutine("CorrectAnswer", button));
+        button.AddListener(() => StartRoutine(nameof(CorrectAnswer), button));
     }
 
     private void Turn(SceneObject obj) => obj.LocalEuler = new Vector3(0, 0, Runtime.Random.Range(0, 360));

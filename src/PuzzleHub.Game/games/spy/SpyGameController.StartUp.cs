@@ -38,13 +38,13 @@ public sealed partial class SpyGameController
             Runtime.Log.Warning(NoContentWarning);
             return;
         }
-        StartRoutine("CreateLevel");
+        StartRoutine(nameof(CreateLevel));
     }
 
     /// <inheritdoc />
     protected override void StartNextLevel()
     {
-        if (ImageMode || HasTexts) StartRoutine("CreateLevel");
+        if (ImageMode || HasTexts) StartRoutine(nameof(CreateLevel));
     }
 
     // The caption: the panel picture's name, " X" and the copies still to find.

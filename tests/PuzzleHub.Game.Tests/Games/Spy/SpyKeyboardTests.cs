@@ -1,3 +1,4 @@
+using PuzzleHub.Game.Games.Spy;
 using System.Numerics;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;

@@ -32,7 +32,7 @@ public abstract class SceneLoader : Component
     public void LoadURL() => Schedule(nameof(ExecuteLoadURL));
 
     /// <summary>Sends "StartGame" to the scene's game controller at once.</summary>
-    public void StartGame() => gameController?.SendMessage("StartGame");
+    public void StartGame() => gameController?.SendMessage(nameof(Frame.GameStarter.StartGame));
 
     // The time scale goes back to 1 first: the delay counts scaled time, and a paused scene must not wait forever.
     private void Schedule(string operation)
@@ -49,17 +49,3 @@ public abstract class SceneLoader : Component
     private void ExecuteLoadURL() => Runtime.OpenLink(urlName);
 }
 
-/// <summary>The Spy game's scene loader.</summary>
-public sealed class SpyLoadLevel : SceneLoader;
-
-/// <summary>The Umbra game's scene loader.</summary>
-public sealed class UmbraLoadLevel : SceneLoader;
-
-/// <summary>The Echo game's scene loader.</summary>
-public sealed class EchoLoadLevel : SceneLoader;
-
-/// <summary>The Misfit game's scene loader.</summary>
-public sealed class MisfitLoadLevel : SceneLoader;
-
-/// <summary>The Mosaic game's scene loader.</summary>
-public sealed class MosaicLoadLevel : SceneLoader;

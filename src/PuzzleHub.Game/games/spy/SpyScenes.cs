@@ -5,16 +5,16 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Frame;
-using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.SceneComponents;
 
-namespace PuzzleHub.Game.Scenes;
+namespace PuzzleHub.Game.Games.Spy;
 
 /// <summary>What the Spy scenes take from the content: the "spy" pictures, the Spy words, the "icons" pictures and the screens' icons.</summary>
 public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<string> Words, Func<string, Picture?> Icon, Icons Icons)
 {
     /// <summary>The Spy content of the loaded game assets.</summary>
-    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures("spy"), assets.Content.SpyWords(), assets.Icon, assets.Icons);
+    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures(SpyGame.Pictures.Set), assets.Content.SpyWords(), assets.Icon, assets.Icons);
 }
 
 /// <summary>The two Spy scenes: "Spy" hides pictures and "SpyWords" hides words, on the same board inside the shared frame.</summary>

@@ -55,23 +55,5 @@ public abstract class VolumeToggle : Component
     private AudioSource? Target() => soundObject?.Get<AudioSource>();
 }
 
-/// <summary>The Spy game's volume toggle.</summary>
-public sealed class SpyToggleSound : VolumeToggle;
-
-/// <summary>The Umbra game's volume toggle.</summary>
-public sealed class UmbraToggleSound : VolumeToggle;
-
-/// <summary>The Echo game's volume toggle.</summary>
-public sealed class EchoToggleSound : VolumeToggle;
-
-/// <summary>The Misfit game's volume toggle.</summary>
-public sealed class MisfitToggleSound : VolumeToggle;
-
-/// <summary>The Mosaic game's volume toggle.</summary>
-public sealed class MosaicToggleSound : VolumeToggle;
-
-/// <summary>The Anagram game's volume toggle.</summary>
-public sealed class AnagramToggleSound : VolumeToggle;
-
 /// <summary>The hub menu's volume toggle.</summary>
 public sealed class HubToggleSound : VolumeToggle;

@@ -26,23 +26,5 @@ public abstract class GlobalMusic : Component
     protected override void OnStart() => SceneObject.KeepAcrossLoads();
 }
 
-/// <summary>The Spy game's music component.</summary>
-public sealed class SpyGlobalMusic : GlobalMusic;
-
-/// <summary>The Umbra game's music component.</summary>
-public sealed class UmbraGlobalMusic : GlobalMusic;
-
-/// <summary>The Echo game's music component.</summary>
-public sealed class EchoGlobalMusic : GlobalMusic;
-
-/// <summary>The Misfit game's music component.</summary>
-public sealed class MisfitGlobalMusic : GlobalMusic;
-
-/// <summary>The Mosaic game's music component.</summary>
-public sealed class MosaicGlobalMusic : GlobalMusic;
-
-/// <summary>The Anagram game's music component.</summary>
-public sealed class AnagramGlobalMusic : GlobalMusic;
-
 /// <summary>The hub menu's music component.</summary>
 public sealed class HubGlobalMusic : GlobalMusic;

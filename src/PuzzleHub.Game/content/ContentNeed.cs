@@ -1,0 +1,35 @@
+namespace PuzzleHub.Game.Content;
+
+/// <summary>Something a game reads from the content folders, and how many usable entries it needs to be played.</summary>
+public abstract record ContentNeed(string Path, int MinEntries)
+{
+    /// <summary>What one entry is called in a report ("pictures", "words", "sentences").</summary>
+    public string Unit { get; init; } = "entries";
+}
+
+/// <summary>A picture set, "pictures/<see cref="Set"/>": its pictures' side in pixels and what they must be.</summary>
+public sealed record PictureSetNeed(string Set, int MinEntries, int Size) : ContentNeed("pictures/" + Set, MinEntries)
+{
+    /// <summary>A set of pictures.</summary>
+    public PictureSetNeed(string set, int minEntries, int size, string unit) : this(set, minEntries, size) => Unit = unit;
+
+    /// <summary>Every pixel opaque (a picture cut into tiles leaves no holes).</summary>
+    public bool Opaque { get; init; }
+
+    /// <summary>Folders of pictures, each a group of this many pictures, instead of pictures.</summary>
+    public (int Min, int Max)? GroupSize { get; init; }
+}
+
+/// <summary>A word list, "words/<see cref="File"/>", with the rule every entry keeps.</summary>
+public sealed record WordListNeed(string File, int MinEntries, WordRule Rule) : ContentNeed("words/" + File, MinEntries)
+{
+    /// <summary>Entries carry a text hint and a picture hint (word, text hint, picture name); else one entry a line.</summary>
+    public bool Hinted { get; init; }
+}
+
+/// <summary>How an entry of a word list is made: words in Turkish capitals, single blanks between them.</summary>
+/// <param name="MinWords">Fewest words of an entry.</param>
+/// <param name="MaxWords">Most words of an entry.</param>
+/// <param name="MinLetters">Fewest letters of a word (of the whole entry when it is one word).</param>
+/// <param name="MaxLetters">Most letters of a word.</param>
+public sealed record WordRule(int MinWords, int MaxWords, int MinLetters, int MaxLetters);

@@ -1,0 +1,13 @@
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.SceneComponents;
+
+namespace PuzzleHub.Game.Games;
+
+/// <summary>A menu tile that opens one scene: the scene's stored name, the Turkish title a child reads, its colour, and the menu its game returns to.</summary>
+/// <remarks>The tile's picture is the "hub" picture named after the scene.</remarks>
+public sealed record GameTile(string Scene, string Title, Color Color, string Menu = SceneNames.Hub)
+{
+    /// <summary>Makes the scene loader a menu uses to open this tile's scene (the game's own loader class).</summary>
+    public Func<SceneLoader>? NewLoader { get; init; }
+}
