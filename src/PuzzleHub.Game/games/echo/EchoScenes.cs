@@ -19,6 +19,9 @@ public static class EchoScenes
     public static readonly Color[] ButtonColors =
         [Color.FromHex(0xF0466E), Color.FromHex(0xFFC93C), Color.FromHex(0x3CB44B), Color.FromHex(0x1FA2E0)];
 
+    /// <summary>The note of button <paramref name="button"/>: every other step of the scale, so neighbours are never a step apart.</summary>
+    public static int NoteOf(int button) => 2 * button;
+
     private static readonly Vector2 ButtonSize = new(240, 240);
 
     /// <summary>Registers the scene over the game's assets.</summary>
@@ -73,7 +76,7 @@ public static class EchoScenes
             button.AddPersistentListener(controller, nameof(EchoGameController.PressButton), button);
             // Lit brightly and grown, so the tune can be followed with the sound off.
             obj.Add(new StateAnimator()).AddState(Clips.PressFlash(EchoGameController.PressState, 0.45f, 2.2f));
-            obj.Add(new EchoPlaySound { sound = GameSounds.Shared.EchoNote(i * 2) });
+            obj.Add(new EchoPlaySound { sound = GameSounds.Shared.EchoNote(NoteOf(i)) });
         }
     }
 }
