@@ -37,11 +37,14 @@ public sealed class GameApp : IDisposable
     public AppRun Run(params string[] args) => Execute(dotnet, args.Prepend(AppPath));
 
     /// <summary>Runs the executable in a window: under xvfb-run, else under a shared Xvfb, else on DISPLAY.</summary>
-    public AppRun RunInWindow(params string[] args)
+    public AppRun RunInWindow(params string[] args) => RunInWindow(new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the executable in a window with <paramref name="environment"/> added to its own.</summary>
+    public AppRun RunInWindow(Dictionary<string, string> environment, params string[] args)
     {
         if (Display.XvfbRun is { } xvfbRun)
-            return Execute(xvfbRun, new[] { "-a", "-s", $"-screen 0 {Display.Screen}", dotnet, AppPath }.Concat(args));
-        var environment = server.Value is { } s ? new Dictionary<string, string> { ["DISPLAY"] = s.DisplayName } : null;
+            return Execute(xvfbRun, new[] { "-a", "-s", $"-screen 0 {Display.Screen}", dotnet, AppPath }.Concat(args), environment);
+        if (server.Value is { } s) environment = new Dictionary<string, string>(environment) { ["DISPLAY"] = s.DisplayName };
         return Execute(dotnet, args.Prepend(AppPath), environment);
     }
 
@@ -82,7 +85,8 @@ public sealed class GameApp : IDisposable
         return new AppRun(process.ExitCode, output.Result, error.Result);
     }
 
-    private static string RepositoryRoot()
+    /// <summary>The repository this test run was built from.</summary>
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "PuzzleHub.slnx"))) return dir.FullName;

@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Tests.Content;
 
 namespace PuzzleHub.Game.Tests.Scenes;
@@ -8,6 +9,9 @@ namespace PuzzleHub.Game.Tests.Scenes;
 internal static class GameContent
 {
     private static readonly Lazy<ContentLibrary> Library = new(() => ContentLibrary.Load(RepositoryAssets.Find(), null));
+
+    /// <summary>The repository's content as the scene builders take it.</summary>
+    public static GameAssets Assets => new(Library.Value);
 
     /// <summary>A host over every registered scene of the game, with the given scene loaded.</summary>
     public static HeadlessHost Host(string scene, int seed = 1)
