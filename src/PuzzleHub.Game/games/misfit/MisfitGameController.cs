@@ -28,6 +28,10 @@ public sealed partial class MisfitGameController : LevelGameController
     /// <inheritdoc />
     protected override void MakeNextLevelHarder() => imageSize = NextImageSize(imageSize, imageSizeChange, minimumImageSize);
 
+    // Only a group can be built: a level-up without one (no content, or past the last group) builds nothing.
     /// <inheritdoc />
-    protected override void StartNextLevel() => StartRoutine(nameof(UpdateLevel));
+    protected override void StartNextLevel()
+    {
+        if (imageGroups is not null && currentLevel < imageGroups.Count) StartRoutine(nameof(UpdateLevel));
+    }
 }
