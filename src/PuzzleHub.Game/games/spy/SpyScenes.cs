@@ -65,22 +65,35 @@ public static class SpyScenes
 
     private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture)
     {
+        var controller = BuildFrame<SpyGameController, SpySelectButton, SpyLoadLevel, SpyPlaySound>(scene, content.Icons,
+            c => AddBoard(scene, c, panelPicture));
+        SetEditorValues(controller);
+        AddHudControls<SpyToggleSound, SpyPlaySound>(scene, controller, content.Icon, content.Icons);
+        return controller;
+    }
+
+    /// <summary>A game scene's frame over the sky background: the kit's HUD and screens around the controller, their controls
+    /// leaving through a scene loader, each with the click sound; <paramref name="board"/> adds the game's own objects.</summary>
+    internal static TController BuildFrame<TController, TFocus, TLoader, TSound>(Scene scene, Icons icons, Action<TController> board)
+        where TController : GameController, new()
+        where TFocus : SelectButton, new()
+        where TLoader : SceneLoader, new()
+        where TSound : ClickSound, new()
+    {
         Ui.Background(scene, Theme.Background);
         var sounds = GameSounds.Shared;
-        var loader = scene.Create("SceneLoader").Add(new SpyLoadLevel { loadDelay = 0.3f, soundLoad = sounds.Get(GameSounds.Load) });
+        var loader = scene.Create("SceneLoader").Add(new TLoader { loadDelay = 0.3f, soundLoad = sounds.Get(GameSounds.Load) });
         var options = new GameSceneOptions
         {
-            Icons = content.Icons,
+            Icons = icons,
             Actions = _ => new ScreenActions(new Binding(loader, nameof(SceneLoader.RestartLevel)), new Binding(loader, nameof(SceneLoader.LoadLevel))),
         };
-        var controller = GameSceneKit.Build<SpyGameController, SpySelectButton>(scene, options, c => AddBoard(scene, c, panelPicture));
+        var controller = GameSceneKit.Build<TController, TFocus>(scene, options, board);
         loader.levelName = controller.mainMenuLevelName;
-        SetEditorValues(controller);
-        AddHudControls(scene, controller, content);
         var click = sounds.Get(GameSounds.Click);
         foreach (var screen in new[] { controller.pauseCanvas, controller.gameOverCanvas, controller.victoryCanvas })
             foreach (var obj in screen!.SelfAndDescendants().Where(o => o.Get<Button>() is not null))
-                obj.Add(new SpyPlaySound { sound = click });
+                obj.Add(new TSound { sound = click });
         return controller;
     }
 
@@ -144,17 +157,19 @@ public static class SpyScenes
     }
 
     // Touch play has no Escape key, so the HUD carries a pause control, with the sound toggle of the menus beside it.
-    private static void AddHudControls(Scene scene, SpyGameController controller, SpyContent content)
+    internal static void AddHudControls<TToggle, TSound>(Scene scene, GameController controller, Func<string, Picture?> icon, Icons icons)
+        where TToggle : VolumeToggle, new()
+        where TSound : ClickSound, new()
     {
         var hud = scene.Roots.First(r => r.Name == "HUD");
         var click = GameSounds.Shared.Get(GameSounds.Click);
         var pause = Ui.Panel(scene, "PauseButton", hud, new Vector2(-305, 0), new Vector2(96, 96), Theme.Panel);
-        Ui.Image(scene, "Icon", pause.SceneObject, Vector2.Zero, new Vector2(70, 70), content.Icons.Pause);
+        Ui.Image(scene, "Icon", pause.SceneObject, Vector2.Zero, new Vector2(70, 70), icons.Pause);
         var button = pause.SceneObject.Add(new Button { TargetImage = pause });
         button.AddPersistentListener(controller, nameof(GameController.Pause), true);
-        var toggle = MenuPieces.AddVolumeToggle<SpyToggleSound>(scene, hud, "SoundToggle", new Vector2(-200, 0), content.Icon("Ses"),
+        var toggle = MenuPieces.AddVolumeToggle<TToggle>(scene, hud, "SoundToggle", new Vector2(-200, 0), icon("Ses"),
             "Sound", "SoundVolume", 1);
-        foreach (var obj in new[] { pause.SceneObject, toggle.SceneObject.Parent! }) obj.Add(new SpyPlaySound { sound = click });
+        foreach (var obj in new[] { pause.SceneObject, toggle.SceneObject.Parent! }) obj.Add(new TSound { sound = click });
     }
 
     // A random draw of the level count from the whole set, with the scene's shared generator.
