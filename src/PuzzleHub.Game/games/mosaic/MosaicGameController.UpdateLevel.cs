@@ -13,10 +13,10 @@ public sealed partial class MosaicGameController
     /// <summary>Cuts the level's picture into named tiles over the template's place, mixes their order, then starts the countdown and lets the tiles be picked.</summary>
     public IEnumerator UpdateLevel()
     {
+        // A scene without the template, the board or pictures has nothing to cut.
+        if (imageObject is not { } template || gridObject is not { } grid || images is not { Length: > 0 }) yield break;
         ShowLevelNumber(currentLevel + 1);
-        var template = imageObject!;
-        var grid = gridObject!;
-        template.Texture = images![currentLevel];
+        template.Texture = images[currentLevel];
         var whole = template.SceneObject.Size;
         var tileSize = new Vector2(whole.X / gridSize.X, whole.Y / gridSize.Y);
         grid.Size = whole;
