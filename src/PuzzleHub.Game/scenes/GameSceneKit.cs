@@ -24,7 +24,7 @@ public sealed record GameSceneOptions
     public bool WithStartScreen { get; init; }
 
     /// <summary>What the screens' restart and menu controls call; a scene loader, so that a paused game leaves at normal speed.</summary>
-    public required Func<GameController, ScreenActions> Actions { get; init; }
+    public Func<GameController, ScreenActions>? Actions { get; init; }
 }
 
 /// <summary>Assembles a game scene around its controller: focus system, sound source, HUD, screens and cursor, in drawing order.</summary>
@@ -45,7 +45,7 @@ public static class GameSceneKit
         var icons = options.Icons;
         GameScreens.AddHud(scene, controller is LevelGameController, icons.Clock);
         GameScreens.AddCursor(scene, icons.Star);
-        var actions = options.Actions(controller);
+        var actions = options.Actions?.Invoke(controller) ?? throw new InvalidOperationException("A game scene needs its screen actions.");
         // The end screens always hold a focused control, so Enter presses that one instead of also restarting on its own.
         controller.confirmButton = "";
         if (options.WithStartScreen)

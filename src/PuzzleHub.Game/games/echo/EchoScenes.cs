@@ -30,24 +30,21 @@ public static class EchoScenes
     /// <summary>Builds "Echo" with its start screen, HUD, screens and note buttons.</summary>
     public static EchoGameController Build(Scene scene, GameAssets assets)
     {
-        Ui.Background(scene, Color.FromHex(0x2E3A8C));
-        var loader = GameScenePieces.AddLoader<EchoLoadLevel>(scene);
         var options = new GameSceneOptions
         {
             Icons = assets.Icons,
-            Actions = GameScenePieces.Actions(loader),
             WithStartScreen = true,
             Title = "Melodi",
             HowTo = "Dinle ve aynı sırayla bas!",
             Picture = assets.Tile(SceneName),
         };
-        var controller = GameSceneKit.Build<EchoGameController, EchoSelectButton>(scene, options, AddButtons);
+        var controller = GameScenePieces.Build<EchoGameController, EchoSelectButton, EchoLoadLevel, EchoPlaySound, EchoToggleSound>(scene, options,
+            assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
         SetEditorValues(controller);
         var hud = scene.Roots.First(r => r.Name == "HUD");
         controller.roundsText = Ui.Label(scene, "RoundText", hud, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
         // The score shows four digits from the start, like a little arcade counter.
         if (hud.Find("ScorePanel/ScoreText")?.Get<UiText>() is { } score) score.Text = "0000";
-        GameScenePieces.Finish<EchoToggleSound, EchoPlaySound>(scene, controller, loader, assets);
         return controller;
     }
 

@@ -36,8 +36,8 @@ public static class MisfitScenes
     /// <summary>Builds "Misfit": every group of the content is one level, played in a new order each game.</summary>
     public static MisfitGameController Build(Scene scene, MisfitContent content)
     {
-        var controller = SpyScenes.BuildFrame<MisfitGameController, MisfitSelectButton, MisfitLoadLevel, MisfitPlaySound, MisfitToggleSound>(
-            scene, content.Icons, content.Icon("Ses"), c => AddBoard(scene, c));
+        var controller = GameScenePieces.Build<MisfitGameController, MisfitSelectButton, MisfitLoadLevel, MisfitPlaySound, MisfitToggleSound>(
+            scene, new GameSceneOptions { Icons = content.Icons }, content.Icon("Ses"), c => AddBoard(scene, c));
         SetEditorValues(controller);
         var groups = content.Groups.Select(g => new MisfitImageGroup.ImageGroup { images = g.Pictures.ToList() }).ToList();
         controller.SceneObject.Add(new MisfitImageGroup { imageGroups = groups });

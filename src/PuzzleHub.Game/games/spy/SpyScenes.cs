@@ -65,40 +65,10 @@ public static class SpyScenes
 
     private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture)
     {
-        var controller = BuildFrame<SpyGameController, SpySelectButton, SpyLoadLevel, SpyPlaySound, SpyToggleSound>(scene, content.Icons,
+        var options = new GameSceneOptions { Icons = content.Icons };
+        var controller = GameScenePieces.Build<SpyGameController, SpySelectButton, SpyLoadLevel, SpyPlaySound, SpyToggleSound>(scene, options,
             content.Icon("Ses"), c => AddBoard(scene, c, panelPicture));
         SetEditorValues(controller);
-        return controller;
-    }
-
-    /// <summary>
-    /// The frame of a board game scene on the sky background: the kit's HUD and screens, a scene loader behind their restart and
-    /// menu controls, a pause control and sound toggle in the HUD, and a click on every control; <paramref name="board"/> adds the board.
-    /// </summary>
-    /// <remarks>The Misfit scene is built on it too; the game's own component classes are named by the type arguments.</remarks>
-    public static TController BuildFrame<TController, TFocus, TLoader, TSound, TToggle>(Scene scene, Icons icons, Picture? soundIcon,
-        Action<TController> board)
-        where TController : GameController, new()
-        where TFocus : SelectButton, new()
-        where TLoader : SceneLoader, new()
-        where TSound : ClickSound, new()
-        where TToggle : VolumeToggle, new()
-    {
-        Ui.Background(scene, Theme.Background);
-        var sounds = GameSounds.Shared;
-        var loader = scene.Create("SceneLoader").Add(new TLoader { loadDelay = 0.3f, soundLoad = sounds.Get(GameSounds.Load) });
-        var options = new GameSceneOptions
-        {
-            Icons = icons,
-            Actions = _ => new ScreenActions(new Binding(loader, nameof(SceneLoader.RestartLevel)), new Binding(loader, nameof(SceneLoader.LoadLevel))),
-        };
-        var controller = GameSceneKit.Build<TController, TFocus>(scene, options, board);
-        loader.levelName = controller.mainMenuLevelName;
-        AddHudControls<TToggle, TSound>(scene, controller, icons, soundIcon);
-        var click = sounds.Get(GameSounds.Click);
-        foreach (var screen in new[] { controller.pauseCanvas, controller.gameOverCanvas, controller.victoryCanvas })
-            foreach (var obj in screen!.SelfAndDescendants().Where(o => o.Get<Button>() is not null))
-                obj.Add(new TSound { sound = click });
         return controller;
     }
 
@@ -159,21 +129,6 @@ public static class SpyScenes
         var icon = Ui.Image(scene, "Icon", panel, new Vector2(0, -50), new Vector2(280, 280), panelPicture).SceneObject;
         Ui.Label(scene, "Text", icon, Vector2.Zero, new Vector2(340, 280), "", 64, Theme.Ink);
         Ui.Label(scene, "Text", panel, new Vector2(0, 190), new Vector2(360, 150), "", 56, Theme.Ink);
-    }
-
-    // Touch play has no Escape key, so the HUD carries a pause control, with the sound toggle of the menus beside it.
-    private static void AddHudControls<TToggle, TSound>(Scene scene, GameController controller, Icons icons, Picture? soundIcon)
-        where TToggle : VolumeToggle, new()
-        where TSound : ClickSound, new()
-    {
-        var hud = scene.Roots.First(r => r.Name == "HUD");
-        var click = GameSounds.Shared.Get(GameSounds.Click);
-        var pause = Ui.Panel(scene, "PauseButton", hud, new Vector2(-305, 0), new Vector2(96, 96), Theme.Panel);
-        Ui.Image(scene, "Icon", pause.SceneObject, Vector2.Zero, new Vector2(70, 70), icons.Pause);
-        var button = pause.SceneObject.Add(new Button { TargetImage = pause });
-        button.AddPersistentListener(controller, nameof(GameController.Pause), true);
-        var toggle = MenuPieces.AddVolumeToggle<TToggle>(scene, hud, "SoundToggle", new Vector2(-200, 0), soundIcon, "Sound", "SoundVolume", 1);
-        foreach (var obj in new[] { pause.SceneObject, toggle.SceneObject.Parent! }) obj.Add(new TSound { sound = click });
     }
 
     // A random draw of the level count from the whole set, with the scene's shared generator.
