@@ -37,8 +37,8 @@ public static class AnagramScenes
     private static readonly Vector2 HintRowCentre = new(0, -150);
     private static readonly Vector2 GridCentre = new(0, 110);
     private static readonly Vector2 GridSize = new(1240, 300);
-    // Eight letters (the longest words) of 130 units with 16 between them fill 1152 of the 1240: one row, big tiles.
-    private static readonly Vector2 LetterCell = new(130, 130);
+    // Eight letters (the longest words) of 140 units with 14 between them fill 1218 of the 1240: one row, big tiles.
+    private static readonly Vector2 LetterCell = new(140, 140);
 
     /// <summary>Registers both scenes over the game's assets.</summary>
     public static void Register(SceneRegistry registry, GameAssets assets)
@@ -50,7 +50,7 @@ public static class AnagramScenes
     /// <summary>Builds "Anagram": words from the list, their hints behind the hint button at half the word's points.</summary>
     public static AnagramGameController BuildWords(Scene scene, AnagramContent content)
     {
-        var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 84);
+        var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 92);
         AddList(controller, content.Words, showHintAtStart: false);
         return controller;
     }
@@ -119,7 +119,7 @@ public static class AnagramScenes
         grid.Add(new GridLayout
         {
             CellSize = LetterCell,
-            Spacing = new Vector2(16, 16),
+            Spacing = new Vector2(14, 14),
             StartCorner = StartCorner.UpperLeft,
             StartAxis = StartAxis.Horizontal,
             ChildAlignment = Alignment.MiddleCenter,
@@ -144,9 +144,9 @@ public static class AnagramScenes
     private static void AddHints(Scene scene, SceneObject holder, AnagramContent content)
     {
         var row = Ui.Rect(scene, "Hints", holder, HintRowCentre, new Vector2(1240, 200));
-        var picture = Ui.Image(scene, "ImageHint", row, new Vector2(-470, 0), new Vector2(190, 190), null).SceneObject;
+        var picture = Ui.Image(scene, "ImageHint", row, new Vector2(-330, 0), new Vector2(200, 200), null).SceneObject;
         AnagramClips.AddHintClips(picture.Add(new AnimationPlayer()));
-        var text = Ui.Label(scene, "TextHint", row, new Vector2(110, 0), new Vector2(900, 190), "", Theme.Large, Theme.Light);
+        var text = Ui.Label(scene, "TextHint", row, new Vector2(170, 0), new Vector2(760, 190), "", Theme.Large, Theme.Light);
         AnagramClips.AddHintClips(text.SceneObject.Add(new AnimationPlayer()));
         var hint = Ui.TextButton(scene, "ButtonHint", row, Vector2.Zero, new Vector2(340, 120), "İpucu", Theme.Again, content.Icon("İpucu"), Theme.Large);
         hint.SceneObject.Add(new AnagramPlaySound { sound = GameSounds.Shared.Get(GameSounds.Click) });
