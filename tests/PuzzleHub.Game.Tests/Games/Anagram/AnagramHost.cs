@@ -93,12 +93,24 @@ internal sealed class AnagramHost
         return swaps;
     }
 
-    /// <summary>Solves the board on screen by clicking pairs of letters.</summary>
+    /// <summary>Solves the board on screen by clicking pairs of letters, and waits until its letters have gone.</summary>
     public void SolveByClicks()
     {
-        WaitForBoard();
-        foreach (var (i, j) in SwapsToSolve()) Swap(Letters[i], Letters[j]);
+        var board = SwapToSolved();
+        Assert.True(Host.RunUntil(() => board.All(l => !l.ActiveSelf) || Controller.isGameOver, 120), "the solved board stayed");
     }
+
+    /// <summary>Swaps the letters of the board into the solving reading and returns them; the last swap's check has just found it solved.</summary>
+    public List<SceneObject> SwapToSolved()
+    {
+        WaitForBoard();
+        var board = Letters;
+        foreach (var (i, j) in SwapsToSolve()) Swap(Letters[i], Letters[j]);
+        return board;
+    }
+
+    /// <summary>Presses the pause screen's resume control (the pause input cannot: the pause switches the controller off).</summary>
+    public void Resume() => Host.Click(Host.Find("PauseCanvas/Panel/ResumeButton"));
 
     // An order of the pieces whose texts join to the reading, found depth first; the pieces' original indices.
     private static List<int>? SolvingOrder(List<string> pieces, string reading)

@@ -121,7 +121,6 @@ public class AnagramLevelBuildingTests
         Assert.Equal(word.Select(ch => ch.ToString()).Order(StringComparer.Ordinal), anagram.Texts.Order(StringComparer.Ordinal));
         anagram.SolveByClicks();
         Assert.Equal(100, c.score);
-        Assert.Equal(word, string.Concat(anagram.Texts));
     }
 
     [Fact]
