@@ -79,9 +79,6 @@ public static class AnagramScenes
 
     private static AnagramGameController Build(Scene scene, AnagramContent content, string sceneName, string title, string howTo, float letterFont)
     {
-        Ui.Background(scene, Theme.Background);
-        var sounds = GameSounds.Shared;
-        var loader = scene.Create("SceneLoader").Add(new AnagramLoadLevel { loadDelay = 0.3f, soundLoad = sounds.Get(GameSounds.Load) });
         var options = new GameSceneOptions
         {
             Title = title,
@@ -89,15 +86,10 @@ public static class AnagramScenes
             Picture = content.Tile(sceneName),
             Icons = content.Icons,
             WithStartScreen = true,
-            Actions = _ => new ScreenActions(new Binding(loader, nameof(SceneLoader.RestartLevel)), new Binding(loader, nameof(SceneLoader.LoadLevel))),
         };
-        var controller = GameSceneKit.Build<AnagramGameController, AnagramSelectButton>(scene, options, c => AddBoard(scene, c, content, letterFont));
-        loader.levelName = controller.mainMenuLevelName;
+        var controller = GameScenePieces.Build<AnagramGameController, AnagramSelectButton, AnagramLoadLevel, AnagramPlaySound, AnagramToggleSound>(
+            scene, options, content.Icon("Ses"), c => AddBoard(scene, c, content, letterFont));
         SetEditorValues(controller);
-        var click = sounds.Get(GameSounds.Click);
-        var screens = new[] { controller.startCanvas!, controller.pauseCanvas!, controller.gameOverCanvas!, controller.victoryCanvas! };
-        foreach (var obj in screens.SelectMany(s => s.SelfAndDescendants()).Where(o => o.Get<Button>() is not null))
-            obj.Add(new AnagramPlaySound { sound = click });
         return controller;
     }
 
