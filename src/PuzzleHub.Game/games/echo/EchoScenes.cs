@@ -35,6 +35,7 @@ public static class EchoScenes
         var options = new GameSceneOptions
         {
             Icons = assets.Icons,
+            Assets = assets,
             Actions = GameScenePieces.Actions(loader),
             WithStartScreen = true,
             Title = "Melodi",
