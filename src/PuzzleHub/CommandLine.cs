@@ -20,6 +20,7 @@ public static class CommandLine
           --windowed WxH              open a window of W by H (default 1280x720)
           --fullscreen                cover the whole screen (F11 switches back and forth)
           --mute                      play no sound
+          --no-ads                    show no house ads for the other games
           --input EVENTS              with --frames: press keys or click at given frames, e.g. "30:click=640,360;90:key=Escape"
                                       (keys: Up Down Left Right Enter Space Escape Backspace ...; points in 1280x720 canvas units)
           --check-content             check the pictures, word lists and font under assets/, then exit
@@ -53,6 +54,7 @@ public static class CommandLine
                     "--windowed" => options with { WindowSize = Size(name, Value()) },
                     "--fullscreen" => Flag(options with { Fullscreen = true }, NoValue),
                     "--mute" => Flag(options with { Mute = true }, NoValue),
+                    "--no-ads" => Flag(options with { NoAds = true }, NoValue),
                     "--check-content" => Flag(options with { CheckContent = true }, NoValue),
                     "--input" => options with { Input = Script(name, Value()) },
                     _ => throw new UsageError($"unknown option '{args[i]}'"),

@@ -7,6 +7,7 @@ using PuzzleHub.Engine.UI;
 using PuzzleHub.Game;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Online;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -68,7 +69,9 @@ using (host)
         Platform = host.Platform,
         InputSource = options.Input is { } script ? new ScriptedInput(host.Input, ScriptedInput.Parse(script).Events!) : host.Input,
         AudioDevice = host.Audio,
+        Today = () => DateOnly.FromDateTime(DateTime.Now),
     });
+    if (options.NoAds) Ads.TurnOffForRun(runtime);
     runtime.LoadSceneNow(startScene);
     host.Run(runtime, UiDrawer.Draw, options.Frames, options.Screenshot);
     if (options.Dump is { } dump) SceneDump.Write(runtime, dump);

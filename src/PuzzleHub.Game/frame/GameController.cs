@@ -89,9 +89,7 @@ public abstract partial class GameController : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        var services = Runtime.Service<LocalGameServices>();
-        services.EnableDebugLogging(true);
-        services.Activate();
+        ActivateGameServices();
         Runtime.Input.MultiTouchEnabled = false;
         eventSystem = FocusSystem.Of(SceneObject.Scene);
         gameOverCanvas?.SetActive(false);

@@ -17,6 +17,9 @@ public sealed record GameSceneOptions
     /// <summary>The picture of the start screen.</summary>
     public Picture? Picture { get; init; }
 
+    /// <summary>The game's assets, for the leaderboard and other-game controls of the end screens (none in bare test scenes).</summary>
+    public GameAssets? Assets { get; init; }
+
     /// <summary>The UI pictures.</summary>
     public Icons Icons { get; init; } = new(null, null, null, null, null, null, null);
 
@@ -54,6 +57,7 @@ public static class GameSceneKit
         controller.gameOverCanvas = GameScreens.AddEndScreen<TFocus>(scene, "GameOverCanvas", "Süre Bitti!", Theme.Alert, icons.Clock, actions, icons);
         controller.victoryCanvas = GameScreens.AddEndScreen<TFocus>(scene, "VictoryCanvas", "Tebrikler!", Theme.Go, icons.Trophy, actions, icons,
             underBase: controller.VictoryTextsUnderBase, celebrate: true);
+        if (options.Assets is { } assets) OnlinePieces.Bind(scene, controller, assets);
         return controller;
     }
 

@@ -13,9 +13,12 @@ namespace PuzzleHub.Game.Games.Anagram;
 public sealed record AnagramContent(IReadOnlyList<WordEntry> Words, IReadOnlyList<WordEntry> Sentences, Func<string, Picture?> Icon, Icons Icons,
     Func<string, Picture?> Tile)
 {
+    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
+    public GameAssets? Assets { get; init; }
+
     /// <summary>The Anagram content of the loaded game assets.</summary>
     public static AnagramContent From(GameAssets assets) =>
-        new(assets.Content.AnagramWords(), assets.Content.Sentences(), assets.Icon, assets.Icons, assets.Tile);
+        new(assets.Content.AnagramWords(), assets.Content.Sentences(), assets.Icon, assets.Icons, assets.Tile) { Assets = assets };
 }
 
 /// <summary>The two Anagram scenes: "Anagram" swaps the letters of a word, "AnagramSentences" the words of a sentence.</summary>
@@ -85,6 +88,7 @@ public static class AnagramScenes
             HowTo = howTo,
             Picture = content.Tile(sceneName),
             Icons = content.Icons,
+            Assets = content.Assets,
             WithStartScreen = true,
         };
         var controller = GameScenePieces.Build<AnagramGameController, AnagramSelectButton, AnagramLoadLevel, AnagramPlaySound, AnagramToggleSound>(

@@ -33,6 +33,7 @@ public static class EchoScenes
         var options = new GameSceneOptions
         {
             Icons = assets.Icons,
+            Assets = assets,
             WithStartScreen = true,
             Title = "Melodi",
             HowTo = "Dinle ve aynı sırayla bas!",

@@ -11,8 +11,11 @@ namespace PuzzleHub.Game.Games.Mosaic;
 /// <summary>What the Mosaic scene takes from the content: the large "mosaic" pictures, the "icons" pictures and the screens' icons.</summary>
 public sealed record MosaicContent(IReadOnlyList<Picture> Pictures, Func<string, Picture?> Icon, Icons Icons)
 {
+    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
+    public GameAssets? Assets { get; init; }
+
     /// <summary>The Mosaic content of the loaded game assets.</summary>
-    public static MosaicContent From(GameAssets assets) => new(assets.Content.Pictures(MosaicGame.Pictures.Set), assets.Icon, assets.Icons);
+    public static MosaicContent From(GameAssets assets) => new(assets.Content.Pictures(MosaicGame.Pictures.Set), assets.Icon, assets.Icons) { Assets = assets };
 }
 
 /// <summary>The scene "Mosaic": a picture cut into tiles on a board that leans toward the pointer, with the whole picture beside it.</summary>
@@ -43,7 +46,7 @@ public static class MosaicScenes
     public static MosaicGameController Build(Scene scene, MosaicContent content)
     {
         var controller = GameScenePieces.Build<MosaicGameController, MosaicSelectButton, MosaicLoadLevel, MosaicPlaySound, MosaicToggleSound>(scene,
-            new GameSceneOptions { Icons = content.Icons }, content.Icon("Ses"), c => AddBoard(scene, c));
+            new GameSceneOptions { Icons = content.Icons, Assets = content.Assets }, content.Icon("Ses"), c => AddBoard(scene, c));
         SetEditorValues(controller);
         var random = scene.Runtime!.Random;
         var drawn = content.Pictures.OrderBy(_ => random.Value).Take(Levels).ToArray();

@@ -13,8 +13,11 @@ namespace PuzzleHub.Game.Games.Spy;
 /// <summary>What the Spy scenes take from the content: the "spy" pictures, the Spy words, the "icons" pictures and the screens' icons.</summary>
 public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<string> Words, Func<string, Picture?> Icon, Icons Icons)
 {
+    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
+    public GameAssets? Assets { get; init; }
+
     /// <summary>The Spy content of the loaded game assets.</summary>
-    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures(SpyGame.Pictures.Set), assets.Content.SpyWords(), assets.Icon, assets.Icons);
+    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures(SpyGame.Pictures.Set), assets.Content.SpyWords(), assets.Icon, assets.Icons) { Assets = assets };
 }
 
 /// <summary>The two Spy scenes: "Spy" hides pictures and "SpyWords" hides words, on the same board inside the shared frame.</summary>
@@ -65,7 +68,7 @@ public static class SpyScenes
 
     private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture)
     {
-        var options = new GameSceneOptions { Icons = content.Icons };
+        var options = new GameSceneOptions { Icons = content.Icons, Assets = content.Assets };
         var controller = GameScenePieces.Build<SpyGameController, SpySelectButton, SpyLoadLevel, SpyPlaySound, SpyToggleSound>(scene, options,
             content.Icon("Ses"), c => AddBoard(scene, c, panelPicture));
         SetEditorValues(controller);
