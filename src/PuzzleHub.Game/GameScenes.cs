@@ -17,7 +17,11 @@ public static class GameScenes
         var assets = new GameAssets(content);
         registry.Add(SceneNames.Hub, s => HubScene.Build(s, assets, registry.Contains));
         registry.Add(SceneNames.UmbraMenu, s => UmbraMenuScene.Build(s, assets, registry.Contains));
-        foreach (var game in GameList.All) game.Register(registry, assets);
+        foreach (var game in GameList.All)
+        {
+            game.Register(registry, assets);
+            MissingContentScene.ReplaceUnplayable(registry, game, assets);
+        }
         GalleryScene.Register(registry, assets);
         return registry;
     }

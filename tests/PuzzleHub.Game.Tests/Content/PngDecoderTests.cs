@@ -3,7 +3,7 @@ using static PuzzleHub.Game.Tests.Content.TestPng;
 
 namespace PuzzleHub.Game.Tests.Content;
 
-public class PngInfoTests
+public class PngDecoderTests
 {
     private static readonly byte[] Palette = Chunk("PLTE", [0, 0, 0, 255, 255, 255]);
 
@@ -23,7 +23,7 @@ public class PngInfoTests
     [MemberData(nameof(Valid))]
     public void Reads_the_header_of_valid_files(string kind, byte[] png, int width, int height)
     {
-        var info = PngInfo.Read(png);
+        var info = PngDecoder.Decode(png)!.Info;
         Assert.True(info.Width == width && info.Height == height, kind);
     }
 
@@ -51,7 +51,7 @@ public class PngInfoTests
     [MemberData(nameof(Broken))]
     public void Rejects_broken_files_with_the_reason(string kind, byte[] png, string reason)
     {
-        var error = Assert.Throws<PngFormatException>(() => PngInfo.Read(png));
+        var error = Assert.Throws<PngFormatException>(() => PngDecoder.Decode(png));
         Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), $"{kind}: {error.Message}");
     }
 
@@ -60,7 +60,7 @@ public class PngInfoTests
     {
         var png = new byte[PngInfo.MaxFileBytes + 1];
         Signature.CopyTo(png, 0);
-        Assert.Contains("larger than 8 MB", Assert.Throws<PngFormatException>(() => PngInfo.Read(png)).Message);
+        Assert.Contains("larger than 8 MB", Assert.Throws<PngFormatException>(() => PngDecoder.Decode(png)).Message);
     }
 
     private static byte[] SplitIdat(byte[] scanlines)
