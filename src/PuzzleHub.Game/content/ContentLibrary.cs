@@ -43,14 +43,15 @@ public sealed class ContentLibrary
     /// <summary>Every entry skipped while loading, with where it is, why, and what to do.</summary>
     public IReadOnlyList<ContentProblem> Problems { get; }
 
-    /// <summary>Loads what <paramref name="needs"/> (by default every game's and the menus') ask of <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it; skipped entries go to <paramref name="log"/> as warnings.</summary>
-    public static ContentLibrary Load(string assetsDir, string? userDir, Log? log = null, IEnumerable<ContentNeed>? needs = null)
+    /// <summary>Loads what <paramref name="needs"/> (by default every game's and the menus') ask of <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it, pictures up to <paramref name="maxPictureBytes"/> decoded in all; skipped entries go to <paramref name="log"/> as warnings.</summary>
+    public static ContentLibrary Load(string assetsDir, string? userDir, Log? log = null, IEnumerable<ContentNeed>? needs = null,
+        long maxPictureBytes = PictureBudget.DefaultBytes)
     {
         var report = new ContentReport(log);
         var builtIn = new ContentRoot(assetsDir, report);
         if (!Directory.Exists(builtIn.FullPath)) report.Skip(builtIn.FullPath, null, "the content folder does not exist; reinstall the game");
         var user = userDir is null ? null : new ContentRoot(userDir, report);
-        var reading = new PictureReading(report, new PictureBudget(PictureBudget.DefaultBytes), FontCoverage.Load(Path.Combine(builtIn.FullPath, "fonts"), report));
+        var reading = new PictureReading(report, new PictureBudget(maxPictureBytes), FontCoverage.Load(Path.Combine(builtIn.FullPath, "fonts"), report));
         return new ContentLibrary(new ContentLoader(builtIn, user, reading), needs ?? GameList.Content.Select(n => n.Need), report);
     }
 

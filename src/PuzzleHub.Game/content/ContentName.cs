@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace PuzzleHub.Game.Content;
 
@@ -19,9 +18,13 @@ internal static class ContentName
         }
         if (name.Trim().Length != name.Length) return $"the name \"{name}\" starts or ends with a blank; remove the blank";
         // A decomposed twin would look the same on screen yet count as another entry.
-        if (!name.IsNormalized(NormalizationForm.FormC)) return $"the name \"{name}\" is not in NFC form; retype the name";
+        if (!IsComposed(name)) return $"the name \"{name}\" is not in NFC form (a letter and its mark stored apart); retype the name";
         return null;
     }
+
+    /// <summary>False when <paramref name="text"/> holds a combining mark: every letter the games draw has a composed form, so such text is not in NFC form.</summary>
+    /// <remarks>Checked by category rather than by normalising, which the invariant globalisation mode of the build cannot do.</remarks>
+    public static bool IsComposed(string text) => !text.Any(c => char.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark);
 
     /// <summary>The text with control characters written as escapes, so that they cannot garble a report line.</summary>
     public static string Visible(string text) =>

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace PuzzleHub.Game.Content;
 
 /// <summary>The memory all loaded pictures may take together, decoded; a picture that would pass it is not loaded.</summary>
-internal sealed class PictureBudget(long maxBytes)
+public sealed class PictureBudget(long maxBytes)
 {
     /// <summary>The limit of the game: 64 pictures of 2048 px a side, or thousands of the sizes the sets ask for.</summary>
     public const long DefaultBytes = 256L * 1024 * 1024;
@@ -11,7 +11,7 @@ internal sealed class PictureBudget(long maxBytes)
     private long used;
 
     /// <summary>Takes the decoded size of <paramref name="header"/> from the budget; false (nothing taken) when it would pass the limit.</summary>
-    public bool Reserve(PngInfo header)
+    internal bool Reserve(PngInfo header)
     {
         if (used + header.PixelBytes > maxBytes) return false;
         used += header.PixelBytes;
@@ -19,9 +19,9 @@ internal sealed class PictureBudget(long maxBytes)
     }
 
     /// <summary>Gives back what <see cref="Reserve"/> took for a picture that is not kept.</summary>
-    public void Release(PngInfo header) => used -= header.PixelBytes;
+    internal void Release(PngInfo header) => used -= header.PixelBytes;
 
     /// <summary>Why a picture was refused, with what to do.</summary>
-    public string Refusal =>
+    internal string Refusal =>
         $"the pictures loaded so far reach the limit of {(maxBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture)} MB for all pictures; use fewer or smaller pictures";
 }

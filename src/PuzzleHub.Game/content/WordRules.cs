@@ -1,4 +1,3 @@
-using System.Text;
 using static System.FormattableString;
 
 namespace PuzzleHub.Game.Content;
@@ -12,10 +11,10 @@ internal static class WordRules
     /// <summary>Why the entry <paramref name="text"/> (with <paramref name="hint"/>) breaks <paramref name="rule"/>, with what to do, or null when it keeps it.</summary>
     public static string? Problem(WordRule rule, string text, string hint, FontCoverage font)
     {
-        if (!text.IsNormalized(NormalizationForm.FormC) || !hint.IsNormalized(NormalizationForm.FormC))
+        if (!ContentName.IsComposed(text) || !ContentName.IsComposed(hint))
             return "the line is not in NFC form (letters and their dots are stored apart); save the file as NFC or retype the line";
         // Checked first: a word of any length must be refused before it is split, counted or quoted in full.
-        var maxLength = rule.MaxWords * (rule.MaxLetters + 1);
+        var maxLength = rule.MaxWords * (rule.MaxLetters + 1) * 4;
         if (text.Length > maxLength) return Invariant($"the entry is {text.Length} characters long, longer than any entry of this list ({maxLength}); shorten it");
         var words = text.Split(' ');
         if (words.Any(w => w.Length == 0)) return $"\"{text}\" has two blanks side by side; put single blanks between words";
