@@ -1,6 +1,5 @@
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Tests.Content;
 
@@ -74,14 +73,5 @@ public class ContentCheckTests
         return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
-    private static ContentFixture Playable() => new ContentFixture()
-        .Pngs("pictures/icons", [.. MenuContent.Icons.Required])
-        .Pngs("pictures/hub", [.. GameList.Tiles.Select(t => t.Scene)])
-        .Pngs("pictures/spy", "Elma", "Kedi")
-        .Pngs("pictures/misfit/Yüzler", "1-Gülen", "2-Ağlayan", "3-Uykulu")
-        .Bytes("pictures/mosaic/Orman.png", TestPng.Checker(10))
-        .Pngs("pictures/umbra", "Fil", "Kuş", "Deve", "Kedi")
-        .Lines("words/anagram.tsv", "KEDİ\tMiyavlar.")
-        .Lines("words/sentences.tsv", "KEDİ SÜT İÇER")
-        .Lines("words/spy.txt", "AYI", "FİL");
+    private static ContentFixture Playable() => ContentFixture.Playable();
 }

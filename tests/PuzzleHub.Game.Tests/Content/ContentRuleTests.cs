@@ -118,16 +118,5 @@ public class ContentRuleTests
 
     private static void Anagram(ContentFixture content, string line) => content.Lines("words/anagram.tsv", "KEDİ\tMiyavlar.", line);
 
-    /// <summary>The smallest content every game and the menus can play, with the real font.</summary>
-    internal static ContentFixture Playable() => new ContentFixture()
-        .Bytes("fonts/Font.ttf", File.ReadAllBytes(Path.Combine(RepositoryAssets.Find(), "fonts", "Nunito-ExtraBold.ttf")))
-        .Pngs("pictures/icons", [.. MenuContent.Icons.Required])
-        .Pngs("pictures/hub", [.. GameList.Tiles.Select(t => t.Scene)])
-        .Pngs("pictures/spy", "Elma", "Kedi")
-        .Pngs("pictures/misfit/Yüzler", "1-Gülen", "2-Ağlayan", "3-Uykulu")
-        .Bytes("pictures/mosaic/Orman.png", TestPng.Checker(10))
-        .Pngs("pictures/umbra", "Fil", "Kuş", "Deve", "Kedi")
-        .Lines("words/anagram.tsv", "KEDİ\tMiyavlar.")
-        .Lines("words/sentences.tsv", "KEDİ SÜT İÇER")
-        .Lines("words/spy.txt", "AYI", "FİL");
+    private static ContentFixture Playable() => ContentFixture.Playable();
 }
