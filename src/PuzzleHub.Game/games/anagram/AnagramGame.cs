@@ -22,6 +22,7 @@ public sealed class AnagramGame : GameDescriptor
     public override IReadOnlyList<ContentNeed> Content { get; } =
     [
         new WordListNeed("anagram.tsv", MinEntries: 1, new WordRule(1, 1, 3, 8)) { Hinted = true, Unit = "word" },
+        new PictureSetNeed(ContentLibrary.HintSet, 0, 256, "picture hints"),
         new WordListNeed("sentences.tsv", MinEntries: 1, new WordRule(2, 5, 1, 20)) { Hinted = true, Unit = "sentence of 2 words or more" },
     ];
 

@@ -17,7 +17,7 @@ public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<s
     public GameAssets? Assets { get; init; }
 
     /// <summary>The Spy content of the loaded game assets.</summary>
-    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures(SpyGame.Pictures.Set), assets.Content.SpyWords(), assets.Icon, assets.Icons) { Assets = assets };
+    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures(SpyGame.Pictures.Set), assets.Content.Words(SpyGame.Words).Select(e => e.Word).ToList(), assets.Icon, assets.Icons) { Assets = assets };
 }
 
 /// <summary>The two Spy scenes: "Spy" hides pictures and "SpyWords" hides words, on the same board inside the shared frame.</summary>

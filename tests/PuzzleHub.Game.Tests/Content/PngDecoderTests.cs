@@ -3,7 +3,7 @@ using static PuzzleHub.Game.Tests.Content.TestPng;
 
 namespace PuzzleHub.Game.Tests.Content;
 
-public class PngInfoTests
+public class PngDecoderTests
 {
     private static readonly byte[] Palette = Chunk("PLTE", [0, 0, 0, 255, 255, 255]);
 
@@ -23,7 +23,7 @@ public class PngInfoTests
     [MemberData(nameof(Valid))]
     public void Reads_the_header_of_valid_files(string kind, byte[] png, int width, int height)
     {
-        var info = PngInfo.Read(png);
+        var info = PngDecoder.Decode(png)!.Info;
         Assert.True(info.Width == width && info.Height == height, kind);
     }
 
@@ -44,6 +44,10 @@ public class PngInfoTests
         { "too much image data", File(Header(2, 2, 8, 0), Idat(new byte[7])), "longer" },
         { "unknown filter type", File(Header(1, 2, 8, 0), Idat([0, 0, 5, 0])), "unknown filter" },
         { "IDATs apart", File(Header(2, 2, 8, 0), Chunk("IDAT", Deflate(new byte[6])[..4]), Chunk("tIME", new byte[7]), Chunk("IDAT", Deflate(new byte[6])[4..])), "not consecutive" },
+        { "transparency longer than the palette", File(Header(1, 1, 8, 3), Palette, Chunk("tRNS", [0, 0, 0]), Idat(new byte[2])), "transparency chunk of 3 bytes" },
+        { "transparency in an RGBA image", File(Header(1, 1, 8, 6), Chunk("tRNS", [0, 0]), Idat(new byte[5])), "does not fit colour type 6" },
+        { "palette after the image data", File(Header(1, 1, 8, 2), Idat(new byte[4]), Palette), "palette comes after the image data" },
+        { "pixel beyond the palette", File(Header(1, 1, 8, 3), Palette, Idat([0, 7])), "beyond the palette" },
         { "unknown critical chunk", File(Header(1, 1, 8, 0), Chunk("ABCD", []), Idat(new byte[2])), "unknown critical chunk ABCD" },
     };
 
@@ -51,8 +55,27 @@ public class PngInfoTests
     [MemberData(nameof(Broken))]
     public void Rejects_broken_files_with_the_reason(string kind, byte[] png, string reason)
     {
-        var error = Assert.Throws<PngFormatException>(() => PngInfo.Read(png));
+        var error = Assert.Throws<PngFormatException>(() => PngDecoder.Decode(png));
         Assert.True(error.Message.Contains(reason, StringComparison.Ordinal), $"{kind}: {error.Message}");
+    }
+
+    // Expected pixels worked out by hand from the samples, palette, transparency and filters.
+    public static TheoryData<string, byte[], byte[]> Pixels => new()
+    {
+        { "palette 2-bit with transparency", File(Header(3, 1, 2, 3), Palette, Chunk("tRNS", [0x80]), Idat([0, 0b00_01_01_00])), [0, 0, 0, 0x80, 255, 255, 255, 255, 255, 255, 255, 255] },
+        { "RGB 16-bit keeps the high bytes", File(Header(1, 1, 16, 2), Idat([0, 0x12, 0x34, 0x56, 0x78, 0x9A, 0xBC])), [0x12, 0x56, 0x9A, 255] },
+        { "grey 1-bit with a transparent key", File(Header(2, 1, 1, 0), Chunk("tRNS", [0, 1]), Idat([0, 0b10_000000])), [255, 255, 255, 0, 0, 0, 0, 255] },
+        { "Sub filter", File(Header(2, 1, 8, 6), Idat([1, 10, 20, 30, 40, 1, 2, 3, 4])), [10, 20, 30, 40, 11, 22, 33, 44] },
+        { "Up and Paeth filters", File(Header(2, 2, 8, 0), Idat([0, 10, 20, 4, 1, 1])), [10, 10, 10, 255, 20, 20, 20, 255, 11, 11, 11, 255, 21, 21, 21, 255] },
+        { "interlaced 2 x 2", File(Header(2, 2, 8, 0, interlace: 1), Idat([0, 1, 0, 2, 0, 3, 4])), [1, 1, 1, 255, 2, 2, 2, 255, 3, 3, 3, 255, 4, 4, 4, 255] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pixels))]
+    public void Decodes_the_pixels_every_format_holds(string kind, byte[] png, byte[] rgba)
+    {
+        var image = PngDecoder.Decode(png)!;
+        Assert.True(image.Rgba.SequenceEqual(rgba), $"{kind}: {string.Join(",", image.Rgba)}");
     }
 
     [Fact]
@@ -60,7 +83,7 @@ public class PngInfoTests
     {
         var png = new byte[PngInfo.MaxFileBytes + 1];
         Signature.CopyTo(png, 0);
-        Assert.Contains("larger than 8 MB", Assert.Throws<PngFormatException>(() => PngInfo.Read(png)).Message);
+        Assert.Contains("larger than 8 MB", Assert.Throws<PngFormatException>(() => PngDecoder.Decode(png)).Message);
     }
 
     private static byte[] SplitIdat(byte[] scanlines)
