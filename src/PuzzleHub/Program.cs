@@ -6,6 +6,7 @@ using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Frame;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -56,7 +57,8 @@ catch (Exception e) when (e is InvalidOperationException or DllNotFoundException
 }
 
 // The store is closed after the window, so nothing written during the last frame is lost.
-using var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder), log);
+// Best-score keys only ever rise, so a second copy of the game on the same folder cannot lower one.
+using var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder), log, key => key.EndsWith(BestScore.Key(""), StringComparison.Ordinal));
 using (host)
 {
     var runtime = new GameRuntime(scenes, new RuntimeOptions
