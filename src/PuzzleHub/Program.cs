@@ -21,11 +21,20 @@ if (options.Help)
     return 0;
 }
 
+foreach (var (option, path) in new[] { ("--screenshot", options.Screenshot), ("--dump", options.Dump) })
+{
+    if (path is not null && OutputFile.Problem(path) is { } problem)
+    {
+        Console.Error.WriteLine(OutputFile.Failure(option, path, problem));
+        return 1;
+    }
+}
+
 var dataFolder = AppFolders.Data(options.DataFolder);
 var userContent = AppFolders.UserContent(dataFolder);
 if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent, Console.Out);
 
-var log = new Log(Console.Out);
+var log = new Log(Console.Out, Console.Error);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
 var scenes = GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, userContent, log));
 var startScene = options.Scene ?? GameScenes.StartScene;
@@ -72,6 +81,18 @@ using (host)
     });
     runtime.LoadSceneNow(startScene);
     host.Run(runtime, UiDrawer.Draw, options.Frames, options.Screenshot);
-    if (options.Dump is { } dump) SceneDump.Write(runtime, dump);
+    if (options.Dump is { } dump)
+    {
+        try
+        {
+            SceneDump.Write(runtime, dump);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked before the run, yet the disk can fill or the folder change meanwhile.
+            Console.Error.WriteLine(OutputFile.Failure("--dump", dump, e.Message));
+            return 1;
+        }
+    }
 }
 return 0;

@@ -20,11 +20,16 @@ public sealed class Log
 {
     private readonly List<LogLine> lines = new();
     private readonly TextWriter? console;
+    private readonly TextWriter? errorConsole;
     private StreamWriter? file;
     private string? filePath;
 
-    /// <summary>Creates a log that writes to <paramref name="console"/> (null: nowhere) and keeps every line.</summary>
-    public Log(TextWriter? console = null) => this.console = console;
+    /// <summary>Creates a log that writes to <paramref name="console"/> (null: nowhere), warnings and errors to <paramref name="errorConsole"/> when given, and keeps every line.</summary>
+    public Log(TextWriter? console = null, TextWriter? errorConsole = null)
+    {
+        this.console = console;
+        this.errorConsole = errorConsole;
+    }
 
     /// <summary>Every line written so far, oldest first.</summary>
     public IReadOnlyList<LogLine> Lines => lines;
@@ -62,7 +67,7 @@ public sealed class Log
     {
         var line = new LogLine(level, message);
         lines.Add(line);
-        console?.WriteLine(line.ToString());
+        (level == LogLevel.Info ? console : errorConsole ?? console)?.WriteLine(line.ToString());
         WriteToFile(line.ToString());
     }
 
