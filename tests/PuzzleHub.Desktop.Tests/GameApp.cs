@@ -37,12 +37,16 @@ public sealed class GameApp : IDisposable
     public AppRun Run(params string[] args) => Execute(dotnet, args.Prepend(AppPath));
 
     /// <summary>Runs the executable in a window: under xvfb-run, else under a shared Xvfb, else on DISPLAY.</summary>
-    public AppRun RunInWindow(params string[] args)
+    public AppRun RunInWindow(params string[] args) => RunInWindowUnder([], args);
+
+    /// <summary>Runs the executable in a window as <see cref="RunInWindow"/> does, started through the command <paramref name="wrapper"/> (such as setpriv or unshare).</summary>
+    public AppRun RunInWindowUnder(IReadOnlyList<string> wrapper, params string[] args)
     {
+        var command = wrapper.Concat(new[] { dotnet, AppPath }).Concat(args).ToList();
         if (Display.XvfbRun is { } xvfbRun)
-            return Execute(xvfbRun, new[] { "-a", "-s", $"-screen 0 {Display.Screen}", dotnet, AppPath }.Concat(args));
+            return Execute(xvfbRun, new[] { "-a", "-s", $"-screen 0 {Display.Screen}" }.Concat(command));
         var environment = server.Value is { } s ? new Dictionary<string, string> { ["DISPLAY"] = s.DisplayName } : null;
-        return Execute(dotnet, args.Prepend(AppPath), environment);
+        return Execute(command[0], command.Skip(1), environment);
     }
 
     /// <summary>A fresh empty folder, removed when the test run ends.</summary>
