@@ -64,9 +64,6 @@ public sealed class SettingsStore : IDisposable
     /// <summary>A store that lives only in memory, for tests and as the last fallback.</summary>
     public static SettingsStore InMemory() => new(new(StringComparer.Ordinal), new Log(), null);
 
-    /// <summary>True when changes reach the file; false when they last only until the game closes.</summary>
-    public bool KeepsChanges => connection is not null;
-
     /// <summary>True when a float or a string is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => entries.ContainsKey(key);
 

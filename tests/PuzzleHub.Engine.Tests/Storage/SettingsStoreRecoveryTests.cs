@@ -138,7 +138,6 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         using (var store = SettingsStore.Open(file, log))
         {
             Assert.Equal(3600f, store.GetFloat("SpyHighScore"));
-            Assert.False(store.KeepsChanges);
             store.SetFloat("SpyHighScore", 4000);
             Assert.Equal(4000f, store.GetFloat("SpyHighScore"));
         }
@@ -147,6 +146,9 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         Assert.Contains("new scores and settings cannot be kept", warning);
         Assert.True(Directory.Exists(file + "-wal"));
         Assert.False(File.Exists(file + ".broken"));
+        Directory.Delete(file + "-wal");
+        using var reopened = SettingsStore.Open(file, new Log());
+        Assert.Equal(3600f, reopened.GetFloat("SpyHighScore"));
     }
 
     private void AssertSetAside(string aside) =>
