@@ -22,11 +22,10 @@ internal sealed class MonkeyChecks
             shownScore = score;
         }
         if (Shown(scene, "TimerIcon/Text") is { } timer && timer.StartsWith('-')) return $"the timer shows {timer}";
-        return null;
+        return TwoEndScreens(scene);
     }
 
-    /// <summary>Null when at most one end screen is open; otherwise which are.</summary>
-    public static string? TwoEndScreens(Scene scene)
+    private static string? TwoEndScreens(Scene scene)
     {
         if (scene.FindWithTag("GameController")?.Get<GameController>() is not { } controller) return null;
         bool over = controller.gameOverCanvas?.ActiveInHierarchy == true, victory = controller.victoryCanvas?.ActiveInHierarchy == true;

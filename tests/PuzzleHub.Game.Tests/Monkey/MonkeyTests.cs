@@ -29,7 +29,7 @@ public sealed class MonkeyTests
         {
             try { monkey.Step(); }
             catch (Exception e) { Assert.Fail($"{scene}, frame {frame} (in {host.Runtime.ActiveSceneName}): {e}"); }
-            var broken = checks.Broken(host.Scene) ?? MonkeyChecks.TwoEndScreens(host.Scene);
+            var broken = checks.Broken(host.Scene);
             Assert.True(broken is null, $"{scene}, frame {frame} (in {host.Runtime.ActiveSceneName}): {broken}");
             away = host.Runtime.ActiveSceneName == scene ? 0 : away + 1;
             if (away >= FramesAway) host.Load(scene);
