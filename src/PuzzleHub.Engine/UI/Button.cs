@@ -47,8 +47,8 @@ public sealed class Button : Component, IDumpable
     /// <summary>The tint while the pointer is held down on the button.</summary>
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
-    /// <summary>The tint while the button has the visible keyboard focus.</summary>
-    public Color SelectedColor { get; set; } = new(1f, 0.95f, 0.8f);
+    /// <summary>The tint while the button has the visible keyboard focus; none by default, since the focus frame marks it and a hover tint must not look like a second selection.</summary>
+    public Color SelectedColor { get; set; } = Color.White;
 
     /// <summary>The tint while the button is not interactable.</summary>
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
