@@ -10,9 +10,18 @@ internal static class GameContent
     private static readonly Lazy<ContentLibrary> Library = new(() => ContentLibrary.Load(RepositoryAssets.Find(), null));
 
     /// <summary>A host over every registered scene of the game, with the given scene loaded.</summary>
-    public static HeadlessHost Host(string scene, int seed = 1)
+    public static HeadlessHost Host(string scene, int seed = 1, Engine.Storage.SettingsStore? store = null)
     {
-        var host = new HeadlessHost(GameScenes.Register(new SceneRegistry(), Library.Value), seed);
+        var host = new HeadlessHost(GameScenes.Register(new SceneRegistry(), Library.Value), seed, store);
         return host.Load(scene);
+    }
+
+    /// <summary>Every scene a child can reach: all registered ones but the gallery pages.</summary>
+    public static TheoryData<string> ChildScenes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in GameScenes.Register(new SceneRegistry(), Library.Value).Names.Order(StringComparer.Ordinal))
+            if (!name.StartsWith(Game.Scenes.SceneNames.Gallery, StringComparison.Ordinal)) data.Add(name);
+        return data;
     }
 }
