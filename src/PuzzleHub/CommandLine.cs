@@ -5,8 +5,8 @@ namespace PuzzleHub.App;
 /// <summary>Parses the executable's options; a mistake gives a one-line message instead of options.</summary>
 public static class CommandLine
 {
-    /// <summary>The usage text printed by --help and after a mistake.</summary>
-    public static string Help(string startScene) => $"""
+    /// <summary>The usage text printed by --help and after a mistake, naming every scene --scene accepts.</summary>
+    public static string Help(string startScene, IEnumerable<string> scenes) => $"""
         Usage: PuzzleHub [options]
 
           --help                      show this help and exit
@@ -15,7 +15,8 @@ public static class CommandLine
           --data DIR                  keep settings, the log and user data in DIR (default: the user's data folder)
           --frames N                  run N frames, then exit
           --screenshot FILE           with --frames: save the last frame as a PNG
-          --dump FILE                 with --frames: write the scene tree as JSON after the last frame
+          --dump FILE                 with --frames: write the scene tree as JSON after the last frame (rectangles in canvas
+                                      units, turns in degrees)
           --fixed-frame-time SECONDS  every frame advances game time by exactly SECONDS
           --windowed WxH              open a window of W by H (default 1280x720)
           --fullscreen                cover the whole screen (F11 switches back and forth)
@@ -23,6 +24,8 @@ public static class CommandLine
           --input EVENTS              with --frames: press keys or click at given frames, e.g. "30:click=640,360;90:key=Escape"
                                       (keys: Up Down Left Right Enter Space Escape Backspace ...; points in 1280x720 canvas units)
           --check-content             check the pictures, word lists and font under assets/, then exit
+
+        Scenes: {string.Join(", ", scenes.Order(StringComparer.Ordinal))}
 
         """;
 
