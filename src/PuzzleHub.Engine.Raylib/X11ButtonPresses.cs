@@ -57,7 +57,7 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
             XNextEvent(display, ev);
             var cookie = (Cookie*)ev;
             if (cookie->Type != GenericEvent || cookie->Extension != opcode || XGetEventData(display, cookie) == 0) continue;
-            if (cookie->EventType == RawButtonPress && ((RawEvent*)cookie->Data)->Detail == LeftButton) presses++;
+            if (cookie->EventType == RawButtonPress && *(int*)((byte*)cookie->Data + RawEventDetail) == LeftButton) presses++;
             XFreeEventData(display, cookie);
         }
         return presses;
@@ -66,8 +66,9 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
     /// <inheritdoc />
     public void Dispose() => XCloseDisplay(display);
 
-    // An XEvent is a union of 24 longs.
+    // An XEvent is a union of 24 longs; an XIRawEvent holds the button number after the cookie's header, its time and two device ids.
     private const int EventSize = 24 * 8;
+    private const int RawEventDetail = 56;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct EventMask
@@ -88,21 +89,6 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         public int EventType;
         public uint CookieId;
         public void* Data;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct RawEvent
-    {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EventType;
-        public nuint Time;
-        public int DeviceId;
-        public int SourceId;
-        public int Detail;
     }
 
     [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]

@@ -65,7 +65,8 @@ public sealed class Button : Component, IDumpable
             if (FocusSystem.Of(SceneObject.Scene) is not { } focus) return ButtonState.Normal;
             if (focus.PressedButton == this && focus.HoveredButton == this) return ButtonState.Pressed;
             if (focus.FocusVisible && focus.SelectedObject == SceneObject) return ButtonState.Selected;
-            return focus.HoveredButton == this ? ButtonState.Highlighted : ButtonState.Normal;
+            // While keys or a pad move the focus, a pointer resting on another control must not look like a second choice.
+            return focus.HoveredButton == this && !focus.FocusVisible ? ButtonState.Highlighted : ButtonState.Normal;
         }
     }
 
