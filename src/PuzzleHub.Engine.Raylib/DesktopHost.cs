@@ -21,13 +21,14 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibWindow window;
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudio? audio;
+    private readonly RaylibInput input = new();
 
     /// <summary>Opens the window and the services from <paramref name="options"/>; fails when no display can be opened.</summary>
     public DesktopHost(DesktopOptions options, Log log)
     {
         this.options = options;
         this.log = log;
-        window = new RaylibWindow(options);
+        window = new RaylibWindow(options, log);
         renderer = new RaylibRenderer(options.FontPath, log);
         if (!options.Mute) audio = new RaylibAudio(log);
         Audio = audio is { IsAvailable: true } ? audio : new SilentAudioDevice();
@@ -35,7 +36,7 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>The device input for <see cref="RuntimeOptions.InputSource"/>.</summary>
-    public IInputSource Input { get; } = new RaylibInput();
+    public IInputSource Input => input;
 
     /// <summary>The sound output for <see cref="RuntimeOptions.AudioDevice"/> (silent when muted or without a device).</summary>
     public IAudioDevice Audio { get; }
@@ -73,7 +74,8 @@ public sealed class DesktopHost : IDisposable
                 (recorded, presented) = (presented, recorded);
                 lastPresent = start;
             }
-            else Idle(start);
+            else if (window.Paced) Idle(start);
+            else Rl.PollInputEvents();
             if (last) break;
         }
         runtime.DrawPhase = null;
@@ -83,6 +85,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         audio?.Dispose();
+        input.Dispose();
         renderer.Dispose();
         window.Dispose();
     }

@@ -14,12 +14,15 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     private readonly Dictionary<int, Player> voices = new();
     private int nextHandle = 1;
 
-    /// <summary>Opens the default audio device; without one, logs that once and plays nothing.</summary>
+    /// <summary>Opens the default audio device; without one, says so in one line and plays nothing.</summary>
     public RaylibAudio(Log log)
     {
-        Rl.InitAudioDevice();
+        // Without a sound card the sound libraries print dozens of lines while they search; one line of ours says it all.
+        RaylibTrace.Quiet = true;
+        try { StandardStreams.Silenced(Rl.InitAudioDevice); }
+        finally { RaylibTrace.Quiet = false; }
         IsAvailable = Rl.IsAudioDeviceReady();
-        if (!IsAvailable) log.Warning("Sound is off: no audio device found");
+        if (!IsAvailable) log.Warning("no sound device: playing silently");
     }
 
     /// <inheritdoc />

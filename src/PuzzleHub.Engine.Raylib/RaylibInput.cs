@@ -6,7 +6,7 @@ using Rl = Raylib_cs.Raylib;
 namespace PuzzleHub.Engine.Raylib;
 
 /// <summary>Reads raylib's keyboard, mouse, touch and first-gamepad state into the engine's device state, positions in render pixels.</summary>
-public sealed class RaylibInput : IInputSource
+public sealed class RaylibInput : IInputSource, IDisposable
 {
     private const int Pad = 0;
 
@@ -29,6 +29,9 @@ public sealed class RaylibInput : IInputSource
 
     private static readonly MouseButton[] MouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
+    private readonly X11ButtonPresses? presses = X11ButtonPresses.Open();
+    private bool pressSeen;
+
     /// <inheritdoc />
     public void Poll(RawInput state)
     {
@@ -41,9 +44,16 @@ public sealed class RaylibInput : IInputSource
         state.Keys.Clear();
         foreach (var (key, raylib) in Keys)
             if (Rl.IsKeyDown(raylib)) state.Keys.Add(key);
+        AddKeysPressedSinceLastPoll(state);
 
         state.Mouse = Rl.GetMousePosition() * toPixels;
         for (int i = 0; i < MouseButtons.Length; i++) state.MouseButtons[i] = Rl.IsMouseButtonDown(MouseButtons[i]);
+        // A press released before this poll (an instant tap) is held for this one frame, so the engine sees it go down and up.
+        // A press the X server reported by the last poll has reached raylib's own connection by now, with the pointer's
+        // position; held for this one frame, the engine sees it go down and up. Only a press over the window is the game's.
+        bool pressed = pressSeen;
+        pressSeen = presses?.TakePresses() > 0;
+        if (pressed && PointerInside(screen)) state.MouseButtons[0] = true;
 
         state.Touches.Clear();
         int touches = Rl.GetTouchPointCount();
@@ -59,5 +69,22 @@ public sealed class RaylibInput : IInputSource
                 if (Rl.IsGamepadButtonDown(Pad, raylib)) state.PadButtons.Add(button);
         }
         else state.LeftStick = Vector2.Zero;
+    }
+
+    /// <inheritdoc />
+    public void Dispose() => presses?.Dispose();
+
+    private static bool PointerInside(Vector2 screen)
+    {
+        var p = Rl.GetMousePosition();
+        return p.X >= 0 && p.Y >= 0 && p.X < screen.X && p.Y < screen.Y;
+    }
+
+    // raylib queues every key press of the poll, even one already released, so a tap shorter than a frame still counts.
+    private static void AddKeysPressedSinceLastPoll(RawInput state)
+    {
+        for (int code = Rl.GetKeyPressed(); code != 0; code = Rl.GetKeyPressed())
+            foreach (var (key, raylib) in Keys)
+                if ((int)raylib == code) state.Keys.Add(key);
     }
 }

@@ -58,6 +58,20 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <inheritdoc />
+    public void StrokeRect(Rect rect, float rotation, Core.Color color, float cornerRadius, float thickness)
+    {
+        float shortSide = MathF.Min(rect.Width, rect.Height);
+        if (shortSide <= 0 || thickness <= 0) return;
+        float roundness = Math.Clamp(2 * cornerRadius / shortSide, 0f, 1f);
+        // raylib draws the outline outside the rectangle, as the seam asks.
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(rect.Centre.X, rect.Centre.Y, 0);
+        Rlgl.Rotatef(rotation, 0, 0, 1);
+        Rl.DrawRectangleRoundedLinesEx(new Rectangle(-rect.Width / 2, -rect.Height / 2, rect.Width, rect.Height), roundness, CornerSegments, thickness, ToRaylib(color));
+        Rlgl.PopMatrix();
+    }
+
+    /// <inheritdoc />
     public void DrawPicture(Picture picture, Rect source, Rect dest, float rotation, Core.Color tint)
     {
         bool minified = MathF.Abs(dest.Width) < MathF.Abs(source.Width) || MathF.Abs(dest.Height) < MathF.Abs(source.Height);

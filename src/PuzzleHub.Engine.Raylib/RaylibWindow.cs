@@ -1,3 +1,4 @@
+using PuzzleHub.Engine.Core;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -7,25 +8,32 @@ namespace PuzzleHub.Engine.Raylib;
 public sealed class RaylibWindow : IDisposable
 {
     private const int TargetFps = 60;
+
+    /// <summary>The smallest window every screen still works in: the canvas at five eighths, its 28-unit texts 17 pixels high.</summary>
+    public const int MinWidth = 800, MinHeight = 450;
     private bool wasFocused;
     private bool wasMinimized;
     private bool wasCursorInside;
     private bool disposed;
 
-    /// <summary>Opens a resizable, vsynced, HiDPI-aware window.</summary>
-    public RaylibWindow(DesktopOptions options)
+    /// <summary>Opens a resizable, HiDPI-aware window, paced to the display unless frames have a fixed time; a failure to open it ends the process with one line and exit code 1.</summary>
+    public RaylibWindow(DesktopOptions options, Log log)
     {
         if (OperatingSystem.IsLinux()) X11Display.EnsureReachable();
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibTrace.Attach(log);
+        // A run with a fixed frame time is a test or a recording: it runs as fast as the machine allows.
+        Paced = options.FixedFrameTime is null;
         // HighDpi must be set before the window exists, or a 2x display renders into a quarter of it.
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        var (width, height) = FittedToScreen(options.Width, options.Height);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (Paced ? ConfigFlags.VSyncHint : 0));
+        var (width, height) = FittedToScreen(Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight));
+        RaylibTrace.OpeningWindow = true;
         Rl.InitWindow(width, height, options.Title);
+        RaylibTrace.OpeningWindow = false;
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
-        Rl.SetWindowMinSize(320, 180);
+        Rl.SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's pause key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);
-        Rl.SetTargetFPS(TargetFps);
+        Rl.SetTargetFPS(Paced ? TargetFps : 0);
         if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
         wasFocused = Rl.IsWindowFocused();
         wasMinimized = Rl.IsWindowMinimized();
@@ -37,6 +45,9 @@ public sealed class RaylibWindow : IDisposable
         OperatingSystem.IsLinux() && X11Display.ScreenSize() is var (screenWidth, screenHeight)
             ? (Math.Min(width, screenWidth), Math.Min(height, screenHeight))
             : (width, height);
+
+    /// <summary>True when frames wait for the display's pace; false with a fixed frame time.</summary>
+    public bool Paced { get; }
 
     /// <summary>Seconds between two frames at the target rate.</summary>
     public static double FrameInterval => 1.0 / TargetFps;

@@ -5,8 +5,8 @@ namespace PuzzleHub.App;
 /// <summary>Parses the executable's options; a mistake gives a one-line message instead of options.</summary>
 public static class CommandLine
 {
-    /// <summary>The usage text printed by --help and after a mistake.</summary>
-    public static string Help(string startScene) => $"""
+    /// <summary>The usage text printed by --help and after a mistake, naming every scene --scene accepts.</summary>
+    public static string Help(string startScene, IEnumerable<string> scenes) => $"""
         Usage: PuzzleHub [options]
 
           --help                      show this help and exit
@@ -15,7 +15,8 @@ public static class CommandLine
           --data DIR                  keep settings, the log and user data in DIR (default: the user's data folder)
           --frames N                  run N frames, then exit
           --screenshot FILE           with --frames: save the last frame as a PNG
-          --dump FILE                 with --frames: write the scene tree as JSON after the last frame
+          --dump FILE                 with --frames: write the scene tree as JSON after the last frame (rectangles in canvas
+                                      units, turns in degrees)
           --fixed-frame-time SECONDS  every frame advances game time by exactly SECONDS
           --windowed WxH              open a window of W by H (default 1280x720), fitted to the screen when larger
           --fullscreen                cover the whole screen (F11 switches back and forth)
@@ -25,6 +26,8 @@ public static class CommandLine
                                       (keys: Up Down Left Right Enter Space Escape Backspace ...; points in 1280x720 canvas units)
           --check-content             check every picture set and word list (built-in and the user's own in the data folder),
                                       print one line per problem, then exit: 1 if a set is unusable, else 0
+
+        Scenes: {string.Join(", ", scenes.Order(StringComparer.Ordinal))}
 
         """;
 

@@ -10,16 +10,20 @@ using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Frame;
 
+// The help names the scenes, which exist only once the content they are built from is known.
+string Help() => CommandLine.Help(GameScenes.StartScene,
+    GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, null, new Log())).Names);
+
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
 {
     Console.Error.WriteLine($"PuzzleHub: {error}");
-    Console.Error.Write(CommandLine.Help(GameScenes.StartScene));
+    Console.Error.Write(Help());
     return 2;
 }
 if (options.Help)
 {
-    Console.Out.Write(CommandLine.Help(GameScenes.StartScene));
+    Console.Out.Write(Help());
     return 0;
 }
 
@@ -43,7 +47,7 @@ var startScene = options.Scene ?? GameScenes.StartScene;
 if (!scenes.Contains(startScene))
 {
     Console.Error.WriteLine($"PuzzleHub: unknown scene '{startScene}' (known: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))})");
-    Console.Error.Write(CommandLine.Help(GameScenes.StartScene));
+    Console.Error.Write(Help());
     return 2;
 }
 

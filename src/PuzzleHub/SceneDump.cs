@@ -44,6 +44,9 @@ public static class SceneDump
         json.WriteBoolean("active", obj.ActiveInHierarchy);
         var r = obj.WorldRect;
         WriteFloats(json, "rect", r.X, r.Y, r.Width, r.Height);
+        // The turn in the screen plane, clockwise, in [0, 360): what tells two turned copies of a word apart.
+        float turn = obj.WorldEuler.Z % 360;
+        json.WriteNumber("turn", turn < 0 ? turn + 360 : turn);
         json.WriteStartArray("components");
         foreach (var c in obj.Components) json.WriteStringValue(c.GetType().Name);
         json.WriteEndArray();

@@ -10,12 +10,13 @@ public sealed class CommandLineTests(GameApp app)
     };
 
     [Fact]
-    public void Help_lists_every_option_and_exits_zero()
+    public void Help_lists_every_option_and_scene_and_exits_zero()
     {
         var run = app.Run("--help");
 
         Assert.Equal(0, run.ExitCode);
         foreach (var option in Options) Assert.Contains(option, run.Output);
+        foreach (var scene in new[] { "Hub_StartMenu", "Spy", "SpyWords", "UmbraStartMenu", "Gallery" }) Assert.Contains(scene, run.Output);
         Assert.Equal("", run.Error);
     }
 

@@ -53,6 +53,18 @@ public sealed class DesktopTheoryAttribute : TheoryAttribute
     }
 }
 
+/// <summary>A fact that needs xvfb-run itself (its own server options) and xdotool for real X input; skipped with the reason where either is missing.</summary>
+public sealed class XvfbRunFactAttribute : FactAttribute
+{
+    /// <summary>Sets Skip when xvfb-run or xdotool is missing.</summary>
+    public XvfbRunFactAttribute()
+    {
+        if (Display.Unavailable is { } reason) Skip = reason;
+        else if (Display.XvfbRun is null) Skip = "xvfb-run is not installed";
+        else if (Display.OnPath("xdotool") is null) Skip = "xdotool is not installed";
+    }
+}
+
 /// <summary>An Xvfb server on a free display number, for the machines that have Xvfb but not xvfb-run.</summary>
 public sealed class XvfbServer : IDisposable
 {

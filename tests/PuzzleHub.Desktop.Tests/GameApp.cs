@@ -6,7 +6,7 @@ namespace PuzzleHub.Desktop.Tests;
 /// <summary>What one run of the executable did.</summary>
 public sealed record AppRun(int ExitCode, string Output, string Error);
 
-/// <summary>The real executable, built once per test run from the repository, and ways to run it with or without a window.</summary>
+/// <summary>The real executable, built along with the tests, and ways to run it with or without a window.</summary>
 public sealed class GameApp : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
@@ -14,19 +14,13 @@ public sealed class GameApp : IDisposable
     private readonly List<string> scratch = new();
     private readonly Lazy<XvfbServer?> server;
 
-    /// <summary>Builds src/PuzzleHub in the tests' own configuration.</summary>
+    /// <summary>Finds src/PuzzleHub as the test build made it, in the tests' own configuration and framework.</summary>
     public GameApp()
     {
-        var root = RepositoryRoot();
         var configuration = typeof(GameApp).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration ?? "Debug";
-        var build = Execute(dotnet, new[]
-        {
-            "build", Path.Combine(root, "src", "PuzzleHub", "PuzzleHub.csproj"), "-c", configuration, "-t:Build", "-getProperty:TargetPath",
-            // No build servers: they would outlive the test run holding its output open.
-            "-nodeReuse:false", "-p:UseSharedCompilation=false",
-        });
-        if (build.ExitCode != 0) throw new InvalidOperationException($"Building the executable failed:\n{build.Output}\n{build.Error}");
-        AppPath = build.Output.Trim().Split('\n')[^1].Trim();
+        var framework = new DirectoryInfo(AppContext.BaseDirectory).Name;
+        AppPath = Path.Combine(RepositoryRoot(), "src", "PuzzleHub", "bin", configuration, framework, "PuzzleHub.dll");
+        if (!File.Exists(AppPath)) throw new InvalidOperationException($"The executable {AppPath} was not built with the tests.");
         server = new Lazy<XvfbServer?>(() => Display.XvfbRun is null && Display.Xvfb is { } xvfb ? XvfbServer.Start(xvfb) : null);
     }
 
@@ -37,21 +31,45 @@ public sealed class GameApp : IDisposable
     public AppRun Run(params string[] args) => Execute(dotnet, args.Prepend(AppPath));
 
     /// <summary>Runs the executable in a window: under xvfb-run, else under a shared Xvfb, else on DISPLAY.</summary>
-    public AppRun RunInWindow(params string[] args) => RunInWindowUnder([], new Dictionary<string, string>(), args);
+    public AppRun RunInWindow(params string[] args) => OnDisplay(dotnet, args.Prepend(AppPath));
 
     /// <summary>Runs the executable in a window with <paramref name="environment"/> added to its own.</summary>
-    public AppRun RunInWindow(Dictionary<string, string> environment, params string[] args) => RunInWindowUnder([], environment, args);
+    public AppRun RunInWindow(Dictionary<string, string> environment, params string[] args) => OnDisplay(dotnet, args.Prepend(AppPath), environment);
 
     /// <summary>Runs the executable in a window as <see cref="RunInWindow(string[])"/> does, started through the command <paramref name="wrapper"/> (such as setpriv or unshare).</summary>
-    public AppRun RunInWindowUnder(IReadOnlyList<string> wrapper, params string[] args) => RunInWindowUnder(wrapper, new Dictionary<string, string>(), args);
+    public AppRun RunInWindowUnder(IReadOnlyList<string> wrapper, params string[] args) =>
+        OnDisplay(wrapper[0], wrapper.Skip(1).Concat(new[] { dotnet, AppPath }).Concat(args));
 
-    private AppRun RunInWindowUnder(IReadOnlyList<string> wrapper, Dictionary<string, string> environment, string[] args)
+    /// <summary>Runs the executable in a window under an X server started with <paramref name="serverOptions"/> (needs xvfb-run).</summary>
+    public AppRun RunOnServer(string serverOptions, params string[] args) =>
+        Execute(Display.XvfbRun!, new[] { "-a", "-s", $"-screen 0 {Display.Screen} {serverOptions}", dotnet, AppPath }.Concat(args));
+
+    /// <summary>Runs the executable in a window while <paramref name="xdotool"/> (xdotool's commands) plays real X input on it once it shows.</summary>
+    public AppRun RunWithXInput(string xdotool, params string[] args)
     {
-        var command = wrapper.Concat(new[] { dotnet, AppPath }).Concat(args).ToList();
+        // The script receives the program and its arguments as "$@", so nothing needs quoting.
+        var script = "\"$@\" & app=$!; window=$(xdotool search --sync --name '^PuzzleHub$' | head -n 1); "
+                     + $"xdotool {xdotool.Replace("WINDOW", "$window", StringComparison.Ordinal)}; wait $app";
+        return OnDisplay("sh", new[] { "-c", script, "sh", dotnet, AppPath }.Concat(args));
+    }
+
+    private AppRun OnDisplay(string program, IEnumerable<string> args, Dictionary<string, string>? environment = null)
+    {
+        environment ??= new Dictionary<string, string>();
         if (Display.XvfbRun is { } xvfbRun)
-            return Execute(xvfbRun, new[] { "-a", "-s", $"-screen 0 {Display.Screen}" }.Concat(command), environment);
+        {
+            // xvfb-run -a can give two runs started at once (other test runs on this machine) the same display number; the
+            // loser's display is gone before the window opens, which the game reports in one line. That run is tried again.
+            var wrapped = new[] { "-a", "-s", $"-screen 0 {Display.Screen}", program }.Concat(args).ToList();
+            for (int attempt = 1; ; attempt++)
+            {
+                var run = Execute(xvfbRun, wrapped, environment);
+                if (attempt == 3 || run.ExitCode != 1 || !(run.Output + run.Error).Contains("X11: Failed to open display", StringComparison.Ordinal))
+                    return run;
+            }
+        }
         if (server.Value is { } s) environment = new Dictionary<string, string>(environment) { ["DISPLAY"] = s.DisplayName };
-        return Execute(command[0], command.Skip(1), environment);
+        return Execute(program, args, environment);
     }
 
     /// <summary>A fresh empty folder, removed when the test run ends.</summary>

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace PuzzleHub.Desktop.Tests;
 
 /// <summary>One object of a scene dump.</summary>
-public sealed record DumpedObject(string Path, bool Active, float[] Rect, string[] Components, float[]? Color, string? Text, string? Picture, float? Fill)
+public sealed record DumpedObject(string Path, bool Active, float[] Rect, float Turn, string[] Components, float[]? Color, string? Text, string? Picture, float? Fill)
 {
     /// <summary>True when the canvas point lies inside the object's rectangle.</summary>
     public bool Covers(float x, float y) => x >= Rect[0] && x <= Rect[0] + Rect[2] && y >= Rect[1] && y <= Rect[1] + Rect[3];
@@ -21,6 +21,7 @@ public sealed record SceneDumpFile(string Scene, long Frame, float TimeScale, IR
             o.GetProperty("path").GetString()!,
             o.GetProperty("active").GetBoolean(),
             Floats(o.GetProperty("rect")),
+            o.GetProperty("turn").GetSingle(),
             o.GetProperty("components").EnumerateArray().Select(c => c.GetString()!).ToArray(),
             o.TryGetProperty("color", out var color) ? Floats(color) : null,
             o.TryGetProperty("text", out var text) ? text.GetString() : null,

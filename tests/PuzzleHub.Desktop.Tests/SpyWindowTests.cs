@@ -23,8 +23,8 @@ public sealed class SpyWindowTests(GameApp app)
 
         var grid = objects.Single(o => o.Path == "GameController/GridObject");
         var buttons = objects.Where(o => o.Path.StartsWith("GameController/GridObject/", StringComparison.Ordinal) && o.Components.Contains("Button")).ToList();
-        // The first level of both scenes: 120-unit pictures in a grid of six by four.
-        Assert.Equal(24, buttons.Count);
+        // The first level: 120-unit pictures in a grid of six by four, 140-unit words in five by three.
+        Assert.Equal(scene == "Spy" ? 24 : 15, buttons.Count);
         // The pointer rests on the canvas, so one tile may show the hover tint.
         var hover = new Engine.UI.Button().HighlightedColor;
         foreach (var b in buttons)
@@ -42,7 +42,16 @@ public sealed class SpyWindowTests(GameApp app)
         Assert.Empty(buttons.SelectMany((a, i) => buttons.Skip(i + 1).Where(b => Overlap(a.Rect, b.Rect))));
 
         var caption = objects.Single(o => o.Path == "GameController/ObjectIcon/Text").Text!;
-        Assert.Matches(scene == "Spy" ? @"^\S.* X[23]$" : "^Büyüteç X[23]$", caption);
+        Assert.Matches(scene == "Spy" ? @"^\S.* X[23]$" : "^Kelime X[23]$", caption);
+        if (scene == "SpyWords")
+        {
+            // Each copy of the word to find is turned its own way, so the tilt gives none away.
+            var word = objects.Single(o => o.Path == "GameController/ObjectIcon/Icon/Text").Text;
+            var copies = objects.Where(o => o.Path.StartsWith("GameController/GridObject/", StringComparison.Ordinal)
+                                            && o.Path.EndsWith("/Text", StringComparison.Ordinal) && o.Text == word).ToList();
+            Assert.InRange(copies.Count, 2, 3);
+            Assert.Equal(copies.Count, copies.Select(c => c.Turn).Distinct().Count());
+        }
         var panel = objects.Single(o => o.Path == "GameController/ObjectIcon");
         Assert.True(panel.Rect[0] >= grid.Rect[0] + grid.Rect[2], "the target panel overlaps the grid");
     }

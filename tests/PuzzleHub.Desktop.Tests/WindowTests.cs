@@ -14,7 +14,7 @@ public sealed class WindowTests(GameApp app)
     [DesktopTheory]
     [InlineData(1280, 720)]
     [InlineData(1000, 700)]
-    [InlineData(900, 400)]
+    [InlineData(900, 460)]
     public void The_screenshot_has_the_window_size_and_each_solid_object_its_colour_where_the_dump_puts_it(int width, int height)
     {
         var (shot, dump, data) = Capture("--scene", "Gallery", "--windowed", $"{width}x{height}", "--frames", "20", "--fixed-frame-time", "0.05");

@@ -47,8 +47,8 @@ public sealed class Button : Component, IDumpable
     /// <summary>The tint while the pointer is held down on the button.</summary>
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
-    /// <summary>The tint while the button has the visible keyboard focus.</summary>
-    public Color SelectedColor { get; set; } = new(1f, 0.95f, 0.8f);
+    /// <summary>The tint while the button has the visible keyboard focus; none by default, since the focus frame marks it and a hover tint must not look like a second selection.</summary>
+    public Color SelectedColor { get; set; } = Color.White;
 
     /// <summary>The tint while the button is not interactable.</summary>
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
@@ -65,7 +65,8 @@ public sealed class Button : Component, IDumpable
             if (FocusSystem.Of(SceneObject.Scene) is not { } focus) return ButtonState.Normal;
             if (focus.PressedButton == this && focus.HoveredButton == this) return ButtonState.Pressed;
             if (focus.FocusVisible && focus.SelectedObject == SceneObject) return ButtonState.Selected;
-            return focus.HoveredButton == this ? ButtonState.Highlighted : ButtonState.Normal;
+            // While keys or a pad move the focus, a pointer resting on another control must not look like a second choice.
+            return focus.HoveredButton == this && !focus.FocusVisible ? ButtonState.Highlighted : ButtonState.Normal;
         }
     }
 

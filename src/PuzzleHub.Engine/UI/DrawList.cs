@@ -33,6 +33,7 @@ public sealed class DrawList : IRenderer
             {
                 case DrawKind.Clear: target.Clear(c.Color); break;
                 case DrawKind.Rect: target.FillRect(c.Dest, c.Rotation, c.Color, c.Size); break;
+                case DrawKind.Stroke: target.StrokeRect(c.Dest, c.Rotation, c.Color, c.Size, c.Thickness); break;
                 case DrawKind.Picture: target.DrawPicture(c.Picture!, c.Source, c.Dest, c.Rotation, c.Color); break;
                 case DrawKind.Quad: target.DrawQuad(c.Picture!, c.Source, c.Corners, c.Color); break;
                 case DrawKind.Text: target.DrawText(c.Text!, c.Size, c.Pivot, c.Offset, c.Rotation, c.Color); break;
@@ -46,6 +47,10 @@ public sealed class DrawList : IRenderer
     /// <inheritdoc />
     public void FillRect(Rect rect, float rotation, Color color, float cornerRadius) =>
         commands.Add(new DrawCommand(DrawKind.Rect, Dest: rect, Rotation: rotation, Color: color, Size: cornerRadius));
+
+    /// <inheritdoc />
+    public void StrokeRect(Rect rect, float rotation, Color color, float cornerRadius, float thickness) =>
+        commands.Add(new DrawCommand(DrawKind.Stroke, Dest: rect, Rotation: rotation, Color: color, Size: cornerRadius, Thickness: thickness));
 
     /// <inheritdoc />
     public void DrawPicture(Picture picture, Rect source, Rect dest, float rotation, Color tint) =>
@@ -62,10 +67,10 @@ public sealed class DrawList : IRenderer
     /// <inheritdoc />
     public Vector2 MeasureText(string text, float pixelSize) => measurer.MeasureText(text, pixelSize);
 
-    private enum DrawKind { Clear, Rect, Picture, Quad, Text }
+    private enum DrawKind { Clear, Rect, Stroke, Picture, Quad, Text }
 
     // One flat record keeps the comparison a plain value equality; Size is the corner radius of a
-    // rect and the pixel size of a text.
+    // rect or a frame and the pixel size of a text.
     private readonly record struct DrawCommand(
         DrawKind Kind,
         Rect Dest = default,
@@ -73,6 +78,7 @@ public sealed class DrawList : IRenderer
         float Rotation = 0,
         Color Color = default,
         float Size = 0,
+        float Thickness = 0,
         Vector2 Pivot = default,
         Vector2 Offset = default,
         Picture? Picture = null,

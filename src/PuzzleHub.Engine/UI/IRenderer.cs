@@ -15,6 +15,24 @@ public interface IRenderer
     /// <summary>Fills a rectangle rotated about its centre, with rounded corners of <paramref name="cornerRadius"/> pixels.</summary>
     void FillRect(Rect rect, float rotation, Color color, float cornerRadius);
 
+    /// <summary>Draws a frame <paramref name="thickness"/> pixels wide around the outside of a rectangle rotated about its centre, following corners of <paramref name="cornerRadius"/>.</summary>
+    /// <remarks>This default draws square corners from four bars, for renderers that have no rounded outline.</remarks>
+    void StrokeRect(Rect rect, float rotation, Color color, float cornerRadius, float thickness)
+    {
+        var centre = rect.Centre;
+        float w = rect.Width, h = rect.Height, t = thickness;
+        (Vector2 Offset, Vector2 Size)[] bars =
+        {
+            (new(0, -(h + t) / 2), new(w + 2 * t, t)), (new(0, (h + t) / 2), new(w + 2 * t, t)),
+            (new(-(w + t) / 2, 0), new(t, h)), (new((w + t) / 2, 0), new(t, h)),
+        };
+        foreach (var (offset, size) in bars)
+        {
+            var c = centre + VisualTransform.Rotate(offset, rotation);
+            FillRect(new Rect(c.X - size.X / 2, c.Y - size.Y / 2, size.X, size.Y), rotation, color, 0);
+        }
+    }
+
     /// <summary>Draws the <paramref name="source"/> part of a picture (pixels, origin top left) into <paramref name="dest"/>, rotated about its centre and tinted.</summary>
     void DrawPicture(Picture picture, Rect source, Rect dest, float rotation, Color tint);
 

@@ -11,12 +11,12 @@ public enum CreationStep
     StartScreenThenPauseScreen,
 }
 
-/// <summary>How the end routines begin.</summary>
+/// <summary>How the end routines begin; in either form only the first end routine of a game runs, so one end screen opens.</summary>
 public enum EndForm
 {
-    /// <summary>Every end routine runs, even after another one began; the timer stops.</summary>
-    EveryEndRuns,
-    /// <summary>Only the first end routine runs; a later one does nothing.</summary>
+    /// <summary>The end stops the timer (unless the game keeps it, see EndStopsTimer).</summary>
+    StopsTimer,
+    /// <summary>The end leaves the timer flag, stops the clock's animation and may reset the sound's pitch.</summary>
     FirstEndOnly,
 }
 
@@ -39,9 +39,9 @@ public sealed record FrameRules
     public bool PauseRefusedWhileTimerStopped { get; init; }
 
     /// <summary>The first step of the end routines.</summary>
-    public EndForm EndForm { get; init; } = EndForm.EveryEndRuns;
+    public EndForm EndForm { get; init; } = EndForm.StopsTimer;
 
-    /// <summary>With every end running: the end routines stop the timer.</summary>
+    /// <summary>With the timer-stopping form: the end routines stop the timer.</summary>
     public bool EndStopsTimer { get; init; } = true;
 
     /// <summary>Where the victory screen keeps its score texts ("" or "Base/").</summary>

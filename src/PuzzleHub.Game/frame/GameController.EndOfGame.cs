@@ -1,6 +1,7 @@
 using System.Collections;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Audio;
+using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
 
@@ -16,7 +17,7 @@ public abstract partial class GameController
         if (gameOverCanvas is null) yield break;
         gameOverCanvas.SetActive(true);
         if (gameOverCanvas.Find("ScoreTexts/TextScore")?.Get<UiText>() is { } scoreLine) scoreLine.Text = "PUAN " + General(score);
-        ApplyBestScoreRule();
+        ApplyBestScoreRule(gameOverCanvas.Find("ScoreTexts/NewBest"));
         if (gameOverCanvas.Find("ScoreTexts/TextHighScore")?.Get<UiText>() is { } bestLine) bestLine.Text = General(highScore);
         else Runtime.Log.Warning($"The game-over screen of scene {Runtime.ActiveSceneName} has no ScoreTexts/TextHighScore.");
         PlaySound(soundGameOver);
@@ -35,31 +36,33 @@ public abstract partial class GameController
         if (!Rules.VictoryNeedsBothTexts || (scoreLine is not null && bestLine is not null))
         {
             if (scoreLine is not null) scoreLine.Text = Rules.VictoryScorePrefix + General(score);
-            ApplyBestScoreRule();
+            ApplyBestScoreRule(victoryCanvas.Find(prefix + "ScoreTexts/NewBest"));
             if (bestLine is not null) bestLine.Text = General(highScore);
         }
         PlaySound(soundVictory);
     }
 
-    // What both end routines do at once; false means this routine must do nothing (the game already ended once).
+    // What both end routines do at once; false means this routine must do nothing. A game ends once: a victory earned
+    // by an answer given after time-up must not open a second screen over the game-over one.
     private bool BeginEnd()
     {
+        if (isGameOver) return false;
+        isGameOver = true;
         if (Rules.EndForm == EndForm.FirstEndOnly)
         {
-            if (isGameOver) return false;
-            isGameOver = true;
             if (Rules.EndResetsSoundPitch && soundSource?.Get<AudioSource>() is { } source) source.Pitch = 1;
             timerIcon?.Get<AnimationPlayer>()?.Stop();
-            return true;
         }
-        if (Rules.EndStopsTimer) timeRunning = false;
-        isGameOver = true;
+        else if (Rules.EndStopsTimer) timeRunning = false;
         return true;
     }
 
-    private void ApplyBestScoreRule()
+    // A new best is celebrated on the screen's badge, when the screen has one.
+    private void ApplyBestScoreRule(SceneObject? newBestBadge)
     {
-        if (score <= highScore) return;
+        bool newBest = score > highScore;
+        newBestBadge?.SetActive(newBest);
+        if (!newBest) return;
         highScore = score;
         Runtime.Settings.SetFloat(HighScoreKey, score);
         Runtime.Settings.Save();

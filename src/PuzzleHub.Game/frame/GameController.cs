@@ -24,7 +24,7 @@ public abstract partial class GameController : Component
     public UiImage? timerBar;
     public UiText? timerText;
     public UiText? timeBonusText;
-    public float score;
+    private float earned;
     public float scoreCount;
     public UiText? scoreText;
     public float highScore;
@@ -50,6 +50,16 @@ public abstract partial class GameController : Component
     public bool isPaused;
     public SceneObject? buttonBeforePause;
     public int index;
+
+    /// <summary>Points earned so far; frozen once the game has ended, so an answer given after time-up changes nothing.</summary>
+    public float score
+    {
+        get => earned;
+        set
+        {
+            if (!isGameOver) earned = value;
+        }
+    }
 
     /// <summary>How this game's frame differs from the others.</summary>
     protected abstract FrameRules Rules { get; }

@@ -26,9 +26,11 @@ public abstract class LevelGameController : GameController
     /// <inheritdoc />
     protected override void FindLevelText() => levelText = Find("LevelText")?.Get<UiText>();
 
-    /// <summary>Stops the countdown, grants and shows the time bonus, waits <paramref name="delay"/> seconds, then raises the level and builds the next one.</summary>
+    /// <summary>Stops the countdown, grants and shows the time bonus, waits <paramref name="delay"/> seconds, then raises the level and builds the next one; nothing once the game has ended.</summary>
     public IEnumerator LevelUp(float delay)
     {
+        // After time-up the level stays: no bonus, no new board whose countdown would run behind the end screen.
+        if (isGameOver) yield break;
         timeRunning = false;
         var rules = LevelRules;
         float bonus = timeBonusPerLevel * (rules.BonusCountsFromZero ? currentLevel + 1 : currentLevel);

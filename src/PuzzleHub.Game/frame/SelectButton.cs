@@ -18,10 +18,12 @@ public abstract class SelectButton : Component
         if (selectedButton is not null) focus.SetSelected(selectedButton);
     }
 
+    // A selection on a hidden or destroyed control (one of the screens built later and hidden at start-up) is as good as none.
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (forceSelect && FocusSystem.Of(SceneObject.Scene) is { SelectedObject: null } focus) focus.SetSelected(selectedButton);
+        if (!forceSelect || FocusSystem.Of(SceneObject.Scene) is not { } focus) return;
+        if (focus.SelectedObject is not { ActiveInHierarchy: true, IsDestroyed: false }) focus.SetSelected(selectedButton);
     }
 
     /// <summary>Gives the focus back to the control that had it when this component was last enabled.</summary>

@@ -4,7 +4,7 @@ using PuzzleHub.Engine.UI;
 
 namespace PuzzleHub.Game.SceneComponents;
 
-/// <summary>Switches a tagged audio object between two volumes, remembers the choice, and dims its icon when off.</summary>
+/// <summary>Switches a tagged audio object between two volumes, remembers the choice, and dims its icon and shows its "Off" mark when off.</summary>
 public abstract class VolumeToggle : Component
 {
     public string soundObjectTag = "Sound";
@@ -40,7 +40,9 @@ public abstract class VolumeToggle : Component
         FindTarget();
         Runtime.Settings.SetFloat(playerPref, currentState);
         Runtime.Settings.Save();
-        if (Get<UiImage>() is { } icon) icon.Color = icon.Color.WithAlpha(currentState == volumeOn ? 1f : 0.5f);
+        bool on = currentState == volumeOn;
+        if (Get<UiImage>() is { } icon) icon.Color = icon.Color.WithAlpha(on ? 1f : 0.4f);
+        SceneObject.Find("Off")?.SetActive(!on);
         if (Target() is { } source) source.Volume = currentState;
     }
 

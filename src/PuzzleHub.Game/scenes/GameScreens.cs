@@ -29,8 +29,8 @@ public static class GameScreens
         var hud = Ui.Rect(scene, "HUD", null, new Vector2(0, -360 + 55), new Vector2(1280, 110));
 
         var scorePanel = Ui.Panel(scene, "ScorePanel", hud, new Vector2(-640 + 150, 0), new Vector2(260, 86), Theme.Panel).SceneObject;
-        Ui.Label(scene, "ScoreLabel", scorePanel, new Vector2(0, -24), new Vector2(240, 30), "PUAN", Theme.Small * 0.8f, Theme.Home);
-        Ui.Label(scene, "ScoreText", scorePanel, new Vector2(0, 12), new Vector2(240, 50), "0", Theme.Large, Theme.Ink);
+        Ui.Label(scene, "ScoreLabel", scorePanel, new Vector2(0, -22), new Vector2(240, 34), "PUAN", Theme.Small, Theme.Home);
+        Ui.Label(scene, "ScoreText", scorePanel, new Vector2(0, 18), new Vector2(240, 48), "0", Theme.Large, Theme.Ink);
 
         if (withLevel)
         {
@@ -38,18 +38,21 @@ public static class GameScreens
             level.SceneObject.Add(new AnimationPlayer()).AddClip(Clips.Pop("LevelUp", 0.45f, 1.3f));
         }
 
+        // Clock, bar and seconds side by side; the seconds have room for three digits, since bonuses carry over.
         var timer = Ui.Panel(scene, "TimerIcon", hud, new Vector2(640 - 190, 0), new Vector2(340, 86), Theme.Panel);
         var timerObject = timer.SceneObject;
         timerObject.Add(new AnimationPlayer()).AddClip(Clips.Shake("TimeUp", 0.6f, 10f));
-        Ui.Image(scene, "Clock", timerObject, new Vector2(-130, 0), new Vector2(64, 64), clockIcon);
-        Ui.Panel(scene, "Track", timerObject, new Vector2(10, 0), new Vector2(190, 34), new Color(0.85f, 0.85f, 0.9f), 17);
-        var bar = Ui.Panel(scene, "Bar", timerObject, new Vector2(10, 0), new Vector2(190, 34), Theme.Go, 17);
+        Ui.Image(scene, "Clock", timerObject, new Vector2(-132, 0), new Vector2(60, 60), clockIcon);
+        Ui.Panel(scene, "Track", timerObject, new Vector2(-20, 0), new Vector2(140, 34), new Color(0.85f, 0.85f, 0.9f), 17);
+        var bar = Ui.Panel(scene, "Bar", timerObject, new Vector2(-20, 0), new Vector2(140, 34), Theme.Go, 17);
         bar.Filled = true;
         bar.FillAmount = 1;
-        Ui.Label(scene, "Text", timerObject, new Vector2(138, 0), new Vector2(70, 60), "", Theme.Large, Theme.Ink);
+        Ui.Label(scene, "Text", timerObject, new Vector2(113, 0), new Vector2(104, 60), "", Theme.Large, Theme.Ink);
 
-        var bonus = Ui.Label(scene, "TimeBonusText", hud, new Vector2(640 - 190, 90), new Vector2(200, 70), "", Theme.Large, Theme.Go);
-        bonus.SceneObject.Add(new AnimationPlayer()).AddClip(BonusFloat());
+        // "+5" pops up on its own pill over the bar, inside the timer's panel, and fades away.
+        var bonus = Ui.Panel(scene, "TimeBonusText", timerObject, new Vector2(-20, 0), new Vector2(140, 62), Theme.Go, 31).SceneObject;
+        bonus.Add(new UiText { FontSize = Theme.Large, Color = Theme.Light });
+        bonus.Add(new AnimationPlayer()).AddClip(BonusFade());
         return hud;
     }
 
@@ -61,6 +64,7 @@ public static class GameScreens
             ? Ui.Panel(scene, "Star", cursor, new Vector2(-44, -44), new Vector2(36, 36), Theme.Sun, 18).SceneObject
             : Ui.Image(scene, "Star", cursor, new Vector2(-44, -44), new Vector2(48, 48), star).SceneObject;
         sticker.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 0.9f, 0.15f));
+        cursor.Add(new CursorStar { star = sticker.Get<UiImage>() });
         return cursor;
     }
 
@@ -91,11 +95,12 @@ public static class GameScreens
         var art = Ui.Image(scene, "Picture", panel, new Vector2(0, -200), new Vector2(110, 110), picture).SceneObject;
         art.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.6f));
         Ui.Label(scene, "Title", panel, new Vector2(0, -110), new Vector2(600, 80), title, Theme.Title, titleColor);
-        // The frame finds the score texts by path right below the screen (or its "Base").
-        var texts = Ui.Rect(scene, "ScoreTexts", holder, new Vector2(0, 0), new Vector2(600, 120));
-        Ui.Label(scene, "TextScore", texts, new Vector2(0, -28), new Vector2(600, 60), "", Theme.Large, Theme.Ink);
-        Ui.Label(scene, "BestLabel", texts, new Vector2(-90, 36), new Vector2(240, 50), "En İyi:", Theme.Medium, Theme.Home, Alignment.MiddleRight);
-        Ui.Label(scene, "TextHighScore", texts, new Vector2(140, 36), new Vector2(200, 50), "", Theme.Medium, Theme.Home, Alignment.MiddleLeft);
+        // The frame finds the score texts by path right below the screen (or its "Base"); every line is centred on the panel.
+        var texts = Ui.Rect(scene, "ScoreTexts", holder, new Vector2(0, 0), new Vector2(600, 160));
+        Ui.Label(scene, "TextScore", texts, new Vector2(0, -40), new Vector2(600, 56), "", Theme.Large, Theme.Ink);
+        Ui.Label(scene, "BestLabel", texts, new Vector2(0, 14), new Vector2(400, 36), "En İyi", Theme.Small, Theme.Home);
+        Ui.Label(scene, "TextHighScore", texts, new Vector2(0, 56), new Vector2(400, 46), "", Theme.Medium, Theme.Home);
+        AddNewBestBadge(scene, texts);
         var again = Ui.TextButton(scene, "RestartButton", panel, new Vector2(-150, 170), new Vector2(270, 96), "Tekrar", Theme.Again, icons.Restart);
         Bind(again, actions.Restart);
         Bind(Ui.TextButton(scene, "MenuButton", panel, new Vector2(150, 170), new Vector2(270, 96), "Ana Menü", Theme.Home, icons.Home), actions.Menu);
@@ -123,8 +128,19 @@ public static class GameScreens
         var starter = controller.SceneObject.Add(new GameStarter { screen = screen, controller = controller });
         play.AddPersistentListener(starter, nameof(GameStarter.StartGame));
         play.SceneObject.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 1.1f, 0.05f));
-        screen.Add(new TFocus { selectedButton = play.SceneObject });
+        // The screens built after this one take the selection and are then hidden; forcing it keeps play focused for keys and pads.
+        screen.Add(new TFocus { selectedButton = play.SceneObject, forceSelect = true });
         return screen;
+    }
+
+    // Shown by the end routine when the score beats the stored best: a tilted, pulsing sticker by the screen's picture.
+    private static void AddNewBestBadge(Scene scene, SceneObject texts)
+    {
+        var badge = Ui.Panel(scene, "NewBest", texts, new Vector2(185, -205), new Vector2(230, 64), Theme.Sun, 32).SceneObject;
+        badge.LocalEuler = new Vector3(0, 0, -8);
+        Ui.Label(scene, "Label", badge, Vector2.Zero, new Vector2(220, 60), "Yeni Rekor!", Theme.Medium, Theme.Ink);
+        badge.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 0.8f, 0.1f));
+        badge.SetActive(false);
     }
 
     private static void Bind(Button button, Binding binding) => button.AddPersistentListener(binding.Target, binding.Method, binding.Argument);
@@ -135,13 +151,12 @@ public static class GameScreens
         return screen;
     }
 
-    // "+5" pops in, floats up and fades out; the clip holds its last frame, so the text stays invisible after.
-    private static AnimationClip BonusFloat()
+    // "+5" pops in, stays long enough to be read, and fades out; the clip holds its last frame, so it stays invisible after.
+    private static AnimationClip BonusFade()
     {
-        var clip = new AnimationClip("BonusFloat", 1.4f);
-        clip.Scale.Key(0, new Vector2(0.2f)).Key(0.25f, new Vector2(1.3f), Easing.EaseOut).Key(0.4f, Vector2.One, Easing.EaseInOut);
-        clip.PositionOffset.Key(0, Vector2.Zero).Key(1.4f, new Vector2(0, -50), Easing.EaseOut);
-        clip.Alpha.Key(0, 1).Key(0.9f, 1).Key(1.4f, 0, Easing.EaseIn);
+        var clip = new AnimationClip("BonusFade", 1.6f);
+        clip.Scale.Key(0, new Vector2(0.3f)).Key(0.25f, new Vector2(1.15f), Easing.EaseOut).Key(0.4f, Vector2.One, Easing.EaseInOut);
+        clip.Alpha.Key(0, 1).Key(1.1f, 1).Key(1.6f, 0, Easing.EaseIn);
         return clip;
     }
 }

@@ -18,7 +18,7 @@ public sealed class HouseAdArt(GameAssets assets) : IHouseAdViews
     {
         var tile = GameList.Tile(gameScene)!;
         // The bottom strip between the menus' round toggles and their quit control.
-        var banner = Ui.Panel(scene, "HouseBanner", null, new Vector2(20, 312), new Vector2(760, 84), tile.Color);
+        var banner = Ui.Panel(scene, "HouseBanner", null, new Vector2(10, 294), new Vector2(740, 84), tile.Color);
         var obj = banner.SceneObject;
         Ui.Image(scene, "Picture", obj, new Vector2(-330, 0), new Vector2(72, 72), assets.Tile(gameScene));
         Ui.Label(scene, "Text", obj, new Vector2(40, 0), new Vector2(640, 70), "Bunu da dene: " + tile.Title, Theme.Medium, Theme.Light);

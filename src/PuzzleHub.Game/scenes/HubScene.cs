@@ -25,12 +25,13 @@ public static class HubScene
 
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
         var navigation = menu.Add(new SayfaGit());
-        var tileSize = new Vector2(275, 230);
+        // Two rows of tiles between the title and the controls, with a gap to each, so no focus frame touches a neighbour.
+        var tileSize = new Vector2(275, 220);
         SceneObject? first = null;
         int i = 0;
         foreach (var game in GameList.Tiles)
         {
-            var position = new Vector2(-465 + 310 * (i % 4), -100 + 245 * (i / 4));
+            var position = new Vector2(-465 + 310 * (i % 4), -110 + 235 * (i / 4));
             i++;
             var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
                 new Binding(navigation, nameof(SayfaGit.LoadScene), game.Scene));
@@ -38,11 +39,12 @@ public static class HubScene
             first ??= tile.SceneObject;
         }
 
-        var bar = Ui.Rect(scene, "Controls", null, new Vector2(0, 312), new Vector2(1280, 96));
-        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "SoundToggle", new Vector2(-570, 0), assets.Icon("Ses"), "Sound", "SoundVolume", 1);
-        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "MusicToggle", new Vector2(-460, 0), assets.Icon("Müzik"), "Music", "MusicVolume",
+        // Clear of the canvas edge by more than a focus frame.
+        var bar = Ui.Rect(scene, "Controls", null, new Vector2(0, 294), new Vector2(1280, 96));
+        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "SoundToggle", new Vector2(-560, 0), assets.Icon("Ses"), "Sound", "SoundVolume", 1);
+        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "MusicToggle", new Vector2(-440, 0), assets.Icon("Müzik"), "Music", "MusicVolume",
             MenuPieces.MusicVolume);
-        var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(520, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon("Çıkış"));
+        var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(510, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon("Çıkış"));
         quit.AddPersistentListener(quit.SceneObject.Add(new exitapp()), nameof(exitapp.ClickExit));
 
         AddOnline(scene, menu, assets);

@@ -53,6 +53,7 @@ public static class LeaderboardScene
         back.AddPersistentListener(menu.Get<LeaderboardMenu>()!, nameof(LeaderboardMenu.Back));
         var next = Ui.TextButton(scene, "NextBoard", menu, new Vector2(420, 300), new Vector2(200, 84), "Sonraki", Theme.Home);
         next.AddPersistentListener(menu.Get<LeaderboardMenu>()!, nameof(LeaderboardMenu.Show), others[(at + 1) % others.Count]);
+        MenuPieces.AddSoundControls(scene, assets);
         FocusSystem.Of(scene)!.SetSelected(back.SceneObject);
     }
 }

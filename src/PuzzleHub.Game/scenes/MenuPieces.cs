@@ -33,11 +33,11 @@ public static class MenuPieces
         var (sceneName, title) = (game.Scene, game.Title);
         var button = Ui.TextButton(scene, sceneName + "Tile", parent, position, size, "", game.Color);
         var tile = button.SceneObject;
-        Ui.Image(scene, "Picture", tile, new Vector2(0, -size.Y * 0.14f), new Vector2(size.Y * 0.5f, size.Y * 0.5f), picture);
-        Ui.Label(scene, "Name", tile, new Vector2(0, size.Y * 0.22f), new Vector2(size.X - 16, 44), title, Theme.Medium, Theme.Light);
+        Ui.Image(scene, "Picture", tile, new Vector2(0, -size.Y * 0.17f), new Vector2(size.Y * 0.46f, size.Y * 0.46f), picture);
+        Ui.Label(scene, "Name", tile, new Vector2(0, size.Y * 0.17f), new Vector2(size.X - 16, 42), title, Theme.Medium, Theme.Light);
         var best = scene.Runtime?.Settings.GetFloat(BestScore.Key(sceneName)) ?? 0;
         string line = !available ? "Yakında" : best > 0 ? "En İyi: " + BestScore.Format(best) : "";
-        Ui.Label(scene, "Best", tile, new Vector2(0, size.Y * 0.38f), new Vector2(size.X - 16, 32), line, Theme.Small * 0.8f, Theme.Panel);
+        Ui.Label(scene, "Best", tile, new Vector2(0, size.Y * 0.36f), new Vector2(size.X - 16, 34), line, Theme.Small, Theme.Panel);
         if (available)
         {
             button.AddPersistentListener(open.Target, open.Method, open.Argument);
@@ -52,6 +52,15 @@ public static class MenuPieces
         return button;
     }
 
+    /// <summary>The menu's own sound toggle in the bottom-left corner, and a click on every control of the scene, so a stored sound-off holds here too.</summary>
+    public static void AddSoundControls(Scene scene, GameAssets assets)
+    {
+        var click = GameSounds.Shared.Get(GameSounds.Click);
+        foreach (var obj in scene.AllObjects().ToList())
+            if (obj.Get<Button>() is not null && obj.Get<ClickSound>() is null) obj.Add(new HubPlaySound { sound = click });
+        AddVolumeToggle<HubToggleSound>(scene, null, "SoundToggle", new Vector2(-560, 294), assets.Icon("Ses"), "Sound", "SoundVolume", 1);
+    }
+
     /// <summary>A round toggle button for the volume of the object tagged <paramref name="tag"/>, stored under <paramref name="key"/>.</summary>
     public static TToggle AddVolumeToggle<TToggle>(Scene scene, SceneObject? parent, string name, Vector2 position, Picture? icon,
         string tag, string key, float volumeOn) where TToggle : VolumeToggle, new()
@@ -59,6 +68,9 @@ public static class MenuPieces
         var button = Ui.TextButton(scene, name, parent, position, new Vector2(96, 96), "", Theme.Panel);
         var obj = button.SceneObject;
         var image = Ui.Image(scene, "Icon", obj, Vector2.Zero, new Vector2(70, 70), icon);
+        // A bold red slash across the icon says "off" even to a child who cannot tell a dimmed icon from a pale one.
+        var off = Ui.Panel(scene, "Off", image.SceneObject, Vector2.Zero, new Vector2(88, 12), Theme.Alert, 6).SceneObject;
+        off.LocalEuler = new Vector3(0, 0, -45);
         // The toggle dims its own object's image, so it sits on the icon rather than on the round button.
         var toggle = image.SceneObject.Add(new TToggle { soundObjectTag = tag, playerPref = key, volumeOn = volumeOn });
         button.AddPersistentListener(toggle, nameof(VolumeToggle.ToggleSound));

@@ -52,6 +52,7 @@ public static class NewProfileScene
         back.AddPersistentListener(maker, nameof(ProfileMaker.Back));
         var done = Ui.TextButton(scene, "DoneButton", root, new Vector2(300, 305), new Vector2(300, 86), "Tamam", Theme.Go, assets.Icons.Play);
         done.AddPersistentListener(maker, nameof(ProfileMaker.Done));
+        MenuPieces.AddSoundControls(scene, assets);
         FocusSystem.Of(scene)!.SetSelected(firstKey);
     }
 }

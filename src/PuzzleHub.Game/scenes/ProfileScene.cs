@@ -51,6 +51,7 @@ public static class ProfileScene
         }
         var back = Ui.TextButton(scene, "BackButton", menu, new Vector2(0, 290), new Vector2(300, 90), "Geri", Theme.Home, assets.Icons.Home);
         back.AddPersistentListener(menu.Get<ProfileMenu>()!, nameof(ProfileMenu.Back));
+        MenuPieces.AddSoundControls(scene, assets);
         FocusSystem.Of(scene)!.SetSelected(first);
     }
 

@@ -37,6 +37,8 @@ public static class UmbraMenuScene
         var back = Ui.TextButton(scene, "HubButton", menu, new Vector2(0, 250), new Vector2(360, 96), "Ana Menü", Theme.Home, assets.Icon("Ana Menü"));
         back.AddPersistentListener(menu.Add(new SayfaGit()), nameof(SayfaGit.LoadScene), SceneNames.Hub);
         back.SceneObject.Add(new UmbraPlaySound { sound = click });
+        // The menu plays clicks, so it carries the sound toggle too: a stored "off" holds here as everywhere.
+        MenuPieces.AddVolumeToggle<UmbraToggleSound>(scene, menu, "SoundToggle", new Vector2(-560, 290), assets.Icon("Ses"), "Sound", "SoundVolume", 1);
         menu.Add(new UmbraSelectButton { selectedButton = first ?? back.SceneObject });
     }
 }

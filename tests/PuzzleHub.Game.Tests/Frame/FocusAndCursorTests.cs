@@ -4,7 +4,9 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Games.Echo;
 using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Games.Umbra;
 using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Tests.Frame;
@@ -98,5 +100,47 @@ public class FocusAndCursorTests
 
         select.RevertSelection();
         Assert.Same(left, focus.SelectedObject);
+    }
+
+    [Theory]
+    [InlineData(typeof(UmbraGameController), false)]
+    [InlineData(typeof(EchoGameController), true)]
+    public void A_start_screen_starts_the_game_with_enter_or_the_gamepad_alone(Type type, bool gamepad)
+    {
+        var (host, controller) = FrameHost.Start(type, startScreen: true);
+        var start = controller.startCanvas!;
+        host.Step(2);
+        Assert.True(controller.isPaused);
+        Assert.Equal("PlayButton", controller.eventSystem!.SelectedObject!.Name);
+        if (gamepad) host.Tap(PadButton.A);
+        else host.Tap(Key.Enter);
+        Assert.False(start.ActiveSelf);
+        Assert.False(controller.isPaused);
+        Assert.Equal(1, host.Runtime.TimeScale);
+    }
+
+    [Fact]
+    public void The_star_shows_only_on_a_live_visible_control_and_above_every_screen()
+    {
+        var (host, spy, left, _) = Board();
+        var cursor = Cursor(host);
+        var star = cursor.Find("Star")!.Get<UiImage>()!;
+        spy.eventSystem!.SetSelected(left);
+        host.Tap(Key.Right);
+        Assert.True(star.Enabled);
+        Assert.Same(host.Scene.Roots[^1], cursor);
+
+        spy.timeRunning = true;
+        spy.Pause(true);
+        host.Step();
+        // The pause screen's own control has the focus now, and the star went with it.
+        Assert.Equal(spy.pauseCanvas!.Find("Panel/ResumeButton")!.WorldPosition, cursor.WorldPosition);
+        Assert.True(star.Enabled);
+        spy.Unpause();
+
+        var focused = spy.eventSystem.SelectedObject!;
+        focused.Destroy();
+        host.Step(2);
+        Assert.False(star.Enabled);
     }
 }

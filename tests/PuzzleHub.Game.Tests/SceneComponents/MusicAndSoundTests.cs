@@ -61,7 +61,7 @@ public class MusicAndSoundTests
         var state = toggle.Get<SpyToggleSound>()!;
         var icon = toggle.Get<UiImage>()!;
         Assert.Equal(0.7f, state.CurrentState);
-        Assert.Equal(0.5f, icon.Color.A);
+        Assert.Equal(0.4f, icon.Color.A);
         Assert.Equal(0.2f, icon.Color.R);
         state.ToggleSound();
         Assert.Equal(1f, state.CurrentState);

@@ -17,5 +17,15 @@ internal static class GameContent
     public static SceneRegistry Registry() => GameScenes.Register(new SceneRegistry(), Library.Value);
 
     /// <summary>A host over every registered scene of the game, with the given scene loaded.</summary>
-    public static HeadlessHost Host(string scene, int seed = 1) => new HeadlessHost(Registry(), seed).Load(scene);
+    public static HeadlessHost Host(string scene, int seed = 1, Engine.Storage.SettingsStore? store = null) =>
+        new HeadlessHost(Registry(), seed, store).Load(scene);
+
+    /// <summary>Every scene a child can reach: all registered ones but the gallery pages.</summary>
+    public static TheoryData<string> ChildScenes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in Registry().Names.Order(StringComparer.Ordinal))
+            if (!name.StartsWith(Game.Scenes.SceneNames.Gallery, StringComparison.Ordinal)) data.Add(name);
+        return data;
+    }
 }

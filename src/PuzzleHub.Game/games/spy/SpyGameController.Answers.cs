@@ -13,16 +13,19 @@ public sealed partial class SpyGameController
 
     private static readonly Color Found = new(1, 1, 1, 0.5f);
 
-    /// <summary>A decoy was clicked: a sound and a shake, and nothing else; it can be clicked again.</summary>
+    /// <summary>A decoy was clicked: a sound and a shake, and nothing else; it can be clicked again; nothing once the game has ended.</summary>
     public void WrongAnswer(Button button)
     {
+        if (isGameOver) return;
         PlaySound(soundWrong);
         button.Get<AnimationPlayer>()?.Play("ImageWrong");
     }
 
-    /// <summary>A target was clicked: it is marked found and the count goes down; the last one finishes the level.</summary>
+    /// <summary>A target was clicked: it is marked found and the count goes down; the last one finishes the level; nothing once the game has ended.</summary>
     public IEnumerator CorrectAnswer(Button button)
     {
+        // After time-up the board is only waiting for the end screen: a find no longer counts.
+        if (isGameOver) yield break;
         PlaySound(soundCorrect);
         button.Get<AnimationPlayer>()?.Play("ImageCorrect");
         if (ImageMode)

@@ -33,7 +33,8 @@ public sealed partial class SpyGameController
         for (index = 1; first is not null && index < numberOfHiddenObjects; index++)
         {
             var copy = first.Clone(grid);
-            Turn(copy.Find("Icon")!);
+            // Each copy gets its own turn, words too: a copy that kept the first one's tilt would be found by its tilt, not by reading.
+            Turn(copy.Find(imageMode ? "Icon" : "Text")!);
             MakeTarget(copy.Get<Button>()!);
             copy.SetActive(true);
         }
@@ -96,14 +97,18 @@ public sealed partial class SpyGameController
         WriteCaption();
     }
 
-    // Each pass sends one of the earlier children to the front and one to the back.
+    // Every order of the grid equally likely (a swap with any place up to and including its own), so no cell holds a target
+    // more often than another and a child cannot learn where to look.
     private void MixGrid(SceneObject grid)
     {
         var children = grid.Children;
         for (int i = children.Count - 1; i >= 1; i--)
         {
-            children[Runtime.Random.Range(0, i)].MoveToFirst();
-            children[Runtime.Random.Range(0, i)].MoveToLast();
+            int other = Runtime.Random.Range(0, i + 1);
+            if (other == i) continue;
+            var (high, low) = (children[i], children[other]);
+            high.SetSiblingIndex(other);
+            low.SetSiblingIndex(i);
         }
     }
 }

@@ -56,12 +56,18 @@ public static class SpyScenes
         return controller;
     }
 
-    /// <summary>Builds "SpyWords": find the copies of a word among the Spy words; the panel's magnifier names the caption.</summary>
+    /// <summary>The caption word of "SpyWords": the panel's picture is not drawn in word mode, only its name is read, beside the word to find.</summary>
+    public const string WordCaption = "Kelime";
+
+    /// <summary>Builds "SpyWords": find the copies of a word among the Spy words; the caption reads "Kelime" and the copies left.</summary>
     public static SpyGameController BuildWords(Scene scene, SpyContent content)
     {
-        var controller = Build(scene, content, content.Icon("Büyüteç"));
+        var controller = Build(scene, content, Picture.FromRgba(WordCaption, 1, 1, new byte[4]));
         // Turned words are slower to match than pictures for a child who is only starting to read.
         controller.time = 45;
+        // A word needs a wider cell than a picture to stay at least 28 units high: 140 units down to 110.
+        controller.imageSize = 140;
+        controller.minimumImageSize = 110;
         controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, content.Words) });
         return controller;
     }
@@ -90,7 +96,8 @@ public static class SpyScenes
         c.timeBonusPerLevel = 5;
     }
 
-    // Grid cells at 120, 110 ... 70 units: 24, 24, 35, 40, 54, 70, 70, 70; always more than the three copies.
+    // Grid cells at 120, 110 ... 70 units: 24, 24, 35, 40, 54, 70, 70, 70; word cells at 140, 130, 120, 110: 15, 20, 24, 24;
+    // always more than the three copies.
     private static void AddBoard(Scene scene, SpyGameController controller, Picture? panelPicture)
     {
         var holder = controller.SceneObject;
@@ -117,12 +124,23 @@ public static class SpyScenes
         Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new SpyCellFit { share = 0.85f });
         var word = Ui.Label(scene, "Text", obj, Vector2.Zero, cell, "", 26, Theme.Ink);
         word.Wrap = false;
-        word.SceneObject.Add(new SpyCellFit { fontShare = 0.28f });
-        obj.Add(new Button { TargetImage = tile, Enabled = false });
+        // 0.27 of the cell keeps a six-letter word inside it; at the smallest word cell (110) that is still 29 units.
+        word.SceneObject.Add(new SpyCellFit { fontShare = 0.27f });
+        // A found target is the only cell that stops being interactable, so its "disabled" look is a clear green, not grey.
+        obj.Add(new Button { TargetImage = tile, Enabled = false, DisabledColor = new Color(0.55f, 0.9f, 0.55f) });
         obj.Add(new AnimationPlayer())
             .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.3f))
-            .AddClip(Clips.Shake("ImageWrong", 0.45f, 14f))
+            .AddClip(WrongShake())
             .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
+    }
+
+    // A wrong pick shakes and blushes red, so it is seen as well as heard (the sound may be off).
+    private static AnimationClip WrongShake()
+    {
+        var clip = Clips.Shake("ImageWrong", 0.7f, 14f);
+        var red = new Color(1f, 0.45f, 0.45f);
+        clip.Color.Key(0, Color.White).Key(0.08f, red, Easing.EaseOut).Key(0.5f, red).Key(0.7f, Color.White, Easing.EaseIn);
+        return clip;
     }
 
     private static void AddObjectIcon(Scene scene, SceneObject holder, Picture? panelPicture)

@@ -65,7 +65,7 @@ public class EchoGameTests
             echo.RepeatSequence();
             score += 100 * round;
             Assert.Equal(score, c.score);
-            Assert.Equal("+" + round, echo.Text("HUD/TimeBonusText"));
+            Assert.Equal("+" + round, c.timeBonusText!.Text);
             // The presses themselves took a few frames of the countdown.
             Assert.InRange(c.timeLeft - before, round - 0.25f, round);
             Assert.Equal(c.timeLeft, c.time, 0.05f);

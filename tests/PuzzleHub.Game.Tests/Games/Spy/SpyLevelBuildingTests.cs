@@ -111,7 +111,7 @@ public class SpyLevelBuildingTests
         Assert.True(spy.PanelImage.SceneObject.ActiveSelf);
         Assert.False(spy.PanelImage.Enabled);
         Assert.Equal(c.textsList![0], spy.PanelWord.Get<UiText>()!.Text);
-        Assert.Equal("Büyüteç X2", spy.Caption);
+        Assert.Equal("Kelime X2", spy.Caption);
         Assert.All(spy.Cells, cell =>
         {
             Assert.False(cell.Find("Icon")!.ActiveSelf);
