@@ -16,9 +16,10 @@ public sealed class UmbraWindowTests(GameApp app)
 
         var question = Run(100, play);
         var shape = ShapeHolder(question.Dump);
-        var (dark, coloured) = Count(question.Shot, shape.Rect);
-        Assert.True(dark > 0.08, $"the silhouette covers only {dark:P0} of its place");
-        Assert.True(coloured < 0.005, $"{coloured:P1} of the silhouette is in colour");
+        var silhouette = Dark(question.Shot, shape.Rect);
+        double covered = silhouette.Count / (double)(shape.Rect[2] * shape.Rect[3]);
+        Assert.True(covered > 0.08, $"the silhouette covers only {covered:P0} of its place");
+        Assert.True(Coloured(question.Shot, shape.Rect) < 0.005, "part of the silhouette is drawn in colour");
 
         var names = question.Dump.Objects.Where(o => o.Path == Answers + "/Text").ToList();
         Assert.Equal(4, names.Count);
@@ -32,8 +33,9 @@ public sealed class UmbraWindowTests(GameApp app)
         }
 
         var answered = Run(140, $"{play};100:click={Centre(right)}");
-        var (_, revealed) = Count(answered.Shot, ShapeHolder(answered.Dump).Rect);
-        Assert.True(revealed > 0.08, $"only {revealed:P0} of the revealed picture is in colour");
+        // Emoji keep at most thin dark outlines, so nearly all of the silhouette turns into the picture's own colours.
+        double stillDark = silhouette.Count(p => IsDark(answered.Shot[p.X, p.Y])) / (double)silhouette.Count;
+        Assert.True(stillDark < 0.25, $"{stillDark:P0} of the silhouette is still dark after the reveal");
         Assert.Equal("100", answered.Dump.Objects.Single(o => o.Path.EndsWith("ScoreText", StringComparison.Ordinal)).Text);
     }
 
@@ -53,19 +55,23 @@ public sealed class UmbraWindowTests(GameApp app)
     private static DumpedObject ShapeHolder(SceneDumpFile dump) =>
         dump.Objects.Single(o => o.Path.StartsWith("GameController/Stage/", StringComparison.Ordinal) && o.Components.Contains("UiImage"));
 
-    // Shares of the rectangle drawn near black and drawn in a clear colour (the cream stage is neither).
-    private static (double Dark, double Coloured) Count(Png png, float[] rect)
+    private static bool IsDark((byte R, byte G, byte B, byte A) pixel) => Math.Max(pixel.R, Math.Max(pixel.G, pixel.B)) < 40;
+
+    private static List<(int X, int Y)> Dark(Png png, float[] rect) =>
+        Pixels(rect).Where(p => IsDark(png[p.X, p.Y])).ToList();
+
+    // The share of the rectangle drawn in a clear colour (the cream stage is not).
+    private static double Coloured(Png png, float[] rect)
     {
-        int dark = 0, coloured = 0, all = 0;
+        var all = Pixels(rect).ToList();
+        return all.Count(p => png[p.X, p.Y] is var (r, g, b, _) && Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 60) / (double)all.Count;
+    }
+
+    private static IEnumerable<(int X, int Y)> Pixels(float[] rect)
+    {
         for (int y = (int)rect[1]; y < (int)(rect[1] + rect[3]); y++)
             for (int x = (int)rect[0]; x < (int)(rect[0] + rect[2]); x++)
-            {
-                var (r, g, b, _) = png[x, y];
-                all++;
-                if (Math.Max(r, Math.Max(g, b)) < 40) dark++;
-                if (Math.Max(r, Math.Max(g, b)) - Math.Min(r, Math.Min(g, b)) > 60) coloured++;
-            }
-        return (dark / (double)all, coloured / (double)all);
+                yield return (x, y);
     }
 
     // Rows of the rectangle holding dark ink on the light button.

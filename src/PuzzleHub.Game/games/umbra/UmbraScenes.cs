@@ -121,23 +121,13 @@ public static class UmbraScenes
         obj.SetActive(false);
     }
 
-    // A uniform draw of the game's pictures from the whole set, with the scene's shared generator; a set too small
-    // to fill the buttons leaves the list empty, and the game then stays idle.
+    // A random draw from the whole set with the scene's shared generator (a random sort key each: every order equally
+    // likely); a set too small to fill the buttons leaves the list empty, and the game then stays idle.
     private static Picture[] Draw(Scene scene, IReadOnlyList<Picture> all)
     {
         var runtime = scene.Runtime!;
-        var pool = all.ToArray();
-        if (pool.Length < AnswerButtons)
-        {
-            runtime.Log.Warning($"Scene {scene.Name} needs at least {AnswerButtons} pictures, found {pool.Length}.");
-            return Array.Empty<Picture>();
-        }
-        int count = Math.Min(Questions, pool.Length);
-        for (int i = 0; i < count; i++)
-        {
-            int other = runtime.Random.Range(i, pool.Length);
-            (pool[i], pool[other]) = (pool[other], pool[i]);
-        }
-        return pool[..count];
+        if (all.Count >= AnswerButtons) return all.OrderBy(_ => runtime.Random.Value).Take(Questions).ToArray();
+        runtime.Log.Warning($"Scene {scene.Name} needs at least {AnswerButtons} pictures, found {all.Count}.");
+        return Array.Empty<Picture>();
     }
 }
