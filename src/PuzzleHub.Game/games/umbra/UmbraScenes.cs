@@ -75,10 +75,8 @@ public static class UmbraScenes
     private static void SetEditorValues(UmbraGameController c)
     {
         // Forty seconds for five questions: reading four names takes a beginner five to eight seconds, and each right
-        // answer gives three back (the default), so a child who reads slowly but surely still finishes.
+        // answer gives the default three back (with the default 100 x k points), so a slow but sure reader finishes.
         c.time = 40;
-        c.bonusPerLevel = 100;
-        c.timeBonus = 3;
     }
 
     private static void AddBoard(Scene scene, UmbraGameController controller)
