@@ -36,4 +36,7 @@ mkdir -p "$assets/fonts"
 cp "$font_dir/800ExtraBold/Nunito_800ExtraBold.ttf" "$assets/fonts/Nunito-ExtraBold.ttf"
 cp "$font_dir/LICENSE_FONT" "$assets/fonts/OFL.txt"
 
-node "$tools/check-content.mjs"
+# The game's own check, on the built-in content alone (an empty data folder holds no user content).
+empty_data="$(mktemp -d)"
+trap 'rm -rf "$empty_data"' EXIT
+dotnet run --project "$tools/../src/PuzzleHub" -- --check-content --data "$empty_data"

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -10,8 +11,6 @@ namespace PuzzleHub.Engine.Raylib;
 /// <summary>One TTF font rasterised at a few pixel sizes, so that every text is drawn from an atlas at or just above its size.</summary>
 public sealed class FontSet : IDisposable
 {
-    // Latin letters, digits and punctuation, plus every Turkish letter (and the circumflex vowels of loanwords).
-    private const string ExtraCharacters = "ÇĞİÖŞÜçğıöşüÂâÎîÛû‘’“”–—";
     private static readonly int[] Sizes = { 24, 48, 96, 192 };
 
     private readonly List<Font> fonts = new();
@@ -27,7 +26,7 @@ public sealed class FontSet : IDisposable
             builtIn = true;
             return;
         }
-        var codepoints = CodePoints();
+        var codepoints = FontCharacters.CodePoints.ToArray();
         // Read by .NET rather than by raylib's fopen, which fails on Windows folders with non-ASCII names (C:\Users\Gökhan).
         var data = File.ReadAllBytes(path);
         foreach (var size in Sizes)
@@ -71,14 +70,6 @@ public sealed class FontSet : IDisposable
     {
         foreach (var f in fonts) if (f.BaseSize >= pixelSize) return f;
         return fonts[^1];
-    }
-
-    private static int[] CodePoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        foreach (var rune in ExtraCharacters.EnumerateRunes()) list.Add(rune.Value);
-        return list.ToArray();
     }
 
     // A code point the file lacks still gets an entry, but with no advance and no bitmap.

@@ -67,6 +67,33 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <inheritdoc />
+    public void DrawQuad(Picture picture, Rect source, Quad corners, Core.Color tint)
+    {
+        var bounds = corners.Bounds;
+        bool minified = bounds.Width < MathF.Abs(source.Width) || bounds.Height < MathF.Abs(source.Height);
+        if (textures.Get(picture, minified) is not { } texture) return;
+        float left = source.X / texture.Width, right = (source.X + source.Width) / texture.Width;
+        float top = source.Y / texture.Height, bottom = (source.Y + source.Height) / texture.Height;
+        // The corner order of raylib's own textured rectangles, so back-face culling keeps the quad.
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(Channel(tint.R), Channel(tint.G), Channel(tint.B), Channel(tint.A));
+        Rlgl.Normal3f(0, 0, 1);
+        Vertex(corners.TopLeft, left, top);
+        Vertex(corners.BottomLeft, left, bottom);
+        Vertex(corners.BottomRight, right, bottom);
+        Vertex(corners.TopRight, right, top);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(Vector2 at, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(at.X, at.Y);
+    }
+
+    /// <inheritdoc />
     public void DrawText(string text, float pixelSize, Vector2 pivot, Vector2 offset, float rotation, Core.Color color) =>
         fonts.Draw(text, pixelSize, pivot, offset, rotation, ToRaylib(color));
 

@@ -19,7 +19,8 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         // HighDpi must be set before the window exists, or a 2x display renders into a quarter of it.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
+        var (width, height) = FittedToScreen(options.Width, options.Height);
+        Rl.InitWindow(width, height, options.Title);
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         Rl.SetWindowMinSize(320, 180);
         // Escape is the game's pause key, not a way out.
@@ -30,6 +31,12 @@ public sealed class RaylibWindow : IDisposable
         wasMinimized = Rl.IsWindowMinimized();
         wasCursorInside = Rl.IsCursorOnScreen();
     }
+
+    // X aborts the process on a window far larger than its screen, and a larger window would not show more of the game.
+    private static (int, int) FittedToScreen(int width, int height) =>
+        OperatingSystem.IsLinux() && X11Display.ScreenSize() is var (screenWidth, screenHeight)
+            ? (Math.Min(width, screenWidth), Math.Min(height, screenHeight))
+            : (width, height);
 
     /// <summary>Seconds between two frames at the target rate.</summary>
     public static double FrameInterval => 1.0 / TargetFps;

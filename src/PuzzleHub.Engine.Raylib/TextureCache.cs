@@ -11,10 +11,10 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Log log;
 
-    /// <summary>Creates an empty cache that reports undecodable pictures to <paramref name="log"/>.</summary>
+    /// <summary>Creates an empty cache that reports pictures that cannot be uploaded to <paramref name="log"/>.</summary>
     public TextureCache(Log log) => this.log = log;
 
-    /// <summary>The texture of <paramref name="picture"/>, or null when it cannot be decoded; <paramref name="minified"/> asks for mipmaps.</summary>
+    /// <summary>The texture of <paramref name="picture"/>, or null when it cannot be uploaded; <paramref name="minified"/> asks for mipmaps.</summary>
     public Texture2D? Get(Picture picture, bool minified)
     {
         if (!entries.TryGetValue(picture, out var entry))
@@ -45,31 +45,23 @@ public sealed class TextureCache : IDisposable
     {
         if (Upload(picture) is not { } texture)
         {
-            log.Warning($"Picture '{picture.Name}' could not be decoded; it is not drawn.");
+            log.Warning($"Picture '{picture.Name}' could not be uploaded; it is not drawn.");
             return null;
         }
         Rl.SetTextureFilter(texture, TextureFilter.Bilinear);
         return texture;
     }
 
+    // The upload copies the pixels, so the image only borrows the pinned array, and the picture then lets it go.
     private static unsafe Texture2D? Upload(Picture picture)
     {
-        if (picture.Png is { } png)
-        {
-            // The type needs its dot; a wrong one yields an empty image rather than an error.
-            var image = Rl.LoadImageFromMemory(".png", png);
-            if (!Rl.IsImageValid(image)) return null;
-            var texture = Rl.LoadTextureFromImage(image);
-            Rl.UnloadImage(image);
-            return texture;
-        }
-        if (picture.Rgba is { } rgba)
-        {
-            // The upload copies the pixels, so the image only borrows the pinned array.
-            fixed (byte* pixels = rgba)
-                return Rl.LoadTextureFromImage(new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-        }
-        return null;
+        if (picture.Rgba is not { } rgba) return null;
+        Texture2D texture;
+        fixed (byte* pixels = rgba)
+            texture = Rl.LoadTextureFromImage(new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        if (!Rl.IsTextureValid(texture)) return null;
+        picture.ReleasePixels();
+        return texture;
     }
 
     private sealed class Entry(Texture2D? texture)

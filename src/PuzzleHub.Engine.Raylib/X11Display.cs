@@ -19,9 +19,31 @@ internal static partial class X11Display
         XCloseDisplay(display);
     }
 
+    /// <summary>The size of the default screen in pixels; null where it cannot be read.</summary>
+    public static (int Width, int Height)? ScreenSize()
+    {
+        IntPtr display;
+        try { display = XOpenDisplay(null); }
+        catch (DllNotFoundException) { return null; }
+        if (display == IntPtr.Zero) return null;
+        var screen = XDefaultScreen(display);
+        var size = (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
+        XCloseDisplay(display);
+        return size;
+    }
+
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);
 
     [LibraryImport(Library)]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(Library)]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport(Library)]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport(Library)]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 }

@@ -1,6 +1,7 @@
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game;
@@ -17,7 +18,14 @@ public static class GameScenes
         var assets = new GameAssets(content);
         registry.Add(SceneNames.Hub, s => HubScene.Build(s, assets, registry.Contains));
         registry.Add(SceneNames.UmbraMenu, s => UmbraMenuScene.Build(s, assets, registry.Contains));
-        foreach (var game in GameList.All) game.Register(registry, assets);
+        foreach (var game in GameList.All)
+        {
+            game.Register(registry, assets);
+            MissingContentScene.ReplaceUnplayable(registry, game, assets);
+        }
+        registry.Add(LocalGameServices.ProfileScene, s => ProfileScene.Build(s, assets));
+        registry.Add(ProfileScene.NewProfileScene, s => NewProfileScene.Build(s, assets));
+        registry.Add(LocalGameServices.LeaderboardScene, s => LeaderboardScene.Build(s, assets));
         GalleryScene.Register(registry, assets);
         return registry;
     }

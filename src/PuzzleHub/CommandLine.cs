@@ -17,12 +17,14 @@ public static class CommandLine
           --screenshot FILE           with --frames: save the last frame as a PNG
           --dump FILE                 with --frames: write the scene tree as JSON after the last frame
           --fixed-frame-time SECONDS  every frame advances game time by exactly SECONDS
-          --windowed WxH              open a window of W by H (default 1280x720)
+          --windowed WxH              open a window of W by H (default 1280x720), fitted to the screen when larger
           --fullscreen                cover the whole screen (F11 switches back and forth)
           --mute                      play no sound
+          --no-ads                    show no house ads for the other games
           --input EVENTS              with --frames: press keys or click at given frames, e.g. "30:click=640,360;90:key=Escape"
                                       (keys: Up Down Left Right Enter Space Escape Backspace ...; points in 1280x720 canvas units)
-          --check-content             check the pictures, word lists and font under assets/, then exit
+          --check-content             check every picture set and word list (built-in and the user's own in the data folder),
+                                      print one line per problem, then exit: 1 if a set is unusable, else 0
 
         """;
 
@@ -53,6 +55,7 @@ public static class CommandLine
                     "--windowed" => options with { WindowSize = Size(name, Value()) },
                     "--fullscreen" => Flag(options with { Fullscreen = true }, NoValue),
                     "--mute" => Flag(options with { Mute = true }, NoValue),
+                    "--no-ads" => Flag(options with { NoAds = true }, NoValue),
                     "--check-content" => Flag(options with { CheckContent = true }, NoValue),
                     "--input" => options with { Input = Script(name, Value()) },
                     _ => throw new UsageError($"unknown option '{args[i]}'"),
@@ -86,8 +89,9 @@ public static class CommandLine
         return options;
     }
 
+    // A value of blanks alone is a slip (an unset shell variable in quotes), never a folder, scene or file meant.
     private static string NonEmpty(string name, string value) =>
-        value.Length > 0 ? value : throw new UsageError($"{name} needs a non-empty value");
+        !string.IsNullOrWhiteSpace(value) ? value : throw new UsageError($"{name} needs a value that is not blank");
 
     private static int Integer(string name, string value, int min) =>
         int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) && n >= min

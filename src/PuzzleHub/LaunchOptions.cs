@@ -36,6 +36,9 @@ public sealed record LaunchOptions
     /// <summary>Open no sound device.</summary>
     public bool Mute { get; init; }
 
+    /// <summary>No house ads this run.</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>Presses to play at given frames, "FRAME:key=NAME;FRAME:click=X,Y" (canvas units).</summary>
     public string? Input { get; init; }
 

@@ -7,6 +7,8 @@ using PuzzleHub.Engine.UI;
 using PuzzleHub.Game;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Online;
+using PuzzleHub.Game.Frame;
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -21,11 +23,20 @@ if (options.Help)
     return 0;
 }
 
+foreach (var (option, path) in new[] { ("--screenshot", options.Screenshot), ("--dump", options.Dump) })
+{
+    if (path is not null && OutputFile.Problem(path) is { } problem)
+    {
+        Console.Error.WriteLine(OutputFile.Failure(option, path, problem));
+        return 1;
+    }
+}
+
 var dataFolder = AppFolders.Data(options.DataFolder);
 var userContent = AppFolders.UserContent(dataFolder);
 if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent, GameList.Content, Console.Out);
 
-var log = new Log(Console.Out);
+var log = new Log(Console.Out, Console.Error);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
 var scenes = GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, userContent, log));
 var startScene = options.Scene ?? GameScenes.StartScene;
@@ -57,7 +68,8 @@ catch (Exception e) when (e is InvalidOperationException or DllNotFoundException
 }
 
 // The store is closed after the window, so nothing written during the last frame is lost.
-using var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder), log);
+// Best-score keys only ever rise, so a second copy of the game on the same folder cannot lower one.
+using var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder), log, key => key.EndsWith(BestScore.Key(""), StringComparison.Ordinal));
 using (host)
 {
     var runtime = new GameRuntime(scenes, new RuntimeOptions
@@ -68,9 +80,23 @@ using (host)
         Platform = host.Platform,
         InputSource = options.Input is { } script ? new ScriptedInput(host.Input, ScriptedInput.Parse(script).Events!) : host.Input,
         AudioDevice = host.Audio,
+        Today = () => DateOnly.FromDateTime(DateTime.Now),
     });
+    if (options.NoAds) Ads.TurnOffForRun(runtime);
     runtime.LoadSceneNow(startScene);
     host.Run(runtime, UiDrawer.Draw, options.Frames, options.Screenshot);
-    if (options.Dump is { } dump) SceneDump.Write(runtime, dump);
+    if (options.Dump is { } dump)
+    {
+        try
+        {
+            SceneDump.Write(runtime, dump);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Checked before the run, yet the disk can fill or the folder change meanwhile.
+            Console.Error.WriteLine(OutputFile.Failure("--dump", dump, e.Message));
+            return 1;
+        }
+    }
 }
 return 0;

@@ -22,6 +22,7 @@ public sealed class CommandLineTests(GameApp app)
     [Theory]
     [InlineData("unknown option '--bogus'", "--bogus")]
     [InlineData("--seed needs a value", "--seed")]
+    [InlineData("--data needs a value that is not blank", "--data", "   ")]
     [InlineData("--seed needs a whole number", "--seed", "1.5")]
     [InlineData("--frames needs a whole number of at least 1", "--frames", "0")]
     [InlineData("--fixed-frame-time needs a positive number", "--fixed-frame-time", "-0.1")]

@@ -37,12 +37,21 @@ public sealed class GameApp : IDisposable
     public AppRun Run(params string[] args) => Execute(dotnet, args.Prepend(AppPath));
 
     /// <summary>Runs the executable in a window: under xvfb-run, else under a shared Xvfb, else on DISPLAY.</summary>
-    public AppRun RunInWindow(params string[] args)
+    public AppRun RunInWindow(params string[] args) => RunInWindowUnder([], new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the executable in a window with <paramref name="environment"/> added to its own.</summary>
+    public AppRun RunInWindow(Dictionary<string, string> environment, params string[] args) => RunInWindowUnder([], environment, args);
+
+    /// <summary>Runs the executable in a window as <see cref="RunInWindow(string[])"/> does, started through the command <paramref name="wrapper"/> (such as setpriv or unshare).</summary>
+    public AppRun RunInWindowUnder(IReadOnlyList<string> wrapper, params string[] args) => RunInWindowUnder(wrapper, new Dictionary<string, string>(), args);
+
+    private AppRun RunInWindowUnder(IReadOnlyList<string> wrapper, Dictionary<string, string> environment, string[] args)
     {
+        var command = wrapper.Concat(new[] { dotnet, AppPath }).Concat(args).ToList();
         if (Display.XvfbRun is { } xvfbRun)
-            return Execute(xvfbRun, new[] { "-a", "-s", $"-screen 0 {Display.Screen}", dotnet, AppPath }.Concat(args));
-        var environment = server.Value is { } s ? new Dictionary<string, string> { ["DISPLAY"] = s.DisplayName } : null;
-        return Execute(dotnet, args.Prepend(AppPath), environment);
+            return Execute(xvfbRun, new[] { "-a", "-s", $"-screen 0 {Display.Screen}" }.Concat(command), environment);
+        if (server.Value is { } s) environment = new Dictionary<string, string>(environment) { ["DISPLAY"] = s.DisplayName };
+        return Execute(command[0], command.Skip(1), environment);
     }
 
     /// <summary>A fresh empty folder, removed when the test run ends.</summary>
@@ -82,7 +91,8 @@ public sealed class GameApp : IDisposable
         return new AppRun(process.ExitCode, output.Result, error.Result);
     }
 
-    private static string RepositoryRoot()
+    /// <summary>The repository this test run was built from.</summary>
+    public static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "PuzzleHub.slnx"))) return dir.FullName;

@@ -1,14 +1,36 @@
-// Writes a counter into the settings store at args[0] until killed, acknowledging each value only after
-// SetFloat and Save returned, so a test can kill it at any instant and check nothing acknowledged was lost.
+// A second process on the settings store, so tests can check what several processes leave in one file.
+//   PATH                 writes a counter until killed, acknowledging each value only after SetFloat and Save returned,
+//                        so a test can kill it at any instant and check nothing acknowledged was lost.
+//   PATH best KEY SCORE  plays one game as the game does: loads the best score, waits for a line on stdin (the end of
+//                        the game), then stores SCORE if it beats the best it loaded, and prints what the store holds.
 using System.Globalization;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Storage;
 
-using var store = SettingsStore.Open(args[0], new Log(Console.Error));
+using var store = SettingsStore.Open(args[0], new Log(Console.Error), key => key.EndsWith("HighScore", StringComparison.Ordinal));
+if (args is [_, "best", var key, var scoreText])
+{
+    var best = store.GetFloat(key);
+    Report("loaded", best);
+    Console.In.ReadLine();
+    var score = float.Parse(scoreText, CultureInfo.InvariantCulture);
+    if (score > best)
+    {
+        store.SetFloat(key, score);
+        store.Save();
+    }
+    Report("holds", store.GetFloat(key));
+    return;
+}
 for (var i = (int)store.GetFloat("counter") + 1; ; i++)
 {
     store.SetFloat("counter", i);
     store.Save();
-    Console.Out.WriteLine("saved " + i.ToString(CultureInfo.InvariantCulture));
+    Report("saved", i);
+}
+
+static void Report(string what, float value)
+{
+    Console.Out.WriteLine(what + " " + value.ToString(CultureInfo.InvariantCulture));
     Console.Out.Flush();
 }

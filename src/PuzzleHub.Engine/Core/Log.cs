@@ -20,15 +20,21 @@ public sealed class Log
 {
     private readonly List<LogLine> lines = new();
     private readonly TextWriter? console;
+    private readonly TextWriter? errorConsole;
     private StreamWriter? file;
+    private string? filePath;
 
-    /// <summary>Creates a log that writes to <paramref name="console"/> (null: nowhere) and keeps every line.</summary>
-    public Log(TextWriter? console = null) => this.console = console;
+    /// <summary>Creates a log that writes to <paramref name="console"/> (null: nowhere), warnings and errors to <paramref name="errorConsole"/> when given, and keeps every line.</summary>
+    public Log(TextWriter? console = null, TextWriter? errorConsole = null)
+    {
+        this.console = console;
+        this.errorConsole = errorConsole;
+    }
 
     /// <summary>Every line written so far, oldest first.</summary>
     public IReadOnlyList<LogLine> Lines => lines;
 
-    /// <summary>Also appends every later line to the file at <paramref name="path"/>; a file that cannot be opened is reported once and skipped.</summary>
+    /// <summary>Also appends every later line to the file at <paramref name="path"/>; a file that cannot be opened or written is reported once and dropped.</summary>
     public void OpenFile(string path)
     {
         try
@@ -36,6 +42,7 @@ public sealed class Log
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             file?.Dispose();
             file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            filePath = path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -60,7 +67,24 @@ public sealed class Log
     {
         var line = new LogLine(level, message);
         lines.Add(line);
-        console?.WriteLine(line.ToString());
-        file?.WriteLine(line.ToString());
+        (level == LogLevel.Info ? console : errorConsole ?? console)?.WriteLine(line.ToString());
+        WriteToFile(line.ToString());
+    }
+
+    // A full disk or a vanished file must not stop the game through its log: the console keeps every line.
+    private void WriteToFile(string text)
+    {
+        if (file is not { } writer) return;
+        try
+        {
+            writer.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            try { writer.Dispose(); }
+            catch (Exception closing) when (closing is IOException or UnauthorizedAccessException) { }
+            Warning($"Cannot write the log file {filePath} ({e.Message}); the log goes on on the console only.");
+        }
     }
 }

@@ -15,6 +15,7 @@ public sealed class GameRuntime
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly bool rethrow;
     private readonly Dictionary<Type, object> services = new();
+    private readonly Func<DateOnly> today;
     private string? pendingScene;
 
     /// <summary>Creates a runtime over <paramref name="registry"/>; no scene is loaded until <see cref="LoadSceneNow"/>.</summary>
@@ -29,6 +30,7 @@ public sealed class GameRuntime
         inputSource = options.InputSource;
         AudioDevice = options.AudioDevice ?? new SilentAudioDevice();
         rethrow = options.RethrowErrors;
+        today = options.Today;
         Scheduler = new Scheduler(this);
         Scene = new Scene("", this);
     }
@@ -56,6 +58,9 @@ public sealed class GameRuntime
 
     /// <summary>The sound output.</summary>
     public IAudioDevice AudioDevice { get; }
+
+    /// <summary>Today's date, from the host.</summary>
+    public DateOnly Today => today();
 
     /// <summary>The registered scenes.</summary>
     public SceneRegistry Scenes => registry;

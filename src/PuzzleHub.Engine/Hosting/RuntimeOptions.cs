@@ -26,6 +26,9 @@ public sealed class RuntimeOptions
     /// <summary>The sound output (default: silent).</summary>
     public IAudioDevice? AudioDevice { get; init; }
 
+    /// <summary>Today's date, for what is dated (leaderboard entries); game code gets the date only from here (default: a fixed day).</summary>
+    public Func<DateOnly> Today { get; init; } = () => new DateOnly(2026, 1, 1);
+
     /// <summary>When true an exception in a component step propagates (tests); when false it is logged and the game goes on.</summary>
     public bool RethrowErrors { get; init; }
 }

@@ -15,37 +15,54 @@ public sealed class SettingsStore : IDisposable
     // at the old path never replays a stale journal of the broken one.
     private static readonly string[] Companions = ["-wal", "-shm", "-journal"];
 
+    // The upsert keeps the higher of the stored and the new float, so a second game on the same file that loaded
+    // an older best score can never lower it. Float bits order as floats once negative ones are mirrored below zero.
+    private const string RaiseSql = """
+        INSERT INTO settings (key, float_bits, text) VALUES ($key, $bits, NULL)
+        ON CONFLICT (key) DO UPDATE SET float_bits = excluded.float_bits, text = NULL
+        WHERE settings.text IS NOT NULL OR settings.float_bits IS NULL
+            OR (CASE WHEN excluded.float_bits >= 0 THEN excluded.float_bits ELSE -2147483648 - excluded.float_bits END)
+             > (CASE WHEN settings.float_bits >= 0 THEN settings.float_bits ELSE -2147483648 - settings.float_bits END);
+        SELECT float_bits FROM settings WHERE key = $key AND text IS NULL
+        """;
+
     private readonly Dictionary<string, Entry> entries;
     private readonly Log log;
     private readonly string? filePath;
+    private readonly Func<string, bool> keepsHighest;
     private SqliteConnection? connection;
+    private bool writeFailureReported;
     private bool disposed;
 
-    private SettingsStore(Dictionary<string, Entry> entries, Log log, string? filePath = null, SqliteConnection? connection = null)
+    private SettingsStore(Dictionary<string, Entry> entries, Log log, Func<string, bool>? keepsHighest, string? filePath = null, SqliteConnection? connection = null)
     {
         this.entries = entries;
         this.log = log;
+        this.keepsHighest = keepsHighest ?? (_ => false);
         this.filePath = filePath;
         this.connection = connection;
     }
 
-    /// <summary>Opens the store in <paramref name="filePath"/>; an unreadable file is set aside and an unusable place falls back to memory, each with a warning, never an exception.</summary>
-    public static SettingsStore Open(string filePath, Log log)
+    /// <summary>Opens the store in <paramref name="filePath"/>; an unreadable file is set aside, an unwritable one is read only and an unusable place falls back to memory, each with a warning, never an exception.</summary>
+    /// <param name="filePath">The SQLite file.</param>
+    /// <param name="log">Where warnings go.</param>
+    /// <param name="keepsHighest">Keys whose float only ever rises (best scores): a lower value never replaces a higher stored one, whichever process wrote it.</param>
+    public static SettingsStore Open(string filePath, Log log, Func<string, bool>? keepsHighest = null)
     {
         try
         {
-            return OpenFile(Path.GetFullPath(filePath), log);
+            return OpenFile(Path.GetFullPath(filePath), log, keepsHighest);
         }
         catch (Exception e)
         {
             // The store must never stop the game: whatever goes wrong, the player plays on with settings in memory.
-            log.Warning($"Cannot keep settings in {filePath} ({e.Message}); settings last only until the game closes.");
-            return new SettingsStore(new(StringComparer.Ordinal), log);
+            log.Warning($"Cannot keep settings in {filePath} ({e.Message}); settings and new best scores last only until the game closes.");
+            return new SettingsStore(new(StringComparer.Ordinal), log, keepsHighest);
         }
     }
 
     /// <summary>A store that lives only in memory, for tests and as the last fallback.</summary>
-    public static SettingsStore InMemory() => new(new(StringComparer.Ordinal), new Log());
+    public static SettingsStore InMemory() => new(new(StringComparer.Ordinal), new Log(), null);
 
     /// <summary>True when a float or a string is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => entries.ContainsKey(key);
@@ -54,8 +71,21 @@ public sealed class SettingsStore : IDisposable
     public float GetFloat(string key, float defaultValue = 0) =>
         entries.TryGetValue(key, out var entry) && entry.Text is null ? entry.Number : defaultValue;
 
-    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing what was there.</summary>
-    public void SetFloat(string key, float value) => Put(key, new Entry(value, null));
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing what was there, unless the key keeps its highest value and a higher one is stored.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!keepsHighest(key))
+        {
+            Put(key, new Entry(value, null));
+            return;
+        }
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (entries.TryGetValue(key, out var old) && old.Text is null && Order(old.Number) >= Order(value)) return;
+        entries[key] = new Entry(value, null);
+        var stored = Write(key, RaiseSql, command => command.Parameters.AddWithValue("$bits", BitConverter.SingleToInt32Bits(value)));
+        // Another game may have stored a higher value meanwhile; this one shows it from now on.
+        if (stored is long bits) entries[key] = new Entry(BitConverter.Int32BitsToSingle(unchecked((int)bits)), null);
+    }
 
     /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public string GetString(string key, string defaultValue = "") =>
@@ -105,11 +135,19 @@ public sealed class SettingsStore : IDisposable
         });
     }
 
+    // The same order as the upsert's, so memory and file agree on which of two floats is the higher.
+    private static long Order(float value)
+    {
+        var bits = BitConverter.SingleToInt32Bits(value);
+        return bits >= 0 ? bits : (long)int.MinValue - bits;
+    }
+
     // A failed write keeps the value in memory for this session: losing persistence is better than stopping the game.
-    private void Write(string? key, string sql, Action<SqliteCommand>? bind = null)
+    // SQLite rolls a failed commit back, so what the file held stays whole. A full disk fails every write: one warning says it.
+    private object? Write(string? key, string sql, Action<SqliteCommand>? bind = null)
     {
         if (connection is null)
-            return;
+            return null;
         try
         {
             using var command = connection.CreateCommand();
@@ -117,20 +155,23 @@ public sealed class SettingsStore : IDisposable
             if (key is not null)
                 command.Parameters.AddWithValue("$key", key);
             bind?.Invoke(command);
-            command.ExecuteNonQuery();
+            return command.ExecuteScalar();
         }
         catch (SqliteException e)
         {
-            log.Warning($"Cannot write the settings file {filePath} ({e.Message}); the change lasts only until the game closes.");
+            if (!writeFailureReported)
+                log.Warning($"Cannot write the settings file {filePath} ({e.Message}); changes and new best scores last only until the game closes.");
+            writeFailureReported = true;
+            return null;
         }
     }
 
-    private static SettingsStore OpenFile(string path, Log log)
+    private static SettingsStore OpenFile(string path, Log log, Func<string, bool>? keepsHighest)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
-            return Load(path, log);
+            return Load(path, log, keepsHighest);
         }
         catch (Exception e) when (IsUnreadable(e, path))
         {
@@ -142,31 +183,35 @@ public sealed class SettingsStore : IDisposable
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 log.Warning($"The settings file {path} cannot be read ({e.Message}) nor moved aside ({moveError.Message}); settings last only until the game closes.");
-                return new SettingsStore(new(StringComparer.Ordinal), log);
+                return new SettingsStore(new(StringComparer.Ordinal), log, keepsHighest);
             }
             log.Warning($"The settings file {path} cannot be read ({e.Message}); it was moved to {aside} and the game goes on with default settings.");
-            return Load(path, log);
+            return Load(path, log, keepsHighest);
+        }
+        catch (Exception e) when (File.Exists(path))
+        {
+            // A file that reads but cannot be written (read-only file or folder, a full disk, a blocked journal) still
+            // holds the player's best scores: they are shown, and only what changes now is lost at the end.
+            var entries = LoadReadOnly(path);
+            log.Warning($"The settings file {path} cannot be written ({e.Message}); the stored best scores are shown, but new scores and settings cannot be kept after the game closes.");
+            return new SettingsStore(entries, log, keepsHighest, path);
         }
     }
 
     private static bool IsUnreadable(Exception e, string path) =>
         e is NotAStoreException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase } || Directory.Exists(path);
 
-    private static SettingsStore Load(string path, Log log)
+    private static SettingsStore Load(string path, Log log, Func<string, bool>? keepsHighest)
     {
         if (IsForeignFile(path))
             throw new NotAStoreException("it is not an SQLite database");
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        var db = new SqliteConnection(builder.ToString());
+        var db = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate });
         try
         {
-            db.Open();
-            // Everything that judges the file only reads it, so a file found broken is set aside exactly as it was.
-            if (Scalar(db, "PRAGMA quick_check") is not "ok")
-                throw new NotAStoreException("it fails the integrity check");
-            var entries = Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'") is 0L
-                ? new Dictionary<string, Entry>(StringComparer.Ordinal)
-                : ReadEntries(db);
+            var entries = Judge(db);
+            // SQLite quietly opens a file it may not write read-only; every later write would fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(db.Handle, "main") == 1)
+                throw new IOException("it is read-only");
 
             // WAL commits are appended atomically, so a kill at any instant leaves each key at its old or its new value;
             // synchronous FULL syncs the log at every commit, so a change whose call returned survives even a power cut.
@@ -176,13 +221,63 @@ public sealed class SettingsStore : IDisposable
             // Float bits as an integer round-trip every float exactly; SQLite's REAL would turn NaN into NULL and -0 into 0.
             Scalar(db, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, float_bits INTEGER, text TEXT)");
             log.Info($"Settings are kept in {path}");
-            return new SettingsStore(entries, log, path, db);
+            return new SettingsStore(entries, log, keepsHighest, path, db);
         }
         catch
         {
             db.Dispose();
             throw;
         }
+    }
+
+    // Read-only first, which still sees what the journal holds; then as an immutable file, which needs neither the
+    // journal nor its shared-memory file, for a folder that cannot hold them or a journal that is not a file.
+    private static Dictionary<string, Entry> LoadReadOnly(string path)
+    {
+        try
+        {
+            using var db = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly });
+            return Judge(db);
+        }
+        catch (SqliteException)
+        {
+            using var db = Connect(new SqliteConnectionStringBuilder { DataSource = ImmutableUri(path), Mode = SqliteOpenMode.ReadOnly });
+            return Judge(db);
+        }
+    }
+
+    // '%', '?' and '#' mean something in a URI, so a folder named with them must not turn into URI parameters.
+    private static string ImmutableUri(string path)
+    {
+        var escaped = path.Replace('\\', '/').Replace("%", "%25", StringComparison.Ordinal)
+            .Replace("?", "%3f", StringComparison.Ordinal).Replace("#", "%23", StringComparison.Ordinal);
+        return "file:" + (escaped.StartsWith('/') ? "" : "/") + escaped + "?immutable=1";
+    }
+
+    private static SqliteConnection Connect(SqliteConnectionStringBuilder builder)
+    {
+        builder.Pooling = false;
+        var db = new SqliteConnection(builder.ToString());
+        try
+        {
+            db.Open();
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    // Everything that judges the file only reads it, so a file found broken is set aside exactly as it was.
+    private static Dictionary<string, Entry> Judge(SqliteConnection db)
+    {
+        if (Scalar(db, "PRAGMA quick_check") is not "ok")
+            throw new NotAStoreException("it fails the integrity check");
+        return Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'") is 0L
+            ? new Dictionary<string, Entry>(StringComparer.Ordinal)
+            : ReadEntries(db);
     }
 
     private static Dictionary<string, Entry> ReadEntries(SqliteConnection db)

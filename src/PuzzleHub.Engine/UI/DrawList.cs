@@ -34,6 +34,7 @@ public sealed class DrawList : IRenderer
                 case DrawKind.Clear: target.Clear(c.Color); break;
                 case DrawKind.Rect: target.FillRect(c.Dest, c.Rotation, c.Color, c.Size); break;
                 case DrawKind.Picture: target.DrawPicture(c.Picture!, c.Source, c.Dest, c.Rotation, c.Color); break;
+                case DrawKind.Quad: target.DrawQuad(c.Picture!, c.Source, c.Corners, c.Color); break;
                 case DrawKind.Text: target.DrawText(c.Text!, c.Size, c.Pivot, c.Offset, c.Rotation, c.Color); break;
             }
         }
@@ -51,13 +52,17 @@ public sealed class DrawList : IRenderer
         commands.Add(new DrawCommand(DrawKind.Picture, Dest: dest, Source: source, Rotation: rotation, Color: tint, Picture: picture));
 
     /// <inheritdoc />
+    public void DrawQuad(Picture picture, Rect source, Quad corners, Color tint) =>
+        commands.Add(new DrawCommand(DrawKind.Quad, Source: source, Color: tint, Picture: picture, Corners: corners));
+
+    /// <inheritdoc />
     public void DrawText(string text, float pixelSize, Vector2 pivot, Vector2 offset, float rotation, Color color) =>
         commands.Add(new DrawCommand(DrawKind.Text, Rotation: rotation, Color: color, Size: pixelSize, Pivot: pivot, Offset: offset, Text: text));
 
     /// <inheritdoc />
     public Vector2 MeasureText(string text, float pixelSize) => measurer.MeasureText(text, pixelSize);
 
-    private enum DrawKind { Clear, Rect, Picture, Text }
+    private enum DrawKind { Clear, Rect, Picture, Quad, Text }
 
     // One flat record keeps the comparison a plain value equality; Size is the corner radius of a
     // rect and the pixel size of a text.
@@ -71,5 +76,6 @@ public sealed class DrawList : IRenderer
         Vector2 Pivot = default,
         Vector2 Offset = default,
         Picture? Picture = null,
-        string? Text = null);
+        string? Text = null,
+        Quad Corners = default);
 }

@@ -18,6 +18,10 @@ public interface IRenderer
     /// <summary>Draws the <paramref name="source"/> part of a picture (pixels, origin top left) into <paramref name="dest"/>, rotated about its centre and tinted.</summary>
     void DrawPicture(Picture picture, Rect source, Rect dest, float rotation, Color tint);
 
+    /// <summary>Draws the <paramref name="source"/> part of a picture stretched over four corners (a rectangle seen in perspective), tinted.</summary>
+    /// <remarks>A renderer that cannot draw a quad draws the picture into the quad's bounds.</remarks>
+    void DrawQuad(Picture picture, Rect source, Quad corners, Color tint) => DrawPicture(picture, source, corners.Bounds, 0, tint);
+
     /// <summary>Draws one line of text whose top-left corner sits at <paramref name="pivot"/> + <paramref name="offset"/> before rotating about <paramref name="pivot"/>.</summary>
     void DrawText(string text, float pixelSize, Vector2 pivot, Vector2 offset, float rotation, Color color);
 

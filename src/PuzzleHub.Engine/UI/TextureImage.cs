@@ -30,6 +30,11 @@ public sealed class TextureImage : Graphic, IDumpable
     {
         var color = Color * context.InheritedTint;
         if (Texture is not { } texture || color.A <= 0) return;
+        if (Tilt.TryCorners(SceneObject, context.Letterbox, out var corners))
+        {
+            context.Renderer.DrawQuad(texture, SourcePixels, corners, color);
+            return;
+        }
         var box = PixelBox.Of(SceneObject, context.Letterbox);
         context.Renderer.DrawPicture(texture, SourcePixels, box.Rect, box.Rotation, color);
     }

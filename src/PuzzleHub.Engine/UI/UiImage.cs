@@ -11,6 +11,9 @@ public sealed class UiImage : Graphic, IDumpable
     /// <summary>The picture drawn; null draws a plain rectangle of <see cref="Color"/>.</summary>
     public Picture? Picture { get; set; }
 
+    /// <summary>When true nothing is drawn while <see cref="Picture"/> is null: a place for a picture, never a plain rectangle.</summary>
+    public bool PictureOnly { get; set; }
+
     /// <summary>The colour: the tint of the picture, or the fill of the plain rectangle.</summary>
     public Color Color { get; set; } = Color.White;
 
@@ -36,6 +39,7 @@ public sealed class UiImage : Graphic, IDumpable
     /// <inheritdoc />
     public override void Draw(DrawContext context)
     {
+        if (PictureOnly && Picture is null) return;
         var color = Color * StateTint * context.InheritedTint;
         float share = Filled ? FillAmount : 1;
         if (color.A <= 0 || share <= 0) return;

@@ -1,14 +1,17 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games;
+using static System.FormattableString;
 
 namespace PuzzleHub.Game.Content;
 
-/// <summary>Every picture set and word list, from the built-in content folder with the user's content folder laid over it.</summary>
+/// <summary>Every picture set and word list the games need, from the built-in content folder with the user's content folder laid over it.</summary>
 /// <remarks>
 /// Both folders share one layout: pictures/&lt;set&gt;/Name.png, pictures/misfit/&lt;group&gt;/N-Name.png and words/*.
 /// A user folder adds to the built-in one of the same path, a user entry taking the place of a built-in entry of its name,
 /// unless it holds a marker file ".replace": then it replaces the built-in folder
 /// (words/ with the marker makes each user list replace the built-in list of its name).
+/// Each need's rules decide which entries load; an entry breaking them is skipped and reported.
 /// </remarks>
 public sealed class ContentLibrary
 {
@@ -18,63 +21,78 @@ public sealed class ContentLibrary
     /// <summary>The set made of groups, one folder each, rather than of pictures.</summary>
     public const string MisfitSet = "misfit";
 
-    private readonly IReadOnlyDictionary<string, IReadOnlyList<Picture>> sets;
-    private readonly IReadOnlyList<PictureGroup> misfitGroups;
-    private readonly IReadOnlyList<WordEntry> anagramWords;
-    private readonly IReadOnlyList<WordEntry> sentences;
-    private readonly IReadOnlyList<string> spyWords;
+    private readonly Dictionary<string, IReadOnlyList<Picture>> sets = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<PictureGroup>> groups = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, IReadOnlyList<WordEntry>> lists = new(StringComparer.Ordinal);
 
-    private ContentLibrary(ContentLoader loader)
+    private ContentLibrary(ContentLoader loader, IEnumerable<ContentNeed> needs, ContentReport report)
     {
-        sets = loader.LoadSets();
-        misfitGroups = loader.LoadMisfitGroups();
-        var hints = Pictures(HintSet);
-        anagramWords = loader.LoadHintedList(ContentLoader.AnagramList, hints);
-        sentences = loader.LoadHintedList(ContentLoader.SentenceList, hints);
-        spyWords = loader.LoadSpyWords();
-        Problems = loader.Report.Problems;
+        // Pictures first, so that the lists find their picture hints; the first need of a path decides its rules.
+        var distinct = needs.DistinctBy(n => n.Path).ToList();
+        foreach (var need in distinct.OfType<PictureSetNeed>())
+        {
+            if (need.GroupSize is null) sets[need.Set] = loader.LoadPictures(need);
+            else groups[need.Set] = loader.LoadGroups(need);
+        }
+        foreach (var need in distinct.OfType<WordListNeed>()) lists[need.File] = loader.LoadList(need, Pictures(HintSet));
+        var read = distinct.Select(n => n.Path).ToHashSet(StringComparer.Ordinal);
+        foreach (var (location, set) in loader.UnreadSets(read)) report.Skip(location, null, $"no game reads the set \"{set}\"; check the folder's name");
+        Problems = report.Problems;
     }
 
-    /// <summary>Every entry skipped while loading, with where it is and why.</summary>
+    /// <summary>Every entry skipped while loading, with where it is, why, and what to do.</summary>
     public IReadOnlyList<ContentProblem> Problems { get; }
 
-    /// <summary>Loads the content of <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it; skipped entries go to <paramref name="log"/> as warnings.</summary>
-    public static ContentLibrary Load(string assetsDir, string? userDir, Log? log = null)
+    /// <summary>Loads what <paramref name="needs"/> (by default every game's and the menus') ask of <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it, pictures up to <paramref name="maxPictureBytes"/> decoded in all; skipped entries go to <paramref name="log"/> as warnings.</summary>
+    public static ContentLibrary Load(string assetsDir, string? userDir, Log? log = null, IEnumerable<ContentNeed>? needs = null,
+        long maxPictureBytes = PictureBudget.DefaultBytes)
     {
         var report = new ContentReport(log);
         var builtIn = new ContentRoot(assetsDir, report);
-        if (!Directory.Exists(builtIn.FullPath)) report.Skip(builtIn.FullPath, null, "the content folder does not exist");
+        if (!Directory.Exists(builtIn.FullPath)) report.Skip(builtIn.FullPath, null, "the content folder does not exist; reinstall the game");
         var user = userDir is null ? null : new ContentRoot(userDir, report);
-        return new ContentLibrary(new ContentLoader(builtIn, user, report));
+        var reading = new PictureReading(report, new PictureBudget(maxPictureBytes), FontCoverage.Load(Path.Combine(builtIn.FullPath, "fonts"), report));
+        return new ContentLibrary(new ContentLoader(builtIn, user, reading), needs ?? GameList.Content.Select(n => n.Need), report);
     }
 
-    /// <summary>The pictures of <paramref name="set"/> ("spy", "umbra", "mosaic", "anagram", "icons", "hub", ...) by ordinal name; none for an unknown set or for "misfit", whose pictures come in <see cref="MisfitGroups"/>.</summary>
+    /// <summary>The usable pictures of <paramref name="need"/>'s set, by ordinal name.</summary>
+    public IReadOnlyList<Picture> Pictures(PictureSetNeed need) => Pictures(need.Set);
+
+    /// <summary>The pictures of <paramref name="set"/> ("spy", "umbra", "mosaic", "anagram", "icons", "hub", ...) by ordinal name; none for a set no game needs or a set of groups.</summary>
     public IReadOnlyList<Picture> Pictures(string set) => sets.TryGetValue(set, out var pictures) ? pictures : [];
 
     /// <summary>The picture called <paramref name="name"/> in <paramref name="set"/>, or null.</summary>
     public Picture? Picture(string set, string name) =>
         Pictures(set).FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.Ordinal));
 
-    /// <summary>The Misfit groups by ordinal folder name, each with its pictures in the order of their numeric prefixes.</summary>
-    public IReadOnlyList<PictureGroup> MisfitGroups() => misfitGroups;
+    /// <summary>The usable groups of <paramref name="need"/>'s set by ordinal folder name, each with its pictures in the order of their numeric prefixes.</summary>
+    public IReadOnlyList<PictureGroup> Groups(PictureSetNeed need) => groups.GetValueOrDefault(need.Set) ?? [];
+
+    /// <summary>The Misfit groups (see <see cref="Groups"/>).</summary>
+    public IReadOnlyList<PictureGroup> MisfitGroups() => groups.GetValueOrDefault(MisfitSet) ?? [];
+
+    /// <summary>The usable entries of <paramref name="need"/>'s list, in list order.</summary>
+    public IReadOnlyList<WordEntry> Words(WordListNeed need) => lists.GetValueOrDefault(need.File) ?? [];
 
     /// <summary>The Anagram words with their hints, in list order.</summary>
-    public IReadOnlyList<WordEntry> AnagramWords() => anagramWords;
+    public IReadOnlyList<WordEntry> AnagramWords() => lists.GetValueOrDefault("anagram.tsv") ?? [];
 
     /// <summary>The Anagram sentences with their hints, in list order.</summary>
-    public IReadOnlyList<WordEntry> Sentences() => sentences;
+    public IReadOnlyList<WordEntry> Sentences() => lists.GetValueOrDefault("sentences.tsv") ?? [];
 
-    /// <summary>How many entries of <paramref name="need"/> a game can use: pictures, groups of two or more, or list entries.</summary>
-    public int UsableEntries(ContentNeed need) => need switch
+    /// <summary>What keeps <paramref name="need"/> from being met, one line each with what to do; none when a game can use it.</summary>
+    public IEnumerable<string> Shortfalls(ContentNeed need)
     {
-        PictureSetNeed { GroupSize: not null } => MisfitGroups().Count(g => g.Pictures.Count >= 2),
-        PictureSetNeed pictures => Pictures(pictures.Set).Count,
-        WordListNeed { File: "spy.txt" } => SpyWords().Count,
-        WordListNeed { File: "anagram.tsv" } => AnagramWords().Count,
-        WordListNeed { File: "sentences.tsv" } => Sentences().Count(s => s.Word.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length >= 2),
-        _ => 0,
-    };
-
-    /// <summary>The words of the Spy game's word version, in list order.</summary>
-    public IReadOnlyList<string> SpyWords() => spyWords;
+        var count = need switch
+        {
+            PictureSetNeed { GroupSize: not null } set => Groups(set).Count,
+            PictureSetNeed set => Pictures(set).Count,
+            WordListNeed list => Words(list).Count,
+            _ => 0,
+        };
+        if (count < need.MinEntries) yield return Invariant($"needs at least {need.MinEntries} {need.Unit}, found {count}; add more to {need.Path}");
+        if (need is not PictureSetNeed { Required: var required } pictureSet) yield break;
+        foreach (var name in required.Where(n => Picture(pictureSet.Set, n) is null))
+            yield return $"needs the picture \"{name}\", found none; add {name}.png to {need.Path}";
+    }
 }

@@ -1,106 +1,106 @@
 using PuzzleHub.Engine.UI;
+using static System.FormattableString;
 
 namespace PuzzleHub.Game.Content;
 
-/// <summary>Reads each set and list from the built-in folder and the user's, and lays one over the other.</summary>
-internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, ContentReport report)
+/// <summary>Reads each set and list a game needs from the built-in folder and the user's, lays one over the other, and keeps only entries that keep the need's rules.</summary>
+internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, PictureReading reading)
 {
-    /// <summary>The Anagram word list, relative to a content folder.</summary>
-    public const string AnagramList = "words/anagram.tsv";
-
-    /// <summary>The Anagram sentence list, relative to a content folder.</summary>
-    public const string SentenceList = "words/sentences.tsv";
-
-    /// <summary>The Spy word list, relative to a content folder.</summary>
-    public const string SpyList = "words/spy.txt";
-
     /// <summary>Largest word list accepted, in bytes.</summary>
     public const long MaxListBytes = 1024 * 1024;
 
-    private const string PicturesDir = "pictures";
+    /// <summary>The folder of the picture sets, relative to a content folder.</summary>
+    public const string PicturesDir = "pictures";
+
     private const string WordsDir = "words";
-    private const string MisfitDir = PicturesDir + "/" + ContentLibrary.MisfitSet;
-    private const int HintedListFields = 3;
 
-    /// <summary>Where the problems found so far are collected.</summary>
-    public ContentReport Report => report;
+    private ContentReport Report => reading.Report;
 
-    /// <summary>Every picture set but Misfit's, by set name, each sorted by picture name.</summary>
-    public Dictionary<string, IReadOnlyList<Picture>> LoadSets()
+    /// <summary>The pictures of a set of pictures, sorted by picture name.</summary>
+    public List<Picture> LoadPictures(PictureSetNeed need) =>
+        LoadPictures(need.Path, need, numbered: false, UserReplaces(need.Path), "a folder inside a picture set is not read; move its pictures up");
+
+    /// <summary>The groups of a set of group folders, by ordinal folder name; a group of too few or too many usable pictures is skipped.</summary>
+    public List<PictureGroup> LoadGroups(PictureSetNeed need)
     {
-        var sets = new Dictionary<string, IReadOnlyList<Picture>>(StringComparer.Ordinal);
-        foreach (var set in FolderNames(PicturesDir, replace: false).Where(n => n != ContentLibrary.MisfitSet))
-        {
-            var dir = PicturesDir + "/" + set;
-            sets[set] = LoadPictures(dir, numbered: false, replace: UserReplaces(dir), "a folder inside a picture set is not read");
-        }
-        return sets;
-    }
-
-    /// <summary>The Misfit groups by ordinal folder name.</summary>
-    public List<PictureGroup> LoadMisfitGroups()
-    {
-        var replaceAll = UserReplaces(MisfitDir);
+        var replaceAll = UserReplaces(need.Path);
         foreach (var root in Roots(replaceAll))
         {
-            foreach (var file in root.Files(MisfitDir)) report.Skip(root.Locate(MisfitDir + "/" + file), null, "a picture outside a group folder is not read");
+            foreach (var file in root.Files(need.Path)) Report.Skip(root.Locate(need.Path + "/" + file), null, "a picture outside a group folder is not read; put it into a group folder");
         }
-        return FolderNames(MisfitDir, replaceAll).Select(group =>
+        var (min, max) = need.GroupSize!.Value;
+        var groups = new List<PictureGroup>();
+        foreach (var name in FolderNames(need.Path, replaceAll))
         {
-            var dir = MisfitDir + "/" + group;
-            return new PictureGroup(group, LoadPictures(dir, numbered: true, replaceAll || UserReplaces(dir), "a folder inside a group is not read"));
-        }).ToList();
+            var dir = need.Path + "/" + name;
+            var pictures = LoadPictures(dir, need, numbered: true, replaceAll || UserReplaces(dir), "a folder inside a group is not read; move its pictures up");
+            if (pictures.Count >= min && pictures.Count <= max) groups.Add(new PictureGroup(name, pictures));
+            else Report.Skip(GroupLocation(dir), null, Invariant($"the group has {pictures.Count} usable pictures; a group needs {min} to {max}"));
+        }
+        return groups;
     }
 
-    /// <summary>A list of word, text hint and picture-hint name, the names resolved in <paramref name="hints"/>.</summary>
-    public List<WordEntry> LoadHintedList(string list, IReadOnlyList<Picture> hints)
+    /// <summary>The entries of a word list that keep its rule, a picture hint resolved among <paramref name="hints"/>.</summary>
+    public List<WordEntry> LoadList(WordListNeed need, IReadOnlyList<Picture> hints)
     {
-        var byName = hints.ToDictionary(p => p.Name, StringComparer.Ordinal);
-        return Layered(
-            UserReplacesList(list),
-            root => Unique(root, list, HintedListFields, line => HintedEntry(root, list, line, byName), entry => entry.Word),
-            entry => entry.Word);
+        var byName = new Dictionary<string, Picture>(StringComparer.Ordinal);
+        foreach (var picture in hints) byName.TryAdd(picture.Name, picture);
+        var fields = need.Hinted ? 3 : 1;
+        return Layered(UserReplacesList(need.Path), root => Unique(root, need, fields, line => Entry(root, need, line, byName)), e => e.Word);
     }
 
-    /// <summary>The Spy word list: one word a line.</summary>
-    public List<string> LoadSpyWords() =>
-        Layered(UserReplacesList(SpyList), root => Unique(root, SpyList, 1, line => line.Fields[0], word => word), word => word);
+    /// <summary>Names of the picture sets in either folder that no need reads.</summary>
+    public IEnumerable<(string Location, string Set)> UnreadSets(IReadOnlySet<string> read)
+    {
+        foreach (var root in Roots(userReplaces: false))
+        {
+            foreach (var set in root.Folders(PicturesDir).Where(s => !read.Contains(PicturesDir + "/" + s)))
+                yield return (root.Locate(PicturesDir + "/" + set), set);
+        }
+    }
 
-    private List<Picture> LoadPictures(string dir, bool numbered, bool replace, string strayFolder)
+    private List<Picture> LoadPictures(string dir, PictureSetNeed need, bool numbered, bool replace, string strayFolder)
     {
         var pictures = Layered(replace, root =>
         {
-            foreach (var folder in root.Folders(dir)) report.Skip(root.Locate(dir + "/" + folder), null, strayFolder);
-            return PictureFolder.Load(root, dir, numbered, report);
+            foreach (var folder in root.Folders(dir)) Report.Skip(root.Locate(dir + "/" + folder), null, strayFolder);
+            return PictureFolder.Load(root, dir, numbered, need, reading);
         }, p => p.Picture.Name);
         pictures.Sort(OrderedPicture.Compare);
         return pictures.ConvertAll(p => p.Picture);
     }
 
-    // The usable entries of one list file, a repeated key reported and skipped after its first use.
-    private List<T> Unique<T>(ContentRoot root, string list, int maxFields, Func<ListLine, T?> entry, Func<T, string> key) where T : class
+    // The usable entries of one list file, a repeated word reported and skipped after its first use.
+    private List<WordEntry> Unique(ContentRoot root, WordListNeed need, int maxFields, Func<ListLine, WordEntry?> entry)
     {
-        var entries = new List<T>();
-        if (!root.HasFile(list) || root.Read(list, MaxListBytes) is not { } bytes) return entries;
+        var entries = new List<WordEntry>();
+        if (!root.HasFile(need.Path) || root.Read(need.Path, MaxListBytes) is not { } bytes) return entries;
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var line in WordListFile.Parse(bytes, root.Locate(list), maxFields, report))
+        foreach (var line in WordListFile.Parse(bytes, root.Locate(need.Path), maxFields, Report))
         {
             if (entry(line) is not { } value) continue;
-            if (seen.Add(key(value))) entries.Add(value);
-            else report.Skip(root.Locate(list), line.Number, $"\"{key(value)}\" is already in this list");
+            if (seen.Add(value.Word)) entries.Add(value);
+            else Report.Skip(root.Locate(need.Path), line.Number, $"\"{value.Word}\" is already in this list; remove the repeated line");
         }
         return entries;
     }
 
     // Hints are looked up among loaded pictures by name, never opened as paths; a name that could be a path is refused all the same.
-    private WordEntry? HintedEntry(ContentRoot root, string list, ListLine line, Dictionary<string, Picture> hints)
+    private WordEntry? Entry(ContentRoot root, WordListNeed need, ListLine line, Dictionary<string, Picture> hints)
     {
-        var hintName = line.Field(2);
-        if (hintName.Length == 0) return new WordEntry(line.Fields[0], line.Field(1), null);
+        var (word, hint, hintName) = (line.Fields[0], line.Field(1), line.Field(2));
+        if (WordRules.Problem(need.Rule, word, hint, reading.Font) is { } problem)
+        {
+            Report.Skip(root.Locate(need.Path), line.Number, problem);
+            return null;
+        }
+        if (hintName.Length == 0) return new WordEntry(word, hint, null);
         var badName = ContentName.Problem(hintName);
-        if (badName is null && hints.TryGetValue(hintName, out var picture)) return new WordEntry(line.Fields[0], line.Field(1), picture);
-        var problem = badName is null ? $"no picture \"{hintName}\" in {PicturesDir}/{ContentLibrary.HintSet} for the picture hint" : "picture hint: " + badName;
-        report.Skip(root.Locate(list), line.Number, problem);
+        if (badName is null && hints.TryGetValue(hintName, out var picture)) return new WordEntry(word, hint, picture);
+        var message = badName is null
+            ? $"no picture \"{hintName}\" in {PicturesDir}/{ContentLibrary.HintSet} for the picture hint; add {hintName}.png there or leave the hint empty"
+            : "picture hint: " + badName;
+        Report.Skip(root.Locate(need.Path), line.Number, message);
         return null;
     }
 
@@ -111,6 +111,10 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Cont
         names.Sort(StringComparer.Ordinal);
         return names;
     }
+
+    // The user's folder of a group where it has one, since that is where pictures would be added.
+    private string GroupLocation(string dir) =>
+        user is not null && Directory.Exists(user.Locate(dir)) ? user.Locate(dir) : builtIn.Locate(dir);
 
     // The built-in entries (unless the user's folder replaces them) with the user's laid over them.
     private List<T> Layered<T>(bool replace, Func<ContentRoot, List<T>> load, Func<T, string> key)

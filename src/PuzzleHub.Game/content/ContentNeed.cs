@@ -18,6 +18,9 @@ public sealed record PictureSetNeed(string Set, int MinEntries, int Size) : Cont
 
     /// <summary>Folders of pictures, each a group of this many pictures, instead of pictures.</summary>
     public (int Min, int Max)? GroupSize { get; init; }
+
+    /// <summary>Pictures the set must hold by name, whatever else it holds.</summary>
+    public IReadOnlyList<string> Required { get; init; } = [];
 }
 
 /// <summary>A word list, "words/<see cref="File"/>", with the rule every entry keeps.</summary>

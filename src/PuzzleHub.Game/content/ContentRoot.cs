@@ -2,41 +2,57 @@ using System.Globalization;
 
 namespace PuzzleHub.Game.Content;
 
-/// <summary>One content folder, built-in or the user's: lists and reads its entries, never one that resolves outside it.</summary>
-internal sealed class ContentRoot(string path, ContentReport report)
+/// <summary>One content folder, built-in or the user's: lists and reads its entries, never one that a link at any level leads outside it.</summary>
+internal sealed class ContentRoot
 {
     /// <summary>A file of this name in a user folder makes that folder replace the built-in one.</summary>
     public const string ReplaceMarker = ".replace";
 
+    private readonly ContentReport report;
+    private readonly string realRoot;
+
+    /// <summary>The folder at <paramref name="path"/>; the folder itself may be a link.</summary>
+    public ContentRoot(string path, ContentReport report)
+    {
+        this.report = report;
+        FullPath = Path.GetFullPath(path);
+        realRoot = Path.TrimEndingDirectorySeparator(RealPath.Of(FullPath) ?? FullPath);
+    }
+
     /// <summary>The folder's full path.</summary>
-    public string FullPath { get; } = Path.GetFullPath(path);
+    public string FullPath { get; }
 
     /// <summary>Where an entry of this folder is, as problems name it.</summary>
     public string Locate(string relative) => Path.Join(FullPath, relative);
 
     /// <summary>True when the folder <paramref name="relativeDir"/> holds the replace marker.</summary>
-    public bool Replaces(string relativeDir) => File.Exists(Path.Join(FullPath, relativeDir, ReplaceMarker));
+    public bool Replaces(string relativeDir) => Reachable(Path.Join(relativeDir, ReplaceMarker)) is { } marker && File.Exists(marker);
 
     /// <summary>True when the file <paramref name="relativeFile"/> exists.</summary>
-    public bool HasFile(string relativeFile) => File.Exists(Locate(relativeFile));
+    public bool HasFile(string relativeFile) => Reachable(relativeFile) is { } file && File.Exists(file);
 
-    /// <summary>Names of the sub-folders of <paramref name="relativeDir"/>, in ordinal order, leaving out hidden ones; none when it does not exist.</summary>
+    /// <summary>Names of the sub-folders of <paramref name="relativeDir"/>, in ordinal order; none when it does not exist.</summary>
     public IReadOnlyList<string> Folders(string relativeDir) => Entries(relativeDir, directories: true);
 
-    /// <summary>Names of the files of <paramref name="relativeDir"/>, in ordinal order, leaving out hidden ones such as the marker.</summary>
+    /// <summary>Names of the files of <paramref name="relativeDir"/>, in ordinal order, leaving out the marker.</summary>
     public IReadOnlyList<string> Files(string relativeDir) => Entries(relativeDir, directories: false);
 
-    /// <summary>The bytes of <paramref name="relativeFile"/>, or null (reported) when it is too large or cannot be read.</summary>
+    /// <summary>The bytes of <paramref name="relativeFile"/>, or null (reported) when it is too large, not a regular file or cannot be read.</summary>
     public byte[]? Read(string relativeFile, long maxBytes)
     {
         var location = Locate(relativeFile);
-        if (!Admit(new FileInfo(location), relativeFile)) return null;
+        if (Reachable(relativeFile) is not { } real) return null;
         try
         {
-            using var stream = new FileStream(location, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var stream = RegularFile.Open(real);
+            if (stream is null)
+            {
+                report.Skip(location, null, "not a regular file (a pipe, socket or device); put a regular file here");
+                return null;
+            }
             if (stream.Length > maxBytes)
             {
-                report.Skip(location, null, $"the file is larger than {Megabytes(maxBytes)} MB");
+                report.Skip(location, null, $"the file is larger than {Megabytes(maxBytes)} MB; make it smaller");
                 return null;
             }
             var bytes = new byte[stream.Length];
@@ -52,7 +68,8 @@ internal sealed class ContentRoot(string path, ContentReport report)
 
     private IReadOnlyList<string> Entries(string relativeDir, bool directories)
     {
-        var dir = new DirectoryInfo(Locate(relativeDir));
+        if (Reachable(relativeDir) is not { } real) return [];
+        var dir = new DirectoryInfo(real);
         if (!dir.Exists) return [];
         var names = new List<string>();
         try
@@ -60,42 +77,58 @@ internal sealed class ContentRoot(string path, ContentReport report)
             IEnumerable<FileSystemInfo> entries = directories ? dir.EnumerateDirectories() : dir.EnumerateFiles();
             foreach (var entry in entries)
             {
-                if (entry.Name.StartsWith('.')) continue;
-                if (Admit(entry, Path.Join(relativeDir, entry.Name))) names.Add(entry.Name);
+                var relative = Path.Join(relativeDir, entry.Name);
+                if (entry.Name == ReplaceMarker && !directories) continue;
+                if (entry.Name.StartsWith('.'))
+                    report.Skip(Locate(relative), null, "a hidden name (starting with a dot) is not read; rename it without the dot");
+                else if (ContentName.Problem(entry.Name) is { } problem)
+                    report.Skip(Locate(relative), null, problem);
+                else if (Reachable(relative) is not null)
+                    names.Add(entry.Name);
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            report.Skip(dir.FullName, null, "the folder cannot be read: " + e.Message);
+            report.Skip(Locate(relativeDir), null, "the folder cannot be read: " + e.Message);
         }
         names.Sort(StringComparer.Ordinal);
         return names;
     }
 
-    // Names come from the file system, yet a link could still lead elsewhere and a name could still carry a control character.
-    private bool Admit(FileSystemInfo entry, string relative)
+    // The real path of an entry, or null (reported at the link) when a link on the way leads outside the folder.
+    private string? Reachable(string relative)
     {
-        var location = Locate(relative);
-        if (ContentName.Problem(entry.Name) is { } problem)
+        var real = realRoot;
+        var walked = "";
+        foreach (var part in relative.Split(['/', '\\'], StringSplitOptions.RemoveEmptyEntries))
         {
-            report.Skip(location, null, problem);
-            return false;
+            walked = Path.Join(walked, part);
+            var next = Path.Join(real, part);
+            try
+            {
+                if (new FileInfo(next).LinkTarget is null)
+                {
+                    real = next;
+                    continue;
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                report.Skip(Locate(walked), null, "a link that cannot be followed: " + e.Message);
+                return null;
+            }
+            if (RealPath.Of(next) is not { } target || !Inside(target))
+            {
+                report.Skip(Locate(walked), null, "a link that leads outside its content folder; copy the files in instead");
+                return null;
+            }
+            real = target;
         }
-        try
-        {
-            if (entry.LinkTarget is null) return true;
-            if (entry.ResolveLinkTarget(returnFinalTarget: true) is { Exists: true } target && Inside(target.FullName)) return true;
-            report.Skip(location, null, "a link that leads outside its content folder");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            report.Skip(location, null, "a link that cannot be followed: " + e.Message);
-        }
-        return false;
+        return real;
     }
 
-    private bool Inside(string fullPath) =>
-        fullPath.StartsWith(Path.TrimEndingDirectorySeparator(FullPath) + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+    private bool Inside(string real) =>
+        real.StartsWith(realRoot + Path.DirectorySeparatorChar, StringComparison.Ordinal);
 
     private static string Megabytes(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.#", CultureInfo.InvariantCulture);
 }

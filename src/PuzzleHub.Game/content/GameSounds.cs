@@ -65,6 +65,9 @@ public sealed class GameSounds
         }
     }
 
+    /// <summary>The pitch of Echo note <paramref name="index"/> in hertz.</summary>
+    public static float EchoNoteFrequency(int index) => Synth.Frequency(SoundRecipes.EchoScale[index]);
+
     /// <summary>The note of Echo button <paramref name="index"/> (0 is the lowest); each button rises one step of a pentatonic scale.</summary>
     public SoundClip EchoNote(int index)
     {

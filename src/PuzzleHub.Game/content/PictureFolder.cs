@@ -11,12 +11,16 @@ internal readonly record struct OrderedPicture(int Order, Picture Picture)
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.Picture.Name, b.Picture.Name);
 }
 
-/// <summary>Reads the PNG files of one folder into named pictures, reporting and skipping every file that will not do.</summary>
+/// <summary>What reading pictures takes: where problems go, the memory left, the font their names are drawn in.</summary>
+internal sealed record PictureReading(ContentReport Report, PictureBudget Budget, FontCoverage Font);
+
+/// <summary>Reads the PNG files of one folder into named pictures that suit their set, reporting and skipping every file that will not do.</summary>
 internal static class PictureFolder
 {
-    /// <summary>The pictures of <paramref name="relativeDir"/>; when <paramref name="numbered"/>, each file name starts with its order and a dash ("2-Kedi.png").</summary>
-    public static List<OrderedPicture> Load(ContentRoot root, string relativeDir, bool numbered, ContentReport report)
+    /// <summary>The pictures of <paramref name="relativeDir"/> for <paramref name="need"/>; when <paramref name="numbered"/>, each file name starts with its order and a dash ("2-Kedi.png").</summary>
+    public static List<OrderedPicture> Load(ContentRoot root, string relativeDir, bool numbered, PictureSetNeed need, PictureReading reading)
     {
+        var report = reading.Report;
         var pictures = new List<OrderedPicture>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var file in root.Files(relativeDir))
@@ -25,44 +29,57 @@ internal static class PictureFolder
             var location = root.Locate(relative);
             if (!Path.GetExtension(file).Equals(".png", StringComparison.OrdinalIgnoreCase))
             {
-                report.Skip(location, null, "not a .png file");
+                report.Skip(location, null, "not a .png file; save pictures as PNG");
                 continue;
             }
             var stem = Path.GetFileNameWithoutExtension(file);
             var order = 0;
             if (numbered && !TrySplitOrder(stem, out order, out stem))
             {
-                report.Skip(location, null, "the file name does not start with its place in the group and a dash, as in \"2-Kedi.png\"");
+                report.Skip(location, null, "the file name does not start with its place in the group and a dash; name it as in \"2-Kedi.png\"");
                 continue;
             }
-            if (ContentName.Problem(stem) is { } problem)
+            if ((ContentName.Problem(stem) ?? reading.Font.Problem(stem)) is { } problem)
             {
                 report.Skip(location, null, problem);
                 continue;
             }
             if (!names.Add(stem))
             {
-                report.Skip(location, null, $"a second picture named \"{stem}\" in this folder");
+                report.Skip(location, null, $"a second picture named \"{stem}\" in this folder; keep one of them");
                 continue;
             }
-            if (Decode(root, relative, stem, report) is { } picture) pictures.Add(new OrderedPicture(order, picture));
+            if (Decode(root, relative, stem, need, reading) is { } picture) pictures.Add(new OrderedPicture(order, picture));
         }
         return pictures;
     }
 
-    private static Picture? Decode(ContentRoot root, string relative, string name, ContentReport report)
+    private static Picture? Decode(ContentRoot root, string relative, string name, PictureSetNeed need, PictureReading reading)
     {
         if (root.Read(relative, PngInfo.MaxFileBytes) is not { } bytes) return null;
+        var location = root.Locate(relative);
+        PngImage? image;
         try
         {
-            var info = PngInfo.Read(bytes);
-            return Picture.FromPng(name, info.Width, info.Height, bytes);
+            image = PngDecoder.Decode(bytes, reading.Budget.Reserve);
         }
         catch (PngFormatException e)
         {
-            report.Skip(root.Locate(relative), null, "not a usable PNG: " + e.Message);
+            reading.Report.Skip(location, null, "not a usable PNG: " + e.Message + "; save it again as PNG");
             return null;
         }
+        if (image is null)
+        {
+            reading.Report.Skip(location, null, reading.Budget.Refusal);
+            return null;
+        }
+        if (PictureRules.Problem(need, image) is { } problem)
+        {
+            reading.Budget.Release(image.Info);
+            reading.Report.Skip(location, null, problem);
+            return null;
+        }
+        return Picture.FromRgba(name, image.Info.Width, image.Info.Height, image.Rgba);
     }
 
     private static bool TrySplitOrder(string stem, out int order, out string name)

@@ -11,7 +11,7 @@ internal static class SoundRecipes
     public const string EchoNotePrefix = "echoNote";
 
     // C major pentatonic from C5: any order of these notes sounds pleasant together.
-    private static readonly int[] EchoScale = [72, 74, 76, 79, 81, 84, 86, 88];
+    public static readonly int[] EchoScale = [72, 74, 76, 79, 81, 84, 86, 88];
 
     public static float[]? Make(string name) => name switch
     {

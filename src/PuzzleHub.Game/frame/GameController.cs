@@ -89,9 +89,7 @@ public abstract partial class GameController : Component
     /// <inheritdoc />
     protected override void OnStart()
     {
-        var services = Runtime.Service<LocalGameServices>();
-        services.EnableDebugLogging(true);
-        services.Activate();
+        ActivateGameServices();
         Runtime.Input.MultiTouchEnabled = false;
         eventSystem = FocusSystem.Of(SceneObject.Scene);
         gameOverCanvas?.SetActive(false);
@@ -207,7 +205,8 @@ public abstract partial class GameController : Component
     {
         if (timerIcon is null) return;
         if (timerBar is not null) timerBar.FillAmount = time == 0 ? 0 : timeLeft / time;
-        if (timerText is not null) timerText.Text = ((long)Math.Round(timeLeft, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+        // One long frame can take the countdown far below zero; the seconds shown stop at 0.
+        if (timerText is not null) timerText.Text = ((long)Math.Round(Math.Max(timeLeft, 0), MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
         if (timeLeft > 0) return;
         StartRoutine(GameOver(Rules.TimeUpGameOverDelay));
         OnTimeUp();

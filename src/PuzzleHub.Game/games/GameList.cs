@@ -5,6 +5,7 @@ using PuzzleHub.Game.Games.Misfit;
 using PuzzleHub.Game.Games.Mosaic;
 using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Games.Umbra;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games;
 
@@ -22,8 +23,9 @@ public static class GameList
         new EchoGame(),
     ];
 
-    /// <summary>What every game reads from the content folders.</summary>
-    public static IEnumerable<(string Game, ContentNeed Need)> Content => All.SelectMany(g => g.Content.Select(n => (g.Name, n)));
+    /// <summary>What the menus and every game read from the content folders, the menus first so that their pictures always load.</summary>
+    public static IEnumerable<(string Game, ContentNeed Need)> Content =>
+        MenuContent.Needs.Select(n => (MenuContent.Name, n)).Concat(All.SelectMany(g => g.Content.Select(n => (g.Name, n))));
 
     /// <summary>Every tile of every game, in menu order.</summary>
     public static IEnumerable<GameTile> Tiles => All.SelectMany(g => g.Tiles);

@@ -1,4 +1,5 @@
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.SceneComponents;
 
@@ -10,4 +11,7 @@ public sealed record GameTile(string Scene, string Title, Color Color, string Me
 {
     /// <summary>Makes the scene loader a menu uses to open this tile's scene (the game's own loader class).</summary>
     public Func<SceneLoader>? NewLoader { get; init; }
+
+    /// <summary>The content the tile's scene cannot be played without; null for all of its game's content.</summary>
+    public IReadOnlyList<ContentNeed>? Needs { get; init; }
 }

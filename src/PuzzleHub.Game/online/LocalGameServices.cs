@@ -1,24 +1,130 @@
+using PuzzleHub.Engine.Hosting;
+
 namespace PuzzleHub.Game.Online;
 
-/// <summary>The offline game-services client: kept for the whole run, so its state outlives scene loads.</summary>
-public sealed class LocalGameServices
+/// <summary>The offline game-services client: the local player is a child's profile on this computer, picked on the game's own screen.</summary>
+/// <remarks>Sign-in shows the profile picker and returns to the scene it came from; the leaderboard screen is a scene of the game too.</remarks>
+public sealed class LocalGameServices : IGameServicesClient
 {
+    /// <summary>The scene where a child picks or makes their profile.</summary>
+    public const string ProfileScene = "Profiles";
+
+    /// <summary>The scene that shows one leaderboard.</summary>
+    public const string LeaderboardScene = "Leaderboard";
+
+    private readonly GameRuntime runtime;
+    private Action<bool>? pendingSignIn;
+
+    /// <summary>A client over <paramref name="runtime"/>'s settings store and scenes.</summary>
+    public LocalGameServices(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        Profiles = new ProfileBook(runtime.Settings);
+        Boards = new LocalLeaderboards(runtime.Settings, Profiles);
+    }
+
+    /// <summary>The profiles of this computer.</summary>
+    public ProfileBook Profiles { get; }
+
+    /// <summary>The leaderboards and achievements.</summary>
+    public LocalLeaderboards Boards { get; }
+
     /// <summary>True once debug logging was switched on.</summary>
     public bool DebugLogging { get; private set; }
-
-    /// <summary>True once this client was made the default player-services provider.</summary>
-    public bool IsActive { get; private set; }
 
     /// <summary>How many times a scene activated the client (every mini-game scene does at start).</summary>
     public int Activations { get; private set; }
 
-    /// <summary>Switches the client's debug logging on or off.</summary>
+    /// <summary>The signed-in child, or null.</summary>
+    public Profile? Player { get; private set; }
+
+    /// <summary>The scene the profile picker and the leaderboard screen go back to.</summary>
+    public string ReturnScene { get; private set; } = "Hub_StartMenu";
+
+    /// <summary>The leaderboard the leaderboard screen shows.</summary>
+    public string ShownLeaderboard { get; set; } = "";
+
+    /// <inheritdoc />
+    public bool IsAuthenticated => Player is not null;
+
+    /// <inheritdoc />
     public void EnableDebugLogging(bool on) => DebugLogging = on;
 
-    /// <summary>Makes this client the default player-services provider.</summary>
-    public void Activate()
+    /// <inheritdoc />
+    public void Activate() => Activations++;
+
+    /// <inheritdoc />
+    public void Authenticate(Action<bool> done)
     {
-        IsActive = true;
-        Activations++;
+        pendingSignIn = done;
+        Open(ProfileScene);
+    }
+
+    /// <summary>Signs <paramref name="player"/> in (from the picker), answers the pending sign-in and goes back.</summary>
+    public void SignIn(Profile player)
+    {
+        Player = player;
+        FinishSignIn(true);
+    }
+
+    /// <summary>Leaves the picker without a new choice: the sign-in succeeds only if a child was already signed in.</summary>
+    public void CancelSignIn() => FinishSignIn(IsAuthenticated);
+
+    /// <inheritdoc />
+    public void ShowLeaderboard(string leaderboard)
+    {
+        ShownLeaderboard = leaderboard;
+        Open(LeaderboardScene);
+    }
+
+    /// <summary>Leaves the leaderboard screen for the scene it was opened from.</summary>
+    public void CloseLeaderboard() => runtime.LoadScene(ReturnScene);
+
+    /// <inheritdoc />
+    public void ReportScore(long score, string leaderboard, Action<bool> done)
+    {
+        if (Player is null || leaderboard.Length == 0)
+        {
+            done(false);
+            return;
+        }
+        Boards.Report(leaderboard, Player, score, runtime.Today);
+        done(true);
+    }
+
+    /// <inheritdoc />
+    public void ReportProgress(string achievement, double progress, Action<bool> done)
+    {
+        if (Player is null || achievement.Length == 0)
+        {
+            done(false);
+            return;
+        }
+        Boards.Progress(achievement, Player, progress);
+        done(true);
+    }
+
+    /// <inheritdoc />
+    public void SignOut()
+    {
+        Player = null;
+        Open(ProfileScene);
+    }
+
+    private void FinishSignIn(bool success)
+    {
+        var done = pendingSignIn;
+        pendingSignIn = null;
+        done?.Invoke(success);
+        runtime.LoadScene(ReturnScene);
+    }
+
+    // The picker and the board come back to where the child was; from one of them to the other keeps the first way back.
+    private void Open(string scene)
+    {
+        var current = runtime.ActiveSceneName;
+        if (current != ProfileScene && current != LeaderboardScene && current.Length > 0) ReturnScene = current;
+        if (runtime.Scenes.Contains(scene)) runtime.LoadScene(scene);
+        else runtime.Log.Warning($"Scene '{scene}' is not registered; the game services cannot show it.");
     }
 }

@@ -17,6 +17,9 @@ public sealed record GameSceneOptions
     /// <summary>The picture of the start screen.</summary>
     public Picture? Picture { get; init; }
 
+    /// <summary>The game's assets, for the leaderboard and other-game controls of the end screens (none in bare test scenes).</summary>
+    public GameAssets? Assets { get; init; }
+
     /// <summary>The UI pictures.</summary>
     public Icons Icons { get; init; } = new(null, null, null, null, null, null, null);
 
@@ -24,7 +27,7 @@ public sealed record GameSceneOptions
     public bool WithStartScreen { get; init; }
 
     /// <summary>What the screens' restart and menu controls call; a scene loader, so that a paused game leaves at normal speed.</summary>
-    public required Func<GameController, ScreenActions> Actions { get; init; }
+    public Func<GameController, ScreenActions>? Actions { get; init; }
 }
 
 /// <summary>Assembles a game scene around its controller: focus system, sound source, HUD, screens and cursor, in drawing order.</summary>
@@ -45,7 +48,7 @@ public static class GameSceneKit
         var icons = options.Icons;
         GameScreens.AddHud(scene, controller is LevelGameController, icons.Clock);
         GameScreens.AddCursor(scene, icons.Star);
-        var actions = options.Actions(controller);
+        var actions = options.Actions?.Invoke(controller) ?? throw new InvalidOperationException("A game scene needs its screen actions.");
         // The end screens always hold a focused control, so Enter presses that one instead of also restarting on its own.
         controller.confirmButton = "";
         if (options.WithStartScreen)
@@ -54,6 +57,7 @@ public static class GameSceneKit
         controller.gameOverCanvas = GameScreens.AddEndScreen<TFocus>(scene, "GameOverCanvas", "Süre Bitti!", Theme.Alert, icons.Clock, actions, icons);
         controller.victoryCanvas = GameScreens.AddEndScreen<TFocus>(scene, "VictoryCanvas", "Tebrikler!", Theme.Go, icons.Trophy, actions, icons,
             underBase: controller.VictoryTextsUnderBase, celebrate: true);
+        if (options.Assets is { } assets) OnlinePieces.Bind(scene, controller, assets);
         return controller;
     }
 

@@ -1,9 +1,11 @@
 using System.Numerics;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Online;
 using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Scenes;
@@ -43,6 +45,23 @@ public static class HubScene
         var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(520, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon("Çıkış"));
         quit.AddPersistentListener(quit.SceneObject.Add(new exitapp()), nameof(exitapp.ClickExit));
 
+        AddOnline(scene, menu, assets);
         menu.Add(new HubSelectButton { selectedButton = first });
+    }
+
+    // Who is playing, the leaderboards, and a house banner for one of the games in the bottom strip.
+    private static void AddOnline(Scene scene, SceneObject menu, GameAssets assets)
+    {
+        var runtime = scene.Runtime!;
+        Ads.UseViews(runtime, new HouseAdArt(assets));
+        var services = menu.Add(new GameServicesScript { leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, GameServicesIds.Defaults[0].Scene) });
+        var player = GameServices.Of(runtime) is LocalGameServices { Player: { } p } ? p : null;
+        var who = Ui.TextButton(scene, "PlayerButton", menu, new Vector2(490, -290), new Vector2(260, 90), player?.Name ?? "Kim oynuyor?", Theme.Home,
+            player is null ? assets.Icon("Yıldız") : assets.Content.Picture(ContentLibrary.HintSet, player.Animal), Theme.Small);
+        who.AddPersistentListener(services, nameof(GameServicesScript.LogIn));
+        var boards = Ui.TextButton(scene, "LeaderboardButton", menu, new Vector2(-490, -290), new Vector2(260, 90), "Sıralama", Theme.Sun, assets.Icons.Trophy, Theme.Small);
+        boards.AddPersistentListener(services, nameof(GameServicesScript.OnShowLeaderBoard));
+        boards.SceneObject.Find("Label")!.Get<UiText>()!.Color = Theme.Ink;
+        menu.Add(new BannerSet());
     }
 }

@@ -30,9 +30,9 @@ public static class Ui
         float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter) =>
         Rect(scene, name, parent, position, size).Add(new UiText { Text = text, FontSize = fontSize, Color = color, Alignment = alignment });
 
-    /// <summary>A picture in its own rectangle, keeping its shape.</summary>
+    /// <summary>A picture in its own rectangle, keeping its shape; nothing is drawn while there is no picture (one missing from the content).</summary>
     public static UiImage Image(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, Picture? picture) =>
-        Rect(scene, name, parent, position, size).Add(new UiImage { Picture = picture, PreserveAspect = true });
+        Rect(scene, name, parent, position, size).Add(new UiImage { Picture = picture, PreserveAspect = true, PictureOnly = true });
 
     /// <summary>A big rounded button with a label (none when the text is empty) and an optional icon on its left.</summary>
     public static Button TextButton(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, string text,

@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Storage;
 
@@ -35,16 +33,7 @@ public sealed class SettingsStoreCrashTests : IDisposable
 
     private static async Task<int> RunWriterAndKill(string storePath, int linesBeforeKill)
     {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(WriterPath());
-        start.ArgumentList.Add(storePath);
-
-        using var writer = Process.Start(start)!;
+        using var writer = StoreWriterProcess.Start(storePath);
         var errors = writer.StandardError.ReadToEndAsync();
         var last = 0;
         var seen = 0;
@@ -76,22 +65,5 @@ public sealed class SettingsStoreCrashTests : IDisposable
     {
         Assert.StartsWith("saved ", line, StringComparison.Ordinal);
         return int.Parse(line.AsSpan("saved ".Length), CultureInfo.InvariantCulture);
-    }
-
-    private static string WriterPath()
-    {
-        var path = typeof(SettingsStoreCrashTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(a => a.Key == "StoreWriterPath").Value!;
-        Assert.True(File.Exists(path), $"The store writer was not built at {path}");
-        return path;
-    }
-
-    // The host running these tests, so the writer runs on the same runtime even when another dotnet is first on PATH.
-    private static string DotnetHost()
-    {
-        var current = Environment.ProcessPath;
-        if (current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet")
-            return current;
-        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
     }
 }

@@ -124,6 +124,33 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(impossible, StringComparison.Ordinal));
     }
 
+    // A journal that is not a file cannot be opened even to read: the main file is read as it stands, the folder is left alone.
+    [Theory]
+    [InlineData("data")]
+    [InlineData("odd?mode=rw&immutable=0#%41")]
+    public void A_journal_that_is_a_folder_leaves_the_best_scores_shown_and_says_new_ones_are_not_kept(string folderName)
+    {
+        var file = Path.Combine(Directory.CreateDirectory(folder.File(folderName)).FullName, "settings.db");
+        using (var store = SettingsStore.Open(file, new Log()))
+            store.SetFloat("SpyHighScore", 3600);
+        Directory.CreateDirectory(file + "-wal");
+
+        using (var store = SettingsStore.Open(file, log))
+        {
+            Assert.Equal(3600f, store.GetFloat("SpyHighScore"));
+            store.SetFloat("SpyHighScore", 4000);
+            Assert.Equal(4000f, store.GetFloat("SpyHighScore"));
+        }
+
+        var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning).Message;
+        Assert.Contains("new scores and settings cannot be kept", warning);
+        Assert.True(Directory.Exists(file + "-wal"));
+        Assert.False(File.Exists(file + ".broken"));
+        Directory.Delete(file + "-wal");
+        using var reopened = SettingsStore.Open(file, new Log());
+        Assert.Equal(3600f, reopened.GetFloat("SpyHighScore"));
+    }
+
     private void AssertSetAside(string aside) =>
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning
             && l.Message.Contains(path + " ", StringComparison.Ordinal)

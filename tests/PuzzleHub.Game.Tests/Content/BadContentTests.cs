@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games.Spy;
 
 namespace PuzzleHub.Game.Tests.Content;
 
@@ -51,7 +52,7 @@ public class BadContentTests
         Assert.Contains(new LogLine(LogLevel.Warning, problem.ToString()), log.Lines);
         Assert.Contains(library.AnagramWords(), e => e.Word == "KEDİ");
         Assert.Equal(["Elma", "Kedi"], library.Pictures("spy").Select(p => p.Name).Take(2));
-        Assert.Equal(["Gülen", "Ağlayan"], library.MisfitGroups()[0].Pictures.Select(p => p.Name));
+        Assert.Equal(["Gülen", "Ağlayan", "Uykulu"], library.MisfitGroups()[0].Pictures.Select(p => p.Name));
     }
 
     // Names that only a Unix file system can hold, and links that lead out of the folder.
@@ -95,7 +96,7 @@ public class BadContentTests
         Assert.Equal((content.PathOf("words/anagram.tsv"), 3), (problem.Location, problem.Line));
         Assert.Contains("not valid UTF-8", problem.Message, StringComparison.Ordinal);
         Assert.Empty(library.AnagramWords());
-        Assert.Equal(["AYI", "FİL"], library.SpyWords());
+        Assert.Equal(["AYI", "FİL"], library.Words(SpyGame.Words).Select(e => e.Word));
     }
 
     [Fact]
@@ -111,7 +112,7 @@ public class BadContentTests
     private static ContentFixture GoodContent() => new ContentFixture()
         .Pngs("pictures/spy", "Elma", "Kedi")
         .Pngs("pictures/anagram", "Kedi")
-        .Pngs("pictures/misfit/Yüzler", "1-Gülen", "2-Ağlayan")
+        .Pngs("pictures/misfit/Yüzler", "1-Gülen", "2-Ağlayan", "4-Uykulu")
         .Lines("words/anagram.tsv", "# word, text hint, picture hint", GoodWord)
         .Lines("words/spy.txt", "AYI", "FİL");
 

@@ -19,8 +19,8 @@ public class ContentCheckTests
     {
         { "one Spy picture", c => File.Delete(c.PathOf("pictures/spy/Kedi.png")), "pictures/spy: error: Spy needs at least 2 pictures, found 1" },
         { "one Spy word", c => c.Lines("words/spy.txt", "AYI"), "words/spy.txt: error: Spy needs at least 2 words, found 1" },
-        { "no Misfit groups", c => Directory.Delete(c.PathOf("pictures/misfit"), true), "pictures/misfit: error: Misfit needs at least 1 group folders of 2 pictures or more, found 0" },
-                { "no Mosaic picture", c => Directory.Delete(c.PathOf("pictures/mosaic"), true), "pictures/mosaic: error: Mosaic needs at least 1 picture, found 0" },
+        { "no Misfit groups", c => Directory.Delete(c.PathOf("pictures/misfit"), true), "pictures/misfit: error: Misfit needs at least 1 group folders of 3 to 6 pictures, found 0" },
+            { "no Mosaic picture", c => Directory.Delete(c.PathOf("pictures/mosaic"), true), "pictures/mosaic: error: Mosaic needs at least 1 picture, found 0" },
         { "fewer Umbra pictures than answer buttons", c => File.Delete(c.PathOf("pictures/umbra/Fil.png")), "pictures/umbra: error: Umbra needs at least 4 pictures" },
         { "no usable Anagram word", c => c.Lines("words/anagram.tsv", "# only a bad one", "\tipucu"), "words/anagram.tsv: error: Anagram needs at least 1 word, found 0" },
         { "no sentence of two words", c => c.Lines("words/sentences.tsv", "KEDİ", " TEK "), "words/sentences.tsv: error: Anagram needs at least 1 sentence of 2 words or more" },
@@ -44,7 +44,7 @@ public class ContentCheckTests
         content.Lines("words/anagram.tsv", "KEDİ", "", "KÖPEK\t\tYok");
         var (code, lines) = Run(content);
         Assert.Equal(0, code);
-        Assert.Equal(content.PathOf("words/anagram.tsv") + ":3: warning: no picture \"Yok\" in pictures/anagram for the picture hint", lines[0]);
+        Assert.Equal(content.PathOf("words/anagram.tsv") + ":3: warning: no picture \"Yok\" in pictures/anagram for the picture hint; add Yok.png there or leave the hint empty", lines[0]);
         Assert.Equal("Content check: 0 error(s), 1 warning(s); every set is usable.", lines[^1]);
     }
 
@@ -73,12 +73,5 @@ public class ContentCheckTests
         return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
-    private static ContentFixture Playable() => new ContentFixture()
-        .Pngs("pictures/spy", "Elma", "Kedi")
-        .Pngs("pictures/misfit/Yüzler", "1-Gülen", "2-Ağlayan")
-        .Pngs("pictures/mosaic", "Orman")
-        .Pngs("pictures/umbra", "Fil", "Kuş", "Deve", "Kedi")
-        .Lines("words/anagram.tsv", "KEDİ\tMiyavlar.")
-        .Lines("words/sentences.tsv", "KEDİ SÜT İÇER")
-        .Lines("words/spy.txt", "AYI", "FİL");
+    private static ContentFixture Playable() => ContentFixture.Playable();
 }

@@ -1,4 +1,6 @@
 using System.Text;
+using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Tests.Content;
 
@@ -8,6 +10,19 @@ public sealed class ContentFixture : IDisposable
     public ContentFixture() => Directory.CreateDirectory(Root);
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "puzzlehub-content-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>The smallest content every game and the menus can play, with the real font.</summary>
+    public static ContentFixture Playable() => new ContentFixture()
+        .Bytes("fonts/Font.ttf", File.ReadAllBytes(Path.Combine(RepositoryAssets.Find(), "fonts", "Nunito-ExtraBold.ttf")))
+        .Pngs("pictures/icons", [.. MenuContent.Icons.Required])
+        .Pngs("pictures/hub", [.. GameList.Tiles.Select(t => t.Scene)])
+        .Pngs("pictures/spy", "Elma", "Kedi")
+        .Pngs("pictures/misfit/Yüzler", "1-Gülen", "2-Ağlayan", "3-Uykulu")
+        .Bytes("pictures/mosaic/Orman.png", TestPng.Checker(10))
+        .Pngs("pictures/umbra", "Fil", "Kuş", "Deve", "Kedi")
+        .Lines("words/anagram.tsv", "KEDİ\tMiyavlar.")
+        .Lines("words/sentences.tsv", "KEDİ SÜT İÇER")
+        .Lines("words/spy.txt", "AYI", "FİL");
 
     public string PathOf(string relative) => Path.Combine(Root, relative);
 

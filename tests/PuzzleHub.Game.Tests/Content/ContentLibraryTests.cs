@@ -1,6 +1,7 @@
 using System.Text;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games.Spy;
 
 namespace PuzzleHub.Game.Tests.Content;
 
@@ -13,12 +14,12 @@ public class ContentLibraryTests
     {
         using var assets = new ContentFixture()
             .Pngs("pictures/spy", "Uçak", "Elma", "Çilek", "Kedi")
-            .Png("pictures/mosaic/Orman.png", size: 8);
+            .Bytes("pictures/mosaic/Orman.png", TestPng.Checker(10));
         var library = ContentLibrary.Load(assets.Root, null);
 
         Assert.Equal(["Elma", "Kedi", "Uçak", "Çilek"], Names(library.Pictures("spy")));
         var forest = library.Picture("mosaic", "Orman");
-        Assert.True(forest is { Width: 8, Height: 8, Png: not null });
+        Assert.True(forest is { Width: 10, Height: 10, Rgba: not null });
         Assert.Null(library.Picture("spy", "Orman"));
         Assert.Empty(library.Pictures("nothing"));
         Assert.Empty(library.Problems);
@@ -29,13 +30,13 @@ public class ContentLibraryTests
     {
         using var assets = new ContentFixture()
             .Pngs("pictures/misfit/Yüzler", "10-On", "2-İki", "1-Bir")
-            .Pngs("pictures/misfit/Çiçekler", "1-Gül", "2-Lale")
-            .Pngs("pictures/misfit/Arabalar", "01-Taksi", "3-Kamyon");
+            .Pngs("pictures/misfit/Çiçekler", "1-Gül", "2-Lale", "3-Papatya")
+            .Pngs("pictures/misfit/Arabalar", "01-Taksi", "3-Kamyon", "2-Otobüs");
         var groups = ContentLibrary.Load(assets.Root, null).MisfitGroups();
 
         Assert.Equal(["Arabalar", "Yüzler", "Çiçekler"], groups.Select(g => g.Name));
         Assert.Equal(["Bir", "İki", "On"], Names(groups[1].Pictures));
-        Assert.Equal(["Taksi", "Kamyon"], Names(groups[0].Pictures));
+        Assert.Equal(["Taksi", "Otobüs", "Kamyon"], Names(groups[0].Pictures));
         Assert.Empty(ContentLibrary.Load(assets.Root, null).Pictures("misfit"));
     }
 
@@ -57,7 +58,7 @@ public class ContentLibraryTests
         Assert.Equal(
             [("KEDİ SÜT İÇER", "", "Kedi"), ("ANNEM KEK YAPTI", "Mutfaktan güzel kokular geliyor.", null)],
             library.Sentences().Select(e => (e.Word, e.TextHint, e.PictureHint?.Name)));
-        Assert.Equal(["AYI", "ÇİÇEK"], library.SpyWords());
+        Assert.Equal(["AYI", "ÇİÇEK"], library.Words(SpyGame.Words).Select(e => e.Word));
         Assert.Empty(library.Problems);
     }
 
@@ -74,7 +75,7 @@ public class ContentLibraryTests
             .Pngs("pictures/spy", "Araba")
             .Png("pictures/spy/Kedi.png", size: 5)
             .Pngs("pictures/misfit/Yüzler", "3-Şaşkın", "0-Gülen")
-            .Pngs("pictures/misfit/Kuşlar", "1-Serçe", "2-Kartal")
+            .Pngs("pictures/misfit/Kuşlar", "1-Serçe", "2-Kartal", "3-Baykuş")
             .Pngs("pictures/anagram", "Balık")
             .Pngs("pictures/umbra", "Fil")
             .Lines("words/anagram.tsv", "BALIK\tSuda yüzer.\tBalık", "TOP\tOnunla oynarız.")
@@ -89,7 +90,7 @@ public class ContentLibraryTests
         Assert.Equal(
             [("KEDİ", "Miyavlar.", "Kedi"), ("TOP", "Onunla oynarız.", null), ("BALIK", "Suda yüzer.", "Balık")],
             library.AnagramWords().Select(e => (e.Word, e.TextHint, e.PictureHint?.Name)));
-        Assert.Equal(["AYI", "FİL", "NAR"], library.SpyWords());
+        Assert.Equal(["AYI", "FİL", "NAR"], library.Words(SpyGame.Words).Select(e => e.Word));
         Assert.Empty(library.Problems);
     }
 
@@ -100,26 +101,26 @@ public class ContentLibraryTests
             .Pngs("pictures/spy", "Elma", "Kedi")
             .Pngs("pictures/umbra", "Fil", "Kuş")
             .Pngs("pictures/misfit/Yüzler", "1-Gülen", "2-Ağlayan")
-            .Pngs("pictures/misfit/Kalpler", "1-Kırmızı", "2-Mavi")
+            .Pngs("pictures/misfit/Kalpler", "1-Kırmızı", "2-Mavi", "3-Sarı")
             .Lines("words/anagram.tsv", "KEDİ")
             .Lines("words/spy.txt", "AYI", "FİL");
         using var user = new ContentFixture()
             .Marker("pictures/spy").Pngs("pictures/spy", "Top")
             .Pngs("pictures/umbra", "Deve")
-            .Marker("pictures/misfit/Yüzler").Pngs("pictures/misfit/Yüzler", "1-Uykulu", "2-Şaşkın")
-            .Marker("words").Lines("words/spy.txt", "NAR", "SU");
+            .Marker("pictures/misfit/Yüzler").Pngs("pictures/misfit/Yüzler", "1-Uykulu", "2-Şaşkın", "3-Yorgun")
+            .Marker("words").Lines("words/spy.txt", "NAR", "SÜT");
         var library = ContentLibrary.Load(assets.Root, user.Root);
 
         Assert.Equal(["Top"], Names(library.Pictures("spy")));
         Assert.Equal(["Deve", "Fil", "Kuş"], Names(library.Pictures("umbra")));
-        Assert.Equal(["Kırmızı", "Mavi"], Names(library.MisfitGroups()[0].Pictures));
-        Assert.Equal(["Uykulu", "Şaşkın"], Names(library.MisfitGroups()[1].Pictures));
-        Assert.Equal(["NAR", "SU"], library.SpyWords());
+        Assert.Equal(["Kırmızı", "Mavi", "Sarı"], Names(library.MisfitGroups()[0].Pictures));
+        Assert.Equal(["Uykulu", "Şaşkın", "Yorgun"], Names(library.MisfitGroups()[1].Pictures));
+        Assert.Equal(["NAR", "SÜT"], library.Words(SpyGame.Words).Select(e => e.Word));
         Assert.Equal(["KEDİ"], library.AnagramWords().Select(e => e.Word));
 
-        user.Marker("pictures/misfit").Pngs("pictures/misfit/Kuşlar", "1-Serçe", "2-Kartal");
+        user.Marker("pictures/misfit").Pngs("pictures/misfit/Kuşlar", "1-Serçe", "2-Kartal", "3-Baykuş");
         Assert.Equal(["Kuşlar", "Yüzler"], ContentLibrary.Load(assets.Root, user.Root).MisfitGroups().Select(g => g.Name));
-        Assert.Equal(["Uykulu", "Şaşkın"], Names(ContentLibrary.Load(assets.Root, user.Root).MisfitGroups()[1].Pictures));
+        Assert.Equal(["Uykulu", "Şaşkın", "Yorgun"], Names(ContentLibrary.Load(assets.Root, user.Root).MisfitGroups()[1].Pictures));
     }
 
     [Fact]
@@ -128,7 +129,7 @@ public class ContentLibraryTests
         using var assets = new ContentFixture().Pngs("pictures/spy", "Elma").Lines("words/spy.txt", "AYI");
         var library = ContentLibrary.Load(assets.Root, Path.Combine(assets.Root, "no-such-folder"));
         Assert.Equal(["Elma"], Names(library.Pictures("spy")));
-        Assert.Equal(["AYI"], library.SpyWords());
+        Assert.Equal(["AYI"], library.Words(SpyGame.Words).Select(e => e.Word));
         Assert.Empty(library.Problems);
     }
 }

@@ -13,6 +13,33 @@ internal static class TestPng
     public static byte[] Rgba(int width, int height) =>
         File(Header(width, height, 8, 6), Idat(new byte[height * (1 + width * 4)]));
 
+    /// <summary>A valid 8-bit RGBA picture of the given pixels, rows from the top.</summary>
+    public static byte[] FromRgba(int width, int height, byte[] rgba)
+    {
+        var scanlines = new byte[height * (1 + width * 4)];
+        for (var y = 0; y < height; y++) rgba.AsSpan(y * width * 4, width * 4).CopyTo(scanlines.AsSpan(y * (1 + width * 4) + 1));
+        return File(Header(width, height, 8, 6), Idat(scanlines));
+    }
+
+    /// <summary>An opaque square of black and white pixels in turn: something to see in every part of it.</summary>
+    public static byte[] Checker(int side) => FromRgba(side, side, Pixels(side, (x, y) => (x + y) % 2 == 0 ? (byte)0 : (byte)255, alpha: 255));
+
+    /// <summary>RGBA pixels of a square, each grey level given by <paramref name="grey"/>, all of one alpha.</summary>
+    public static byte[] Pixels(int side, Func<int, int, byte> grey, byte alpha)
+    {
+        var rgba = new byte[side * side * 4];
+        for (var y = 0; y < side; y++)
+        {
+            for (var x = 0; x < side; x++)
+            {
+                var at = (y * side + x) * 4;
+                rgba[at] = rgba[at + 1] = rgba[at + 2] = grey(x, y);
+                rgba[at + 3] = alpha;
+            }
+        }
+        return rgba;
+    }
+
     /// <summary>The signature, the chunks, and an IEND chunk.</summary>
     public static byte[] File(params byte[][] chunks) => [.. Signature, .. chunks.SelectMany(c => c), .. Chunk("IEND", [])];
 

@@ -75,6 +75,7 @@ public class LevelUpTests
     [Theory]
     [InlineData(2, 2, new[] { 3f, 2f, 3f, 3f, 4f, 3f, 4f, 4f })]
     [InlineData(2, 3, new[] { 2f, 4f, 2f, 5f, 2f, 6f })]
+    [InlineData(3, 2, new[] { 3f, 3f, 4f, 3f, 4f, 4f })]
     public void The_mosaic_grid_grows_one_dimension_per_level(float x, float y, float[] sizes)
     {
         var (host, mosaic) = FrameHost.Start<MosaicGameController>(c => c.gridSize = new Vector2(x, y));

@@ -1,9 +1,11 @@
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Anagram;
 
-/// <summary>The Anagram game's place in the collection: its tiles and content; its scenes are still to come.</summary>
+/// <summary>The Anagram game: put the letters of a word ("Anagram") or the words of a sentence ("AnagramSentences") back in order.</summary>
 public sealed class AnagramGame : GameDescriptor
 {
     /// <inheritdoc />
@@ -12,14 +14,18 @@ public sealed class AnagramGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new("Anagram", "Harf Oyunu", Color.FromHex(0x8E5CD9)),
-        new("AnagramSentences", "Cümle Kur", Color.FromHex(0xE0579E)),
+        new(AnagramScenes.WordScene, AnagramScenes.WordTitle, Color.FromHex(0x8E5CD9)),
+        new(AnagramScenes.SentenceScene, AnagramScenes.SentenceTitle, Color.FromHex(0xE0579E)),
     ];
 
     /// <inheritdoc />
     public override IReadOnlyList<ContentNeed> Content { get; } =
     [
         new WordListNeed("anagram.tsv", MinEntries: 1, new WordRule(1, 1, 3, 8)) { Hinted = true, Unit = "word" },
+        new PictureSetNeed(ContentLibrary.HintSet, 0, 256, "picture hints"),
         new WordListNeed("sentences.tsv", MinEntries: 1, new WordRule(2, 5, 1, 20)) { Hinted = true, Unit = "sentence of 2 words or more" },
     ];
+
+    /// <inheritdoc />
+    public override void Register(SceneRegistry registry, GameAssets assets) => AnagramScenes.Register(registry, assets);
 }

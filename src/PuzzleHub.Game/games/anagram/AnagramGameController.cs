@@ -1,8 +1,10 @@
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
 
 namespace PuzzleHub.Game.Games.Anagram;
 
-/// <summary>The Anagram game: swap letters (or words) back into order.</summary>
+/// <summary>The Anagram game: swap letters (or the words of a sentence) back into order, with text and picture hints on request.</summary>
 public sealed partial class AnagramGameController : LevelGameController
 {
     private static readonly FrameRules AnagramRules = new()
@@ -13,7 +15,27 @@ public sealed partial class AnagramGameController : LevelGameController
     };
     private static readonly LevelRules AnagramLevelRules = new() { BonusCountsFromZero = false, HonoursResetTimer = false };
 
-    public int lettersCount;
+    public List<WordWithHints> wordsWithHints = new();
+    public bool randomizeList = true;
+    public bool mixWholeSentences;
+    public int wordsPerLevel = 5;
+    public int wordsCount = 1;
+    public int lettersCount = 10000;
+    public int longestWordLength;
+    public int wordsInSentence;
+    public string currentWord = "";
+    public bool wordFound;
+    public int wordFoundIndex;
+    public SceneObject? lettersGrid;
+    public SceneObject? letterDefault;
+    public UiText? textHintObject;
+    public UiImage? imageHintObject;
+    public Button? buttonHint;
+    public bool showHintAtStart;
+    public float hintBonusLoss = 0.5f;
+    public float hintBonusLossCount = 1;
+    public SceneObject? letterCurrent;
+    public bool isSwapping;
 
     /// <summary>Creates the controller with the Anagram defaults (its level count starts at 1).</summary>
     public AnagramGameController() => currentLevel = 1;
@@ -28,8 +50,5 @@ public sealed partial class AnagramGameController : LevelGameController
     protected override void MakeNextLevelHarder() => lettersCount += 1;
 
     /// <inheritdoc />
-    protected override void StartFirstLevel() => StartRoutine("UpdateLevel");
-
-    /// <inheritdoc />
-    protected override void StartNextLevel() => StartRoutine("UpdateLevel");
+    protected override void StartNextLevel() => StartRoutine(nameof(UpdateLevel));
 }

@@ -14,3 +14,6 @@ public sealed class AnagramGlobalMusic : GlobalMusic;
 
 /// <summary>The Anagram game's volume toggle.</summary>
 public sealed class AnagramToggleSound : VolumeToggle;
+
+/// <summary>The Anagram game's scene loader: its screens restart and leave through it, so a paused game leaves at normal speed.</summary>
+public sealed class AnagramLoadLevel : SceneLoader;

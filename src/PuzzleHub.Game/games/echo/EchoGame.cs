@@ -1,9 +1,10 @@
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Echo;
 
-/// <summary>The Echo game's place in the collection: its tiles and content; its scenes are still to come.</summary>
+/// <summary>The Echo game: repeat a growing tune on big note buttons; its tile in the small menu and its scene.</summary>
 public sealed class EchoGame : GameDescriptor
 {
     /// <inheritdoc />
@@ -12,6 +13,9 @@ public sealed class EchoGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new("Echo", "Melodi", Color.FromHex(0x12A58C), SceneNames.UmbraMenu) { NewLoader = () => new EchoLoadLevel() },
+        new(EchoScenes.SceneName, "Melodi", Color.FromHex(0x12A58C), SceneNames.UmbraMenu) { NewLoader = () => new EchoLoadLevel() },
     ];
+
+    /// <inheritdoc />
+    public override void Register(SceneRegistry registry, GameAssets assets) => EchoScenes.Register(registry, assets);
 }

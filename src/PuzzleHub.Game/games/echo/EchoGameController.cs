@@ -1,5 +1,6 @@
 using System.Globalization;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
 
 namespace PuzzleHub.Game.Games.Echo;
@@ -20,6 +21,15 @@ public sealed partial class EchoGameController : GameController
     };
 
     public SceneObject? buttonsHolder;
+    public Button[] buttons = [];
+    public int[] sequence = [];
+    public int[] sequenceTemp = [];
+    public int sequenceIndex;
+    public float sequenceSpeed = 0.5f;
+    public int rounds = 5;
+    public int roundsCount;
+    public UiText? roundsText;
+    public string roundMessage = "BÖLÜM ";
     public string scoreTextPadding = "";
 
     /// <summary>Creates the controller with the Echo defaults.</summary>
@@ -33,7 +43,14 @@ public sealed partial class EchoGameController : GameController
     protected override FrameRules Rules => EchoRules;
 
     /// <inheritdoc />
-    protected override void FindObjectsBeforeScore() => buttonsHolder ??= Find("ButtonsHolder");
+    protected override void FindObjectsBeforeScore()
+    {
+        buttonsHolder ??= Find("ButtonsHolder");
+        if (buttonsHolder is null) return;
+        var children = buttonsHolder.Children;
+        buttons = new Button[children.Count];
+        for (int i = 0; i < buttons.Length; i++) buttons[i] = children[i].Get<Button>()!;
+    }
 
     /// <inheritdoc />
     protected override void OnScoreTextFound() => scoreTextPadding = scoreText?.Text ?? "";
@@ -49,5 +66,17 @@ public sealed partial class EchoGameController : GameController
     }
 
     /// <inheritdoc />
-    protected override void StartFirstLevel() => SceneObject.SendMessage("AddNote");
+    protected override void StartFirstLevel()
+    {
+        // Without note buttons there is nothing to draw a note from: the scene is broken, so the game stays idle.
+        if (buttons.Length == 0 || Array.IndexOf(buttons, null) >= 0)
+        {
+            Runtime.Log.Warning($"Scene {Runtime.ActiveSceneName} has no note buttons under ButtonsHolder; the Echo game does not start.");
+            return;
+        }
+        roundsCount = 1;
+        SceneObject.SendMessage(nameof(AddNote));
+        ShowRound();
+        SetButtonsInteractable(false);
+    }
 }

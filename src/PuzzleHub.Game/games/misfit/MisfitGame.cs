@@ -1,9 +1,11 @@
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Misfit;
 
-/// <summary>The Misfit game's place in the collection: its tiles and content; its scenes are still to come.</summary>
+/// <summary>The Misfit game's place in the collection: its tile, its picture groups and its scene.</summary>
 public sealed class MisfitGame : GameDescriptor
 {
     /// <inheritdoc />
@@ -12,12 +14,15 @@ public sealed class MisfitGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new("Misfit", "Farklı Olan", Color.FromHex(0x3CB44B)) { NewLoader = () => new MisfitLoadLevel() },
+        new(MisfitScenes.Scene, "Farklı Olan", Color.FromHex(0x3CB44B)) { NewLoader = () => new MisfitLoadLevel() },
     ];
 
     /// <inheritdoc />
     public override IReadOnlyList<ContentNeed> Content { get; } =
     [
-        new PictureSetNeed("misfit", 1, 128, "group folders of 2 pictures or more") { GroupSize = (3, 6) },
+        new PictureSetNeed("misfit", 1, 128, "group folders of 3 to 6 pictures") { GroupSize = (3, 6) },
     ];
+
+    /// <inheritdoc />
+    public override void Register(SceneRegistry registry, GameAssets assets) => MisfitScenes.Register(registry, assets);
 }

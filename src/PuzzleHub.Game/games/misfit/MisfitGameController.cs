@@ -1,3 +1,5 @@
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
 
 namespace PuzzleHub.Game.Games.Misfit;
@@ -12,6 +14,10 @@ public sealed partial class MisfitGameController : LevelGameController
     public float imageSizeChange = -5;
     public float minimumImageSize = 20;
     public List<int> randomAngles = new() { 0, 90, 180, 270 };
+    public List<MisfitImageGroup.ImageGroup>? imageGroups;
+    public SceneObject? gridObject;
+    public Button? imageButton;
+    public bool randomizeList = true;
 
     /// <inheritdoc />
     protected override FrameRules Rules => MisfitRules;
@@ -22,9 +28,10 @@ public sealed partial class MisfitGameController : LevelGameController
     /// <inheritdoc />
     protected override void MakeNextLevelHarder() => imageSize = NextImageSize(imageSize, imageSizeChange, minimumImageSize);
 
+    // Only a group can be built: a level-up without one (no content, or past the last group) builds nothing.
     /// <inheritdoc />
-    protected override void StartFirstLevel() => StartRoutine("UpdateLevel");
-
-    /// <inheritdoc />
-    protected override void StartNextLevel() => StartRoutine("UpdateLevel");
+    protected override void StartNextLevel()
+    {
+        if (imageGroups is not null && currentLevel < imageGroups.Count) StartRoutine(nameof(UpdateLevel));
+    }
 }

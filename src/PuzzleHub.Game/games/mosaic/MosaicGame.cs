@@ -1,23 +1,28 @@
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Mosaic;
 
-/// <summary>The Mosaic game's place in the collection: its tiles and content; its scenes are still to come.</summary>
+/// <summary>The Mosaic game's place in the collection: its tile, its pictures and its scene.</summary>
 public sealed class MosaicGame : GameDescriptor
 {
+    /// <summary>The large, opaque pictures that are cut into tiles.</summary>
+    public static readonly PictureSetNeed Pictures = new("mosaic", 1, 512, "picture") { Opaque = true };
+
     /// <inheritdoc />
     public override string Name => "Mosaic";
 
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new("Mosaic", "Yapboz", Color.FromHex(0x1FA2E0)) { NewLoader = () => new MosaicLoadLevel() },
+        new(MosaicScenes.Scene, "Yapboz", Color.FromHex(0x1FA2E0)) { NewLoader = () => new MosaicLoadLevel() },
     ];
 
     /// <inheritdoc />
-    public override IReadOnlyList<ContentNeed> Content { get; } =
-    [
-        new PictureSetNeed("mosaic", 1, 512, "picture") { Opaque = true },
-    ];
+    public override IReadOnlyList<ContentNeed> Content { get; } = [Pictures];
+
+    /// <inheritdoc />
+    public override void Register(SceneRegistry registry, GameAssets assets) => MosaicScenes.Register(registry, assets);
 }

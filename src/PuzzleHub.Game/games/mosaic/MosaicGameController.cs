@@ -1,5 +1,6 @@
 using System.Numerics;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
 
 namespace PuzzleHub.Game.Games.Mosaic;
@@ -10,9 +11,35 @@ public sealed partial class MosaicGameController : LevelGameController
     private static readonly FrameRules MosaicRules = new();
     private static readonly LevelRules MosaicLevelRules = new();
 
+    /// <summary>Columns (x) and rows (y) of the current level's grid.</summary>
     public Vector2 gridSize = new(2, 2);
+
+    /// <summary>Columns or rows added at every level-up.</summary>
     public int increaseGridSize = 1;
+
+    /// <summary>The pictures, one level each: the list of <see cref="MosaicImages"/>, shuffled in place.</summary>
+    public Picture[]? images;
+
+    /// <summary>The tile template "ImageObject": its rectangle is the whole picture's size and place on screen.</summary>
+    public TextureImage? imageObject;
+
+    /// <summary>The board "GridObject", whose children are the tiles.</summary>
     public SceneObject? gridObject;
+
+    /// <summary>Shuffle the picture list once at start-up.</summary>
+    public bool randomizeList = true;
+
+    /// <summary>Seconds between the picture becoming whole and the tiles' closing animation.</summary>
+    public float delayAfterLevel = 1;
+
+    /// <summary>Row counter of the tile loop; the column counter is the shared <see cref="GameController.index"/>.</summary>
+    public int indexB;
+
+    /// <summary>The selected tile, or null.</summary>
+    public SceneObject? imageCurrent;
+
+    /// <summary>True while two tiles slide; selections are ignored meanwhile.</summary>
+    public bool isSwapping;
 
     /// <inheritdoc />
     protected override FrameRules Rules => MosaicRules;
@@ -28,22 +55,19 @@ public sealed partial class MosaicGameController : LevelGameController
     }
 
     /// <inheritdoc />
-    protected override void StartFirstLevel() => StartRoutine("UpdateLevel");
-
-    /// <inheritdoc />
-    protected override void StartNextLevel() => StartRoutine("UpdateLevel");
+    protected override void StartNextLevel() => StartRoutine(nameof(UpdateLevel));
 
     // The board leans toward the pointer while the countdown runs, and lies flat otherwise.
     /// <inheritdoc />
     protected override void EveryFrameExtra()
     {
         if (gridObject is null) return;
-        var input = Runtime.Input;
         if (!timeRunning)
         {
             gridObject.WorldEuler = Vector3.Zero;
             return;
         }
+        var input = Runtime.Input;
         var pointer = input.PointerPixels;
         var screen = input.ScreenSize;
         gridObject.WorldEuler = new Vector3((pointer.Y - screen.Y * 0.5f) * 0.01f, (pointer.X - screen.X * 0.5f) * -0.01f, 0);

@@ -13,8 +13,11 @@ namespace PuzzleHub.Game.Games.Spy;
 /// <summary>What the Spy scenes take from the content: the "spy" pictures, the Spy words, the "icons" pictures and the screens' icons.</summary>
 public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<string> Words, Func<string, Picture?> Icon, Icons Icons)
 {
+    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
+    public GameAssets? Assets { get; init; }
+
     /// <summary>The Spy content of the loaded game assets.</summary>
-    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures(SpyGame.Pictures.Set), assets.Content.SpyWords(), assets.Icon, assets.Icons);
+    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures(SpyGame.Pictures.Set), assets.Content.Words(SpyGame.Words).Select(e => e.Word).ToList(), assets.Icon, assets.Icons) { Assets = assets };
 }
 
 /// <summary>The two Spy scenes: "Spy" hides pictures and "SpyWords" hides words, on the same board inside the shared frame.</summary>
@@ -65,22 +68,10 @@ public static class SpyScenes
 
     private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture)
     {
-        Ui.Background(scene, Theme.Background);
-        var sounds = GameSounds.Shared;
-        var loader = scene.Create("SceneLoader").Add(new SpyLoadLevel { loadDelay = 0.3f, soundLoad = sounds.Get(GameSounds.Load) });
-        var options = new GameSceneOptions
-        {
-            Icons = content.Icons,
-            Actions = _ => new ScreenActions(new Binding(loader, nameof(SceneLoader.RestartLevel)), new Binding(loader, nameof(SceneLoader.LoadLevel))),
-        };
-        var controller = GameSceneKit.Build<SpyGameController, SpySelectButton>(scene, options, c => AddBoard(scene, c, panelPicture));
-        loader.levelName = controller.mainMenuLevelName;
+        var options = new GameSceneOptions { Icons = content.Icons, Assets = content.Assets };
+        var controller = GameScenePieces.Build<SpyGameController, SpySelectButton, SpyLoadLevel, SpyPlaySound, SpyToggleSound>(scene, options,
+            content.Icon("Ses"), c => AddBoard(scene, c, panelPicture));
         SetEditorValues(controller);
-        AddHudControls(scene, controller, content);
-        var click = sounds.Get(GameSounds.Click);
-        foreach (var screen in new[] { controller.pauseCanvas, controller.gameOverCanvas, controller.victoryCanvas })
-            foreach (var obj in screen!.SelfAndDescendants().Where(o => o.Get<Button>() is not null))
-                obj.Add(new SpyPlaySound { sound = click });
         return controller;
     }
 
@@ -141,20 +132,6 @@ public static class SpyScenes
         var icon = Ui.Image(scene, "Icon", panel, new Vector2(0, -50), new Vector2(280, 280), panelPicture).SceneObject;
         Ui.Label(scene, "Text", icon, Vector2.Zero, new Vector2(340, 280), "", 64, Theme.Ink);
         Ui.Label(scene, "Text", panel, new Vector2(0, 190), new Vector2(360, 150), "", 56, Theme.Ink);
-    }
-
-    // Touch play has no Escape key, so the HUD carries a pause control, with the sound toggle of the menus beside it.
-    private static void AddHudControls(Scene scene, SpyGameController controller, SpyContent content)
-    {
-        var hud = scene.Roots.First(r => r.Name == "HUD");
-        var click = GameSounds.Shared.Get(GameSounds.Click);
-        var pause = Ui.Panel(scene, "PauseButton", hud, new Vector2(-305, 0), new Vector2(96, 96), Theme.Panel);
-        Ui.Image(scene, "Icon", pause.SceneObject, Vector2.Zero, new Vector2(70, 70), content.Icons.Pause);
-        var button = pause.SceneObject.Add(new Button { TargetImage = pause });
-        button.AddPersistentListener(controller, nameof(GameController.Pause), true);
-        var toggle = MenuPieces.AddVolumeToggle<SpyToggleSound>(scene, hud, "SoundToggle", new Vector2(-200, 0), content.Icon("Ses"),
-            "Sound", "SoundVolume", 1);
-        foreach (var obj in new[] { pause.SceneObject, toggle.SceneObject.Parent! }) obj.Add(new SpyPlaySound { sound = click });
     }
 
     // A random draw of the level count from the whole set, with the scene's shared generator.

@@ -3,18 +3,19 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
-using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Scenes;
-using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Games.Umbra;
 
-/// <summary>What the Umbra scene takes from the content: the "umbra" pictures, the start screen's picture and the screens' icons.</summary>
-public sealed record UmbraContent(IReadOnlyList<Picture> Pictures, Picture? StartPicture, Icons Icons)
+/// <summary>What the Umbra scene takes from the content: the "umbra" pictures, the start screen's picture, the sound icon and the screens' icons.</summary>
+public sealed record UmbraContent(IReadOnlyList<Picture> Pictures, Picture? StartPicture, Picture? SoundIcon, Icons Icons)
 {
+    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
+    public GameAssets? Assets { get; init; }
+
     /// <summary>The Umbra content of the loaded game assets.</summary>
     public static UmbraContent From(GameAssets assets) =>
-        new(assets.Content.Pictures(UmbraGame.Pictures.Set), assets.Tile(UmbraScenes.SceneName), assets.Icons);
+        new(assets.Content.Pictures(UmbraGame.Pictures.Set), assets.Tile(UmbraScenes.SceneName), assets.Icon("Ses"), assets.Icons) { Assets = assets };
 }
 
 /// <summary>The scene "Umbra": a silhouette on the left, four big name buttons on the right, inside the shared frame.</summary>
@@ -48,26 +49,19 @@ public static class UmbraScenes
     /// <summary>Builds "Umbra" with <see cref="Questions"/> pictures drawn from the content.</summary>
     public static UmbraGameController Build(Scene scene, UmbraContent content)
     {
-        Ui.Background(scene, Theme.Background);
-        var sounds = GameSounds.Shared;
-        var loader = scene.Create("SceneLoader").Add(new UmbraLoadLevel { loadDelay = 0.3f, soundLoad = sounds.Get(GameSounds.Load) });
         var options = new GameSceneOptions
         {
             Icons = content.Icons,
+            Assets = content.Assets,
             WithStartScreen = true,
             Title = "Gölge Bil",
             HowTo = "Gölgeye bak, adını seç!",
             Picture = content.StartPicture,
-            Actions = _ => new ScreenActions(new Binding(loader, nameof(SceneLoader.RestartLevel)), new Binding(loader, nameof(SceneLoader.LoadLevel))),
         };
-        var controller = GameSceneKit.Build<UmbraGameController, UmbraSelectButton>(scene, options, c => AddBoard(scene, c));
-        loader.levelName = controller.mainMenuLevelName;
+        var controller = GameScenePieces.Build<UmbraGameController, UmbraSelectButton, UmbraLoadLevel, UmbraPlaySound, UmbraToggleSound>(scene,
+            options, content.SoundIcon, c => AddBoard(scene, c));
         SetEditorValues(controller);
         controller.shapeList = Draw(scene, content.Pictures);
-        var click = sounds.Get(GameSounds.Click);
-        foreach (var screen in new[] { controller.startCanvas, controller.pauseCanvas, controller.gameOverCanvas, controller.victoryCanvas })
-            foreach (var obj in screen!.SelfAndDescendants().Where(o => o.Get<Button>() is not null))
-                obj.Add(new UmbraPlaySound { sound = click });
         return controller;
     }
 
@@ -100,12 +94,11 @@ public static class UmbraScenes
             ChildAlignment = Alignment.MiddleCenter,
         });
         controller.answersHolder = answers;
-        var click = GameSounds.Shared.Get(GameSounds.Click);
-        for (int i = 0; i < AnswerButtons; i++) AddAnswer(scene, answers, controller, click);
+        for (int i = 0; i < AnswerButtons; i++) AddAnswer(scene, answers, controller);
     }
 
     // A button shows only once the first question is set up, and takes clicks only once it is open.
-    private static void AddAnswer(Scene scene, SceneObject answers, UmbraGameController controller, Engine.Audio.SoundClip? click)
+    private static void AddAnswer(Scene scene, SceneObject answers, UmbraGameController controller)
     {
         var image = Ui.Panel(scene, "Answer", answers, Vector2.Zero, AnswerSize, Theme.Panel);
         var obj = image.SceneObject;
@@ -115,7 +108,6 @@ public static class UmbraScenes
         var button = obj.Add(new Button { TargetImage = image, Enabled = false, DisabledColor = Color.White });
         button.AddPersistentListener(controller, nameof(UmbraGameController.ChooseAnswer), button);
         UmbraClips.AddAnswerStates(obj.Add(new StateAnimator()));
-        obj.Add(new UmbraPlaySound { sound = click });
         obj.SetActive(false);
     }
 

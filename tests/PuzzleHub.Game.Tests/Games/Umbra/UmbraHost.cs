@@ -35,7 +35,7 @@ internal sealed class UmbraHost
     public static UmbraHost Start(int pictures = 5, Action<UmbraGameController>? configure = null, int seed = 1, bool play = true,
         float frameTime = 1f / 60)
     {
-        var content = new UmbraContent(Pictures(pictures), null, new Icons(null, null, null, null, null, null, null));
+        var content = new UmbraContent(Pictures(pictures), null, null, new Icons(null, null, null, null, null, null, null));
         var registry = new SceneRegistry()
             .Add(UmbraScenes.SceneName, s =>
             {

@@ -1,0 +1,106 @@
+using System.IO.Compression;
+
+namespace PuzzleHub.Game.Content;
+
+/// <summary>A decoded PNG: its header and its pixels, 4 bytes (RGBA) a pixel, rows from the top.</summary>
+public sealed record PngImage(PngInfo Info, byte[] Rgba);
+
+/// <summary>Decodes PNG files to RGBA pixels; the content check and the game both use it, so a picture that passes the check draws.</summary>
+public static class PngDecoder
+{
+    private const int LastFilterType = 4;
+
+    // Adam7 passes: first column, first row, column step, row step.
+    private static readonly (int X, int Y, int Dx, int Dy)[] Adam7 =
+        [(0, 0, 8, 8), (4, 0, 8, 8), (0, 4, 4, 8), (2, 0, 4, 4), (0, 2, 2, 4), (1, 0, 2, 2), (0, 1, 1, 2)];
+
+    private static readonly (int X, int Y, int Dx, int Dy)[] Progressive = [(0, 0, 1, 1)];
+
+    /// <summary>Decodes <paramref name="png"/>, or null where <paramref name="admit"/> refuses it; throws <see cref="PngFormatException"/> on anything that is not a whole, valid PNG.</summary>
+    /// <param name="png">The file's bytes.</param>
+    /// <param name="admit">Sees the header before the pixels are inflated; when it returns false, nothing is inflated and the result is null.</param>
+    public static PngImage? Decode(byte[] png, Func<PngInfo, bool>? admit = null)
+    {
+        var chunks = PngChunks.Read(png);
+        var header = chunks.Header;
+        if (admit?.Invoke(header) == false) return null;
+        var scanlines = Inflate(chunks.ImageData, ScanlineBytes(header));
+        var rgba = new byte[header.PixelBytes];
+        var offset = 0;
+        foreach (var pass in header.Interlaced ? Adam7 : Progressive)
+        {
+            var columns = Extent(header.Width, pass.X, pass.Dx);
+            var rows = Extent(header.Height, pass.Y, pass.Dy);
+            if (columns == 0) continue;
+            var rowBytes = RowBytes(header, columns);
+            var previous = new byte[rowBytes];
+            for (var row = 0; row < rows; row++)
+            {
+                var line = scanlines.AsSpan(offset + 1, rowBytes);
+                Unfilter(scanlines[offset], line, previous, Math.Max(1, header.BitsPerPixel / 8));
+                var y = pass.Y + row * pass.Dy;
+                for (var column = 0; column < columns; column++)
+                    PngSamples.WritePixel(chunks, line, column, rgba.AsSpan(((y * header.Width) + pass.X + column * pass.Dx) * 4, 4));
+                line.CopyTo(previous);
+                offset += 1 + rowBytes;
+            }
+        }
+        return new PngImage(header, rgba);
+    }
+
+    // The image data must inflate to exactly the scanlines the header calls for.
+    private static byte[] Inflate(byte[] zlib, long expected)
+    {
+        var scanlines = new byte[expected];
+        try
+        {
+            using var inflater = new ZLibStream(new MemoryStream(zlib), CompressionMode.Decompress);
+            if (inflater.ReadAtLeast(scanlines, scanlines.Length, throwOnEndOfStream: false) < scanlines.Length)
+                throw new PngFormatException("the image data is shorter than the image");
+            if (inflater.ReadByte() >= 0) throw new PngFormatException("the image data is longer than the image");
+        }
+        catch (InvalidDataException e)
+        {
+            throw new PngFormatException("the image data does not inflate: " + e.Message);
+        }
+        return scanlines;
+    }
+
+    private static void Unfilter(byte filter, Span<byte> line, ReadOnlySpan<byte> previous, int bpp)
+    {
+        if (filter > LastFilterType) throw new PngFormatException("a scanline with an unknown filter");
+        for (var i = 0; i < line.Length; i++)
+        {
+            int left = i >= bpp ? line[i - bpp] : 0, up = previous[i], upLeft = i >= bpp ? previous[i - bpp] : 0;
+            line[i] += filter switch
+            {
+                1 => (byte)left,
+                2 => (byte)up,
+                3 => (byte)((left + up) / 2),
+                4 => (byte)Paeth(left, up, upLeft),
+                _ => 0,
+            };
+        }
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+
+    private static long ScanlineBytes(PngInfo header)
+    {
+        long total = 0;
+        foreach (var pass in header.Interlaced ? Adam7 : Progressive)
+        {
+            var columns = Extent(header.Width, pass.X, pass.Dx);
+            if (columns > 0) total += (long)Extent(header.Height, pass.Y, pass.Dy) * (1 + RowBytes(header, columns));
+        }
+        return total;
+    }
+
+    private static int RowBytes(PngInfo header, int columns) => (int)(((long)columns * header.BitsPerPixel + 7) / 8);
+
+    private static int Extent(int size, int start, int step) => size > start ? (size - start + step - 1) / step : 0;
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.SceneComponents;
+
+namespace PuzzleHub.Game.Games.Anagram;
+
+/// <summary>What the Anagram scenes take from the content: the word and sentence lists with their hints, and the pictures of the screens.</summary>
+public sealed record AnagramContent(IReadOnlyList<WordEntry> Words, IReadOnlyList<WordEntry> Sentences, Func<string, Picture?> Icon, Icons Icons,
+    Func<string, Picture?> Tile)
+{
+    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
+    public GameAssets? Assets { get; init; }
+
+    /// <summary>The Anagram content of the loaded game assets.</summary>
+    public static AnagramContent From(GameAssets assets) =>
+        new(assets.Content.AnagramWords(), assets.Content.Sentences(), assets.Icon, assets.Icons, assets.Tile) { Assets = assets };
+}
+
+/// <summary>The two Anagram scenes: "Anagram" swaps the letters of a word, "AnagramSentences" the words of a sentence.</summary>
+public static class AnagramScenes
+{
+    /// <summary>The word scene's name (stored data: the best-score key starts with it).</summary>
+    public const string WordScene = "Anagram";
+
+    /// <summary>The sentence scene's name.</summary>
+    public const string SentenceScene = "AnagramSentences";
+
+    /// <summary>The word scene's title on its tile and start screen.</summary>
+    public const string WordTitle = "Harf Oyunu";
+
+    /// <summary>The sentence scene's title.</summary>
+    public const string SentenceTitle = "Cümle Kur";
+
+    // The HUD takes the top 110 units; the hints get a row below it and the letters the lower half, where a hand rests.
+    private static readonly Vector2 HintRowCentre = new(0, -150);
+    private static readonly Vector2 GridCentre = new(0, 110);
+    private static readonly Vector2 GridSize = new(1240, 300);
+    // Eight letters (the longest words) of 140 units with 14 between them fill 1218 of the 1240: one row, big tiles.
+    private static readonly Vector2 LetterCell = new(140, 140);
+
+    /// <summary>Registers both scenes over the game's assets.</summary>
+    public static void Register(SceneRegistry registry, GameAssets assets)
+    {
+        var content = AnagramContent.From(assets);
+        registry.Add(WordScene, s => BuildWords(s, content)).Add(SentenceScene, s => BuildSentences(s, content));
+    }
+
+    /// <summary>Builds "Anagram": words from the list, their hints behind the hint button at half the word's points.</summary>
+    public static AnagramGameController BuildWords(Scene scene, AnagramContent content)
+    {
+        var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 92);
+        AddList(controller, content.Words, showHintAtStart: false);
+        return controller;
+    }
+
+    /// <summary>Builds "AnagramSentences": sentences shuffled word by word, with their hints shown from the start.</summary>
+    public static AnagramGameController BuildSentences(Scene scene, AnagramContent content)
+    {
+        var controller = Build(scene, content, SentenceScene, SentenceTitle, "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!", letterFont: 44);
+        controller.mixWholeSentences = true;
+        // A child who is only starting to read whole sentences gets the picture and the question as a frame, at no cost.
+        AddList(controller, content.Sentences, showHintAtStart: true);
+        return controller;
+    }
+
+    private static void AddList(AnagramGameController controller, IReadOnlyList<WordEntry> entries, bool showHintAtStart)
+    {
+        // Fresh entries at every load: the game blanks the ones it plays.
+        var list = new AnagramWordsWithHints
+        {
+            showHintAtStart = showHintAtStart,
+            wordsWithHints = entries.Select(e => new WordWithHints(e.Word, e.TextHint, e.PictureHint)).ToList(),
+        };
+        list.OnValidate();
+        controller.SceneObject.Add(list);
+    }
+
+    private static AnagramGameController Build(Scene scene, AnagramContent content, string sceneName, string title, string howTo, float letterFont)
+    {
+        var options = new GameSceneOptions
+        {
+            Title = title,
+            HowTo = howTo,
+            Picture = content.Tile(sceneName),
+            Icons = content.Icons,
+            Assets = content.Assets,
+            WithStartScreen = true,
+        };
+        var controller = GameScenePieces.Build<AnagramGameController, AnagramSelectButton, AnagramLoadLevel, AnagramPlaySound, AnagramToggleSound>(
+            scene, options, content.Icon("Ses"), c => AddBoard(scene, c, content, letterFont));
+        SetEditorValues(controller);
+        return controller;
+    }
+
+    // Values for a six-year-old; the class defaults stay those of a harder game.
+    private static void SetEditorValues(AnagramGameController c)
+    {
+        // Three words a size: the game climbs from the shortest words to the longest in a few minutes, not a quarter hour.
+        c.wordsPerLevel = 3;
+        // A minute and a half for the first three short words; the bonus grows with the level (20, 40, 60 ... seconds)
+        // as the words grow, so the clock is felt but rarely wins.
+        c.time = 90;
+        c.timeBonusPerLevel = 20;
+    }
+
+    private static void AddBoard(Scene scene, AnagramGameController controller, AnagramContent content, float letterFont)
+    {
+        var holder = controller.SceneObject;
+        var grid = Ui.Rect(scene, "LettersGrid", holder, GridCentre, GridSize);
+        grid.Add(new GridLayout
+        {
+            CellSize = LetterCell,
+            Spacing = new Vector2(14, 14),
+            StartCorner = StartCorner.UpperLeft,
+            StartAxis = StartAxis.Horizontal,
+            ChildAlignment = Alignment.MiddleCenter,
+        });
+        AddLetterTemplate(scene, controller, grid, letterFont);
+        AddHints(scene, holder, content);
+    }
+
+    // The template's button starts disabled: a board's letters take clicks once they have landed.
+    private static void AddLetterTemplate(Scene scene, AnagramGameController controller, SceneObject grid, float letterFont)
+    {
+        var tile = Ui.Panel(scene, "Letter", grid, Vector2.Zero, LetterCell, Theme.Panel, radius: 22);
+        var letter = tile.SceneObject;
+        // Wider than any tile, so a word on a tile that a sentence widened stays on one line, centred.
+        var text = Ui.Label(scene, "Text", letter, Vector2.Zero, new Vector2(480, LetterCell.Y), "", letterFont, Theme.Ink);
+        text.Wrap = false;
+        var button = letter.Add(new Button { TargetImage = tile, Enabled = false });
+        button.AddPersistentListener(controller, nameof(AnagramGameController.SelectLetter), letter);
+        AnagramClips.AddLetterClips(letter.Add(new AnimationPlayer()));
+    }
+
+    private static void AddHints(Scene scene, SceneObject holder, AnagramContent content)
+    {
+        var row = Ui.Rect(scene, "Hints", holder, HintRowCentre, new Vector2(1240, 200));
+        var picture = Ui.Image(scene, "ImageHint", row, new Vector2(-330, 0), new Vector2(200, 200), null).SceneObject;
+        AnagramClips.AddHintClips(picture.Add(new AnimationPlayer()));
+        var text = Ui.Label(scene, "TextHint", row, new Vector2(170, 0), new Vector2(760, 190), "", Theme.Large, Theme.Light);
+        AnagramClips.AddHintClips(text.SceneObject.Add(new AnimationPlayer()));
+        var hint = Ui.TextButton(scene, "ButtonHint", row, Vector2.Zero, new Vector2(340, 120), "İpucu", Theme.Again, content.Icon("İpucu"), Theme.Large);
+        hint.SceneObject.Add(new AnagramPlaySound { sound = GameSounds.Shared.Get(GameSounds.Click) });
+    }
+}

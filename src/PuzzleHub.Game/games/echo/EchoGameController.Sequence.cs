@@ -1,0 +1,104 @@
+using System.Collections;
+using System.Globalization;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Timing;
+using PuzzleHub.Engine.UI;
+
+namespace PuzzleHub.Game.Games.Echo;
+
+public sealed partial class EchoGameController
+{
+    /// <summary>The state every note button plays when it sounds, pressed or played back.</summary>
+    public const string PressState = "ButtonPress";
+
+    /// <summary>Lengthens the sequence by one random note and plays it all back.</summary>
+    public void AddNote()
+    {
+        sequenceTemp = sequence;
+        sequence = new int[sequenceTemp.Length + 1];
+        sequenceTemp.CopyTo(sequence, 0);
+        sequence[^1] = Runtime.Random.Range(0, buttons.Length);
+        StartRoutine(nameof(PlaySequence));
+    }
+
+    /// <summary>Plays the whole sequence after a one-second lead-in, then lets the player answer.</summary>
+    public IEnumerator PlaySequence()
+    {
+        eventSystem?.SetSelected(null);
+        yield return Wait.Seconds(1);
+        ShowRound();
+        SetButtonsInteractable(false);
+        var notes = sequence;
+        foreach (var note in notes)
+        {
+            var button = buttons[note];
+            button.Get<EchoPlaySound>()?.PlaySound();
+            button.Get<StateAnimator>()?.Play(PressState);
+            yield return Wait.Seconds(sequenceSpeed);
+        }
+        SetButtonsInteractable(true);
+    }
+
+    /// <summary>Matches one press of a note button against the sequence.</summary>
+    public void PressButton(Button sourceButton)
+    {
+        int pressed = sourceButton.SceneObject.SiblingIndex;
+        if (pressed < 0 || pressed >= buttons.Length) return;
+        buttons[pressed].Get<StateAnimator>()?.Play(PressState);
+        // Once the game has ended, won or lost, a press is only a sound and a flash.
+        if (isGameOver) return;
+        if (pressed == sequence[sequenceIndex])
+        {
+            sequenceIndex++;
+            if (sequenceIndex < sequence.Length) return;
+            CompleteRound();
+            PlayControllerSound(soundCorrect);
+            return;
+        }
+        SetButtonsInteractable(false);
+        sequenceIndex = 0;
+        StartRoutine(GameOver(0.5f));
+        PlayControllerSound(soundWrong);
+    }
+
+    private void CompleteRound()
+    {
+        ChangeScore(bonusPerLevel * roundsCount);
+        float bonus = timeBonusPerLevel * roundsCount;
+        if (timeBonusText is not null)
+        {
+            timeBonusText.SceneObject.SetActive(true);
+            timeBonusText.Text = "+" + General(bonus);
+            timeBonusText.Get<AnimationPlayer>()?.Play();
+        }
+        timeLeft += bonus;
+        time = timeLeft;
+        if (roundsCount < rounds)
+        {
+            sequenceIndex = 0;
+            roundsCount++;
+            // The next sequence starts with this one: presses before it is played back would be answered
+            // against notes the child has not heard yet, so the buttons rest until the playback is over.
+            SetButtonsInteractable(false);
+            AddNote();
+        }
+        else StartRoutine(Victory(0.5f));
+    }
+
+    private void PlayControllerSound(Engine.Audio.SoundClip? clip)
+    {
+        if (clip is null || soundSource?.Get<Engine.Audio.AudioSource>() is not { } source) return;
+        source.Pitch = 1;
+        source.PlayOneShot(clip);
+    }
+
+    private void ShowRound()
+    {
+        if (roundsText is not null) roundsText.Text = roundMessage + sequence.Length.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SetButtonsInteractable(bool interactable)
+    {
+        foreach (var button in buttons) button.Interactable = interactable;
+    }
+}

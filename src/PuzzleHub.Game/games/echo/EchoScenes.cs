@@ -1,0 +1,80 @@
+using System.Globalization;
+using System.Numerics;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Scenes;
+
+namespace PuzzleHub.Game.Games.Echo;
+
+/// <summary>The "Echo" scene: a row of big coloured note buttons that play a tune back for the child to repeat.</summary>
+public static class EchoScenes
+{
+    /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
+    public const string SceneName = "Echo";
+
+    /// <summary>The note buttons' colours, left to right; each also has its own note, rising to the right.</summary>
+    public static readonly Color[] ButtonColors =
+        [Color.FromHex(0xF0466E), Color.FromHex(0xFFC93C), Color.FromHex(0x3CB44B), Color.FromHex(0x1FA2E0)];
+
+    /// <summary>The note of button <paramref name="button"/>: every other step of the scale, so neighbours are never a step apart.</summary>
+    public static int NoteOf(int button) => 2 * button;
+
+    private static readonly Vector2 ButtonSize = new(240, 240);
+
+    /// <summary>Registers the scene over the game's assets.</summary>
+    public static void Register(SceneRegistry registry, GameAssets assets) => registry.Add(SceneName, s => Build(s, assets));
+
+    /// <summary>Builds "Echo" with its start screen, HUD, screens and note buttons.</summary>
+    public static EchoGameController Build(Scene scene, GameAssets assets)
+    {
+        var options = new GameSceneOptions
+        {
+            Icons = assets.Icons,
+            Assets = assets,
+            WithStartScreen = true,
+            Title = "Melodi",
+            HowTo = "Dinle ve aynı sırayla bas!",
+            Picture = assets.Tile(SceneName),
+        };
+        var controller = GameScenePieces.Build<EchoGameController, EchoSelectButton, EchoLoadLevel, EchoPlaySound, EchoToggleSound>(scene, options,
+            assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
+        SetEditorValues(controller);
+        var hud = scene.Roots.First(r => r.Name == "HUD");
+        controller.roundsText = Ui.Label(scene, "RoundText", hud, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
+        // The score shows four digits from the start, like a little arcade counter.
+        if (hud.Find("ScorePanel/ScoreText")?.Get<UiText>() is { } score) score.Text = "0000";
+        return controller;
+    }
+
+    // Values for a six-year-old; the class defaults stay those of a harder game.
+    private static void SetEditorValues(EchoGameController c)
+    {
+        // Six rounds end on a tune of six notes, about what a six-year-old repeats with some effort.
+        c.rounds = 6;
+        // A calmer beat than the default, so each note is heard and seen before the next.
+        c.sequenceSpeed = 0.7f;
+        // Enough for the first tune and the first tries; every round adds its number in seconds.
+        c.time = 20;
+    }
+
+    private static void AddButtons(EchoGameController controller)
+    {
+        var scene = controller.SceneObject.Scene;
+        var holder = Ui.Rect(scene, "ButtonsHolder", controller.SceneObject, new Vector2(0, 60), new Vector2(1120, 300));
+        for (int i = 0; i < ButtonColors.Length; i++)
+        {
+            float x = (i - (ButtonColors.Length - 1) / 2f) * (ButtonSize.X + 36);
+            var image = Ui.Panel(scene, "Note" + i.ToString(CultureInfo.InvariantCulture), holder, new Vector2(x, 0), ButtonSize, ButtonColors[i], radius: 40);
+            var obj = image.SceneObject;
+            // Resting buttons only dim a little while the tune plays, so the lit one stands out in its own colour.
+            var button = obj.Add(new Button { TargetImage = image, DisabledColor = new Color(0.6f, 0.6f, 0.6f) });
+            button.AddPersistentListener(controller, nameof(EchoGameController.PressButton), button);
+            // Lit brightly and grown, so the tune can be followed with the sound off.
+            obj.Add(new StateAnimator()).AddState(Clips.PressFlash(EchoGameController.PressState, 0.45f, 2.2f));
+            obj.Add(new EchoPlaySound { sound = GameSounds.Shared.EchoNote(NoteOf(i)) });
+        }
+    }
+}

@@ -1,0 +1,49 @@
+namespace PuzzleHub.Game.Games.Misfit;
+
+public sealed partial class MisfitGameController
+{
+    private const string NoContentWarning = "No image groups found, please add a MisfitImageGroup component to the gamecontroller";
+
+    /// <inheritdoc />
+    protected override void FindGameObjects()
+    {
+        if (SceneObject.Find("GridObject") is { } grid) gridObject = grid;
+        if (SceneObject.Find("ImageObject") is { } template)
+        {
+            imageButton = template.Get<Engine.UI.Button>();
+            template.SetActive(false);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void StartFirstLevel()
+    {
+        if (imageGroups is null)
+        {
+            Runtime.Log.Warning(NoContentWarning);
+            return;
+        }
+        DropEmptyGroups(imageGroups);
+        if (imageGroups.Count == 0) return;
+        if (randomizeList) imageGroups = ShuffleImages(imageGroups);
+        StartRoutine(nameof(UpdateLevel));
+    }
+
+    /// <summary>Shuffles the groups in place and returns the same list.</summary>
+    public List<MisfitImageGroup.ImageGroup> ShuffleImages(List<MisfitImageGroup.ImageGroup> shuffledImages)
+    {
+        for (index = 0; index < shuffledImages.Count; index++)
+        {
+            int other = Runtime.Random.Range(index, shuffledImages.Count);
+            (shuffledImages[index], shuffledImages[other]) = (shuffledImages[other], shuffledImages[index]);
+        }
+        return shuffledImages;
+    }
+
+    // A group without pictures has no board to show; it is left out rather than stopping the game at its level.
+    private void DropEmptyGroups(List<MisfitImageGroup.ImageGroup> groups)
+    {
+        int dropped = groups.RemoveAll(g => g.images.Count == 0);
+        if (dropped > 0) Runtime.Log.Warning($"Misfit: {dropped} picture group(s) without pictures left out.");
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Scenes;
+
+namespace PuzzleHub.Game.Games.Misfit;
+
+/// <summary>What the Misfit scene takes from the content: the picture groups, the "icons" pictures and the screens' icons.</summary>
+public sealed record MisfitContent(IReadOnlyList<PictureGroup> Groups, Func<string, Picture?> Icon, Icons Icons)
+{
+    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
+    public GameAssets? Assets { get; init; }
+
+    /// <summary>The Misfit content of the loaded game assets.</summary>
+    public static MisfitContent From(GameAssets assets) => new(assets.Content.MisfitGroups(), assets.Icon, assets.Icons) { Assets = assets };
+}
+
+/// <summary>The Misfit scene: a board of turned copies of one picture with one odd cell, inside the shared frame.</summary>
+public static class MisfitScenes
+{
+    /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
+    public const string Scene = "Misfit";
+
+    // The HUD takes the top 110 units of the 720; the board gets the rest, with a margin all round.
+    private static readonly Vector2 BoardCentre = new(0, 55);
+    private static readonly Vector2 BoardSize = new(1120, 560);
+
+    /// <summary>Registers the Misfit scene over the game's assets.</summary>
+    public static void Register(SceneRegistry registry, GameAssets assets)
+    {
+        var content = MisfitContent.From(assets);
+        registry.Add(Scene, s => Build(s, content));
+    }
+
+    /// <summary>Builds "Misfit": every group of the content is one level, played in a new order each game.</summary>
+    public static MisfitGameController Build(Scene scene, MisfitContent content)
+    {
+        var controller = GameScenePieces.Build<MisfitGameController, MisfitSelectButton, MisfitLoadLevel, MisfitPlaySound, MisfitToggleSound>(
+            scene, new GameSceneOptions { Icons = content.Icons, Assets = content.Assets }, content.Icon("Ses"), c => AddBoard(scene, c));
+        SetEditorValues(controller);
+        var groups = content.Groups.Select(g => new MisfitImageGroup.ImageGroup { images = g.Pictures.ToList() }).ToList();
+        controller.SceneObject.Add(new MisfitImageGroup { imageGroups = groups });
+        return controller;
+    }
+
+    // Values for a six-year-old; the class defaults stay those of a harder game. On the 1120 x 560 board the cells run
+    // 160, 152 ... 64 units: 21 cells on the first three boards, 32 to 50 in the middle, 98 to 136 from the eleventh on.
+    private static void SetEditorValues(MisfitGameController c)
+    {
+        c.imageSize = 160;
+        c.imageSizeChange = -8;
+        // 64 units still shows a turned picture's details and is a fair target for a small finger.
+        c.minimumImageSize = 64;
+        // One find a level: a short clock that the growing bonus (3, 6, 9 ... seconds) keeps ahead of the bigger boards.
+        c.time = 30;
+        c.timeBonusPerLevel = 3;
+    }
+
+    private static void AddBoard(Scene scene, MisfitGameController controller)
+    {
+        var holder = controller.SceneObject;
+        var board = Ui.Rect(scene, "GridObject", holder, BoardCentre, BoardSize);
+        board.Add(new GridLayout { StartCorner = StartCorner.UpperLeft, StartAxis = StartAxis.Horizontal, ChildAlignment = Alignment.MiddleCenter });
+        AddTemplate(scene, holder);
+    }
+
+    // A cream tile with the picture inset, so that turned pictures never touch; the whole tile turns. The button starts
+    // disabled: the level enables the cells once the opening wait is over.
+    private static void AddTemplate(Scene scene, SceneObject holder)
+    {
+        var cell = new Vector2(160, 160);
+        var tile = Ui.Panel(scene, "ImageObject", holder, Vector2.Zero, cell, Theme.Panel, radius: 14);
+        var obj = tile.SceneObject;
+        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new SpyCellFit { share = 0.84f });
+        obj.Add(new Button { TargetImage = tile, Enabled = false });
+        obj.Add(new AnimationPlayer())
+            .AddClip(Clips.Shake("ImageWrong", 0.45f, 14f))
+            .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.35f))
+            .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
+    }
+}

@@ -1,0 +1,43 @@
+using PuzzleHub.Engine.UI;
+
+namespace PuzzleHub.Game.Games.Mosaic;
+
+public sealed partial class MosaicGameController
+{
+    private const string NoImagesWarning = "No images list found, please attach a MosaicImages component to this gamecontroller";
+
+    /// <inheritdoc />
+    protected override void FindGameObjects()
+    {
+        if (Find("ImageObject") is not null && SceneObject.Find("ImageObject") is { } template)
+        {
+            imageObject = template.Get<TextureImage>();
+            template.SetActive(false);
+        }
+        if (Find("GridObject") is not null) gridObject = SceneObject.Find("GridObject");
+    }
+
+    /// <inheritdoc />
+    protected override void StartFirstLevel()
+    {
+        if (Get<MosaicImages>() is null)
+        {
+            Runtime.Log.Warning(NoImagesWarning);
+            return;
+        }
+        if (images is not { Length: > 0 }) return;
+        if (randomizeList) images = ShuffleImages(images);
+        StartRoutine(nameof(UpdateLevel));
+    }
+
+    /// <summary>Shuffles the pictures in place and returns the same array.</summary>
+    public Picture[] ShuffleImages(Picture[] shuffledImages)
+    {
+        for (index = 0; index < shuffledImages.Length; index++)
+        {
+            int other = Runtime.Random.Range(index, shuffledImages.Length);
+            (shuffledImages[index], shuffledImages[other]) = (shuffledImages[other], shuffledImages[index]);
+        }
+        return shuffledImages;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Timing;
+using PuzzleHub.Engine.UI;
+
+namespace PuzzleHub.Game.Games.Mosaic;
+
+public sealed partial class MosaicGameController
+{
+    /// <summary>Cuts the level's picture into named tiles over the template's place, mixes their order, then starts the countdown and lets the tiles be picked.</summary>
+    public IEnumerator UpdateLevel()
+    {
+        // A scene without the template, the board or pictures has nothing to cut.
+        if (imageObject is not { } template || gridObject is not { } grid || images is not { Length: > 0 }) yield break;
+        ShowLevelNumber(currentLevel + 1);
+        template.Texture = images[currentLevel];
+        var whole = template.SceneObject.Size;
+        var tileSize = new Vector2(whole.X / gridSize.X, whole.Y / gridSize.Y);
+        grid.Size = whole;
+        grid.WorldPosition = template.SceneObject.WorldPosition;
+        var layout = grid.Get<GridLayout>()!;
+        int count = 0;
+        for (index = 0; index < gridSize.X; index++)
+        {
+            for (indexB = 0; indexB < gridSize.Y; indexB++)
+            {
+                var tile = template.SceneObject.Clone(grid);
+                tile.Get<TextureImage>()!.TextureRect = new Rect(index / gridSize.X, indexB / gridSize.Y, 1 / gridSize.X, 1 / gridSize.Y);
+                layout.CellSize = tileSize;
+                tile.Size = tileSize;
+                tile.Name = count.ToString(CultureInfo.InvariantCulture);
+                count++;
+                tile.SetActive(true);
+            }
+        }
+        ShuffleTiles(grid);
+        yield return Wait.EndOfFrame;
+
+        timeRunning = true;
+        var spawn = template.Get<AnimationPlayer>();
+        yield return Wait.Seconds(spawn is null ? 0.5f : spawn.GetClipLength("TileSpawn"));
+
+        foreach (var child in grid.Children)
+            if (child.Get<Button>() is { } button) button.Enabled = true;
+    }
+
+    // Each position sends the tile found there to the front or to the back. A walk can leave every tile at home, most often on
+    // a small board; a child would then see a whole picture that takes no swap to finish, so such a walk is done again.
+    private void ShuffleTiles(SceneObject grid)
+    {
+        var tiles = grid.Children;
+        do
+        {
+            for (index = 0; index < tiles.Count; index++)
+            {
+                var tile = tiles[index];
+                if (Runtime.Random.Range(0f, 1f) > 0.5f) tile.MoveToFirst();
+                else tile.MoveToLast();
+            }
+        }
+        while (tiles.Count > 1 && IsWhole(grid));
+    }
+
+    // Tile k belongs at position k of the board's child order.
+    private static bool IsWhole(SceneObject grid)
+    {
+        var tiles = grid.Children;
+        for (int p = 0; p < tiles.Count; p++)
+            if (tiles[p].Name != p.ToString(CultureInfo.InvariantCulture)) return false;
+        return true;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Numerics;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Scenes;
+
+namespace PuzzleHub.Game.Games.Mosaic;
+
+/// <summary>What the Mosaic scene takes from the content: the large "mosaic" pictures, the "icons" pictures and the screens' icons.</summary>
+public sealed record MosaicContent(IReadOnlyList<Picture> Pictures, Func<string, Picture?> Icon, Icons Icons)
+{
+    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
+    public GameAssets? Assets { get; init; }
+
+    /// <summary>The Mosaic content of the loaded game assets.</summary>
+    public static MosaicContent From(GameAssets assets) => new(assets.Content.Pictures(MosaicGame.Pictures.Set), assets.Icon, assets.Icons) { Assets = assets };
+}
+
+/// <summary>The scene "Mosaic": a picture cut into tiles on a board that leans toward the pointer, with the whole picture beside it.</summary>
+public static class MosaicScenes
+{
+    /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
+    public const string Scene = "Mosaic";
+
+    // Five pictures go from 2 x 2 to 4 x 4 tiles: sixteen pieces is as far as a six-year-old gets without losing heart, and
+    // the rest of the set comes round in later games.
+    /// <summary>The number of pictures (levels) of a game, drawn afresh from the content at each load.</summary>
+    public const int Levels = 5;
+
+    // The HUD takes the top 110 units of the 720; the board gets a square on the left below it, the whole picture the right.
+    private static readonly Vector2 BoardCentre = new(-150, 55);
+    private static readonly Vector2 BoardSize = new(560, 560);
+    private static readonly Vector2 PanelCentre = new(400, 55);
+    private static readonly Vector2 PanelSize = new(380, 560);
+
+    /// <summary>Registers the scene over the game's assets.</summary>
+    public static void Register(SceneRegistry registry, GameAssets assets)
+    {
+        var content = MosaicContent.From(assets);
+        registry.Add(Scene, s => Build(s, content));
+    }
+
+    /// <summary>Builds "Mosaic" with a random draw of <see cref="Levels"/> pictures.</summary>
+    public static MosaicGameController Build(Scene scene, MosaicContent content)
+    {
+        var controller = GameScenePieces.Build<MosaicGameController, MosaicSelectButton, MosaicLoadLevel, MosaicPlaySound, MosaicToggleSound>(scene,
+            new GameSceneOptions { Icons = content.Icons, Assets = content.Assets }, content.Icon("Ses"), c => AddBoard(scene, c));
+        SetEditorValues(controller);
+        var random = scene.Runtime!.Random;
+        var drawn = content.Pictures.OrderBy(_ => random.Value).Take(Levels).ToArray();
+        controller.SceneObject.Add(new MosaicImages { images = drawn });
+        return controller;
+    }
+
+    // Values for a six-year-old; the class defaults stay those of a harder game.
+    private static void SetEditorValues(MosaicGameController c)
+    {
+        // A minute for the first four tiles; every later picture starts afresh with a minute and a bonus that grows with it
+        // (15, 30, 45, 60 seconds), since a bigger board takes a small child much longer than the last one did.
+        c.time = 60;
+        c.timeBonusPerLevel = 15;
+        c.resetTimerAfterLevel = true;
+        c.gridSize = new Vector2(2, 2);
+        c.increaseGridSize = 1;
+    }
+
+    private static void AddBoard(Scene scene, MosaicGameController controller)
+    {
+        var holder = controller.SceneObject;
+        // The tiles fill their column from the bottom, columns from the left, edge to edge, as the tile names count them.
+        Ui.Rect(scene, "GridObject", holder, BoardCentre, BoardSize).Add(new GridLayout
+        {
+            StartCorner = StartCorner.LowerLeft,
+            StartAxis = StartAxis.Vertical,
+            ChildAlignment = Alignment.MiddleCenter,
+        });
+        var template = AddTemplate(scene, holder, controller);
+        AddPreview(scene, holder, template);
+    }
+
+    // The template's button starts disabled: the level enables the tiles once the opening wait is over.
+    private static TextureImage AddTemplate(Scene scene, SceneObject holder, MosaicGameController controller)
+    {
+        var obj = Ui.Rect(scene, "ImageObject", holder, BoardCentre, BoardSize);
+        var image = obj.Add(new TextureImage());
+        var button = obj.Add(new Button { Enabled = false });
+        button.AddPersistentListener(controller, nameof(MosaicGameController.SelectImage), obj);
+        obj.Add(new AnimationPlayer { PlayOnStart = true, DefaultClip = "TileSpawn" })
+            .AddClip(Clips.BounceIn("TileSpawn", 0.5f))
+            .AddClip(Lift("TileSelect", 1, 0.84f))
+            .AddClip(Lift("TileIdle", 0.84f, 1))
+            .AddClip(Clips.PressFlash("ImageCorrect", 0.6f, 1.3f));
+        return image;
+    }
+
+    // A picked tile shrinks inside its slot until it is dropped, so the gap around it marks it among its neighbours.
+    private static AnimationClip Lift(string name, float fromScale, float toScale)
+    {
+        var clip = new AnimationClip(name, 0.18f);
+        clip.Scale.Key(0, new Vector2(fromScale)).Key(clip.Length, new Vector2(toScale), Easing.EaseOut);
+        return clip;
+    }
+
+    private static void AddPreview(Scene scene, SceneObject holder, TextureImage template)
+    {
+        var panel = Ui.Panel(scene, "Preview", holder, PanelCentre, PanelSize, Theme.Panel).SceneObject;
+        var picture = Ui.Image(scene, "Picture", panel, new Vector2(0, -50), new Vector2(320, 320), null);
+        var caption = Ui.Label(scene, "Name", panel, new Vector2(0, 180), new Vector2(350, 80), "", Theme.Large, Theme.Ink);
+        picture.SceneObject.Add(new MosaicPreview { template = template, caption = caption });
+    }
+}

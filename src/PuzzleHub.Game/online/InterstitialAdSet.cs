@@ -1,0 +1,33 @@
+using PuzzleHub.Engine.Core;
+
+namespace PuzzleHub.Game.Online;
+
+/// <summary>Loads a full-screen ad when its scene starts and shows it, once loaded, when asked.</summary>
+public sealed class InterstitialAdSet : Component
+{
+    private IFullScreenAd? interstitial;
+
+    /// <inheritdoc />
+    protected override void OnStart() => RequestInterstitialAds();
+
+    /// <summary>Shows the full-screen ad if it has finished loading; otherwise does nothing.</summary>
+    public void showInterstitialAd()
+    {
+        if (interstitial is not { IsLoaded: true }) return;
+        interstitial.Show();
+        Runtime.Log.Info("SHOW AD XXX");
+    }
+
+    private void RequestInterstitialAds()
+    {
+        var client = Ads.Of(Runtime);
+        interstitial = client.CreateFullScreenAd(Ads.FullScreenUnit(Runtime));
+        var request = client.BuildRequest();
+        interstitial.Closed += Interstitial_OnAdClosed;
+        interstitial.Load(request);
+        Runtime.Log.Info("AD LOADED XXX");
+    }
+
+    // Nothing to do: a closed ad is not replaced until the scene loads again.
+    private void Interstitial_OnAdClosed(object? sender, EventArgs e) { }
+}

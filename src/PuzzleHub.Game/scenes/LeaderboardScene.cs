@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Numerics;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Online;
+
+namespace PuzzleHub.Game.Scenes;
+
+/// <summary>One game's leaderboard on this computer: the best children first, the signed-in child's row marked; arrows go to the other games.</summary>
+public static class LeaderboardScene
+{
+    /// <summary>Rows shown: one screen, big enough to read.</summary>
+    public const int Rows = 6;
+
+    /// <summary>Builds the screen for the board the client was asked to show.</summary>
+    public static void Build(Scene scene, GameAssets assets)
+    {
+        var runtime = scene.Runtime!;
+        GameScreens.AddFocusSystem(scene);
+        GameScreens.AddSoundSource(scene);
+        Ui.Background(scene, Theme.Background);
+        var services = GameServices.Local(runtime);
+        var board = services.ShownLeaderboard;
+        var gameScene = GameServicesIds.SceneOf(runtime.Settings, board);
+        var title = gameScene is not null && GameList.Tile(gameScene) is { } tile ? tile.Title : "Sıralama";
+        var menu = scene.Create("Menu").Add(new LeaderboardMenu()).SceneObject;
+        Ui.Image(scene, "Trophy", menu, new Vector2(-300, -290), new Vector2(80, 80), assets.Icons.Trophy);
+        Ui.Label(scene, "Title", menu, new Vector2(40, -290), new Vector2(640, 90), title, Theme.Title * 0.8f, Theme.Sun);
+
+        var entries = services.Boards.Top(board, Rows);
+        if (entries.Count == 0)
+            Ui.Label(scene, "Empty", menu, new Vector2(0, -20), new Vector2(1000, 120), "Henüz puan yok. Bir oyun bitir ve kupaya dokun!", Theme.Medium, Theme.Light);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            bool mine = services.Player?.Id == entry.Player.Id;
+            var row = Ui.Panel(scene, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), menu, new Vector2(0, -190 + 78 * i), new Vector2(900, 70),
+                mine ? Theme.Sun : Theme.Panel).SceneObject;
+            Ui.Label(scene, "Rank", row, new Vector2(-400, 0), new Vector2(70, 60), (i + 1).ToString(CultureInfo.InvariantCulture), Theme.Medium, Theme.Ink);
+            Ui.Image(scene, "Picture", row, new Vector2(-320, 0), new Vector2(60, 60), assets.Content.Picture(ContentLibrary.HintSet, entry.Player.Animal));
+            Ui.Label(scene, "Name", row, new Vector2(-110, 0), new Vector2(340, 60), entry.Player.Name, Theme.Medium, Theme.Ink, Alignment.MiddleLeft);
+            Ui.Label(scene, "Score", row, new Vector2(170, 0), new Vector2(200, 60), entry.Score.ToString(CultureInfo.InvariantCulture), Theme.Medium, Theme.Ink);
+            Ui.Label(scene, "Date", row, new Vector2(350, 0), new Vector2(200, 60), entry.Date, Theme.Small, Theme.Home);
+        }
+
+        var others = GameServicesIds.Defaults.Select(d => GameServicesIds.Leaderboard(runtime.Settings, d.Scene)).ToList();
+        int at = Math.Max(0, others.IndexOf(board));
+        var previous = Ui.TextButton(scene, "PreviousBoard", menu, new Vector2(-420, 300), new Vector2(200, 84), "Önceki", Theme.Home);
+        previous.AddPersistentListener(menu.Get<LeaderboardMenu>()!, nameof(LeaderboardMenu.Show), others[(at + others.Count - 1) % others.Count]);
+        var back = Ui.TextButton(scene, "BackButton", menu, new Vector2(0, 300), new Vector2(300, 84), "Geri", Theme.Go, assets.Icons.Home);
+        back.AddPersistentListener(menu.Get<LeaderboardMenu>()!, nameof(LeaderboardMenu.Back));
+        var next = Ui.TextButton(scene, "NextBoard", menu, new Vector2(420, 300), new Vector2(200, 84), "Sonraki", Theme.Home);
+        next.AddPersistentListener(menu.Get<LeaderboardMenu>()!, nameof(LeaderboardMenu.Show), others[(at + 1) % others.Count]);
+        FocusSystem.Of(scene)!.SetSelected(back.SceneObject);
+    }
+}
+
+/// <summary>The leaderboard screen's controls.</summary>
+public sealed class LeaderboardMenu : Component
+{
+    /// <summary>Shows the board <paramref name="board"/> instead.</summary>
+    public void Show(string board) => GameServices.Local(Runtime).ShowLeaderboard(board);
+
+    /// <summary>Back to where the board was opened from.</summary>
+    public void Back() => GameServices.Local(Runtime).CloseLeaderboard();
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Online;
+
+namespace PuzzleHub.Game.Scenes;
+
+/// <summary>Where the scenes meet the game services and the house ads: identifiers, the leaderboard and other-game controls, banners.</summary>
+public static class OnlinePieces
+{
+    /// <summary>Gives a game scene's controller its leaderboard and achievement, and its end screens their leaderboard, other-game control and banner.</summary>
+    public static void Bind(Scene scene, GameController controller, GameAssets assets)
+    {
+        var runtime = scene.Runtime!;
+        Ads.UseViews(runtime, new HouseAdArt(assets));
+        controller.leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, scene.Name);
+        controller.acheievementIDs = GameServicesIds.Achievement(runtime.Settings);
+        foreach (var screen in new[] { controller.gameOverCanvas, controller.victoryCanvas })
+        {
+            var panel = screen?.Find("Panel") ?? screen?.Find("Base/Panel");
+            if (screen is null || panel is null) continue;
+            // Small round controls in the panel's top corners, clear of the score and of the big restart and menu controls.
+            var board = IconButton(scene, "LeaderboardButton", panel, new Vector2(-250, -210), assets.Icons.Trophy, Theme.Sun);
+            board.AddPersistentListener(controller, nameof(GameController.addScoreLeaderBoard));
+            board.AddPersistentListener(controller, nameof(GameController.OnShowLeaderBoard));
+            // The end screens are where a child is not in the middle of a game: the banner and the other-game card live there.
+            screen.Add(new BannerSet());
+            var card = screen.Add(new InterstitialAdSet());
+            var other = IconButton(scene, "OtherGameButton", panel, new Vector2(250, -210), assets.Icons.Star, Theme.Home);
+            other.AddPersistentListener(card, nameof(InterstitialAdSet.showInterstitialAd));
+        }
+    }
+
+    /// <summary>A round control with one picture.</summary>
+    public static Button IconButton(Scene scene, string name, SceneObject parent, Vector2 position, Picture? icon, Color color)
+    {
+        var button = Ui.TextButton(scene, name, parent, position, new Vector2(96, 96), "", color);
+        button.TargetImage!.CornerRadius = 48;
+        Ui.Image(scene, "Icon", button.SceneObject, Vector2.Zero, new Vector2(64, 64), icon);
+        return button;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Scenes;
+
+namespace PuzzleHub.Game.Tests.Content;
+
+/// <summary>Each rule of the content, broken once in playable content: one line naming the file (and line), what is wrong and what to do.</summary>
+public class ContentRuleTests
+{
+    private static readonly string Long = new('A', 20_000);
+
+    // The file the line names, its line (0 for none), a part of the message, and the check's exit code.
+    public static TheoryData<string, Action<ContentFixture>, string, int, string, int> Broken => new()
+    {
+        { "small letters", c => Anagram(c, "ışık\tAydınlatır."), "words/anagram.tsv", 2, "write it in Turkish capitals, \"IŞIK\"", 0 },
+        { "a dotted i where İ belongs", c => Anagram(c, "KEDi\tMiyavlar."), "words/anagram.tsv", 2, "\"KEDİ\" (i becomes İ", 0 },
+        { "a digit", c => Anagram(c, "KEDİ1"), "words/anagram.tsv", 2, "\"1\", which is not a letter; use letters only", 0 },
+        { "a letter outside the alphabet", c => Anagram(c, "QUİZ"), "words/anagram.tsv", 2, "not a letter of the Turkish alphabet", 0 },
+        { "16 letters", c => Anagram(c, "ABCDEFGHİJKLMNOP"), "words/anagram.tsv", 2, "has 16 letters; use words of 3 to 8 letters", 0 },
+        { "two letters", c => Anagram(c, "SU"), "words/anagram.tsv", 2, "has 2 letters", 0 },
+        { "two words for one", c => Anagram(c, "KARA KEDİ"), "words/anagram.tsv", 2, "more than one word", 0 },
+        { "20,000 letters", c => Anagram(c, Long), "words/anagram.tsv", 2, "20000 characters long", 0 },
+        { "not NFC", c => Anagram(c, "KEDI\u0307"), "words/anagram.tsv", 2, "not in NFC form", 0 },
+        { "a hint the font cannot draw", c => Anagram(c, "ARI\tBal yapar ☃"), "words/anagram.tsv", 2, "the font cannot draw \"☃\" (U+2603)", 0 },
+        { "a hint too long", c => Anagram(c, "ARI\t" + new string('a', 121)), "words/anagram.tsv", 2, "keep it to 120", 0 },
+        { "eight words", c => c.Lines("words/sentences.tsv", "KEDİ SÜT İÇER", "BEN BU SABAH ÇOK ERKEN KALKIP OKULA GİTTİM"), "words/sentences.tsv", 2, "has 8 words; use 2 to 5 words", 0 },
+        { "two blanks", c => c.Lines("words/sentences.tsv", "KEDİ SÜT İÇER", "KEDİ  UYUR"), "words/sentences.tsv", 2, "two blanks side by side", 0 },
+        { "14-letter Spy word", c => c.Lines("words/spy.txt", "AYI", "FİL", "ABCDEFGHİJKLMN"), "words/spy.txt", 3, "has 14 letters; use words of 3 to 6 letters", 0 },
+        { "a Spy word too short leaves one", c => c.Lines("words/spy.txt", "AYI", "SU"), "words/spy.txt", 2, "has 2 letters", 1 },
+        { "not square", c => c.Bytes("pictures/spy/Uzun.png", TestPng.Rgba(2, 3)), "pictures/spy/Uzun.png", 0, "2 x 3 px is not square; make it square (128 x 128 px", 0 },
+        { "transparent mosaic", c => c.Png("pictures/mosaic/Cam.png", 10), "pictures/mosaic/Cam.png", 0, "has transparent pixels", 0 },
+        { "a plain mosaic tile", c => c.Bytes("pictures/mosaic/Duvar.png", TestPng.FromRgba(10, 10, TestPng.Pixels(10, (x, y) => x < 8 && y < 8 ? (byte)((x + y) % 2 * 255) : (byte)128, 255))), "pictures/mosaic/Duvar.png", 0, "tile (5, 1) of a 5 x 5 cut shows nothing", 0 },
+        { "a Misfit group of two", c => File.Delete(c.PathOf("pictures/misfit/Yüzler/3-Uykulu.png")), "pictures/misfit/Yüzler", 0, "the group has 2 usable pictures; a group needs 3 to 6", 1 },
+        { "a Misfit group of seven", c => c.Pngs("pictures/misfit/Kuşlar", "1-A", "2-B", "3-C", "4-D", "5-E", "6-F", "7-G"), "pictures/misfit/Kuşlar", 0, "the group has 7 usable pictures", 0 },
+        { "a picture name the font cannot draw", c => c.Png("pictures/spy/Кот.png"), "pictures/spy/Кот.png", 0, "the font cannot draw", 0 },
+        { "a blank name", c => c.Png("pictures/spy/ .png"), "pictures/spy/ .png", 0, "starts or ends with a blank", 0 },
+        { "a hidden name", c => c.Png("pictures/spy/.Gizli.png"), "pictures/spy/.Gizli.png", 0, "a hidden name (starting with a dot) is not read", 0 },
+        { "a set no game reads", c => c.Png("pictures/Spy2/Top.png"), "pictures/Spy2", 0, "no game reads the set \"Spy2\"", 0 },
+        { "the last icon gone", c => File.Delete(c.PathOf("pictures/icons/Oyna.png")), "pictures/icons", 0, "The menus needs the picture \"Oyna\", found none; add Oyna.png", 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void Reports_a_broken_rule_on_one_line_and_the_game_skips_the_entry(string kind, Action<ContentFixture> breakIt, string file, int line, string message, int code)
+    {
+        using var content = Playable();
+        breakIt(content);
+        var output = new StringWriter();
+        var exit = ContentCheck.Run(content.Root, null, GameList.Content, output);
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        var where = file.StartsWith("pictures/icons", StringComparison.Ordinal) ? file : content.PathOf(file) + (line > 0 ? ":" + line : "");
+        var found = lines.Where(l => l.StartsWith(where + ": ", StringComparison.Ordinal) && l.Contains(message, StringComparison.Ordinal)).ToList();
+        Assert.True(found.Count == 1 && exit == code, $"{kind}: exit {exit}, {string.Join(" | ", lines)}");
+        Assert.DoesNotContain(lines, l => l.Contains(Long, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_emptied_icons_set_is_an_error_for_each_icon_the_menus_need()
+    {
+        using var assets = Playable();
+        using var user = new ContentFixture().Marker("pictures/icons").Marker("pictures/hub");
+        var output = new StringWriter();
+        Assert.Equal(1, ContentCheck.Run(assets.Root, user.Root, GameList.Content, output));
+        var missing = output.ToString().Split(Environment.NewLine).Count(l => l.StartsWith("pictures/icons: error: The menus needs the picture", StringComparison.Ordinal));
+        Assert.Equal(MenuContent.Icons.Required.Count, missing);
+        Assert.Contains("pictures/hub: error: The menus needs the picture \"Spy\"", output.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Pictures_past_the_memory_limit_are_not_loaded_and_are_reported()
+    {
+        using var content = Playable();
+        content.Png("pictures/umbra/Büyük.png", 64);
+        var library = ContentLibrary.Load(content.Root, null, maxPictureBytes: 64 * 64 * 4);
+        var problem = Assert.Single(library.Problems, p => p.Message.Contains("limit", StringComparison.Ordinal));
+        Assert.Contains("use fewer or smaller pictures", problem.Message, StringComparison.Ordinal);
+        Assert.Equal(content.PathOf("pictures/umbra/Büyük.png"), problem.Location);
+        Assert.Null(library.Picture("umbra", "Büyük"));
+    }
+
+    // Named like content, yet a pipe: reading it would wait for a writer for ever.
+    [UnixTheory]
+    [InlineData("pictures/spy/Boru.png")]
+    [InlineData("words/spy.txt")]
+    public void A_pipe_named_like_content_is_skipped_without_waiting(string file)
+    {
+        using var content = Playable();
+        File.Delete(content.PathOf(file));
+        using (var mkfifo = Process.Start("mkfifo", content.PathOf(file))) mkfifo.WaitForExit();
+        var library = ContentLibrary.Load(content.Root, null);
+        Assert.Contains(library.Problems, p => p.Location == content.PathOf(file) && p.Message.StartsWith("not a regular file", StringComparison.Ordinal));
+    }
+
+    [UnixFact]
+    public void A_link_at_a_parent_level_that_leads_outside_is_never_followed()
+    {
+        using var outside = new ContentFixture().Lines("spy.txt", "DIŞ", "YOK");
+        using var content = Playable();
+        Directory.Delete(content.PathOf("words"), recursive: true);
+        Directory.CreateSymbolicLink(content.PathOf("words"), outside.Root);
+        var library = ContentLibrary.Load(content.Root, null);
+        Assert.Empty(library.Words(PuzzleHub.Game.Games.Spy.SpyGame.Words));
+        var problem = Assert.Single(library.Problems, p => p.Message.Contains("leads outside", StringComparison.Ordinal));
+        Assert.Equal(content.PathOf("words"), problem.Location);
+    }
+
+    [UnixFact]
+    public void A_decomposed_name_does_not_replace_its_composed_twin()
+    {
+        using var assets = Playable();
+        using var user = new ContentFixture().Png("pictures/spy/C\u0327ilek.png", 5);
+        assets.Png("pictures/spy/Çilek.png", 3);
+        var library = ContentLibrary.Load(assets.Root, user.Root);
+        Assert.Equal(3, library.Picture("spy", "Çilek")!.Width);
+        Assert.Contains(library.Problems, p => p.Message.Contains("not in NFC form", StringComparison.Ordinal));
+    }
+
+    private static void Anagram(ContentFixture content, string line) => content.Lines("words/anagram.tsv", "KEDİ\tMiyavlar.", line);
+
+    private static ContentFixture Playable() => ContentFixture.Playable();
+}

@@ -1,0 +1,42 @@
+namespace PuzzleHub.Game.Tests.Games.Echo;
+
+/// <summary>Bots that play the real "Echo" scene with its own editor values, through the pointer, as a child would.</summary>
+public class EchoBotTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(42)]
+    public void A_bot_that_repeats_every_tune_wins_all_rounds_and_the_best_score_is_stored(int seed)
+    {
+        var echo = EchoHost.Started(seed: seed);
+        var c = echo.Controller;
+        for (int round = 1; round <= c.rounds; round++)
+        {
+            echo.RepeatSequence();
+            Assert.Equal(Math.Min(round + 1, c.rounds), c.sequence.Length);
+        }
+        Assert.True(echo.Host.RunUntil(() => c.victoryCanvas!.ActiveSelf, 120));
+        // 100 + 200 + ... for the scene's six rounds.
+        Assert.Equal(2100, c.score);
+        Assert.Equal(2100, echo.Host.Runtime.Settings.GetFloat("EchoHighScore"));
+        Assert.False(c.gameOverCanvas!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_bot_that_misses_the_last_note_of_the_third_tune_loses_with_the_points_of_two_rounds()
+    {
+        var echo = EchoHost.Started(seed: 3);
+        var c = echo.Controller;
+        echo.RepeatSequence();
+        echo.RepeatSequence();
+        Assert.True(echo.WaitForAnswer());
+        var tune = c.sequence.ToArray();
+        echo.Press(tune[0]);
+        echo.Press(tune[1]);
+        echo.Press((tune[2] + 1) % echo.Buttons.Count);
+        Assert.True(echo.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 60));
+        Assert.Equal(300, c.score);
+        Assert.False(c.victoryCanvas!.ActiveSelf);
+    }
+}

@@ -1,0 +1,88 @@
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Game.Online;
+using PuzzleHub.Game.Tests.Frame;
+using PuzzleHub.Game.Tests.Scenes;
+
+namespace PuzzleHub.Game.Tests.Online;
+
+public class HouseAdsTests
+{
+    // The victory screen of a real game scene carries the card; showing it is what its other-game control does.
+    private static (HeadlessHost Host, InterstitialAdSet Card) EndScreen()
+    {
+        var host = GameContent.Host("Echo");
+        host.Step();
+        var c = FrameHost.Current(host);
+        c.victoryCanvas!.SetActive(true);
+        host.Step();
+        return (host, c.victoryCanvas.Get<InterstitialAdSet>()!);
+    }
+
+    private static int Lines(HeadlessHost host, string line) => host.Log.Lines.Count(l => l.Message == line);
+
+    [Fact]
+    public void The_card_shows_only_once_loaded_and_once_closed_no_new_one_comes()
+    {
+        var (host, card) = EndScreen();
+        Assert.Equal(1, Lines(host, "AD LOADED XXX"));
+        card.showInterstitialAd();
+        Assert.Null(host.Scene.Find("HouseCard"));
+        Assert.Equal(0, Lines(host, "SHOW AD XXX"));
+
+        host.Advance((float)LocalHouseAds.LoadSeconds + 0.1f);
+        card.showInterstitialAd();
+        host.Step();
+        Assert.NotNull(host.Scene.Find("HouseCard"));
+        Assert.Equal(1, Lines(host, "SHOW AD XXX"));
+
+        host.Click(host.Find("HouseCard/Panel/CloseButton"));
+        Assert.Null(host.Scene.Find("HouseCard"));
+        card.showInterstitialAd();
+        host.Step();
+        Assert.Null(host.Scene.Find("HouseCard"));
+        Assert.Equal(1, Lines(host, "SHOW AD XXX"));
+    }
+
+    [Fact]
+    public void With_ads_turned_off_the_load_is_still_reported_but_nothing_ever_shows()
+    {
+        var host = GameContent.Host("Echo");
+        Ads.TurnOffForRun(host.Runtime);
+        host.Step();
+        var c = FrameHost.Current(host);
+        c.victoryCanvas!.SetActive(true);
+        host.Step();
+        Assert.Equal(1, Lines(host, "AD LOADED XXX"));
+        host.Advance(1);
+        c.victoryCanvas.Get<InterstitialAdSet>()!.showInterstitialAd();
+        host.Step();
+        Assert.Null(host.Scene.Find("HouseCard"));
+        Assert.Null(host.Scene.Find("HouseBanner"));
+        Assert.Equal(0, Lines(host, "SHOW AD XXX"));
+    }
+
+    [Fact]
+    public void Ten_loads_of_the_hub_leave_one_banner_for_another_game()
+    {
+        var host = GameContent.Host("Hub_StartMenu");
+        for (int i = 0; i < 10; i++)
+        {
+            host.Runtime.LoadScene("Hub_StartMenu");
+            host.Step(2);
+        }
+        Assert.Single(host.Scene.AllObjects(), o => o.Name == "HouseBanner" && !o.IsDestroyed);
+        var text = host.Find("HouseBanner/Text").Get<Engine.UI.UiText>()!.Text;
+        Assert.StartsWith("Bunu da dene: ", text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void No_banner_shows_during_play_only_with_an_end_screen()
+    {
+        var host = GameContent.Host("Echo");
+        host.Step(5);
+        Assert.Null(host.Scene.Find("HouseBanner"));
+        FrameHost.Current(host).gameOverCanvas!.SetActive(true);
+        host.Step();
+        Assert.NotNull(host.Scene.Find("HouseBanner"));
+    }
+}
