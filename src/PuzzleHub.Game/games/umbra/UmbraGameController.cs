@@ -37,9 +37,6 @@ public sealed partial class UmbraGameController : GameController
     protected override void FindObjectsBeforeScore() => shapeHolder = Find("ShapeHolder");
 
     /// <inheritdoc />
-    protected override void StartFirstLevel() => StartRoutine("UpdateLevel");
-
-    /// <inheritdoc />
     protected override void OnTimeUp() => HideQuestion(makeButtonsInert: true);
 
     /// <summary>Closes a question: hides the shape and the answers, then asks the next one or ends in victory after the last.</summary>
@@ -50,7 +47,7 @@ public sealed partial class UmbraGameController : GameController
         yield return Wait.Seconds(0.5f);
         objectIndex += 1;
         if (objectIndex >= shapeList.Length) StartRoutine(Victory(0.5f));
-        else if (!isGameOver) StartRoutine("UpdateLevel");
+        else if (!isGameOver) StartRoutine(nameof(UpdateLevel));
     }
 
     private void HideQuestion(bool makeButtonsInert)

@@ -1,0 +1,56 @@
+using System.Collections;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Timing;
+using PuzzleHub.Engine.UI;
+
+namespace PuzzleHub.Game.Games.Umbra;
+
+public sealed partial class UmbraGameController
+{
+    /// <summary>A name was picked: the right one scores, adds time and reveals the picture; either way the question closes.</summary>
+    public void ChooseAnswer(Button answerButton)
+    {
+        if (AnswerText(answerButton.SceneObject).Text == shapeHolder!.Name)
+        {
+            timeRunning = false;
+            score += bonusPerLevel * (objectIndex + 1);
+            UpdateScore();
+            if (timeBonusText is not null)
+            {
+                timeBonusText.SceneObject.SetActive(true);
+                timeBonusText.Text = "+" + General(timeBonus);
+                timeBonusText.Get<AnimationPlayer>()?.Play();
+            }
+            timeLeft += timeBonus;
+            answerButton.Get<StateAnimator>()?.Play("ButtonCorrect");
+            revealEffect?.Play();
+            PlaySound(soundCorrect);
+            StartRoutine(nameof(RevealObject));
+        }
+        else
+        {
+            answerButton.Get<StateAnimator>()?.Play("ButtonWrong");
+            PlaySound(soundWrong);
+        }
+        foreach (var answer in answersHolder!.Children) answer.Get<Button>()!.Interactable = false;
+        StartRoutine(nameof(LevelUp));
+    }
+
+    /// <summary>Brightens the silhouette into the picture's own colours over about 0.6 seconds, ending exactly on them.</summary>
+    public IEnumerator RevealObject()
+    {
+        shapeHolder!.Get<StateAnimator>()?.Play("ObjectReveal");
+        var image = shapeHolder.Get<UiImage>()!;
+        float revealTimeout = 0.6f;
+        do
+        {
+            image.Color = Color.Lerp(image.Color, Color.White, 5 * Time.DeltaTime);
+            // The next frame is one frame time away; a shared wait keeps the reveal from allocating every frame.
+            yield return Wait.NextFrame;
+            revealTimeout -= Time.DeltaTime;
+        }
+        while (revealTimeout > 0);
+        image.Color = Color.White;
+    }
+}

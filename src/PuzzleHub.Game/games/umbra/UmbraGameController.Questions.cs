@@ -1,0 +1,57 @@
+using System.Collections;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Timing;
+using PuzzleHub.Engine.UI;
+
+namespace PuzzleHub.Game.Games.Umbra;
+
+public sealed partial class UmbraGameController
+{
+    /// <summary>Sets up question <see cref="objectIndex"/>: the picture as a black silhouette and the names on the buttons, then opens it.</summary>
+    public IEnumerator UpdateLevel()
+    {
+        var answers = answersHolder!.Children;
+        foreach (var answer in answers)
+        {
+            answer.Get<Button>()!.Interactable = true;
+            answer.Get<StateAnimator>()?.Play("ButtonShow");
+        }
+        var shape = shapeList[objectIndex];
+        var image = shapeHolder!.Get<UiImage>()!;
+        image.Picture = shape;
+        shapeHolder.Name = shape.Name;
+        shapeHolder.Get<StateAnimator>()?.Play("ObjectShow");
+        image.Color = Color.Black;
+
+        ShuffleArray(allAnswers, Runtime.Random);
+        for (index = 0; index < answers.Count; index++) AnswerText(answers[index]).Text = allAnswers[index];
+        if (!ShowsRightAnswer(answers)) AnswerText(answers[0]).Text = shapeHolder.Name;
+        MixAnswers(answers);
+        yield return Wait.EndOfFrame;
+
+        timeRunning = true;
+        foreach (var answer in answers) answer.Get<Button>()!.Enabled = true;
+        if (eventSystem is not null && answers.Count > 0) eventSystem.SetSelected(answers[0]);
+    }
+
+    private static UiText AnswerText(SceneObject answer) => answer.Find("Text")!.Get<UiText>()!;
+
+    private bool ShowsRightAnswer(IReadOnlyList<SceneObject> answers)
+    {
+        foreach (var answer in answers)
+            if (AnswerText(answer).Text == shapeHolder!.Name) return true;
+        return false;
+    }
+
+    // Each button in turn goes to the front or the back; the positions are read afresh after every move.
+    private void MixAnswers(IReadOnlyList<SceneObject> answers)
+    {
+        for (index = 0; index < answers.Count; index++)
+        {
+            var answer = answers[index];
+            if (Runtime.Random.Value > 0.5f) answer.MoveToFirst();
+            else answer.MoveToLast();
+        }
+    }
+}

@@ -1,0 +1,34 @@
+using PuzzleHub.Engine.Core;
+
+namespace PuzzleHub.Game.Games.Umbra;
+
+public sealed partial class UmbraGameController
+{
+    /// <inheritdoc />
+    protected override void StartFirstLevel()
+    {
+        // The names are taken before the shuffle, so the answers start in the editor's order.
+        allAnswers = new List<string>(shapeList.Length);
+        foreach (var shape in shapeList) allAnswers.Add(shape.Name);
+        ShuffleArray(shapeList, Runtime.Random);
+        if (shapeList.Length == 0) return;
+        if (shapeHolder is null || answersHolder is null)
+        {
+            Runtime.Log.Warning("The Umbra scene has no ShapeHolder or no answersHolder: no question can be asked.");
+            return;
+        }
+        StartRoutine(nameof(UpdateLevel));
+        foreach (var answer in answersHolder.Children) answer.SetActive(true);
+        shapeHolder.SetActive(true);
+    }
+
+    /// <summary>Shuffles <paramref name="arr"/> in place into a single cycle: with two or more elements none stays where it was.</summary>
+    public static void ShuffleArray<T>(IList<T> arr, GameRandom random)
+    {
+        for (int i = arr.Count - 1; i >= 1; i--)
+        {
+            int j = random.Range(0, i);
+            (arr[i], arr[j]) = (arr[j], arr[i]);
+        }
+    }
+}

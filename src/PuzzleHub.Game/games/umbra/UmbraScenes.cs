@@ -1,0 +1,123 @@
+using System.Numerics;
+using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Scenes;
+
+namespace PuzzleHub.Game.Games.Umbra;
+
+/// <summary>What the Umbra scene takes from the content: the "umbra" pictures, the start screen's picture, the sound icon and the screens' icons.</summary>
+public sealed record UmbraContent(IReadOnlyList<Picture> Pictures, Picture? StartPicture, Picture? SoundIcon, Icons Icons)
+{
+    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
+    public GameAssets? Assets { get; init; }
+
+    /// <summary>The Umbra content of the loaded game assets.</summary>
+    public static UmbraContent From(GameAssets assets) =>
+        new(assets.Content.Pictures(UmbraGame.Pictures.Set), assets.Tile(UmbraScenes.SceneName), assets.Icon("Ses"), assets.Icons) { Assets = assets };
+}
+
+/// <summary>The scene "Umbra": a silhouette on the left, four big name buttons on the right, inside the shared frame.</summary>
+public static class UmbraScenes
+{
+    /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
+    public const string SceneName = "Umbra";
+
+    /// <summary>Answer buttons: four names are read by a six-year-old in a few seconds, and four keep the right one's place fair.</summary>
+    public const int AnswerButtons = 4;
+
+    // Five questions make a game of two or three minutes; the rest of the set comes round in later games.
+    /// <summary>The pictures of one game, drawn afresh from the set at each load.</summary>
+    public const int Questions = 5;
+
+    // Below the 110-unit HUD: the picture's stage on the left half, the column of names on the right.
+    private static readonly Vector2 StageCentre = new(-300, 55);
+    private static readonly Vector2 StageSize = new(560, 560);
+    private static readonly Vector2 ShapeSize = new(430, 430);
+    private static readonly Vector2 AnswersCentre = new(320, 55);
+    private static readonly Vector2 AnswerSize = new(540, 116);
+    private const float AnswerGap = 32;
+
+    /// <summary>Registers the scene over the game's assets.</summary>
+    public static void Register(SceneRegistry registry, GameAssets assets)
+    {
+        var content = UmbraContent.From(assets);
+        registry.Add(SceneName, s => Build(s, content));
+    }
+
+    /// <summary>Builds "Umbra" with <see cref="Questions"/> pictures drawn from the content.</summary>
+    public static UmbraGameController Build(Scene scene, UmbraContent content)
+    {
+        var options = new GameSceneOptions
+        {
+            Icons = content.Icons,
+            Assets = content.Assets,
+            WithStartScreen = true,
+            Title = "Gölge Bil",
+            HowTo = "Gölgeye bak, adını seç!",
+            Picture = content.StartPicture,
+        };
+        var controller = GameScenePieces.Build<UmbraGameController, UmbraSelectButton, UmbraLoadLevel, UmbraPlaySound, UmbraToggleSound>(scene,
+            options, content.SoundIcon, c => AddBoard(scene, c));
+        SetEditorValues(controller);
+        controller.shapeList = Draw(scene, content.Pictures);
+        return controller;
+    }
+
+    // Values for a six-year-old who is only starting to read; the class defaults stay the quicker game's.
+    private static void SetEditorValues(UmbraGameController c)
+    {
+        // Forty seconds for five questions: reading four names takes a beginner five to eight seconds, and each right
+        // answer gives the default three back (with the default 100 x k points), so a slow but sure reader finishes.
+        c.time = 40;
+    }
+
+    private static void AddBoard(Scene scene, UmbraGameController controller)
+    {
+        var holder = controller.SceneObject;
+        var stage = Ui.Panel(scene, "Stage", holder, StageCentre, StageSize, Theme.Panel).SceneObject;
+        var shape = Ui.Image(scene, "ShapeHolder", stage, Vector2.Zero, ShapeSize, null).SceneObject;
+        UmbraClips.AddShapeStates(shape.Add(new StateAnimator()));
+        var burst = Ui.Rect(scene, "RevealEffect", stage, Vector2.Zero, new Vector2(10, 10));
+        controller.revealEffect = burst.Add(new ParticleEffect { Count = 48 });
+
+        float columnHeight = AnswerButtons * AnswerSize.Y + (AnswerButtons - 1) * AnswerGap;
+        var answers = Ui.Rect(scene, "Answers", holder, AnswersCentre, new Vector2(AnswerSize.X, columnHeight));
+        // One column laid out in child order, so the buttons' mix is what the child sees.
+        answers.Add(new GridLayout
+        {
+            CellSize = AnswerSize,
+            Spacing = new Vector2(0, AnswerGap),
+            StartCorner = StartCorner.UpperLeft,
+            StartAxis = StartAxis.Vertical,
+            ChildAlignment = Alignment.MiddleCenter,
+        });
+        controller.answersHolder = answers;
+        for (int i = 0; i < AnswerButtons; i++) AddAnswer(scene, answers, controller);
+    }
+
+    // A button shows only once the first question is set up, and takes clicks only once it is open.
+    private static void AddAnswer(Scene scene, SceneObject answers, UmbraGameController controller)
+    {
+        var image = Ui.Panel(scene, "Answer", answers, Vector2.Zero, AnswerSize, Theme.Panel);
+        var obj = image.SceneObject;
+        var name = Ui.Label(scene, "Text", obj, Vector2.Zero, AnswerSize - new Vector2(24, 0), "", Theme.Large, Theme.Ink);
+        name.Wrap = false;
+        // The answer's own green or red tells right from wrong; the grey of a disabled button would hide it.
+        var button = obj.Add(new Button { TargetImage = image, Enabled = false, DisabledColor = Color.White });
+        button.AddPersistentListener(controller, nameof(UmbraGameController.ChooseAnswer), button);
+        UmbraClips.AddAnswerStates(obj.Add(new StateAnimator()));
+        obj.SetActive(false);
+    }
+
+    // A random draw from the whole set with the scene's shared generator (a random sort key each: every order equally
+    // likely); a set too small to fill the buttons leaves the list empty, and the game then stays idle.
+    private static Picture[] Draw(Scene scene, IReadOnlyList<Picture> all)
+    {
+        var runtime = scene.Runtime!;
+        if (all.Count >= AnswerButtons) return all.OrderBy(_ => runtime.Random.Value).Take(Questions).ToArray();
+        runtime.Log.Warning($"Scene {scene.Name} needs at least {AnswerButtons} pictures, found {all.Count}.");
+        return Array.Empty<Picture>();
+    }
+}
