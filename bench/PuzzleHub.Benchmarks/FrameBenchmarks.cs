@@ -49,15 +49,4 @@ public class FrameBenchmarks
         drawList.Reset();
         UiDrawer.Draw(host.Scene, drawList);
     }
-
-    // Text is measured as half an em per letter; nothing is drawn.
-    private sealed class FixedWidthText : IRenderer
-    {
-        public Vector2 WindowSize => new(1280, 720);
-        public void Clear(Color color) { }
-        public void FillRect(Rect rect, float rotation, Color color, float cornerRadius) { }
-        public void DrawPicture(Picture picture, Rect source, Rect dest, float rotation, Color tint) { }
-        public void DrawText(string text, float pixelSize, Vector2 pivot, Vector2 offset, float rotation, Color color) { }
-        public Vector2 MeasureText(string text, float pixelSize) => new(text.Length * pixelSize / 2, pixelSize);
-    }
 }

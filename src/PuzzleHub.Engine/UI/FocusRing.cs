@@ -12,13 +12,11 @@ internal static class FocusRing
         var box = PixelBox.Of(target, context.Letterbox);
         float t = width * context.Letterbox.Scale;
         float w = box.Size.X, h = box.Size.Y;
-        var bars = new[]
-        {
-            box.Part(new Vector2(0, -(h + t) / 2), new Vector2(w + 2 * t, t)),
-            box.Part(new Vector2(0, (h + t) / 2), new Vector2(w + 2 * t, t)),
-            box.Part(new Vector2(-(w + t) / 2, 0), new Vector2(t, h)),
-            box.Part(new Vector2((w + t) / 2, 0), new Vector2(t, h)),
-        };
-        foreach (var bar in bars) context.Renderer.FillRect(bar.Rect, bar.Rotation, color, 0);
+        Bar(context, box.Part(new Vector2(0, -(h + t) / 2), new Vector2(w + 2 * t, t)), color);
+        Bar(context, box.Part(new Vector2(0, (h + t) / 2), new Vector2(w + 2 * t, t)), color);
+        Bar(context, box.Part(new Vector2(-(w + t) / 2, 0), new Vector2(t, h)), color);
+        Bar(context, box.Part(new Vector2((w + t) / 2, 0), new Vector2(t, h)), color);
     }
+
+    private static void Bar(DrawContext context, PixelBox bar, Color color) => context.Renderer.FillRect(bar.Rect, bar.Rotation, color, 0);
 }

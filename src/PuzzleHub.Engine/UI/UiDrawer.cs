@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 
@@ -42,13 +43,13 @@ public static class UiDrawer
     // One context per renderer, reused frame after frame.
     private static class Contexts
     {
-        [ThreadStatic] private static DrawContext? last;
+        private static readonly ConditionalWeakTable<IRenderer, DrawContext> ByRenderer = new();
 
         public static DrawContext Get(IRenderer renderer, Letterbox letterbox)
         {
-            if (last is null || last.Renderer != renderer) last = new DrawContext(renderer, letterbox);
-            last.Reset(letterbox);
-            return last;
+            var context = ByRenderer.GetValue(renderer, static r => new DrawContext(r, default));
+            context.Reset(letterbox);
+            return context;
         }
     }
 

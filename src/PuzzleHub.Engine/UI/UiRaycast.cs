@@ -34,8 +34,9 @@ public static class UiRaycast
 
     private static bool BlocksPointer(SceneObject obj)
     {
-        foreach (var c in obj.Components)
-            if (c is Graphic { Enabled: true, RaycastTarget: true }) return true;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { Enabled: true, RaycastTarget: true }) return true;
         return false;
     }
 
