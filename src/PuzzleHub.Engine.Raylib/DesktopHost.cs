@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
@@ -52,8 +53,9 @@ public sealed class DesktopHost : IDisposable
             recorded.Reset();
             drawScene(scene, recorded);
         };
-        double previousStart = Rl.GetTime();
+        double startTime = Rl.GetTime(), previousStart = startTime;
         bool waited = false, exposed = false;
+        int frameCount = 0, drawn = 0;
         for (int frame = 1; !window.CloseRequested && !Platform.QuitRequested; frame++)
         {
             double start = Rl.GetTime();
@@ -62,6 +64,7 @@ public sealed class DesktopHost : IDisposable
             previousStart = start;
             window.HandleFullscreenKey();
             runtime.RunFrame(dt);
+            frameCount = frame;
             bool last = frame == frames;
             bool changed = !recorded.SameAs(presented);
             bool contentsLost = window.TakeContentsLost() || exposed;
@@ -69,6 +72,8 @@ public sealed class DesktopHost : IDisposable
             {
                 Present(recorded, last ? screenshotPath : null);
                 (recorded, presented) = (presented, recorded);
+                // When the first picture is up is what a player waits for; a benchmark reads this line.
+                if (++drawn == 1) log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
             }
             if (last) break;
             // A run of fixed frames is a recording: it goes on frame after frame, whatever it shows.
@@ -81,6 +86,7 @@ public sealed class DesktopHost : IDisposable
             }
         }
         runtime.DrawPhase = null;
+        log.Info($"Ran {frameCount} frames in {Rl.GetTime() - startTime:0.0} s and drew {drawn} of them");
     }
 
     /// <inheritdoc />
