@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
@@ -11,10 +12,6 @@ namespace PuzzleHub.Engine.Raylib;
 public sealed class DesktopHost : IDisposable
 {
     private const float MaxFrameTime = 0.1f;
-    // Without a compositor a window's contents can be lost without any event raylib reports, so
-    // even an unchanging screen is presented again now and then; under software GL one redraw
-    // costs tens of milliseconds, so not often.
-    private const double RefreshInterval = 5.0;
 
     private readonly DesktopOptions options;
     private readonly Log log;
@@ -57,28 +54,43 @@ public sealed class DesktopHost : IDisposable
             recorded.Reset();
             drawScene(scene, recorded);
         };
-        double previousStart = Rl.GetTime();
-        double lastPresent = double.NegativeInfinity;
+        double startTime = Rl.GetTime(), previousStart = startTime;
+        bool waited = false, exposed = false;
+        int frameCount = 0, drawn = 0;
         for (int frame = 1; !window.CloseRequested && !Platform.QuitRequested; frame++)
         {
             double start = Rl.GetTime();
-            float dt = options.FixedFrameTime ?? (float)Math.Min(start - previousStart, MaxFrameTime);
+            // After a wait the time passed is real: whatever was due meanwhile is due now.
+            float dt = options.FixedFrameTime ?? (float)(waited ? start - previousStart : Math.Min(start - previousStart, MaxFrameTime));
             previousStart = start;
             window.HandleFullscreenKey();
             runtime.RunFrame(dt);
+            frameCount = frame;
             bool last = frame == frames;
-            bool contentsLost = window.TakeContentsLost() || start - lastPresent >= RefreshInterval;
-            if (last || (!window.IsMinimized && (contentsLost || !recorded.SameAs(presented))))
+            bool changed = !recorded.SameAs(presented);
+            bool contentsLost = window.TakeContentsLost() || exposed;
+            if (last || (!window.IsMinimized && (contentsLost || changed)))
             {
                 Present(recorded, last ? screenshotPath : null);
                 (recorded, presented) = (presented, recorded);
-                lastPresent = start;
+                // When the first picture is up is what a player waits for; a benchmark reads this line.
+                if (++drawn == 1) log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
             }
-            else if (window.Paced) Idle(start);
-            else Rl.PollInputEvents();
             if (last) break;
+            // A run of fixed frames is a recording: it goes on frame after frame, whatever it shows.
+            waited = options.FixedFrameTime is null && !changed && !runtime.NeedsNextFrame;
+            if (waited) exposed = window.WaitForEvents(runtime.SecondsUntilDue);
+            else
+            {
+                exposed = false;
+                // Only a paced run waits for the next frame; a fixed-time run goes as fast as the machine allows.
+                if (changed) { }
+                else if (window.Paced) Pace(start);
+                else Rl.PollInputEvents();
+            }
         }
         runtime.DrawPhase = null;
+        log.Info($"Ran {frameCount} frames in {Rl.GetTime() - startTime:0.0} s and drew {drawn} of them");
     }
 
     /// <inheritdoc />
@@ -99,9 +111,9 @@ public sealed class DesktopHost : IDisposable
         Rl.EndDrawing();
     }
 
-    // An unchanged frame is not drawn again: input is still read, then the thread sleeps until the
-    // next frame is due (a plain sleep; raylib's own wait spins for the last part of it).
-    private static void Idle(double frameStart)
+    // An unchanged frame while something moves is not drawn again: input is still read, then the
+    // thread sleeps until the next frame is due (a plain sleep; raylib's own wait spins for the last part of it).
+    private static void Pace(double frameStart)
     {
         Rl.PollInputEvents();
         double remaining = frameStart + RaylibWindow.FrameInterval - Rl.GetTime();

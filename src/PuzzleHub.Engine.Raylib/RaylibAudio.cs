@@ -12,6 +12,10 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
 
     private readonly Dictionary<SoundClip, List<Player>> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Player> voices = new();
+    private readonly List<int> ended = new();
+    private readonly int deviceRate;
+    private StreamedVoice? streamed;
+    private int streamedHandle;
     private int nextHandle = 1;
 
     /// <summary>Opens the default audio device; without one, says so in one line and plays nothing.</summary>
@@ -23,6 +27,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         finally { RaylibTrace.Quiet = false; }
         IsAvailable = Rl.IsAudioDeviceReady();
         if (!IsAvailable) log.Warning("no sound device: playing silently");
+        else deviceRate = DeviceRate();
     }
 
     /// <inheritdoc />
@@ -31,7 +36,9 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     /// <inheritdoc />
     public int Play(SoundClip clip, string source, float volume, float pitch, bool loop)
     {
-        if (!IsAvailable || clip.Samples.Length == 0) return 0;
+        if (!IsAvailable) return 0;
+        if (clip.Score is { } score) return PlayStreamed(score, volume, loop);
+        if (clip.Samples.Length == 0) return 0;
         var player = FreePlayer(clip);
         if (player.Handle != 0) voices.Remove(player.Handle);
         player.Handle = nextHandle++;
@@ -46,40 +53,42 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     /// <inheritdoc />
     public void SetVolume(int voice, float volume)
     {
+        if (voice == streamedHandle) streamed?.SetVolume(volume);
         if (voices.TryGetValue(voice, out var player)) Rl.SetSoundVolume(player.Sound, volume);
     }
 
     /// <inheritdoc />
     public void Stop(int voice)
     {
+        if (voice == streamedHandle) StopStreamed();
         if (!voices.Remove(voice, out var player)) return;
         Rl.StopSound(player.Sound);
         player.Handle = 0;
     }
 
     /// <inheritdoc />
-    public bool IsPlaying(int voice) => voices.TryGetValue(voice, out var player) && (player.Loop || Rl.IsSoundPlaying(player.Sound));
+    public bool IsPlaying(int voice) => (voice == streamedHandle && streamed is { IsPlaying: true }) || voices.TryGetValue(voice, out var player) && (player.Loop || Rl.IsSoundPlaying(player.Sound));
 
     /// <inheritdoc />
     public void Update()
     {
-        foreach (var (handle, player) in voices.ToList())
+        foreach (var (handle, player) in voices)
         {
             if (Rl.IsSoundPlaying(player.Sound)) continue;
             // A looping voice starts over the frame after it ends; a one-shot that ended frees its player.
             if (player.Loop) Rl.PlaySound(player.Sound);
-            else
-            {
-                voices.Remove(handle);
-                player.Handle = 0;
-            }
+            else ended.Add(handle);
         }
+        foreach (var handle in ended)
+            if (voices.Remove(handle, out var player)) player.Handle = 0;
+        ended.Clear();
     }
 
     /// <inheritdoc />
     public void Dispose()
     {
         if (!IsAvailable) return;
+        StopStreamed();
         foreach (var players in clips.Values)
         {
             for (int i = 1; i < players.Count; i++) Rl.UnloadSoundAlias(players[i].Sound);
@@ -88,6 +97,31 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         clips.Clear();
         voices.Clear();
         Rl.CloseAudioDevice();
+    }
+
+    private int PlayStreamed(Score score, float volume, bool loop)
+    {
+        StopStreamed();
+        streamed = new StreamedVoice(score, deviceRate, volume, loop);
+        return streamedHandle = nextHandle++;
+    }
+
+    private void StopStreamed()
+    {
+        streamed?.Dispose();
+        streamed = null;
+        streamedHandle = 0;
+    }
+
+    // raylib converts a loaded sound to the device's format and rate, and tells that rate on the sound.
+    private static unsafe int DeviceRate()
+    {
+        short silence = 0;
+        var wave = new Wave { SampleCount = 1, SampleRate = (uint)Synth.SampleRate, SampleSize = 16, Channels = 1, Data = &silence };
+        var probe = Rl.LoadSoundFromWave(wave);
+        int rate = (int)probe.Stream.SampleRate;
+        Rl.UnloadSound(probe);
+        return rate > 0 ? rate : Synth.SampleRate;
     }
 
     private Player FreePlayer(SoundClip clip)

@@ -11,6 +11,10 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>The smallest window every screen still works in: the canvas at five eighths, its 28-unit texts 17 pixels high.</summary>
     public const int MinWidth = 800, MinHeight = 450;
+    // A gamepad is read by polling, never by an event, so while one is connected a wait looks at it this often.
+    private const double GamepadPollInterval = 0.05;
+    // Without a way to wake the window system's wait at a given time, a wait for a due timer looks for input this often.
+    private const double TimedPollInterval = 0.1;
     private bool wasFocused;
     private bool wasMinimized;
     private bool wasCursorInside;
@@ -76,6 +80,39 @@ public sealed class RaylibWindow : IDisposable
         wasMinimized = minimized;
         wasCursorInside = cursorInside;
         return lost;
+    }
+
+    /// <summary>
+    /// Blocks until the window system reports an event or <paramref name="timeoutSeconds"/> pass (null: no timeout), and tells
+    /// whether it was woken by something that is no input, such as a part of the window to draw again.
+    /// </summary>
+    public bool WaitForEvents(double? timeoutSeconds)
+    {
+        var pointer = Rl.GetMousePosition();
+        if (timeoutSeconds is null && !Rl.IsGamepadAvailable(0))
+        {
+            Rl.EnableEventWaiting();
+            Rl.PollInputEvents();
+            Rl.DisableEventWaiting();
+            return !InputArrived(pointer);
+        }
+        double interval = Rl.IsGamepadAvailable(0) ? GamepadPollInterval : TimedPollInterval;
+        double end = Rl.GetTime() + (timeoutSeconds ?? double.PositiveInfinity);
+        for (double now = Rl.GetTime(); now < end; now = Rl.GetTime())
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(interval, end - now)));
+            Rl.PollInputEvents();
+            if (InputArrived(pointer) || CloseRequested) return false;
+        }
+        return false;
+    }
+
+    private static bool InputArrived(System.Numerics.Vector2 pointerBefore)
+    {
+        if (Rl.GetMousePosition() != pointerBefore || Rl.GetKeyPressed() != 0 || Rl.GetMouseWheelMove() != 0 || Rl.GetTouchPointCount() > 0) return true;
+        for (var button = MouseButton.Left; button <= MouseButton.Middle; button++)
+            if (Rl.IsMouseButtonDown(button) || Rl.IsMouseButtonReleased(button)) return true;
+        return Rl.IsGamepadAvailable(0) && Rl.GetGamepadButtonPressed() != (int)GamepadButton.Unknown;
     }
 
     /// <inheritdoc />

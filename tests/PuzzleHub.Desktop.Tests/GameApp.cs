@@ -13,6 +13,7 @@ public sealed class GameApp : IDisposable
     private readonly string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
     private readonly List<string> scratch = new();
     private readonly Lazy<XvfbServer?> server;
+    private readonly Lazy<string> native;
 
     /// <summary>Finds src/PuzzleHub as the test build made it, in the tests' own configuration and framework.</summary>
     public GameApp()
@@ -22,6 +23,7 @@ public sealed class GameApp : IDisposable
         AppPath = Path.Combine(RepositoryRoot(), "src", "PuzzleHub", "bin", configuration, framework, "PuzzleHub.dll");
         if (!File.Exists(AppPath)) throw new InvalidOperationException($"The executable {AppPath} was not built with the tests.");
         server = new Lazy<XvfbServer?>(() => Display.XvfbRun is null && Display.Xvfb is { } xvfb ? XvfbServer.Start(xvfb) : null);
+        native = new Lazy<string>(() => PublishNative(RepositoryRoot()));
     }
 
     /// <summary>The built PuzzleHub.dll.</summary>
@@ -30,8 +32,15 @@ public sealed class GameApp : IDisposable
     /// <summary>Runs the executable without a display, for what exits before opening a window.</summary>
     public AppRun Run(params string[] args) => Execute(dotnet, args.Prepend(AppPath));
 
+    /// <summary>The natively compiled executable, published once per test run as the README says (the first call takes a while).</summary>
+    public string NativePath => native.Value;
+
     /// <summary>Runs the executable in a window: under xvfb-run, else under a shared Xvfb, else on DISPLAY.</summary>
-    public AppRun RunInWindow(params string[] args) => OnDisplay(dotnet, args.Prepend(AppPath));
+    public AppRun RunInWindow(params string[] args) => RunInWindow(GameBuild.Jit, args);
+
+    /// <summary>Runs the <paramref name="build"/> of the game in a window, as <see cref="RunInWindow(string[])"/> does.</summary>
+    public AppRun RunInWindow(GameBuild build, params string[] args) =>
+        build == GameBuild.Native ? OnDisplay(NativePath, args) : OnDisplay(dotnet, args.Prepend(AppPath));
 
     /// <summary>Runs the executable in a window with <paramref name="environment"/> added to its own.</summary>
     public AppRun RunInWindow(Dictionary<string, string> environment, params string[] args) => OnDisplay(dotnet, args.Prepend(AppPath), environment);
@@ -92,6 +101,18 @@ public sealed class GameApp : IDisposable
         }
     }
 
+    private string PublishNative(string root)
+    {
+        var output = NewFolder();
+        var publish = Execute(dotnet, new[]
+        {
+            "publish", Path.Combine(root, "src", "PuzzleHub", "PuzzleHub.csproj"), "-c", "Release", "-r", "linux-x64", "-o", output,
+            "-nodeReuse:false", "-p:UseSharedCompilation=false",
+        });
+        if (publish.ExitCode != 0) throw new InvalidOperationException($"Publishing the native executable failed:\n{publish.Output}\n{publish.Error}");
+        return Path.Combine(output, "PuzzleHub");
+    }
+
     private static AppRun Execute(string program, IEnumerable<string> args, IDictionary<string, string>? environment = null)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -116,6 +137,16 @@ public sealed class GameApp : IDisposable
             if (File.Exists(Path.Combine(dir.FullName, "PuzzleHub.slnx"))) return dir.FullName;
         throw new InvalidOperationException("The repository root (PuzzleHub.slnx) was not found above " + AppContext.BaseDirectory);
     }
+}
+
+/// <summary>Which build of the game a test runs.</summary>
+public enum GameBuild
+{
+    /// <summary>The ordinary build, run by the dotnet host.</summary>
+    Jit,
+
+    /// <summary>The self-contained, natively compiled publish.</summary>
+    Native,
 }
 
 /// <summary>Shares one built executable among all desktop tests, which run one at a time.</summary>

@@ -50,8 +50,10 @@ public sealed class GameScreenTests(GameApp app)
         Assert.Equal(1, back.TimeScale);
     }
 
-    [DesktopFact]
-    public void Clicking_every_target_of_every_level_ends_in_the_victory_screen()
+    [DesktopTheory]
+    [InlineData(GameBuild.Jit)]
+    [InlineData(GameBuild.Native)]
+    public void Clicking_every_target_of_every_level_ends_in_the_victory_screen(GameBuild build)
     {
         // A parent's own two-picture set gives a two-level game whose targets the dump names.
         var data = app.NewFolder();
@@ -64,7 +66,7 @@ public sealed class GameScreenTests(GameApp app)
         int frames = 40;
         for (int round = 0; round < 4; round++)
         {
-            var scene = SceneDumpFile.Read(RunWithData(data, "--scene", "Spy", "--seed", "3", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            var scene = SceneDumpFile.Read(RunWithData(build, data, "--scene", "Spy", "--seed", "3", "--frames", frames.ToString(CultureInfo.InvariantCulture),
                 "--input", string.Join(';', clicks.DefaultIfEmpty("1:key=Tab"))).Dump);
             if (Active(scene, "VictoryCanvas"))
             {
@@ -86,13 +88,13 @@ public sealed class GameScreenTests(GameApp app)
         Assert.Fail("no victory after four rounds of clicks");
     }
 
-    private (string Shot, string Dump) Run(params string[] args) => RunWithData(app.NewFolder(), args);
+    private (string Shot, string Dump) Run(params string[] args) => RunWithData(GameBuild.Jit, app.NewFolder(), args);
 
-    private (string Shot, string Dump) RunWithData(string data, params string[] args)
+    private (string Shot, string Dump) RunWithData(GameBuild build, string data, params string[] args)
     {
         var folder = app.NewFolder();
         var (shot, dump) = (Path.Combine(folder, "shot.png"), Path.Combine(folder, "scene.json"));
-        var run = app.RunInWindow(args.Concat(new[] { "--fixed-frame-time", Step, "--screenshot", shot, "--dump", dump, "--data", data, "--mute" }).ToArray());
+        var run = app.RunInWindow(build, args.Concat(new[] { "--fixed-frame-time", Step, "--screenshot", shot, "--dump", dump, "--data", data, "--mute" }).ToArray());
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
         return (shot, dump);
     }

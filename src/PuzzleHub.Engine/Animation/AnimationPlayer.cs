@@ -65,5 +65,10 @@ public sealed class AnimationPlayer : Component
     public bool UnscaledTime { get; set; }
 
     /// <inheritdoc />
-    protected internal override void OnUpdate() => playback.Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime, SceneObject);
+    protected internal override void OnUpdate()
+    {
+        float dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
+        playback.Advance(dt, SceneObject);
+        if (playback.Playing && (UnscaledTime || Time.TimeScale > 0)) Runtime.RequestNextFrame();
+    }
 }

@@ -67,7 +67,8 @@ public sealed class ParticleEffect : Graphic
     protected internal override void OnUpdate()
     {
         float dt = Time.DeltaTime;
-        if (dt <= 0) return;
+        if (dt <= 0 || particles.Count == 0) return;
+        Runtime.RequestNextFrame();
         for (int i = particles.Count - 1; i >= 0; i--)
         {
             var p = particles[i];

@@ -36,5 +36,9 @@ public sealed class StateAnimator : Component
     }
 
     /// <inheritdoc />
-    protected internal override void OnUpdate() => playback.Advance(Time.DeltaTime, SceneObject);
+    protected internal override void OnUpdate()
+    {
+        playback.Advance(Time.DeltaTime, SceneObject);
+        if (playback.Playing && Time.TimeScale > 0) Runtime.RequestNextFrame();
+    }
 }

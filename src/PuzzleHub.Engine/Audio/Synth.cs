@@ -49,7 +49,7 @@ public static class Synth
         {
             float progress = i / (float)samples.Length;
             float frequency = from * MathF.Pow(to / from, progress);
-            samples[i] = Oscillator(waveform, (float)phase) * shape.GainAt(i / (float)SampleRate, seconds);
+            samples[i] = Wave(waveform, (float)phase) * shape.GainAt(i / (float)SampleRate, seconds);
             phase += frequency / SampleRate;
             phase -= Math.Floor(phase);
         }
@@ -129,7 +129,8 @@ public static class Synth
     /// <summary>A clip at <see cref="SampleRate"/> from <paramref name="samples"/>.</summary>
     public static SoundClip Clip(string name, float[] samples) => new(name, samples, SampleRate);
 
-    private static float Oscillator(Waveform waveform, float phase)
+    /// <summary>One cycle of <paramref name="waveform"/> at <paramref name="phase"/> (0 to 1), between -1 and 1.</summary>
+    public static float Wave(Waveform waveform, float phase)
     {
         float x = MathF.Tau * phase;
         return waveform switch

@@ -1,12 +1,21 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Timing;
 
 namespace PuzzleHub.Engine.Core;
 
 /// <summary>Base of every behaviour: steps called by the engine, routines, delayed calls and lookups.</summary>
+// Messages, routines and bindings name methods, and clones copy fields, of the concrete type, so
+// trimming keeps them for every component type.
+[DynamicallyAccessedMembers(ByName)]
 public abstract class Component
 {
+    internal const DynamicallyAccessedMemberTypes ByName =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
+
     private bool enabled = true;
     private SceneObject? sceneObject;
 

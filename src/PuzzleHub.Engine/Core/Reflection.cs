@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace PuzzleHub.Engine.Core;
@@ -7,10 +8,10 @@ namespace PuzzleHub.Engine.Core;
 // once per type and name, so a name typo is a logged miss rather than a crash.
 internal static class Reflection
 {
-    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
     private static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Cache = new();
 
-    public static object? Invoke(object target, string name, object? argument, out bool found)
+    public static object? Invoke(Component target, string name, object? argument, out bool found)
     {
         var method = Resolve(target.GetType(), name, argument is not null);
         found = method is not null;
@@ -26,18 +27,31 @@ internal static class Reflection
         }
     }
 
-    private static MethodInfo? Resolve(Type type, string name, bool hasArgument) =>
-        Cache.GetOrAdd((type, name, hasArgument), key =>
+    private static MethodInfo? Resolve([DynamicallyAccessedMembers(Component.ByName)] Type type, string name, bool hasArgument)
+    {
+        var key = (type, name, hasArgument);
+        if (Cache.TryGetValue(key, out var cached)) return cached;
+        MethodInfo? found = null;
+        for (var t = type; t is not null && found is null; t = BaseOf(t)) found = Pick(t, name, hasArgument);
+        return Cache.GetOrAdd(key, found);
+    }
+
+    private static MethodInfo? Pick([DynamicallyAccessedMembers(Component.ByName)] Type type, string name, bool hasArgument)
+    {
+        MethodInfo? other = null;
+        foreach (var m in type.GetMethods(Flags))
         {
-            for (var t = key.Item1; t is not null; t = t.BaseType)
-            {
-                var candidates = t.GetMethods(Flags | BindingFlags.DeclaredOnly).Where(m => m.Name == key.Item2).ToList();
-                var exact = candidates.FirstOrDefault(m => m.GetParameters().Length == (key.Item3 ? 1 : 0));
-                if (exact is not null) return exact;
-                // A one-argument method called without an argument gets its default; a no-argument one ignores the argument.
-                var other = candidates.FirstOrDefault(m => m.GetParameters().Length <= 1);
-                if (other is not null) return other;
-            }
-            return null;
-        });
+            if (m.Name != name) continue;
+            int count = m.GetParameters().Length;
+            if (count == (hasArgument ? 1 : 0)) return m;
+            // A one-argument method called without an argument gets its default; a no-argument one ignores the argument.
+            if (count <= 1) other ??= m;
+        }
+        return other;
+    }
+
+    /// <summary>The base type of a component type, which keeps the same members: the annotation on <see cref="Component"/> reaches every type derived from it.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "Every type between a component's own type and Component derives from Component, whose annotation the trimmer applies to all of them.")]
+    [return: DynamicallyAccessedMembers(Component.ByName)]
+    public static Type? BaseOf([DynamicallyAccessedMembers(Component.ByName)] Type type) => type.BaseType;
 }

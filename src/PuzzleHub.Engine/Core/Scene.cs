@@ -6,6 +6,8 @@ namespace PuzzleHub.Engine.Core;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
+    private SceneObject[] objects = [];
+    private long objectsVersion = -1;
 
     /// <summary>Creates an empty scene named <paramref name="name"/>, run by <paramref name="runtime"/> (null for a detached scene in tests).</summary>
     public Scene(string name, GameRuntime? runtime = null)
@@ -28,11 +30,24 @@ public sealed class Scene
 
     internal List<SceneObject> RootList => roots;
 
+    /// <summary>Counts every change of the hierarchy, of an active flag or of an object's components, so walks over the scene can be cached.</summary>
+    public long Version { get; private set; }
+
+    internal void Changed() => Version++;
+
     /// <summary>Creates an object named <paramref name="name"/> below <paramref name="parent"/>, or as a root.</summary>
     public SceneObject Create(string name, SceneObject? parent = null) => new(name, this, parent);
 
-    /// <summary>Every object of the scene in hierarchy order, active or not.</summary>
-    public IEnumerable<SceneObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+    /// <summary>Every object of the scene in hierarchy order, active or not; a snapshot that later changes leave as it is.</summary>
+    public IReadOnlyList<SceneObject> AllObjects()
+    {
+        if (objectsVersion == Version) return objects;
+        var all = new List<SceneObject>(objects.Length);
+        foreach (var root in roots) root.AddSelfAndDescendants(all);
+        objects = all.ToArray();
+        objectsVersion = Version;
+        return objects;
+    }
 
     /// <summary>Finds an active object by name, or by a path "A/B/C" whose first name may sit anywhere in the scene.</summary>
     public SceneObject? Find(string nameOrPath)
@@ -64,9 +79,14 @@ public sealed class Scene
     {
         obj.Scene = this;
         if (!roots.Contains(obj)) roots.Add(obj);
+        Changed();
     }
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    internal void RemoveRoot(SceneObject obj)
+    {
+        roots.Remove(obj);
+        Changed();
+    }
 
     internal void AdoptKept(IEnumerable<SceneObject> kept)
     {
@@ -76,5 +96,6 @@ public sealed class Scene
             foreach (var o in obj.SelfAndDescendants()) o.Scene = this;
             roots.Insert(i++, obj);
         }
+        Changed();
     }
 }

@@ -57,6 +57,7 @@ public sealed partial class SceneObject
         if (activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = active;
+        Scene.Changed();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.Runtime?.NotifyActiveChanged(this, isActive);
     }
@@ -89,6 +90,7 @@ public sealed partial class SceneObject
         var list = Siblings;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        if (Parent is null) Scene.Changed();
         Parent?.ChildrenChanged();
     }
 
@@ -104,6 +106,7 @@ public sealed partial class SceneObject
         if (component.IsAttached) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);
         components.Add(component);
+        Scene.Changed();
         if (Scene.IsLive) Scene.Runtime!.CreateComponent(component);
         return component;
     }
@@ -174,17 +177,27 @@ public sealed partial class SceneObject
     }
 
     /// <summary>This object and everything below it, in hierarchy order.</summary>
-    public IEnumerable<SceneObject> SelfAndDescendants()
+    public IReadOnlyList<SceneObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var child in children.ToArray())
-            foreach (var d in child.SelfAndDescendants()) yield return d;
+        var all = new List<SceneObject>();
+        AddSelfAndDescendants(all);
+        return all;
+    }
+
+    internal void AddSelfAndDescendants(List<SceneObject> into)
+    {
+        into.Add(this);
+        foreach (var child in children) child.AddSelfAndDescendants(into);
     }
 
     /// <summary>Raised when children are added, removed or reordered (grid layouts listen to it).</summary>
     public event Action? ChildrenChangedEvent;
 
-    private void ChildrenChanged() => ChildrenChangedEvent?.Invoke();
+    private void ChildrenChanged()
+    {
+        Scene.Changed();
+        ChildrenChangedEvent?.Invoke();
+    }
 
     private List<SceneObject> Siblings => Parent?.children ?? Scene.RootList;
 
@@ -207,11 +220,13 @@ public sealed partial class SceneObject
         foreach (var c in components) c.Teardown(wasActive);
         Detach();
         IsDestroyed = true;
+        Scene.Changed();
     }
 
     internal void AttachClonedComponent(Component component)
     {
         component.Attach(this);
         components.Add(component);
+        Scene.Changed();
     }
 }

@@ -12,7 +12,13 @@ public sealed class GameRuntime
     private readonly SceneRegistry registry;
     private readonly IInputSource? inputSource;
     private readonly RawInput rawInput = new();
-    private readonly List<SceneObject> pendingDestroy = new();
+    private List<SceneObject> pendingDestroy = new();
+    private List<SceneObject> destroying = new();
+    private Component[] liveComponents = [];
+    private Scene? liveScene;
+    private long liveVersion = -1;
+    private bool frameRequested;
+    private bool sceneLoadedThisFrame;
     private readonly bool rethrow;
     private readonly Dictionary<Type, object> services = new();
     private readonly Func<DateOnly> today;
@@ -119,21 +125,36 @@ public sealed class GameRuntime
     /// <summary>Runs one frame of <paramref name="unscaledSeconds"/>: input, fixed steps, starts, updates, routines, layout, drawing, end of frame, destroys, scene load.</summary>
     public void RunFrame(float unscaledSeconds)
     {
+        frameRequested = false;
+        sceneLoadedThisFrame = false;
         inputSource?.Poll(rawInput);
         Input.BeginFrame(rawInput, unscaledSeconds);
         int fixedSteps = Clock.Advance(unscaledSeconds);
         for (int i = 0; i < fixedSteps; i++) Scheduler.RunFixedStep();
         RunStarts();
         foreach (var c in LiveComponents())
-            if (c.IsActiveAndEnabled && c.IsStarted) Safely(c, c.OnUpdate);
+            if (c.IsActiveAndEnabled && c.IsStarted) Safely(c, c, static c => c.OnUpdate());
         Scheduler.RunTimed();
         LayoutPhase?.Invoke();
         DrawPhase?.Invoke(Scene);
         Scheduler.RunEndOfFrame();
         AudioDevice.Update();
         FlushDestroys();
-        if (pendingScene is { } next) LoadSceneNow(next);
+        if (pendingScene is { } next)
+        {
+            LoadSceneNow(next);
+            sceneLoadedThisFrame = true;
+        }
     }
+
+    /// <summary>Asks for the next frame to follow at the display's rate; whatever changes with time while nothing is pressed calls it every frame it moves.</summary>
+    public void RequestNextFrame() => frameRequested = true;
+
+    /// <summary>True after a frame when the next one must follow at once: something moves, a routine waits for a frame, input is held, or a scene was loaded.</summary>
+    public bool NeedsNextFrame => frameRequested || sceneLoadedThisFrame || pendingDestroy.Count > 0 || !Input.IsAtRest || Scheduler.WaitsForFrames;
+
+    /// <summary>Unscaled seconds until the next routine wait or delayed call is due, or null when none can come due (none waits, or the time scale is 0).</summary>
+    public double? SecondsUntilDue => Scheduler.SecondsUntilDue;
 
     /// <summary>The run-wide service of type <typeparamref name="T"/>, made on first use; it outlives scene loads.</summary>
     public T Service<T>() where T : class, new()
@@ -196,19 +217,36 @@ public sealed class GameRuntime
     }
 
     /// <summary>Runs a step of <paramref name="component"/>, logging (or in tests rethrowing) what it throws.</summary>
-    public void Safely(Component component, Action step, Action? onError = null)
+    public void Safely(Component component, Action step, Action? onError = null) =>
+        Safely(component, step, static step => step(), onError);
+
+    /// <summary>Runs <paramref name="step"/> on <paramref name="state"/> as the other overload does, and tells whether it ran without an error; a static step allocates nothing.</summary>
+    public bool Safely<TState>(Component component, TState state, Action<TState> step, Action? onError = null)
     {
-        if (rethrow) { step(); return; }
-        try { step(); }
+        if (rethrow) { step(state); return true; }
+        try
+        {
+            step(state);
+            return true;
+        }
         catch (Exception e)
         {
             Log.Error($"{component.GetType().Name} on {component.SceneObject.Path}: {e}");
             onError?.Invoke();
+            return false;
         }
     }
 
-    private IEnumerable<Component> LiveComponents() =>
-        Scene.AllObjects().Where(o => o.ActiveInHierarchy).SelectMany(o => o.Components).ToList();
+    // The components of active objects in hierarchy order, rebuilt only when the scene changed.
+    private Component[] LiveComponents()
+    {
+        if (liveScene == Scene && liveVersion == Scene.Version) return liveComponents;
+        var live = new List<Component>();
+        foreach (var o in Scene.AllObjects())
+            if (o.ActiveInHierarchy) live.AddRange(o.Components);
+        (liveComponents, liveScene, liveVersion) = (live.ToArray(), Scene, Scene.Version);
+        return liveComponents;
+    }
 
     private void RunStarts()
     {
@@ -230,9 +268,10 @@ public sealed class GameRuntime
 
     private void FlushDestroys()
     {
-        var batch = pendingDestroy.ToList();
-        pendingDestroy.Clear();
-        foreach (var obj in batch) obj.DestroyNow();
+        if (pendingDestroy.Count == 0) return;
+        (destroying, pendingDestroy) = (pendingDestroy, destroying);
+        foreach (var obj in destroying) obj.DestroyNow();
+        destroying.Clear();
     }
 
     private sealed class NullPlatform : IPlatform

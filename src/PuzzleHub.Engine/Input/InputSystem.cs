@@ -40,6 +40,11 @@ public sealed class InputSystem
     /// <summary>True in the frame where the pointer was released.</summary>
     public bool PointerWentUp => (previous.MouseButtons[0] && !current.MouseButtons[0]) || (previous.Touches.Count > 0 && current.Touches.Count == 0);
 
+    /// <summary>True when nothing is held, no axis is moving and the pointer did not move this frame, so no frame is needed until the next input event.</summary>
+    public bool IsAtRest =>
+        current.Keys.Count == 0 && current.PadButtons.Count == 0 && current.Touches.Count == 0 && !Array.Exists(current.MouseButtons, static b => b)
+        && Stick(current.LeftStick.X) == 0 && Stick(current.LeftStick.Y) == 0 && mouseDelta == Vector2.Zero && AxesAtRest();
+
     /// <summary>Takes this frame's device state; called by the engine at the start of every frame.</summary>
     public void BeginFrame(RawInput state, float unscaledDeltaTime)
     {
@@ -95,6 +100,12 @@ public sealed class InputSystem
         s.Keys.Contains(a) || s.Keys.Contains(b) || s.PadButtons.Contains(pad) ? 1 : 0;
 
     private static float Stick(float v) => MathF.Abs(v) < StickDeadZone ? 0 : v;
+
+    private bool AxesAtRest()
+    {
+        foreach (var value in smoothed.Values) if (value != 0) return false;
+        return true;
+    }
 
     private void Smooth(string axis, float dt)
     {

@@ -24,6 +24,7 @@ public sealed class Routine
     internal double Due { get; set; }
     internal long Frame { get; set; }
     internal Routine? Awaited { get; set; }
+    internal bool Moved { get; set; }
 }
 
 internal enum WaitKind { None, Seconds, NextFrame, FixedStep, EndOfFrame, Routine }

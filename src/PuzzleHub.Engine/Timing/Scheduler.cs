@@ -10,6 +10,9 @@ public sealed class Scheduler
     private readonly GameRuntime runtime;
     private readonly List<Routine> routines = new();
     private readonly List<DelayedCall> delayed = new();
+    // Reused copies to iterate while routines start, finish or schedule others.
+    private readonly List<Routine> resuming = new();
+    private readonly List<DelayedCall> calling = new();
 
     internal Scheduler(GameRuntime runtime) => this.runtime = runtime;
 
@@ -33,37 +36,82 @@ public sealed class Scheduler
     internal void Invoke(Component owner, string method, float delay) =>
         delayed.Add(new DelayedCall(owner, method, runtime.Clock.Time + delay));
 
-    internal void RunFixedStep() => Resume(WaitKind.FixedStep, _ => true);
-
-    internal void RunTimed()
+    /// <summary>True when a routine of an active object waits for the next frame, the end of this one or a fixed step that time will bring.</summary>
+    internal bool WaitsForFrames
     {
-        var clock = runtime.Clock;
-        Resume(WaitKind.Seconds, r => clock.Time + FrameClock.Tolerance >= r.Due);
-        Resume(WaitKind.NextFrame, r => r.Frame < clock.Frame);
-        foreach (var call in delayed.Where(d => clock.Time + FrameClock.Tolerance >= d.Due).ToList())
+        get
         {
-            delayed.Remove(call);
-            if (call.Owner.IsDestroyed) continue;
-            runtime.Safely(call.Owner, () =>
+            foreach (var r in routines)
             {
-                Reflection.Invoke(call.Owner, call.Method, null, out bool found);
-                if (!found) runtime.Log.Warning($"{call.Owner.GetType().Name} has no method {call.Method}");
-            });
+                if (r.Owner.IsDestroyed || !r.Owner.SceneObject.ActiveInHierarchy) continue;
+                if (r.Kind is WaitKind.NextFrame or WaitKind.EndOfFrame or WaitKind.None) return true;
+                if (r.Kind == WaitKind.FixedStep && runtime.Clock.TimeScale > 0) return true;
+            }
+            return false;
         }
     }
 
-    internal void RunEndOfFrame() => Resume(WaitKind.EndOfFrame, _ => true);
-
-    private void Resume(WaitKind kind, Func<Routine, bool> due)
+    /// <summary>Unscaled seconds until the earliest wait of seconds or delayed call is due; null when none is, or time stands still.</summary>
+    internal double? SecondsUntilDue
     {
-        foreach (var r in routines.ToArray())
+        get
         {
-            if (r.IsDone || r.Kind != kind || !due(r)) continue;
+            var clock = runtime.Clock;
+            if (clock.TimeScale <= 0) return null;
+            double due = double.PositiveInfinity;
+            foreach (var r in routines)
+                if (r.Kind == WaitKind.Seconds && !r.Owner.IsDestroyed && r.Owner.SceneObject.ActiveInHierarchy) due = Math.Min(due, r.Due);
+            foreach (var d in delayed) due = Math.Min(due, d.Due);
+            return double.IsPositiveInfinity(due) ? null : Math.Max(0, due - clock.Time) / clock.TimeScale;
+        }
+    }
+
+    internal void RunFixedStep() => Resume(WaitKind.FixedStep);
+
+    internal void RunTimed()
+    {
+        Resume(WaitKind.Seconds);
+        Resume(WaitKind.NextFrame);
+        if (delayed.Count == 0) return;
+        double now = runtime.Clock.Time + FrameClock.Tolerance;
+        calling.Clear();
+        foreach (var d in delayed) if (now >= d.Due) calling.Add(d);
+        foreach (var call in calling)
+        {
+            delayed.Remove(call);
+            if (call.Owner.IsDestroyed) continue;
+            runtime.Safely(call.Owner, (call, runtime), static s =>
+            {
+                Reflection.Invoke(s.call.Owner, s.call.Method, null, out bool found);
+                if (!found) s.runtime.Log.Warning($"{s.call.Owner.GetType().Name} has no method {s.call.Method}");
+            });
+        }
+        calling.Clear();
+    }
+
+    internal void RunEndOfFrame() => Resume(WaitKind.EndOfFrame);
+
+    private bool IsDue(Routine r, WaitKind kind) => kind switch
+    {
+        WaitKind.Seconds => runtime.Clock.Time + FrameClock.Tolerance >= r.Due,
+        WaitKind.NextFrame => r.Frame < runtime.Clock.Frame,
+        _ => true,
+    };
+
+    private void Resume(WaitKind kind)
+    {
+        if (routines.Count == 0) return;
+        resuming.Clear();
+        foreach (var r in routines) if (r.Kind == kind) resuming.Add(r);
+        foreach (var r in resuming)
+        {
+            if (r.IsDone || r.Kind != kind || !IsDue(r, kind)) continue;
             if (r.Owner.IsDestroyed) { Finish(r); continue; }
             // A routine of an inactive object is held, not dropped: it goes on once the object is active again.
             if (!r.Owner.SceneObject.ActiveInHierarchy) continue;
             Step(r);
         }
+        resuming.Clear();
     }
 
     private void Step(Routine routine)
@@ -72,8 +120,8 @@ public sealed class Scheduler
         while (!routine.IsDone)
         {
             var top = routine.Frames.Peek();
-            bool moved = false;
-            runtime.Safely(routine.Owner, () => moved = top.MoveNext(), onError: () => Finish(routine));
+            if (!MoveNext(routine, top)) return;
+            bool moved = routine.Moved;
             if (routine.IsDone) return;
             if (!moved)
             {
@@ -112,6 +160,14 @@ public sealed class Scheduler
                     return;
             }
         }
+    }
+
+    // False when the routine threw and was finished.
+    private bool MoveNext(Routine routine, IEnumerator top)
+    {
+        if (runtime.Safely(routine.Owner, (routine, top), static s => s.routine.Moved = s.top.MoveNext())) return true;
+        Finish(routine);
+        return false;
     }
 
     private void Finish(Routine routine)

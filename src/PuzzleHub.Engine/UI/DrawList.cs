@@ -1,12 +1,16 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using PuzzleHub.Engine.Core;
 
 namespace PuzzleHub.Engine.UI;
 
 /// <summary>A renderer that records a frame's draw calls so a host can tell an unchanged frame from the last one and replay it onto a real renderer.</summary>
+/// <remarks>Frames are compared at the window's pixel resolution: a rectangle edge, a text position or a colour that moves by less than
+/// what a pixel shows counts as unchanged, so a bar creeping by a fraction of a pixel does not cost a redraw.</remarks>
 public sealed class DrawList : IRenderer
 {
     private readonly List<DrawCommand> commands = new();
+    private readonly List<CommandKey> keys = new();
     private readonly IRenderer measurer;
 
     /// <summary>Creates an empty list whose window size and text measures come from <paramref name="measurer"/>.</summary>
@@ -19,15 +23,19 @@ public sealed class DrawList : IRenderer
     public Vector2 WindowSize => measurer.WindowSize;
 
     /// <summary>Forgets every recorded command, to record a new frame.</summary>
-    public void Reset() => commands.Clear();
+    public void Reset()
+    {
+        commands.Clear();
+        keys.Clear();
+    }
 
-    /// <summary>True when both lists hold the same commands in the same order (pictures compared by identity).</summary>
-    public bool SameAs(DrawList other) => commands.SequenceEqual(other.commands);
+    /// <summary>True when both lists would put the same pixels on the screen: the same commands in the same order, compared at pixel resolution (pictures by identity).</summary>
+    public bool SameAs(DrawList other) => CollectionsMarshal.AsSpan(keys).SequenceEqual(CollectionsMarshal.AsSpan(other.keys));
 
     /// <summary>Issues every recorded command, in order, on <paramref name="target"/>.</summary>
     public void ReplayTo(IRenderer target)
     {
-        foreach (var c in commands)
+        foreach (var c in CollectionsMarshal.AsSpan(commands))
         {
             switch (c.Kind)
             {
@@ -42,35 +50,40 @@ public sealed class DrawList : IRenderer
     }
 
     /// <inheritdoc />
-    public void Clear(Color color) => commands.Add(new DrawCommand(DrawKind.Clear, Color: color));
+    public void Clear(Color color) => Add(new DrawCommand(DrawKind.Clear, Color: color));
 
     /// <inheritdoc />
     public void FillRect(Rect rect, float rotation, Color color, float cornerRadius) =>
-        commands.Add(new DrawCommand(DrawKind.Rect, Dest: rect, Rotation: rotation, Color: color, Size: cornerRadius));
+        Add(new DrawCommand(DrawKind.Rect, Dest: rect, Rotation: rotation, Color: color, Size: cornerRadius));
 
     /// <inheritdoc />
     public void StrokeRect(Rect rect, float rotation, Color color, float cornerRadius, float thickness) =>
-        commands.Add(new DrawCommand(DrawKind.Stroke, Dest: rect, Rotation: rotation, Color: color, Size: cornerRadius, Thickness: thickness));
+        Add(new DrawCommand(DrawKind.Stroke, Dest: rect, Rotation: rotation, Color: color, Size: cornerRadius, Thickness: thickness));
 
     /// <inheritdoc />
     public void DrawPicture(Picture picture, Rect source, Rect dest, float rotation, Color tint) =>
-        commands.Add(new DrawCommand(DrawKind.Picture, Dest: dest, Source: source, Rotation: rotation, Color: tint, Picture: picture));
+        Add(new DrawCommand(DrawKind.Picture, Dest: dest, Source: source, Rotation: rotation, Color: tint, Picture: picture));
 
     /// <inheritdoc />
     public void DrawQuad(Picture picture, Rect source, Quad corners, Color tint) =>
-        commands.Add(new DrawCommand(DrawKind.Quad, Source: source, Color: tint, Picture: picture, Corners: corners));
+        Add(new DrawCommand(DrawKind.Quad, Source: source, Color: tint, Picture: picture, Corners: corners));
 
     /// <inheritdoc />
     public void DrawText(string text, float pixelSize, Vector2 pivot, Vector2 offset, float rotation, Color color) =>
-        commands.Add(new DrawCommand(DrawKind.Text, Rotation: rotation, Color: color, Size: pixelSize, Pivot: pivot, Offset: offset, Text: text));
+        Add(new DrawCommand(DrawKind.Text, Rotation: rotation, Color: color, Size: pixelSize, Pivot: pivot, Offset: offset, Text: text));
 
     /// <inheritdoc />
     public Vector2 MeasureText(string text, float pixelSize) => measurer.MeasureText(text, pixelSize);
 
+    private void Add(in DrawCommand command)
+    {
+        commands.Add(command);
+        keys.Add(CommandKey.Of(command));
+    }
+
     private enum DrawKind { Clear, Rect, Stroke, Picture, Quad, Text }
 
-    // One flat record keeps the comparison a plain value equality; Size is the corner radius of a
-    // rect or a frame and the pixel size of a text.
+    // One flat record of what was asked; Size is the corner radius of a rect or a frame and the pixel size of a text.
     private readonly record struct DrawCommand(
         DrawKind Kind,
         Rect Dest = default,
@@ -84,4 +97,37 @@ public sealed class DrawList : IRenderer
         Picture? Picture = null,
         string? Text = null,
         Quad Corners = default);
+
+    // What a command puts on the screen, rounded to what the screen can show: edges to whole pixels,
+    // texture coordinates to a sixteenth of a texel, text sizes to a sixteenth of a pixel, turns to a
+    // tenth of a degree and colours to the 8 bits a channel has.
+    private readonly record struct CommandKey(
+        DrawKind Kind, int Left, int Top, int Right, int Bottom, int SourceLeft, int SourceTop, int SourceRight, int SourceBottom,
+        int Rotation, uint Color, int Size, int Thickness, Picture? Picture, string? Text, Quad Corners)
+    {
+        public static CommandKey Of(in DrawCommand c)
+        {
+            var (dest, source) = c.Kind == DrawKind.Text
+                ? (new Rect(c.Pivot.X, c.Pivot.Y, c.Offset.X, c.Offset.Y), default)
+                : (c.Dest, c.Source);
+            return new CommandKey(c.Kind,
+                Pixel(dest.X), Pixel(dest.Y), Pixel(dest.X + dest.Width), Pixel(dest.Y + dest.Height),
+                Fine(source.X), Fine(source.Y), Fine(source.X + source.Width), Fine(source.Y + source.Height),
+                (int)MathF.Round(c.Rotation * 10), Bytes(c.Color), c.Kind == DrawKind.Text ? Fine(c.Size) : Pixel(c.Size), Fine(c.Thickness),
+                c.Picture, c.Text, Pixels(c.Corners));
+        }
+
+        // A quad's corners kept to whole pixels, so a tilt that moves less than a pixel is no change.
+        private static Quad Pixels(Quad q) => new(Round(q.TopLeft), Round(q.TopRight), Round(q.BottomRight), Round(q.BottomLeft));
+
+        private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X), MathF.Round(v.Y));
+
+        private static int Pixel(float v) => (int)MathF.Round(v);
+
+        private static int Fine(float v) => (int)MathF.Round(v * 16);
+
+        private static uint Bytes(Color c) => (uint)Channel(c.R) << 24 | (uint)Channel(c.G) << 16 | (uint)Channel(c.B) << 8 | Channel(c.A);
+
+        private static byte Channel(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+    }
 }

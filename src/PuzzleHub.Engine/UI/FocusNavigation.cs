@@ -35,12 +35,19 @@ internal static class FocusNavigation
 
     private static List<Button> Selectables(Scene scene)
     {
-        var buttons = new List<Button>();
-        DrawOrder.Walk(scene, (obj, _) =>
+        var collector = new SelectableCollector(scene);
+        DrawOrder.Walk(scene, ref collector);
+        return collector.Buttons;
+    }
+
+    private readonly struct SelectableCollector(Scene scene) : IDrawOrderVisitor
+    {
+        public List<Button> Buttons { get; } = new();
+
+        public void Visit(SceneObject obj, Color tint)
         {
-            if (obj.Get<Button>() is { IsClickable: true } b && UiRaycast.ButtonAt(scene, Centre(obj)) == b) buttons.Add(b);
-        });
-        return buttons;
+            if (obj.Get<Button>() is { IsClickable: true } b && UiRaycast.ButtonAt(scene, Centre(obj)) == b) Buttons.Add(b);
+        }
     }
 
     private static Vector2 Centre(SceneObject obj) => new(obj.WorldPosition.X, obj.WorldPosition.Y);

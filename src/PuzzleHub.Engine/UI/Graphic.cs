@@ -26,10 +26,16 @@ public sealed class DrawContext
     public IRenderer Renderer { get; }
 
     /// <summary>Maps canvas units to window pixels.</summary>
-    public Letterbox Letterbox { get; }
+    public Letterbox Letterbox { get; private set; }
 
     /// <summary>The product of the animation tints of the object being drawn and all its parents.</summary>
     public Color InheritedTint { get; set; } = Color.White;
+
+    internal void Reset(Letterbox letterbox)
+    {
+        Letterbox = letterbox;
+        InheritedTint = Color.White;
+    }
 }
 
 /// <summary>Something that can describe its state for the scene dump (text, picture, colour, fill, flags).</summary>

@@ -69,13 +69,26 @@ public sealed class GridLayout : Component
     }
 
     // Guarded like every other step: a failing size handler must not stop the frame.
-    private void OnLayoutPhase() => Runtime.Safely(this, LayOutIfChanged);
+    private void OnLayoutPhase() => Runtime.Safely(this, this, static grid => grid.LayOutIfChanged());
 
     // A child's own active flag raises no event on its parent, so the set of active children is compared instead.
     private void LayOutIfChanged()
     {
-        var children = ActiveChildren();
-        if (dirty || !children.SequenceEqual(placed)) Place(children);
+        if (dirty || !PlacedAreTheActiveChildren()) Place(ActiveChildren());
+    }
+
+    private bool PlacedAreTheActiveChildren()
+    {
+        int n = 0;
+        var children = SceneObject.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            if (!c.ActiveSelf || c.IsDestroyed) continue;
+            if (n >= placed.Count || placed[n] != c) return false;
+            n++;
+        }
+        return n == placed.Count;
     }
 
     private List<SceneObject> ActiveChildren() =>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 
@@ -16,20 +17,40 @@ public static class UiDrawer
     public static void Draw(Scene scene, IRenderer renderer)
     {
         var letterbox = Letterbox.For(renderer.WindowSize);
-        var context = new DrawContext(renderer, letterbox);
+        var context = Contexts.Get(renderer, letterbox);
         renderer.Clear(Background);
-        DrawOrder.Walk(scene, (obj, tint) =>
-        {
-            foreach (var component in obj.Components)
-            {
-                if (component is not Graphic { Enabled: true } graphic) continue;
-                context.InheritedTint = tint;
-                if (scene.Runtime is { } runtime) runtime.Safely(graphic, () => graphic.Draw(context));
-                else graphic.Draw(context);
-            }
-        });
+        var drawer = new GraphicsDrawer(context, scene.Runtime);
+        DrawOrder.Walk(scene, ref drawer);
         FocusSystem.Of(scene)?.DrawFocus(context);
         CoverBars(renderer, letterbox);
+    }
+
+    private readonly struct GraphicsDrawer(DrawContext context, GameRuntime? runtime) : IDrawOrderVisitor
+    {
+        public void Visit(SceneObject obj, Color tint)
+        {
+            var components = obj.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                if (components[i] is not Graphic { Enabled: true } graphic) continue;
+                context.InheritedTint = tint;
+                if (runtime is null) graphic.Draw(context);
+                else runtime.Safely(graphic, (graphic, context), static s => s.graphic.Draw(s.context));
+            }
+        }
+    }
+
+    // One context per renderer, reused frame after frame.
+    private static class Contexts
+    {
+        private static readonly ConditionalWeakTable<IRenderer, DrawContext> ByRenderer = new();
+
+        public static DrawContext Get(IRenderer renderer, Letterbox letterbox)
+        {
+            var context = ByRenderer.GetValue(renderer, static r => new DrawContext(r, default));
+            context.Reset(letterbox);
+            return context;
+        }
     }
 
     // Whatever hangs over the canvas edge (a slide coming in, say) must not show in the bars.

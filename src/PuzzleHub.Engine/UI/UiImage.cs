@@ -45,6 +45,12 @@ public sealed class UiImage : Graphic, IDumpable
         if (color.A <= 0 || share <= 0) return;
         var box = PixelBox.Of(SceneObject, context.Letterbox);
         var size = Picture is { } fitted && PreserveAspect ? Fit(box.Size, fitted) : box.Size;
+        // A bar shows whole pixels, so a fill that moves by less than one does not change the frame.
+        if (Filled && share < 1)
+        {
+            share = size.X > 0 ? MathF.Round(size.X * share) / size.X : 0;
+            if (share <= 0) return;
+        }
         var part = box.Part(new Vector2(-size.X * (1 - share) / 2, 0), new Vector2(size.X * share, size.Y));
         if (Picture is { } picture)
         {

@@ -15,18 +15,30 @@ public static class UiRaycast
     public static Button? ButtonAt(Scene scene, Vector2 canvasPoint)
     {
         if (!Canvas.Contains(canvasPoint)) return null;
-        Button? hit = null;
-        DrawOrder.Walk(scene, (obj, _) =>
-        {
-            if (!obj.WorldRect.Contains(canvasPoint)) return;
-            if (obj.Get<Button>() is { IsClickable: true } button) hit = button;
-            else if (BlocksPointer(obj)) hit = NearestButton(obj) is { IsClickable: true } owner ? owner : null;
-        });
-        return hit;
+        var finder = new HitFinder(canvasPoint);
+        DrawOrder.Walk(scene, ref finder);
+        return finder.Hit;
     }
 
-    private static bool BlocksPointer(SceneObject obj) =>
-        obj.Components.Any(c => c is Graphic { Enabled: true, RaycastTarget: true });
+    private struct HitFinder(Vector2 point) : IDrawOrderVisitor
+    {
+        public Button? Hit;
+
+        public void Visit(SceneObject obj, Color tint)
+        {
+            if (!obj.WorldRect.Contains(point)) return;
+            if (obj.Get<Button>() is { IsClickable: true } button) Hit = button;
+            else if (BlocksPointer(obj)) Hit = NearestButton(obj) is { IsClickable: true } owner ? owner : null;
+        }
+    }
+
+    private static bool BlocksPointer(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { Enabled: true, RaycastTarget: true }) return true;
+        return false;
+    }
 
     private static Button? NearestButton(SceneObject obj)
     {

@@ -66,9 +66,13 @@ public class UiText : Graphic, IDumpable
         if (cachedLines is null || !string.Equals(cachedText, Text, StringComparison.Ordinal)
             || cachedPixelSize != pixelSize || cachedWidth != width || cachedWrap != Wrap)
         {
-            cachedLines = TextLayout.Lines(Text, Wrap, width, s => renderer.MeasureText(s, pixelSize).X);
+            cachedLines = Measure(renderer, pixelSize, width);
             (cachedText, cachedPixelSize, cachedWidth, cachedWrap) = (Text, pixelSize, width, Wrap);
         }
         return cachedLines;
     }
+
+    // Apart from Layout, so that the measuring closure is made only when the layout really changes.
+    private List<TextLine> Measure(IRenderer renderer, float pixelSize, float width) =>
+        TextLayout.Lines(Text, Wrap, width, s => renderer.MeasureText(s, pixelSize).X);
 }

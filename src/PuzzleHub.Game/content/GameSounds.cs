@@ -36,7 +36,7 @@ public sealed class GameSounds
     /// <summary>A scene about to load.</summary>
     public const string Load = "load";
 
-    /// <summary>The background tune, a seamless loop.</summary>
+    /// <summary>The background tune, a seamless loop streamed from its score.</summary>
     public const string Music = "music";
 
     /// <summary>The number of Echo note buttons that have a note of their own.</summary>
@@ -57,9 +57,9 @@ public sealed class GameSounds
         lock (gate)
         {
             if (cache.TryGetValue(name, out var clip)) return clip;
-            var samples = SoundRecipes.Make(name)
-                ?? throw new ArgumentException($"No game sound '{name}'. Known: {string.Join(", ", Names)}", nameof(name));
-            clip = Synth.Clip(name, samples);
+            clip = name == Music ? new SoundClip(name, GameMusic.Score())
+                : Synth.Clip(name, SoundRecipes.Make(name)
+                    ?? throw new ArgumentException($"No game sound '{name}'. Known: {string.Join(", ", Names)}", nameof(name)));
             cache.Add(name, clip);
             return clip;
         }

@@ -30,7 +30,6 @@ internal static class SoundRecipes
             new Layer(Chime(0.3f, (72, 0.12f), (76, 0.12f), (79, 0.12f), (84, 0.7f))),
             new Layer(Synth.LowPass(Synth.Chord([Synth.Frequency(60), Synth.Frequency(64), Synth.Frequency(67)], 0.9f, Waveform.Triangle, new Envelope(0.05f, 0.2f, 0.6f, 0.4f)), 1200), 0.36f, 0.5f))),
         GameSounds.Load => Level(0.45f, Synth.LowPass(Synth.Sweep(330, 990, 0.35f, Waveform.Triangle, new Envelope(0.05f, 0.1f, 0.7f, 0.15f)), 2500)),
-        GameSounds.Music => GameMusic.Render(),
         _ when name.StartsWith(EchoNotePrefix, StringComparison.Ordinal)
             && int.TryParse(name.AsSpan(EchoNotePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int index)
             && index < EchoScale.Length => Level(0.7f, Bell(EchoScale[index], 0.42f)),
@@ -40,13 +39,17 @@ internal static class SoundRecipes
     /// <summary>A soft music-box bell: a sine with a touch of its second and third harmonics, struck and dying away.</summary>
     public static float[] Bell(int midi, float seconds)
     {
-        float f = Synth.Frequency(midi);
+        var note = BellNote(midi, 0, seconds, 1);
+        return Synth.Mix(note.Partials.Select(p => new Layer(Synth.Tone(note.Frequency * p.Multiple, seconds, p.Waveform, p.Envelope), 0, p.Gain)).ToArray());
+    }
+
+    /// <summary>The same bell as a note of a score, starting at <paramref name="start"/> seconds.</summary>
+    public static ScoreNote BellNote(int midi, float start, float seconds, float gain)
+    {
         var body = new Envelope(0.004f, seconds * 0.5f, 0.25f, seconds * 0.4f);
         var shimmer = new Envelope(0.002f, seconds * 0.2f, 0.1f, seconds * 0.3f);
-        return Synth.Mix(
-            new Layer(Synth.Tone(f, seconds, Waveform.Sine, body)),
-            new Layer(Synth.Tone(2 * f, seconds, Waveform.Sine, shimmer), 0, 0.25f),
-            new Layer(Synth.Tone(3 * f, seconds, Waveform.Sine, shimmer), 0, 0.08f));
+        return new ScoreNote(start, seconds, Synth.Frequency(midi), gain,
+            [new(1, 1, Waveform.Sine, body), new(2, 0.25f, Waveform.Sine, shimmer), new(3, 0.08f, Waveform.Sine, shimmer)]);
     }
 
     // Bells one after another, each ringing on for `ring` seconds over the next.

@@ -50,6 +50,8 @@ public abstract partial class GameController : Component
     public bool isPaused;
     public SceneObject? buttonBeforePause;
     public int index;
+    // The whole seconds the timer text shows, so the text is only made again when they change.
+    private long shownSeconds = long.MinValue;
 
     /// <summary>Points earned so far; frozen once the game has ended, so an answer given after time-up changes nothing.</summary>
     public float score
@@ -143,6 +145,8 @@ public abstract partial class GameController : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
+        // The countdown and the count-up move with time, so the frames must keep coming while they run.
+        if (Time.TimeScale > 0 && (score > scoreCount || (!isGameOver && CountdownRuns))) Runtime.RequestNextFrame();
         if (score > scoreCount)
         {
             scoreCount += (score - scoreCount) * MathF.Min(1f, 10f * Time.DeltaTime);
@@ -156,7 +160,7 @@ public abstract partial class GameController : Component
             return;
         }
         if (cursor is not null) CursorStep();
-        if (timeLeft > 0 && (timeRunning || !Rules.CountdownNeedsTimeRunning)) timeLeft -= Time.DeltaTime;
+        if (CountdownRuns) timeLeft -= Time.DeltaTime;
         UpdateTime();
         if (input.GetButtonDown(pauseButton))
         {
@@ -165,6 +169,8 @@ public abstract partial class GameController : Component
         }
         EveryFrameExtra();
     }
+
+    private bool CountdownRuns => timeLeft > 0 && (timeRunning || !Rules.CountdownNeedsTimeRunning);
 
     /// <summary>Pauses the game (time scale 0), keeping the focused control; with <paramref name="showMenu"/> the pause screen opens.</summary>
     public void Pause(bool showMenu)
@@ -215,8 +221,13 @@ public abstract partial class GameController : Component
     {
         if (timerIcon is null) return;
         if (timerBar is not null) timerBar.FillAmount = time == 0 ? 0 : timeLeft / time;
-        // One long frame can take the countdown far below zero; the seconds shown stop at 0.
-        if (timerText is not null) timerText.Text = ((long)Math.Round(Math.Max(timeLeft, 0), MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+        // One long frame can take the countdown far below zero; the seconds shown stop at 0. The text is made only when they change.
+        long seconds = (long)Math.Round(Math.Max(timeLeft, 0), MidpointRounding.ToEven);
+        if (timerText is not null && seconds != shownSeconds)
+        {
+            timerText.Text = seconds.ToString(CultureInfo.InvariantCulture);
+            shownSeconds = seconds;
+        }
         if (timeLeft > 0) return;
         StartRoutine(GameOver(Rules.TimeUpGameOverDelay));
         OnTimeUp();

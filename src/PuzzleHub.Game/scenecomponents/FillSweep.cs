@@ -15,6 +15,7 @@ public sealed class FillSweep : Component
     {
         if (Get<UiImage>() is not { } bar) return;
         elapsed += Time.DeltaTime;
+        if (elapsed < seconds && Time.TimeScale > 0) Runtime.RequestNextFrame();
         bar.FillAmount = seconds <= 0 ? target : target * MathF.Min(1, elapsed / seconds);
     }
 }

@@ -38,6 +38,18 @@ public class GameSoundsTests
 
     public static TheoryData<string> Names => new(GameSounds.Names);
 
+    // One pass of the streamed tune, as a device at 48 kHz would get it, and a little of the next.
+    private static readonly Lazy<float[]> MusicPass = new(() =>
+    {
+        var score = Sounds.Get(GameSounds.Music).Score!;
+        var stream = score.Open(48000, loop: true);
+        var block = new short[(int)(score.Seconds * 48000) + 4800];
+        stream.Read(block);
+        return block.Select(v => v / (float)short.MaxValue).ToArray();
+    });
+
+    private static float[] SamplesOf(string name) => name == GameSounds.Music ? MusicPass.Value : Sounds.Get(name).Samples;
+
     [Theory]
     [MemberData(nameof(Names))]
     public void Every_sound_has_its_length_is_audible_and_never_clipped(string name)
@@ -46,8 +58,8 @@ public class GameSoundsTests
         var (min, max) = Lengths[name];
         Assert.Equal(name, clip.Name);
         Assert.InRange(clip.Length, min, max);
-        Assert.True(Rms(clip.Samples) > 0.03f, $"{name} is audible");
-        Assert.True(Peak(clip.Samples) < 0.99f, $"{name} does not clip");
+        Assert.True(Rms(SamplesOf(name)) > 0.03f, $"{name} is audible");
+        Assert.True(Peak(SamplesOf(name)) < 0.99f, $"{name} does not clip");
         Assert.Same(clip, Sounds.Get(name));
     }
 
@@ -62,13 +74,28 @@ public class GameSoundsTests
     }
 
     [Fact]
-    public void The_music_loops_without_a_seam_and_stays_soft()
+    public void The_music_is_a_stream_that_loops_without_a_seam_and_stays_soft()
     {
-        var s = Sounds.Get(GameSounds.Music).Samples;
-        float largestStep = Enumerable.Range(1, s.Length - 1).Max(i => MathF.Abs(s[i] - s[i - 1]));
-        float seam = MathF.Abs(s[0] - s[^1]);
-        Assert.True(seam <= largestStep && seam < 0.02f, $"the jump at the loop point ({seam}) is no bigger than a step inside the tune");
-        Assert.True(Peak(s) <= 0.6f);
+        var clip = Sounds.Get(GameSounds.Music);
+        Assert.Empty(clip.Samples);
+        var s = MusicPass.Value;
+        int loop = (int)(clip.Length * 48000);
+        float largestStep = Enumerable.Range(1, loop - 1).Max(i => MathF.Abs(s[i] - s[i - 1]));
+        float seam = MathF.Abs(s[loop] - s[loop - 1]);
+        Assert.True(seam <= largestStep, $"the step at the loop point ({seam}) is no bigger than a step inside the tune ({largestStep})");
+        Assert.InRange(Peak(s), 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void A_stream_that_does_not_loop_ends_in_silence_after_its_last_note()
+    {
+        var score = new Score([new ScoreNote(0, 0.1f, 440, 1, [new Partial(1, 1, Waveform.Sine, Envelope.Soft)])], 0.1f);
+        var stream = score.Open(8000, loop: false);
+        var block = new short[1600];
+        stream.Read(block);
+        Assert.True(stream.Finished);
+        Assert.Contains(block.Take(800), v => v != 0);
+        Assert.All(block.Skip(800), v => Assert.Equal(0, v));
     }
 
     [Fact]
