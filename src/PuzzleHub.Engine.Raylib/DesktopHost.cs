@@ -77,8 +77,8 @@ public sealed class DesktopHost : IDisposable
                 if (++drawn == 1) log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
             }
             if (last) break;
-            // A run of fixed frames is a recording: it goes on frame after frame, whatever it shows.
-            waited = options.FixedFrameTime is null && !changed && !runtime.NeedsNextFrame;
+            // A run of fixed frames is a recording, and a scripted one plays input no window event announces: both go on frame after frame.
+            waited = options.FixedFrameTime is null && !options.NeverWait && !changed && !runtime.NeedsNextFrame;
             if (waited) exposed = window.WaitForEvents(runtime.SecondsUntilDue);
             else
             {
