@@ -60,7 +60,7 @@ try
         Height = options.WindowSize?.Height ?? 720,
         Fullscreen = options.Fullscreen,
         FixedFrameTime = options.FixedFrameTime,
-        NeverWait = options.Input is not null,
+        NeverWait = options.Input is not null || options.Frames is not null,
         FontPath = AppFolders.Font,
         Mute = options.Mute,
     }, log);
