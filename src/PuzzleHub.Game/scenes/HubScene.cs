@@ -41,8 +41,8 @@ public static class HubScene
 
         // Clear of the canvas edge by more than a focus frame.
         var bar = Ui.Rect(scene, "Controls", null, new Vector2(0, 294), new Vector2(1280, 96));
-        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "SoundToggle", new Vector2(-560, 0), assets.Icon("Ses"), "Sound", "SoundVolume", 1);
-        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "MusicToggle", new Vector2(-440, 0), assets.Icon("Müzik"), "Music", "MusicVolume",
+        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "SoundToggle", new Vector2(-560, 0), assets.Icon("Ses"), "Ses", "Sound", "SoundVolume", 1);
+        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "MusicToggle", new Vector2(-440, 0), assets.Icon("Müzik"), "Müzik", "Music", "MusicVolume",
             MenuPieces.MusicVolume);
         var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(510, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon("Çıkış"));
         quit.AddPersistentListener(quit.SceneObject.Add(new exitapp()), nameof(exitapp.ClickExit));
