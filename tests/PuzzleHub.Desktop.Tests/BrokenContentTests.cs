@@ -31,7 +31,8 @@ public sealed class BrokenContentTests(GameApp app)
         var dump = Path.Combine(data, "scene.json");
         var run = app.RunInWindow("--data", data, "--scene", "SpyWords", "--frames", "20", "--dump", dump, "--mute");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
-        Assert.Contains("is not in capitals", run.Output, StringComparison.Ordinal);
+        // Warnings of a run go to the error stream.
+        Assert.Contains("is not in capitals", run.Error, StringComparison.Ordinal);
         var objects = SceneDumpFile.Read(dump).Objects;
         Assert.Contains(objects, o => o.Path == "MissingContent/Message" && o.Text!.StartsWith("Bu oyun için yeterli", StringComparison.Ordinal));
         Assert.Contains(objects, o => o.Path == "MissingContent/MenuButton" && o.Active);
