@@ -37,4 +37,35 @@ public sealed class BrokenContentTests(GameApp app)
         Assert.Contains(objects, o => o.Path == "MissingContent/Message" && o.Text!.StartsWith("Bu oyun için yeterli", StringComparison.Ordinal));
         Assert.Contains(objects, o => o.Path == "MissingContent/MenuButton" && o.Active);
     }
+
+    [DesktopFact]
+    public void With_an_emptied_icon_set_the_hubs_sound_and_music_toggles_are_drawn_as_words()
+    {
+        var data = app.NewFolder();
+        var icons = Directory.CreateDirectory(Path.Combine(data, "content", "pictures", "icons")).FullName;
+        File.WriteAllText(Path.Combine(icons, ".replace"), "");
+        var (shot, dump) = (Path.Combine(data, "hub.png"), Path.Combine(data, "hub.json"));
+
+        var run = app.RunInWindow("--data", data, "--frames", "20", "--screenshot", shot, "--dump", dump, "--mute");
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var objects = SceneDumpFile.Read(dump).Objects;
+        var png = Png.Decode(File.ReadAllBytes(shot));
+        foreach (var (toggle, word) in new[] { ("Controls/SoundToggle", "Ses"), ("Controls/MusicToggle", "Müzik") })
+        {
+            var icon = objects.Single(o => o.Path == toggle + "/Icon");
+            Assert.Equal(word, icon.Text);
+            Assert.True(InkPixels(png, objects.Single(o => o.Path == toggle).Rect) > 100, $"{toggle} shows no dark letters");
+        }
+    }
+
+    // Pixels of the dark ink that words on light panels are written in, inside a canvas rectangle (the shot is at canvas size).
+    private static int InkPixels(Png png, float[] rect)
+    {
+        int count = 0;
+        for (int y = (int)rect[1]; y < (int)(rect[1] + rect[3]); y++)
+            for (int x = (int)rect[0]; x < (int)(rect[0] + rect[2]); x++)
+                if (png[x, y] is var (r, g, b, _) && r < 90 && g < 90 && b < 120) count++;
+        return count;
+    }
 }

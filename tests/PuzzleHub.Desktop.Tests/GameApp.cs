@@ -62,24 +62,35 @@ public sealed class GameApp : IDisposable
         return OnDisplay("sh", new[] { "-c", script, "sh", dotnet, AppPath }.Concat(args));
     }
 
+    /// <summary>Starts the executable in a window as <see cref="RunInWindow(string[])"/> does and returns at once, leaving the run in the test's hands.</summary>
+    public HeldRun StartInWindow(params string[] args)
+    {
+        var (program, wrapped) = Displayed(HeldRun.PidThenExec[0], HeldRun.PidThenExec.Skip(1).Concat(new[] { dotnet, AppPath }).Concat(args));
+        return new HeldRun(StartInfo(program, wrapped, SharedServer(new Dictionary<string, string>())));
+    }
+
     private AppRun OnDisplay(string program, IEnumerable<string> args, Dictionary<string, string>? environment = null)
     {
-        environment ??= new Dictionary<string, string>();
-        if (Display.XvfbRun is { } xvfbRun)
+        environment = SharedServer(environment ?? new Dictionary<string, string>());
+        var (wrapper, wrapped) = Displayed(program, args);
+        // xvfb-run -a can give two runs started at once (other test runs on this machine) the same display number; the
+        // loser's display is gone before the window opens, which the game reports in one line. That run is tried again.
+        for (int attempt = 1; ; attempt++)
         {
-            // xvfb-run -a can give two runs started at once (other test runs on this machine) the same display number; the
-            // loser's display is gone before the window opens, which the game reports in one line. That run is tried again.
-            var wrapped = new[] { "-a", "-s", $"-screen 0 {Display.Screen}", program }.Concat(args).ToList();
-            for (int attempt = 1; ; attempt++)
-            {
-                var run = Execute(xvfbRun, wrapped, environment);
-                if (attempt == 3 || run.ExitCode != 1 || !(run.Output + run.Error).Contains("X11: Failed to open display", StringComparison.Ordinal))
-                    return run;
-            }
+            var run = Execute(wrapper, wrapped, environment);
+            if (Display.XvfbRun is null || attempt == 3 || run.ExitCode != 1 || !(run.Output + run.Error).Contains("X11: Failed to open display", StringComparison.Ordinal))
+                return run;
         }
-        if (server.Value is { } s) environment = new Dictionary<string, string>(environment) { ["DISPLAY"] = s.DisplayName };
-        return Execute(program, args, environment);
     }
+
+    // Under xvfb-run each run gets its own server; without it, every run shows on the shared Xvfb (or on DISPLAY).
+    private static (string Program, List<string> Args) Displayed(string program, IEnumerable<string> args) =>
+        Display.XvfbRun is { } xvfbRun
+            ? (xvfbRun, new[] { "-a", "-s", $"-screen 0 {Display.Screen}", program }.Concat(args).ToList())
+            : (program, args.ToList());
+
+    private Dictionary<string, string> SharedServer(Dictionary<string, string> environment) =>
+        server.Value is { } s ? new Dictionary<string, string>(environment) { ["DISPLAY"] = s.DisplayName } : environment;
 
     /// <summary>A fresh empty folder, removed when the test run ends.</summary>
     public string NewFolder()
@@ -115,10 +126,9 @@ public sealed class GameApp : IDisposable
 
     private static AppRun Execute(string program, IEnumerable<string> args, IDictionary<string, string>? environment = null)
     {
-        var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DOTNET_CLI_USE_MSBUILD_SERVER"] = "0";
-        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
+        var start = StartInfo(program, args, environment);
+        start.RedirectStandardOutput = true;
+        start.RedirectStandardError = true;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
@@ -128,6 +138,15 @@ public sealed class GameApp : IDisposable
             throw new TimeoutException($"{program} {string.Join(' ', start.ArgumentList)} did not finish within {Timeout}.");
         }
         return new AppRun(process.ExitCode, output.Result, error.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(string program, IEnumerable<string> args, IDictionary<string, string>? environment)
+    {
+        var start = new ProcessStartInfo(program) { UseShellExecute = false };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DOTNET_CLI_USE_MSBUILD_SERVER"] = "0";
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
+        return start;
     }
 
     /// <summary>The repository this test run was built from.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace PuzzleHub.Desktop.Tests;
 
 /// <summary>The real game in a window, played with scripted presses: the menu, the HUD and the frame's screens.</summary>
@@ -55,46 +53,23 @@ public sealed class GameScreenTests(GameApp app)
     [InlineData(GameBuild.Native)]
     public void Clicking_every_target_of_every_level_ends_in_the_victory_screen(GameBuild build)
     {
-        // A parent's own two-picture set gives a two-level game whose targets the dump names.
-        var data = app.NewFolder();
-        var pictures = Directory.CreateDirectory(Path.Combine(data, "content", "pictures", "spy")).FullName;
-        File.WriteAllText(Path.Combine(pictures, ".replace"), "");
-        var builtIn = Path.Combine(Path.GetDirectoryName(app.AppPath)!, "assets", "pictures", "spy");
-        foreach (var name in new[] { "Kedi", "Elma" }) File.Copy(Path.Combine(builtIn, name + ".png"), Path.Combine(pictures, name + ".png"));
+        var play = new SpyPlay(app, 0.05f);
+        var data = play.NewData();
+        var cleared = play.ClearBoards(data, 2)[^1];
+        var dump = Path.Combine(app.NewFolder(), "scene.json");
+        var run = app.RunInWindow(build, play.Args(data, cleared, cleared.EndFrame, "--dump", dump));
 
-        var clicks = new List<string>();
-        int frames = 40;
-        for (int round = 0; round < 4; round++)
-        {
-            var scene = SceneDumpFile.Read(RunWithData(build, data, "--scene", "Spy", "--seed", "3", "--frames", frames.ToString(CultureInfo.InvariantCulture),
-                "--input", string.Join(';', clicks.DefaultIfEmpty("1:key=Tab"))).Dump);
-            if (Active(scene, "VictoryCanvas"))
-            {
-                Assert.StartsWith("PUAN ", Text(scene, "VictoryCanvas/ScoreTexts/TextScore"));
-                return;
-            }
-            var target = scene.Objects.Single(o => o.Path == "GameController/ObjectIcon/Icon").Picture;
-            var targets = scene.Objects.Where(o => o.Active && o.Path.StartsWith("GameController/GridObject/", StringComparison.Ordinal)
-                                                   && o.Path.EndsWith("/Icon", StringComparison.Ordinal) && o.Picture == target).ToList();
-            Assert.NotEmpty(targets);
-            foreach (var icon in targets)
-            {
-                clicks.Add($"{frames.ToString(CultureInfo.InvariantCulture)}:click={Centre(icon)}");
-                frames += 3;
-            }
-            // Long enough for the outro, the points, the level-up and the next board's opening wait.
-            frames += 80;
-        }
-        Assert.Fail("no victory after four rounds of clicks");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var scene = SceneDumpFile.Read(dump);
+        Assert.True(Active(scene, "VictoryCanvas"));
+        Assert.StartsWith("PUAN ", Text(scene, "VictoryCanvas/ScoreTexts/TextScore"));
     }
 
-    private (string Shot, string Dump) Run(params string[] args) => RunWithData(GameBuild.Jit, app.NewFolder(), args);
-
-    private (string Shot, string Dump) RunWithData(GameBuild build, string data, params string[] args)
+    private (string Shot, string Dump) Run(params string[] args)
     {
-        var folder = app.NewFolder();
+        var (folder, data) = (app.NewFolder(), app.NewFolder());
         var (shot, dump) = (Path.Combine(folder, "shot.png"), Path.Combine(folder, "scene.json"));
-        var run = app.RunInWindow(build, args.Concat(new[] { "--fixed-frame-time", Step, "--screenshot", shot, "--dump", dump, "--data", data, "--mute" }).ToArray());
+        var run = app.RunInWindow(args.Concat(new[] { "--fixed-frame-time", Step, "--screenshot", shot, "--dump", dump, "--data", data, "--mute" }).ToArray());
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
         return (shot, dump);
     }
@@ -104,7 +79,5 @@ public sealed class GameScreenTests(GameApp app)
     private static string Text(SceneDumpFile scene, string pathEnd) =>
         scene.Objects.First(o => o.Path == pathEnd || o.Path.EndsWith("/" + pathEnd, StringComparison.Ordinal)).Text ?? "";
 
-    private static string Centre(SceneDumpFile scene, string path) => Centre(scene.Objects.Single(o => o.Path == path));
-
-    private static string Centre(DumpedObject o) => string.Create(CultureInfo.InvariantCulture, $"{o.Rect[0] + o.Rect[2] / 2},{o.Rect[1] + o.Rect[3] / 2}");
+    private static string Centre(SceneDumpFile scene, string path) => scene.Objects.Single(o => o.Path == path).Centre;
 }

@@ -7,6 +7,9 @@ public sealed record DumpedObject(string Path, bool Active, float[] Rect, float 
 {
     /// <summary>True when the canvas point lies inside the object's rectangle.</summary>
     public bool Covers(float x, float y) => x >= Rect[0] && x <= Rect[0] + Rect[2] && y >= Rect[1] && y <= Rect[1] + Rect[3];
+
+    /// <summary>The centre of the rectangle, written as a scripted click's point ("x,y").</summary>
+    public string Centre => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{Rect[0] + Rect[2] / 2},{Rect[1] + Rect[3] / 2}");
 }
 
 /// <summary>A scene dump written by --dump, read back.</summary>

@@ -58,6 +58,7 @@ public sealed class StoreOnDiskTests(GameApp app)
             Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
             Assert.Equal(BestShown, BestOnHub(dump));
             Assert.Contains("new scores and settings cannot be kept", run.Error);
+            Assert.Equal("Yeni puanlar bu bilgisayarda saklanamıyor", SceneDumpFile.Read(dump).Objects.Single(o => o.Path == "Controls/StoreNotice/Text").Text);
         }
         finally
         {

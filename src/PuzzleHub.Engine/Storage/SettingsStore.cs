@@ -30,12 +30,15 @@ public sealed class SettingsStore : IDisposable
     private readonly Log log;
     private readonly string? filePath;
     private readonly Func<string, bool> keepsHighest;
+    private readonly bool cannotWriteFile;
     private SqliteConnection? connection;
     private bool writeFailureReported;
     private bool disposed;
 
-    private SettingsStore(Dictionary<string, Entry> entries, Log log, Func<string, bool>? keepsHighest, string? filePath = null, SqliteConnection? connection = null)
+    private SettingsStore(Dictionary<string, Entry> entries, Log log, Func<string, bool>? keepsHighest, string? filePath = null,
+        SqliteConnection? connection = null, bool cannotWriteFile = false)
     {
+        this.cannotWriteFile = cannotWriteFile;
         this.entries = entries;
         this.log = log;
         this.keepsHighest = keepsHighest ?? (_ => false);
@@ -57,12 +60,15 @@ public sealed class SettingsStore : IDisposable
         {
             // The store must never stop the game: whatever goes wrong, the player plays on with settings in memory.
             log.Warning($"Cannot keep settings in {filePath} ({e.Message}); settings and new best scores last only until the game closes.");
-            return new SettingsStore(new(StringComparer.Ordinal), log, keepsHighest);
+            return new SettingsStore(new(StringComparer.Ordinal), log, keepsHighest, cannotWriteFile: true);
         }
     }
 
     /// <summary>A store that lives only in memory, for tests and as the last fallback.</summary>
     public static SettingsStore InMemory() => new(new(StringComparer.Ordinal), new Log(), null);
+
+    /// <summary>True when changes and new best scores last only until the game closes: the file could not be opened for writing, or a write to it failed.</summary>
+    public bool LosesChanges => cannotWriteFile || writeFailureReported;
 
     /// <summary>True when a float or a string is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => entries.ContainsKey(key);
@@ -183,7 +189,7 @@ public sealed class SettingsStore : IDisposable
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
                 log.Warning($"The settings file {path} cannot be read ({e.Message}) nor moved aside ({moveError.Message}); settings last only until the game closes.");
-                return new SettingsStore(new(StringComparer.Ordinal), log, keepsHighest);
+                return new SettingsStore(new(StringComparer.Ordinal), log, keepsHighest, cannotWriteFile: true);
             }
             log.Warning($"The settings file {path} cannot be read ({e.Message}); it was moved to {aside} and the game goes on with default settings.");
             return Load(path, log, keepsHighest);
@@ -194,7 +200,7 @@ public sealed class SettingsStore : IDisposable
             // holds the player's best scores: they are shown, and only what changes now is lost at the end.
             var entries = LoadReadOnly(path);
             log.Warning($"The settings file {path} cannot be written ({e.Message}); the stored best scores are shown, but new scores and settings cannot be kept after the game closes.");
-            return new SettingsStore(entries, log, keepsHighest, path);
+            return new SettingsStore(entries, log, keepsHighest, path, cannotWriteFile: true);
         }
     }
 

@@ -57,14 +57,18 @@ public abstract partial class GameController
         return true;
     }
 
-    // A new best is celebrated on the screen's badge, when the screen has one.
+    // A new best is stored and celebrated on the screen's badge, when the screen has one. Another copy of the game on
+    // the same data folder may have stored a higher best since this one started: the store keeps it, and this screen
+    // shows what the store holds, with no badge.
     private void ApplyBestScoreRule(SceneObject? newBestBadge)
     {
-        bool newBest = score > highScore;
-        newBestBadge?.SetActive(newBest);
-        if (!newBest) return;
-        highScore = score;
-        Runtime.Settings.SetFloat(HighScoreKey, score);
-        Runtime.Settings.Save();
+        bool beatsLoaded = score > highScore;
+        if (beatsLoaded)
+        {
+            Runtime.Settings.SetFloat(HighScoreKey, score);
+            Runtime.Settings.Save();
+            highScore = Runtime.Settings.GetFloat(HighScoreKey, score);
+        }
+        newBestBadge?.SetActive(beatsLoaded && score >= highScore);
     }
 }

@@ -41,7 +41,9 @@ public abstract class VolumeToggle : Component
         Runtime.Settings.SetFloat(playerPref, currentState);
         Runtime.Settings.Save();
         bool on = currentState == volumeOn;
-        if (Get<UiImage>() is { } icon) icon.Color = icon.Color.WithAlpha(on ? 1f : 0.4f);
+        float alpha = on ? 1f : 0.4f;
+        if (Get<UiImage>() is { } icon) icon.Color = icon.Color.WithAlpha(alpha);
+        if (Get<UiText>() is { } word) word.Color = word.Color.WithAlpha(alpha);
         SceneObject.Find("Off")?.SetActive(!on);
         if (Target() is { } source) source.Volume = currentState;
     }

@@ -49,9 +49,9 @@ public static class GameScenePieces
         var hud = scene.Roots.First(r => r.Name == "HUD");
         var click = GameSounds.Shared.Get(GameSounds.Click);
         var pause = Ui.Panel(scene, "PauseButton", hud, new Vector2(-305, 0), new Vector2(96, 96), Theme.Panel);
-        Ui.Image(scene, "Icon", pause.SceneObject, Vector2.Zero, new Vector2(70, 70), icons.Pause);
+        Ui.ControlIcon(scene, pause.SceneObject, new Vector2(70, 70), icons.Pause, "II", Theme.Ink, Theme.Large);
         pause.SceneObject.Add(new Button { TargetImage = pause }).AddPersistentListener(controller, nameof(GameController.Pause), true);
-        var toggle = MenuPieces.AddVolumeToggle<TToggle>(scene, hud, "SoundToggle", new Vector2(-200, 0), soundIcon, "Sound", "SoundVolume", 1);
+        var toggle = MenuPieces.AddVolumeToggle<TToggle>(scene, hud, "SoundToggle", new Vector2(-200, 0), soundIcon, "Ses", "Sound", "SoundVolume", 1);
         foreach (var obj in new[] { pause.SceneObject, toggle.SceneObject.Parent! }) obj.Add(new TSound { sound = click });
     }
 }

@@ -41,17 +41,27 @@ public static class HubScene
 
         // Clear of the canvas edge by more than a focus frame.
         var bar = Ui.Rect(scene, "Controls", null, new Vector2(0, 294), new Vector2(1280, 96));
-        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "SoundToggle", new Vector2(-560, 0), assets.Icon("Ses"), "Sound", "SoundVolume", 1);
-        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "MusicToggle", new Vector2(-440, 0), assets.Icon("Müzik"), "Music", "MusicVolume",
+        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "SoundToggle", new Vector2(-560, 0), assets.Icon("Ses"), "Ses", "Sound", "SoundVolume", 1);
+        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "MusicToggle", new Vector2(-440, 0), assets.Icon("Müzik"), "Müzik", "Music", "MusicVolume",
             MenuPieces.MusicVolume);
         var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(510, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon("Çıkış"));
         quit.AddPersistentListener(quit.SceneObject.Add(new exitapp()), nameof(exitapp.ClickExit));
 
         AddOnline(scene, menu, assets);
+        if (scene.Runtime?.Settings.LosesChanges == true) AddStoreNotice(scene, bar);
+        else menu.Add(new BannerSet());
         menu.Add(new HubSelectButton { selectedButton = first });
     }
 
-    // Who is playing, the leaderboards, and a house banner for one of the games in the bottom strip.
+    // A family whose store cannot be written still sees its best scores, so it must be told that new ones will be lost.
+    // The notice takes the banner's place: that matters more than an ad for another game, and it never covers a board.
+    private static void AddStoreNotice(Scene scene, SceneObject bar)
+    {
+        var notice = Ui.Panel(scene, "StoreNotice", bar, new Vector2(10, 0), new Vector2(740, 84), Theme.Panel).SceneObject;
+        Ui.Label(scene, "Text", notice, Vector2.Zero, new Vector2(700, 84), "Yeni puanlar bu bilgisayarda saklanamıyor", Theme.Medium, Theme.Ink);
+    }
+
+    // Who is playing and the leaderboards.
     private static void AddOnline(Scene scene, SceneObject menu, GameAssets assets)
     {
         var runtime = scene.Runtime!;
@@ -64,6 +74,5 @@ public static class HubScene
         var boards = Ui.TextButton(scene, "LeaderboardButton", menu, new Vector2(-490, -290), new Vector2(260, 90), "Sıralama", Theme.Sun, assets.Icons.Trophy, Theme.Small);
         boards.AddPersistentListener(services, nameof(GameServicesScript.OnShowLeaderBoard));
         boards.SceneObject.Find("Label")!.Get<UiText>()!.Color = Theme.Ink;
-        menu.Add(new BannerSet());
     }
 }

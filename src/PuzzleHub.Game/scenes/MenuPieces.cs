@@ -58,21 +58,21 @@ public static class MenuPieces
         var click = GameSounds.Shared.Get(GameSounds.Click);
         foreach (var obj in scene.AllObjects().ToList())
             if (obj.Get<Button>() is not null && obj.Get<ClickSound>() is null) obj.Add(new HubPlaySound { sound = click });
-        AddVolumeToggle<HubToggleSound>(scene, null, "SoundToggle", new Vector2(-560, 294), assets.Icon("Ses"), "Sound", "SoundVolume", 1);
+        AddVolumeToggle<HubToggleSound>(scene, null, "SoundToggle", new Vector2(-560, 294), assets.Icon("Ses"), "Ses", "Sound", "SoundVolume", 1);
     }
 
-    /// <summary>A round toggle button for the volume of the object tagged <paramref name="tag"/>, stored under <paramref name="key"/>.</summary>
-    public static TToggle AddVolumeToggle<TToggle>(Scene scene, SceneObject? parent, string name, Vector2 position, Picture? icon,
+    /// <summary>A round toggle button for the volume of the object tagged <paramref name="tag"/>, stored under <paramref name="key"/>; <paramref name="word"/> stands in for a missing icon.</summary>
+    public static TToggle AddVolumeToggle<TToggle>(Scene scene, SceneObject? parent, string name, Vector2 position, Picture? icon, string word,
         string tag, string key, float volumeOn) where TToggle : VolumeToggle, new()
     {
         var button = Ui.TextButton(scene, name, parent, position, new Vector2(96, 96), "", Theme.Panel);
         var obj = button.SceneObject;
-        var image = Ui.Image(scene, "Icon", obj, Vector2.Zero, new Vector2(70, 70), icon);
+        var image = Ui.ControlIcon(scene, obj, new Vector2(70, 70), icon, word, Theme.Ink);
         // A bold red slash across the icon says "off" even to a child who cannot tell a dimmed icon from a pale one.
-        var off = Ui.Panel(scene, "Off", image.SceneObject, Vector2.Zero, new Vector2(88, 12), Theme.Alert, 6).SceneObject;
+        var off = Ui.Panel(scene, "Off", image, Vector2.Zero, new Vector2(88, 12), Theme.Alert, 6).SceneObject;
         off.LocalEuler = new Vector3(0, 0, -45);
-        // The toggle dims its own object's image, so it sits on the icon rather than on the round button.
-        var toggle = image.SceneObject.Add(new TToggle { soundObjectTag = tag, playerPref = key, volumeOn = volumeOn });
+        // The toggle dims its own object's picture or word, so it sits on the icon rather than on the round button.
+        var toggle = image.Add(new TToggle { soundObjectTag = tag, playerPref = key, volumeOn = volumeOn });
         button.AddPersistentListener(toggle, nameof(VolumeToggle.ToggleSound));
         return toggle;
     }

@@ -21,23 +21,23 @@ public static class OnlinePieces
             var panel = screen?.Find("Panel") ?? screen?.Find("Base/Panel");
             if (screen is null || panel is null) continue;
             // Small round controls in the panel's top corners, clear of the score and of the big restart and menu controls.
-            var board = IconButton(scene, "LeaderboardButton", panel, new Vector2(-250, -210), assets.Icons.Trophy, Theme.Sun);
+            var board = IconButton(scene, "LeaderboardButton", panel, new Vector2(-250, -210), assets.Icons.Trophy, "Sıra", Theme.Sun, Theme.Ink);
             board.AddPersistentListener(controller, nameof(GameController.addScoreLeaderBoard));
             board.AddPersistentListener(controller, nameof(GameController.OnShowLeaderBoard));
             // The end screens are where a child is not in the middle of a game: the banner and the other-game card live there.
             screen.Add(new BannerSet());
             var card = screen.Add(new InterstitialAdSet());
-            var other = IconButton(scene, "OtherGameButton", panel, new Vector2(250, -210), assets.Icons.Star, Theme.Home);
+            var other = IconButton(scene, "OtherGameButton", panel, new Vector2(250, -210), assets.Icons.Star, "Oyun", Theme.Home, Theme.Light);
             other.AddPersistentListener(card, nameof(InterstitialAdSet.showInterstitialAd));
         }
     }
 
-    /// <summary>A round control with one picture.</summary>
-    public static Button IconButton(Scene scene, string name, SceneObject parent, Vector2 position, Picture? icon, Color color)
+    /// <summary>A round control with one picture, or <paramref name="word"/> in <paramref name="wordColor"/> where the picture is missing.</summary>
+    public static Button IconButton(Scene scene, string name, SceneObject parent, Vector2 position, Picture? icon, string word, Color color, Color wordColor)
     {
         var button = Ui.TextButton(scene, name, parent, position, new Vector2(96, 96), "", color);
         button.TargetImage!.CornerRadius = 48;
-        Ui.Image(scene, "Icon", button.SceneObject, Vector2.Zero, new Vector2(64, 64), icon);
+        Ui.ControlIcon(scene, button.SceneObject, new Vector2(64, 64), icon, word, wordColor);
         return button;
     }
 }

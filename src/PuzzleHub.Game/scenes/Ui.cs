@@ -34,6 +34,17 @@ public static class Ui
     public static UiImage Image(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, Picture? picture) =>
         Rect(scene, name, parent, position, size).Add(new UiImage { Picture = picture, PreserveAspect = true, PictureOnly = true });
 
+    /// <summary>A control's picture, or <paramref name="word"/> written in its place when the content lacks the picture, so the control still says what it does.</summary>
+    public static SceneObject ControlIcon(Scene scene, SceneObject control, Vector2 size, Picture? icon, string word, Color wordColor,
+        float fontSize = Theme.Small)
+    {
+        if (icon is not null) return Image(scene, "Icon", control, Vector2.Zero, size, icon).SceneObject;
+        // The word may be wider than the picture was: it takes the control's width, on one line.
+        var label = Label(scene, "Icon", control, Vector2.Zero, new Vector2(control.Size.X, size.Y), word, fontSize, wordColor);
+        label.Wrap = false;
+        return label.SceneObject;
+    }
+
     /// <summary>A big rounded button with a label (none when the text is empty) and an optional icon on its left.</summary>
     public static Button TextButton(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, string text,
         Color color, Picture? icon = null, float fontSize = Theme.Medium)

@@ -38,7 +38,7 @@ public static class UmbraMenuScene
         back.AddPersistentListener(menu.Add(new SayfaGit()), nameof(SayfaGit.LoadScene), SceneNames.Hub);
         back.SceneObject.Add(new UmbraPlaySound { sound = click });
         // The menu plays clicks, so it carries the sound toggle too: a stored "off" holds here as everywhere.
-        MenuPieces.AddVolumeToggle<UmbraToggleSound>(scene, menu, "SoundToggle", new Vector2(-560, 290), assets.Icon("Ses"), "Sound", "SoundVolume", 1);
+        MenuPieces.AddVolumeToggle<UmbraToggleSound>(scene, menu, "SoundToggle", new Vector2(-560, 290), assets.Icon("Ses"), "Ses", "Sound", "SoundVolume", 1);
         menu.Add(new UmbraSelectButton { selectedButton = first ?? back.SceneObject });
     }
 }

@@ -121,6 +121,7 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         store.Save();
 
         Assert.Equal(1f, store.GetFloat("volume"));
+        Assert.True(store.LosesChanges);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(impossible, StringComparison.Ordinal));
     }
 
@@ -138,6 +139,7 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         using (var store = SettingsStore.Open(file, log))
         {
             Assert.Equal(3600f, store.GetFloat("SpyHighScore"));
+            Assert.True(store.LosesChanges);
             store.SetFloat("SpyHighScore", 4000);
             Assert.Equal(4000f, store.GetFloat("SpyHighScore"));
         }

@@ -37,6 +37,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal("", reopened.GetString("empty", "default"));
         Assert.Equal("now a string", reopened.GetString("kindChanged"));
         Assert.False(reopened.HasKey("gone"));
+        Assert.False(reopened.LosesChanges);
         Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
 

@@ -25,6 +25,8 @@ public sealed class BestScoreTests : IDisposable
         return spy.gameOverCanvas!.Find("ScoreTexts/TextHighScore")!.Get<UiText>()!.Text;
     }
 
+    private SettingsStore OpenKeepingHighest() => SettingsStore.Open(StorePath, new Log(), key => key == Key);
+
     private float? Stored()
     {
         using var store = SettingsStore.Open(StorePath, new Log());
@@ -47,5 +49,24 @@ public sealed class BestScoreTests : IDisposable
         Assert.Equal("1500", PlayToGameOver(1500));
         Assert.Equal("1500", PlayToGameOver(900));
         Assert.Equal(1500, Stored());
+    }
+
+    // Both copies load the same old best; the other one ends first with a higher score.
+    [Theory]
+    [InlineData(3600, 100, "3600", false)]
+    [InlineData(100, 3600, "3600", true)]
+    public void A_game_whose_best_another_copy_passed_meanwhile_shows_the_stored_best(float otherScore, float ownScore, string shown, bool badge)
+    {
+        using var store = OpenKeepingHighest();
+        var (host, spy) = FrameHost.Start<SpyGameController>(store: store);
+        using (var other = OpenKeepingHighest()) other.SetFloat(Key, otherScore);
+
+        spy.score = ownScore;
+        spy.StartRoutine(spy.GameOver(0.5f));
+        host.Step(31);
+
+        Assert.Equal(shown, spy.gameOverCanvas!.Find("ScoreTexts/TextHighScore")!.Get<UiText>()!.Text);
+        Assert.Equal(badge, spy.gameOverCanvas.Find("ScoreTexts/NewBest")!.ActiveSelf);
+        Assert.Equal(3600, Stored());
     }
 }

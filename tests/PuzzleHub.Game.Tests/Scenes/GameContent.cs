@@ -13,12 +13,15 @@ internal static class GameContent
     /// <summary>The repository's content as the scene builders take it.</summary>
     public static GameAssets Assets => new(Library.Value);
 
-    /// <summary>Every registered scene of the game over the repository's content.</summary>
-    public static SceneRegistry Registry() => GameScenes.Register(new SceneRegistry(), Library.Value);
+    /// <summary>Every registered scene of the game over the repository's content, or over <paramref name="library"/>.</summary>
+    public static SceneRegistry Registry(ContentLibrary? library = null) => GameScenes.Register(new SceneRegistry(), library ?? Library.Value);
 
-    /// <summary>A host over every registered scene of the game, with the given scene loaded.</summary>
-    public static HeadlessHost Host(string scene, int seed = 1, Engine.Storage.SettingsStore? store = null) =>
-        new HeadlessHost(Registry(), seed, store).Load(scene);
+    /// <summary>A host over every registered scene of the game (over <paramref name="library"/> when given), with the given scene loaded.</summary>
+    public static HeadlessHost Host(string scene, int seed = 1, Engine.Storage.SettingsStore? store = null, ContentLibrary? library = null) =>
+        new HeadlessHost(Registry(library), seed, store).Load(scene);
+
+    /// <summary>The repository's content with the user's own content in <paramref name="userDir"/> laid over it.</summary>
+    public static ContentLibrary WithUserContent(string userDir) => ContentLibrary.Load(RepositoryAssets.Find(), userDir);
 
     /// <summary>Every scene a child can reach: all registered ones but the gallery pages.</summary>
     public static TheoryData<string> ChildScenes()

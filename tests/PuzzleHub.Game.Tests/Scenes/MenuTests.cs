@@ -1,7 +1,9 @@
 using PuzzleHub.Game.Games;
 using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Input;
+using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Scenes;
@@ -76,6 +78,36 @@ public class MenuTests
         host.Step();
         host.Click(host.Find("Controls/QuitButton"));
         Assert.True(host.Platform.QuitRequested);
+    }
+
+    // A journal that is a folder lets the store be read but never written, as a read-only file or folder does.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hub_says_in_the_banners_place_when_new_scores_cannot_be_kept(bool unwritable)
+    {
+        var folder = Directory.CreateTempSubdirectory("puzzlehub-hub-").FullName;
+        try
+        {
+            var file = Path.Combine(folder, "settings.db");
+            if (unwritable)
+            {
+                SettingsStore.Open(file, new Log()).Dispose();
+                Directory.CreateDirectory(file + "-wal");
+            }
+            using var store = SettingsStore.Open(file, new Log());
+            var host = GameContent.Host(SceneNames.Hub, store: store);
+            host.Step();
+
+            var notice = host.Scene.Find("Controls/StoreNotice/Text")?.Get<UiText>();
+            Assert.Equal(unwritable, notice is not null);
+            Assert.Equal(!unwritable, host.Scene.Find("HouseBanner") is not null);
+            if (notice is not null) Assert.InRange(notice.FontSize, 28, 48);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
