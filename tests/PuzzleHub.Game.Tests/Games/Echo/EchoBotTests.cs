@@ -40,3 +40,50 @@ public class EchoBotTests
         Assert.False(c.victoryCanvas!.ActiveSelf);
     }
 }
+
+/// <summary>A child with only the keyboard, or only a gamepad: the start screen, then each note found along the row and pressed.</summary>
+public class EchoDeviceTests
+{
+    public enum Device { Keys, Gamepad }
+
+    [Theory]
+    [InlineData(Device.Keys)]
+    [InlineData(Device.Gamepad)]
+    public void The_first_two_tunes_are_repeated_without_a_pointer(Device device)
+    {
+        var echo = EchoHost.Load(seed: 5);
+        var host = echo.Host;
+        host.Step();
+        Confirm(host, device);
+        var c = echo.Controller;
+        for (int round = 1; round <= 2; round++)
+        {
+            Assert.True(echo.WaitForAnswer(), $"round {round} never answered");
+            foreach (var note in c.sequence.ToArray()) PressWithoutPointer(echo, note, device);
+        }
+        Assert.Equal(300, c.score);
+        Assert.Equal(3, c.sequence.Length);
+    }
+
+    private static void Confirm(Engine.Hosting.HeadlessHost host, Device device)
+    {
+        if (device == Device.Keys) host.Tap(Engine.Input.Key.Enter);
+        else host.Tap(Engine.Input.PadButton.A);
+    }
+
+    // The playback takes the focus away, so the first direction press picks a note; then along the row to the one wanted.
+    private static void PressWithoutPointer(EchoHost echo, int note, Device device)
+    {
+        var host = echo.Host;
+        var focus = Engine.UI.FocusSystem.Of(host.Scene)!;
+        for (int step = 0; step < 10; step++)
+        {
+            int at = focus.SelectedObject is { } selected ? echo.Buttons.ToList().FindIndex(b => b.SceneObject == selected) : -1;
+            if (at == note) break;
+            bool right = at < note;
+            if (device == Device.Keys) host.Tap(right ? Engine.Input.Key.Right : Engine.Input.Key.Left);
+            else host.Tap(right ? Engine.Input.PadButton.DPadRight : Engine.Input.PadButton.DPadLeft);
+        }
+        Confirm(host, device);
+    }
+}
