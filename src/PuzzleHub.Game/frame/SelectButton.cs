@@ -18,12 +18,20 @@ public abstract class SelectButton : Component
         if (selectedButton is not null) focus.SetSelected(selectedButton);
     }
 
-    // A selection on a hidden or destroyed control (one of the screens built later and hidden at start-up) is as good as none.
+    // A selection on a hidden or destroyed control (one of the screens built later and hidden at start-up), or on one this
+    // screen covers (a board's first answer chosen behind the start screen), is as good as none.
     /// <inheritdoc />
     protected override void OnUpdate()
     {
         if (!forceSelect || FocusSystem.Of(SceneObject.Scene) is not { } focus) return;
-        if (focus.SelectedObject is not { ActiveInHierarchy: true, IsDestroyed: false }) focus.SetSelected(selectedButton);
+        if (focus.SelectedObject is { ActiveInHierarchy: true, IsDestroyed: false } selected && Reachable(selected)) return;
+        focus.SetSelected(selectedButton);
+    }
+
+    private static bool Reachable(SceneObject control)
+    {
+        var centre = control.WorldPosition;
+        return control.Get<Button>() is { } button && UiRaycast.ButtonAt(control.Scene, new System.Numerics.Vector2(centre.X, centre.Y)) == button;
     }
 
     /// <summary>Gives the focus back to the control that had it when this component was last enabled.</summary>
