@@ -17,11 +17,14 @@ public sealed class HouseAdArt(GameAssets assets) : IHouseAdViews
     public SceneObject Banner(Scene scene, string gameScene)
     {
         var tile = GameList.Tile(gameScene)!;
-        // The bottom strip between the menus' round toggles and their quit control.
-        var banner = Ui.Panel(scene, "HouseBanner", null, new Vector2(10, 294), new Vector2(740, 84), tile.Color);
+        // On a menu, the bottom strip between the round toggles and the quit control; under a game's end screen, a lower,
+        // slimmer strip that stays clear of the screen's panel.
+        bool endScreen = scene.Find("HUD") is not null;
+        var (centre, size) = endScreen ? (new Vector2(0, 322), new Vector2(740, 60)) : (new Vector2(10, 294), new Vector2(740, 84));
+        var banner = Ui.Panel(scene, "HouseBanner", null, centre, size, tile.Color);
         var obj = banner.SceneObject;
-        Ui.Image(scene, "Picture", obj, new Vector2(-330, 0), new Vector2(72, 72), assets.Tile(gameScene));
-        Ui.Label(scene, "Text", obj, new Vector2(40, 0), new Vector2(640, 70), "Bunu da dene: " + tile.Title, Theme.Medium, Theme.Light);
+        Ui.Image(scene, "Picture", obj, new Vector2(-330, 0), new Vector2(size.Y - 12, size.Y - 12), assets.Tile(gameScene));
+        Ui.Label(scene, "Text", obj, new Vector2(40, 0), new Vector2(640, size.Y - 10), "Bunu da dene: " + tile.Title, Theme.Medium, Theme.Light);
         obj.Add(new Button { TargetImage = banner }).AddPersistentListener(obj.Add(new SayfaGit()), nameof(SayfaGit.LoadScene), gameScene);
         return obj;
     }
