@@ -20,13 +20,19 @@ internal static class SteadyScreens
     // Longer than any benchmark run: at 0.7 s a note the playback never ends while it is measured.
     private const int PlaybackNotes = 1 << 20;
 
+    // Off the board's centre, so that the Mosaic board leans while the countdown runs; set before the table that uses it.
+    private static readonly Vector2 OffCentre = new(200, 600);
+
     /// <summary>The screens, by name.</summary>
     public static readonly IReadOnlyList<SteadyScreen> All =
     [
         new("Hub", SceneNames.Hub),
-        new("Spy paused", SpyScenes.PictureScene) { Build = SmallestSpy, Ready = BoardOpen("GridObject"), Then = scene => Controller(scene).Pause(true) },
-        new("Spy smallest", SpyScenes.PictureScene) { Build = SmallestSpy, Ready = BoardOpen("GridObject") },
-        new("SpyWords smallest", SpyScenes.WordScene) { Build = SmallestSpyWords, Ready = BoardOpen("GridObject") },
+        new("Spy paused", SpyScenes.PictureScene)
+        {
+            Build = SmallestCells(SpyScenes.BuildPictures), Ready = BoardOpen("GridObject"), Then = scene => Controller(scene).Pause(true),
+        },
+        new("Spy smallest", SpyScenes.PictureScene) { Build = SmallestCells(SpyScenes.BuildPictures), Ready = BoardOpen("GridObject") },
+        new("SpyWords smallest", SpyScenes.WordScene) { Build = SmallestCells(SpyScenes.BuildWords), Ready = BoardOpen("GridObject") },
         new("Misfit 600 cells", MisfitScenes.Scene) { Build = LargestMisfit, Ready = BoardOpen("GridObject") },
         new("Mosaic 4x4", MosaicScenes.Scene) { Build = LargestMosaic, Pointer = OffCentre, Ready = BoardOpen("GridObject") },
         new("Anagram longest", AnagramScenes.WordScene) { Build = LongestWord, Open = PressPlay, Ready = BoardOpen("LettersGrid") },
@@ -39,23 +45,14 @@ internal static class SteadyScreens
     /// <summary>The screen called <paramref name="name"/>.</summary>
     public static SteadyScreen Named(string name) => All.Single(s => s.Name == name);
 
-    // Off the board's centre, so that the Mosaic board leans while the countdown runs.
-    private static readonly Vector2 OffCentre = new(200, 600);
-
     /// <summary>The game controller of <paramref name="scene"/>, or null on a menu.</summary>
     public static GameController? GameOf(Scene scene) => scene.FindComponent<GameController>();
 
     private static GameController Controller(Scene scene) => GameOf(scene) ?? throw new InvalidOperationException("No game in " + scene.Name);
 
-    private static Action<Scene> SmallestSpy(GameAssets assets) => scene =>
+    private static Func<GameAssets, Action<Scene>> SmallestCells(Func<Scene, SpyContent, SpyGameController> build) => assets => scene =>
     {
-        var controller = SpyScenes.BuildPictures(scene, SpyContent.From(assets));
-        controller.imageSize = controller.minimumImageSize;
-    };
-
-    private static Action<Scene> SmallestSpyWords(GameAssets assets) => scene =>
-    {
-        var controller = SpyScenes.BuildWords(scene, SpyContent.From(assets));
+        var controller = build(scene, SpyContent.From(assets));
         controller.imageSize = controller.minimumImageSize;
     };
 
