@@ -4,14 +4,25 @@ namespace PuzzleHub.Engine.Animation;
 
 internal static class ClipLookup
 {
-    public static AnimationClip? Find(IReadOnlyList<AnimationClip> clips, string name) =>
-        clips.FirstOrDefault(c => string.Equals(c.Name, name, StringComparison.Ordinal));
+    // Every play looks its clip up: a plain loop, since a lambda capturing the name would allocate at each one.
+    public static AnimationClip? Find(IReadOnlyList<AnimationClip> clips, string name)
+    {
+        int at = IndexOf(clips, name);
+        return at >= 0 ? clips[at] : null;
+    }
 
     public static void Replace(List<AnimationClip> clips, AnimationClip clip)
     {
-        int at = clips.FindIndex(c => string.Equals(c.Name, clip.Name, StringComparison.Ordinal));
+        int at = IndexOf(clips, clip.Name);
         if (at >= 0) clips[at] = clip;
         else clips.Add(clip);
+    }
+
+    private static int IndexOf(IReadOnlyList<AnimationClip> clips, string name)
+    {
+        for (int i = 0; i < clips.Count; i++)
+            if (string.Equals(clips[i].Name, name, StringComparison.Ordinal)) return i;
+        return -1;
     }
 
     // The set is shared with clones on purpose: a template cloned a hundred times warns once, not a hundred times.

@@ -29,12 +29,14 @@ public sealed partial class EchoGameController
         ShowRound();
         SetButtonsInteractable(false);
         var notes = sequence;
+        // One wait for every beat: a wait only holds its length, and a new one per note would allocate during the tune.
+        var beat = Wait.Seconds(sequenceSpeed);
         foreach (var note in notes)
         {
             var button = buttons[note];
             button.Get<EchoPlaySound>()?.PlaySound();
             button.Get<StateAnimator>()?.Play(PressState);
-            yield return Wait.Seconds(sequenceSpeed);
+            yield return beat;
         }
         SetButtonsInteractable(true);
     }
