@@ -2,8 +2,7 @@ using System.Collections;
 using System.Numerics;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
-using PuzzleHub.Engine.Timing;
-using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Frame;
 
 namespace PuzzleHub.Game.Games.Mosaic;
 
@@ -21,22 +20,15 @@ public sealed partial class MosaicGameController
     {
         var grid = gridObject!;
         if (!IsWhole(grid)) yield break;
-        var tiles = grid.Children;
-
-        timeRunning = false;
         PlaySound(soundCorrect);
-        foreach (var tile in tiles)
-            if (tile.Get<Button>() is { } button) button.Enabled = false;
-        yield return Wait.Seconds(delayAfterLevel);
-
-        foreach (var tile in tiles) tile.Get<AnimationPlayer>()?.Play("ImageCorrect");
-        score += bonusPerLevel * (currentLevel + 1);
-        UpdateScore();
         var closing = imageObject!.Get<AnimationPlayer>();
-        yield return Wait.Seconds(closing is null ? 0.5f : closing.GetClipLength("ImageCorrect"));
-
-        foreach (var tile in tiles) tile.Destroy();
-        if (currentLevel < images!.Length - 1) StartRoutine(nameof(LevelUp), 0.2f);
-        else StartRoutine(nameof(Victory), 0.5f);
+        var clear = new BoardClear
+        {
+            HoldFor = delayAfterLevel,
+            CellClip = "ImageCorrect",
+            OneCellAFrame = false,
+            ClipsFor = closing is null ? 0.5f : closing.GetClipLength("ImageCorrect"),
+        };
+        yield return ClearBoard(grid, clear, images!.Length);
     }
 }
