@@ -3,7 +3,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
-using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Mosaic;
@@ -48,8 +48,7 @@ public static class MosaicScenes
         var controller = GameScenePieces.Build<MosaicGameController, MosaicSelectButton, MosaicLoadLevel, MosaicPlaySound, MosaicToggleSound>(scene,
             new GameSceneOptions { Icons = content.Icons, Assets = content.Assets }, content.Icon("Ses"), c => AddBoard(scene, c));
         SetEditorValues(controller);
-        var random = scene.Runtime!.Random;
-        var drawn = content.Pictures.OrderBy(_ => random.Value).Take(Levels).ToArray();
+        var drawn = LevelDraw.Draw(scene, content.Pictures, Levels, minimum: 0, "pictures");
         controller.SceneObject.Add(new MosaicImages { images = drawn });
         return controller;
     }

@@ -152,23 +152,6 @@ public static class SpyScenes
         Ui.Label(scene, "Text", panel, new Vector2(0, 190), new Vector2(360, 150), "", 56, Theme.Ink);
     }
 
-    // A random draw of the level count from the whole set, with the scene's shared generator.
-    private static T[] Draw<T>(Scene scene, IReadOnlyList<T> all)
-    {
-        var runtime = scene.Runtime!;
-        var pool = all.ToArray();
-        // With one entry the decoys would have nothing to show; an empty list makes the game report it and stay idle.
-        if (pool.Length < 2)
-        {
-            runtime.Log.Warning($"Scene {scene.Name} needs at least two entries to hide, found {pool.Length}.");
-            return Array.Empty<T>();
-        }
-        int count = Math.Min(Levels, pool.Length);
-        for (int i = 0; i < count; i++)
-        {
-            int other = runtime.Random.Range(i, pool.Length);
-            (pool[i], pool[other]) = (pool[other], pool[i]);
-        }
-        return pool[..count];
-    }
+    // With one entry the decoys would have nothing to show; an empty list makes the game report it and stay idle.
+    private static T[] Draw<T>(Scene scene, IReadOnlyList<T> all) => LevelDraw.Draw(scene, all, Levels, minimum: 2, "entries to hide");
 }
