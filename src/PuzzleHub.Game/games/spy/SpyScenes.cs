@@ -12,10 +12,8 @@ namespace PuzzleHub.Game.Games.Spy;
 
 /// <summary>What the Spy scenes take from the content: the "spy" pictures, the Spy words, the "icons" pictures and the screens' icons.</summary>
 public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<string> Words, Func<string, Picture?> Icon, Icons Icons)
+    : SceneContent(Icon, Icons)
 {
-    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
-    public GameAssets? Assets { get; init; }
-
     /// <summary>The Spy content of the loaded game assets.</summary>
     public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures(SpyGame.Pictures.Set), assets.Content.Words(SpyGame.Words).Select(e => e.Word).ToList(), assets.Icon, assets.Icons) { Assets = assets };
 }
@@ -74,9 +72,8 @@ public static class SpyScenes
 
     private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture)
     {
-        var options = new GameSceneOptions { Icons = content.Icons, Assets = content.Assets };
-        var controller = GameScenePieces.Build<SpyGameController, SpySelectButton, SpyLoadLevel, SpyPlaySound, SpyToggleSound>(scene, options,
-            content.Icon("Ses"), c => AddBoard(scene, c, panelPicture));
+        var controller = GameScenePieces.Build<SpyGameController, SpySelectButton, SpyLoadLevel, SpyPlaySound, SpyToggleSound>(scene,
+            content.Options, content.SoundIcon, c => AddBoard(scene, c, panelPicture));
         SetEditorValues(controller);
         return controller;
     }
