@@ -4,7 +4,6 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Misfit;
@@ -72,7 +71,7 @@ public static class MisfitScenes
         var cell = new Vector2(160, 160);
         var tile = Ui.Panel(scene, "ImageObject", holder, Vector2.Zero, cell, Theme.Panel, radius: 14);
         var obj = tile.SceneObject;
-        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new SpyCellFit { share = 0.84f });
+        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new CellFit { share = 0.84f });
         obj.Add(new Button { TargetImage = tile, Enabled = false });
         obj.Add(new AnimationPlayer())
             .AddClip(Clips.Shake("ImageWrong", 0.45f, 14f))

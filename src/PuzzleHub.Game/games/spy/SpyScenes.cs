@@ -118,11 +118,11 @@ public static class SpyScenes
         var cell = new Vector2(120, 120);
         var tile = Ui.Panel(scene, "ImageObject", holder, Vector2.Zero, cell, Theme.Panel, radius: 18);
         var obj = tile.SceneObject;
-        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new SpyCellFit { share = 0.85f });
+        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new CellFit { share = 0.85f });
         var word = Ui.Label(scene, "Text", obj, Vector2.Zero, cell, "", 26, Theme.Ink);
         word.Wrap = false;
         // 0.27 of the cell keeps a six-letter word inside it; at the smallest word cell (110) that is still 29 units.
-        word.SceneObject.Add(new SpyCellFit { fontShare = 0.27f });
+        word.SceneObject.Add(new CellFit { fontShare = 0.27f });
         // A found target is the only cell that stops being interactable, so its "disabled" look is a clear green, not grey.
         obj.Add(new Button { TargetImage = tile, Enabled = false, DisabledColor = new Color(0.55f, 0.9f, 0.55f) });
         obj.Add(new AnimationPlayer())
