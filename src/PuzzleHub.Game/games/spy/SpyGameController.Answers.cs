@@ -35,6 +35,7 @@ public sealed partial class SpyGameController
         button.Interactable = false;
         if (numberOfHiddenObjects > 0) yield break;
 
+        // A game has as many levels as its longer list has entries.
         yield return ClearBoard(gridObject!, BoardClear.Sweep, Math.Max(imagesList?.Length ?? 0, textsList?.Length ?? 0));
     }
 }
