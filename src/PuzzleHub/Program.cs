@@ -60,7 +60,8 @@ try
         Height = options.WindowSize?.Height ?? 720,
         Fullscreen = options.Fullscreen,
         FixedFrameTime = options.FixedFrameTime,
-        NeverWait = options.Input is not null,
+        // A counted run must reach its last frame, even on a screen where nothing moves and no window event comes.
+        NeverWait = options.Frames is not null,
         FontPath = AppFolders.Font,
         Mute = options.Mute,
     }, log);
