@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
 
@@ -9,6 +10,9 @@ namespace PuzzleHub.Game.Frame;
 /// <summary>The frame of the games that count levels: the level text and the level-up with its time bonus.</summary>
 public abstract class LevelGameController : GameController
 {
+    // Boards this big start their cells' clips all at once; one a frame would drag on.
+    private const int AllAtOnceFrom = 100;
+
     public bool resetTimerAfterLevel;
     public int currentLevel;
     public UiText? levelText;
@@ -47,6 +51,32 @@ public abstract class LevelGameController : GameController
         MakeNextLevelHarder();
         StartNextLevel();
         PlaySound(soundLevelUp);
+    }
+
+    /// <summary>Ends a cleared board of <paramref name="levels"/>: locks it, plays its cells out, scores it, clears it, then levels up or wins.</summary>
+    protected IEnumerator ClearBoard(SceneObject board, BoardClear clear, int levels)
+    {
+        timeRunning = false;
+        // Locking every cell at once is what makes a second quick click count for nothing.
+        foreach (var child in board.Children)
+            if (child.Get<Button>() is { } cell) cell.Enabled = false;
+        yield return Wait.Seconds(clear.HoldFor);
+
+        var children = board.Children.ToArray();
+        bool oneAFrame = clear.OneCellAFrame && children.Length < AllAtOnceFrom;
+        for (index = 0; index < children.Length; index++)
+        {
+            children[index].Get<AnimationPlayer>()?.Play(clear.CellClip);
+            if (oneAFrame) yield return Wait.EndOfFrame;
+        }
+
+        score += bonusPerLevel * (currentLevel + 1);
+        UpdateScore();
+        yield return Wait.Seconds(clear.ClipsFor);
+
+        foreach (var child in board.Children) child.Destroy();
+        if (currentLevel < levels - 1) StartRoutine(nameof(LevelUp), 0.2f);
+        else StartRoutine(nameof(Victory), 0.5f);
     }
 
     /// <summary>Makes the next level harder (smaller pictures, a bigger grid, longer words).</summary>

@@ -65,8 +65,11 @@ internal static class FrameHost
                 controller.confirmButton = "Submit";
                 configure?.Invoke(controller);
             })
-            .Add("Hub_StartMenu", s => s.Create("HubMenu"))
-            .Add("UmbraStartMenu", s => s.Create("SmallMenu"));
+            .AddMenus();
+
+    /// <summary>Adds the two menu scenes a game scene can return to.</summary>
+    public static SceneRegistry AddMenus(this SceneRegistry registry) =>
+        registry.Add("Hub_StartMenu", s => s.Create("HubMenu")).Add("UmbraStartMenu", s => s.Create("SmallMenu"));
 
     /// <summary>The controller of the active scene, found below its tagged object even while that object is inactive.</summary>
     public static GameController Current(HeadlessHost host) =>

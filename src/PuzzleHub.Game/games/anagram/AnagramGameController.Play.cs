@@ -9,56 +9,12 @@ namespace PuzzleHub.Game.Games.Anagram;
 
 public sealed partial class AnagramGameController
 {
-    // Twenty fixed steps of 0.02 s: the letters glide for 0.4 s and cover about 99 % of the way before they land.
-    private const int SwapSteps = 20;
-
     /// <summary>A letter was clicked: the first one is selected, the same one again is let go, another one swaps places with it.</summary>
-    public void SelectLetter(SceneObject source)
-    {
-        if (isSwapping || isGameOver || !timeRunning) return;
-        if (letterCurrent is null)
-        {
-            letterCurrent = source;
-            source.Get<AnimationPlayer>()?.Play("LetterSelect");
-        }
-        else if (letterCurrent == source)
-        {
-            source.Get<AnimationPlayer>()?.Play("LetterIdle");
-            letterCurrent = null;
-        }
-        else
-        {
-            isSwapping = true;
-            StartRoutine(SwapLetters(letterCurrent, source.WorldPosition, source, letterCurrent.WorldPosition));
-            letterCurrent.Get<AnimationPlayer>()?.Play("LetterIdle");
-            PlaySound(soundSwap);
-        }
-        PlaySound(soundSelect);
-    }
+    public void SelectLetter(SceneObject source) => Pick(source, SwapLetters);
 
     /// <summary>Glides both letters to each other's place on fixed steps, then exchanges their places in the grid and checks the board.</summary>
-    public IEnumerator SwapLetters(SceneObject firstLetter, Vector3 firstTarget, SceneObject secondLetter, Vector3 secondTarget)
-    {
-        float t = 10 * (float)FrameClock.FixedStep;
-        for (int iterations = SwapSteps; iterations > 0; iterations--)
-        {
-            yield return Wait.FixedStep;
-            firstLetter.WorldPosition = Glide(firstLetter.WorldPosition, firstTarget, t);
-            secondLetter.WorldPosition = Glide(secondLetter.WorldPosition, secondTarget, t);
-        }
-        firstLetter.WorldPosition = firstTarget;
-        secondLetter.WorldPosition = secondTarget;
-        int firstIndex = firstLetter.SiblingIndex;
-        int secondIndex = secondLetter.SiblingIndex;
-        secondLetter.SetSiblingIndex(firstIndex);
-        firstLetter.SetSiblingIndex(secondIndex);
-        isSwapping = false;
-        letterCurrent = null;
-        StartRoutine(nameof(CheckWord));
-    }
-
-    private static Vector3 Glide(Vector3 from, Vector3 to, float t) =>
-        new(from.X + (to.X - from.X) * t, from.Y + (to.Y - from.Y) * t, to.Z);
+    public IEnumerator SwapLetters(SceneObject firstLetter, Vector3 firstTarget, SceneObject secondLetter, Vector3 secondTarget) =>
+        Slide(firstLetter, firstTarget, secondLetter, secondTarget);
 
     /// <summary>Reads the board after a swap; the solving reading scores the word, clears the board and moves on.</summary>
     public IEnumerator CheckWord()

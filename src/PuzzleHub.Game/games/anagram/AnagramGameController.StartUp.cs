@@ -1,6 +1,7 @@
 using System.Collections;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Frame;
 
 namespace PuzzleHub.Game.Games.Anagram;
 
@@ -70,11 +71,7 @@ public sealed partial class AnagramGameController
     /// <summary>Shuffles the list in place and returns the same list.</summary>
     public List<WordWithHints> ShuffleWords(List<WordWithHints> words)
     {
-        for (index = 0; index < words.Count; index++)
-        {
-            int other = Runtime.Random.Range(index, words.Count);
-            (words[index], words[other]) = (words[other], words[index]);
-        }
+        LevelDraw.Shuffle(words, Runtime.Random);
         return words;
     }
 

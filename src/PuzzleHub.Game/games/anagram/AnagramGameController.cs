@@ -5,7 +5,7 @@ using PuzzleHub.Game.Frame;
 namespace PuzzleHub.Game.Games.Anagram;
 
 /// <summary>The Anagram game: swap letters (or the words of a sentence) back into order, with text and picture hints on request.</summary>
-public sealed partial class AnagramGameController : LevelGameController
+public sealed partial class AnagramGameController : SwapGameController
 {
     private static readonly FrameRules AnagramRules = new()
     {
@@ -14,6 +14,14 @@ public sealed partial class AnagramGameController : LevelGameController
         EndStopsTimer = false,
     };
     private static readonly LevelRules AnagramLevelRules = new() { BonusCountsFromZero = false, HonoursResetTimer = false };
+    // Twenty fixed steps of 0.02 s: the letters glide for 0.4 s and cover about 99 % of the way before they land.
+    private static readonly SwapRules AnagramSwapRules = new()
+    {
+        PickClip = "LetterSelect",
+        IdleClip = "LetterIdle",
+        Steps = 20,
+        CheckRoutine = nameof(CheckWord),
+    };
 
     public List<WordWithHints> wordsWithHints = new();
     public bool randomizeList = true;
@@ -35,7 +43,6 @@ public sealed partial class AnagramGameController : LevelGameController
     public float hintBonusLoss = 0.5f;
     public float hintBonusLossCount = 1;
     public SceneObject? letterCurrent;
-    public bool isSwapping;
 
     /// <summary>Creates the controller with the Anagram defaults (its level count starts at 1).</summary>
     public AnagramGameController() => currentLevel = 1;
@@ -45,6 +52,12 @@ public sealed partial class AnagramGameController : LevelGameController
 
     /// <inheritdoc />
     protected override LevelRules LevelRules => AnagramLevelRules;
+
+    /// <inheritdoc />
+    protected override SwapRules SwapRules => AnagramSwapRules;
+
+    /// <inheritdoc />
+    protected override SceneObject? Picked { get => letterCurrent; set => letterCurrent = value; }
 
     /// <inheritdoc />
     protected override void MakeNextLevelHarder() => lettersCount += 1;

@@ -11,11 +11,8 @@ namespace PuzzleHub.Game.Games.Anagram;
 
 /// <summary>What the Anagram scenes take from the content: the word and sentence lists with their hints, and the pictures of the screens.</summary>
 public sealed record AnagramContent(IReadOnlyList<WordEntry> Words, IReadOnlyList<WordEntry> Sentences, Func<string, Picture?> Icon, Icons Icons,
-    Func<string, Picture?> Tile)
+    Func<string, Picture?> Tile) : SceneContent(Icon, Icons)
 {
-    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
-    public GameAssets? Assets { get; init; }
-
     /// <summary>The Anagram content of the loaded game assets.</summary>
     public static AnagramContent From(GameAssets assets) =>
         new(assets.Content.AnagramWords(), assets.Content.Sentences(), assets.Icon, assets.Icons, assets.Tile) { Assets = assets };
@@ -82,17 +79,9 @@ public static class AnagramScenes
 
     private static AnagramGameController Build(Scene scene, AnagramContent content, string sceneName, string title, string howTo, float letterFont)
     {
-        var options = new GameSceneOptions
-        {
-            Title = title,
-            HowTo = howTo,
-            Picture = content.Tile(sceneName),
-            Icons = content.Icons,
-            Assets = content.Assets,
-            WithStartScreen = true,
-        };
+        var options = content.Options with { Title = title, HowTo = howTo, Picture = content.Tile(sceneName), WithStartScreen = true };
         var controller = GameScenePieces.Build<AnagramGameController, AnagramSelectButton, AnagramLoadLevel, AnagramPlaySound, AnagramToggleSound>(
-            scene, options, content.Icon("Ses"), c => AddBoard(scene, c, content, letterFont));
+            scene, options, content.SoundIcon, c => AddBoard(scene, c, content, letterFont));
         SetEditorValues(controller);
         return controller;
     }

@@ -1,3 +1,5 @@
+using PuzzleHub.Game.Frame;
+
 namespace PuzzleHub.Game.Games.Misfit;
 
 public sealed partial class MisfitGameController
@@ -32,11 +34,7 @@ public sealed partial class MisfitGameController
     /// <summary>Shuffles the groups in place and returns the same list.</summary>
     public List<MisfitImageGroup.ImageGroup> ShuffleImages(List<MisfitImageGroup.ImageGroup> shuffledImages)
     {
-        for (index = 0; index < shuffledImages.Count; index++)
-        {
-            int other = Runtime.Random.Range(index, shuffledImages.Count);
-            (shuffledImages[index], shuffledImages[other]) = (shuffledImages[other], shuffledImages[index]);
-        }
+        LevelDraw.Shuffle(shuffledImages, Runtime.Random);
         return shuffledImages;
     }
 

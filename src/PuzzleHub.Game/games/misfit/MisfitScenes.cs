@@ -4,17 +4,13 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Misfit;
 
 /// <summary>What the Misfit scene takes from the content: the picture groups, the "icons" pictures and the screens' icons.</summary>
-public sealed record MisfitContent(IReadOnlyList<PictureGroup> Groups, Func<string, Picture?> Icon, Icons Icons)
+public sealed record MisfitContent(IReadOnlyList<PictureGroup> Groups, Func<string, Picture?> Icon, Icons Icons) : SceneContent(Icon, Icons)
 {
-    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
-    public GameAssets? Assets { get; init; }
-
     /// <summary>The Misfit content of the loaded game assets.</summary>
     public static MisfitContent From(GameAssets assets) => new(assets.Content.MisfitGroups(), assets.Icon, assets.Icons) { Assets = assets };
 }
@@ -40,7 +36,7 @@ public static class MisfitScenes
     public static MisfitGameController Build(Scene scene, MisfitContent content)
     {
         var controller = GameScenePieces.Build<MisfitGameController, MisfitSelectButton, MisfitLoadLevel, MisfitPlaySound, MisfitToggleSound>(
-            scene, new GameSceneOptions { Icons = content.Icons, Assets = content.Assets }, content.Icon("Ses"), c => AddBoard(scene, c));
+            scene, content.Options, content.SoundIcon, c => AddBoard(scene, c));
         SetEditorValues(controller);
         var groups = content.Groups.Select(g => new MisfitImageGroup.ImageGroup { images = g.Pictures.ToList() }).ToList();
         controller.SceneObject.Add(new MisfitImageGroup { imageGroups = groups });
@@ -75,7 +71,7 @@ public static class MisfitScenes
         var cell = new Vector2(160, 160);
         var tile = Ui.Panel(scene, "ImageObject", holder, Vector2.Zero, cell, Theme.Panel, radius: 14);
         var obj = tile.SceneObject;
-        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new SpyCellFit { share = 0.84f });
+        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new CellFit { share = 0.84f });
         obj.Add(new Button { TargetImage = tile, Enabled = false });
         obj.Add(new AnimationPlayer())
             .AddClip(Clips.Shake("ImageWrong", 0.45f, 14f))

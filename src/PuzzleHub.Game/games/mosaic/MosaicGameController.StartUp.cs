@@ -1,4 +1,5 @@
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Frame;
 
 namespace PuzzleHub.Game.Games.Mosaic;
 
@@ -33,11 +34,7 @@ public sealed partial class MosaicGameController
     /// <summary>Shuffles the pictures in place and returns the same array.</summary>
     public Picture[] ShuffleImages(Picture[] shuffledImages)
     {
-        for (index = 0; index < shuffledImages.Length; index++)
-        {
-            int other = Runtime.Random.Range(index, shuffledImages.Length);
-            (shuffledImages[index], shuffledImages[other]) = (shuffledImages[other], shuffledImages[index]);
-        }
+        LevelDraw.Shuffle(shuffledImages, Runtime.Random);
         return shuffledImages;
     }
 }

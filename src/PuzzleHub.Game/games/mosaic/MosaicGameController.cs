@@ -6,10 +6,18 @@ using PuzzleHub.Game.Frame;
 namespace PuzzleHub.Game.Games.Mosaic;
 
 /// <summary>The Mosaic game: swap the tiles of a cut picture until it is whole again.</summary>
-public sealed partial class MosaicGameController : LevelGameController
+public sealed partial class MosaicGameController : SwapGameController
 {
     private static readonly FrameRules MosaicRules = new();
     private static readonly LevelRules MosaicLevelRules = new();
+    private static readonly SwapRules MosaicSwapRules = new()
+    {
+        PickClip = "TileSelect",
+        IdleClip = "TileIdle",
+        Steps = 15,
+        CheckRoutine = nameof(CheckImage),
+        LandOnSlots = true,
+    };
 
     /// <summary>Columns (x) and rows (y) of the current level's grid.</summary>
     public Vector2 gridSize = new(2, 2);
@@ -38,14 +46,17 @@ public sealed partial class MosaicGameController : LevelGameController
     /// <summary>The selected tile, or null.</summary>
     public SceneObject? imageCurrent;
 
-    /// <summary>True while two tiles slide; selections are ignored meanwhile.</summary>
-    public bool isSwapping;
-
     /// <inheritdoc />
     protected override FrameRules Rules => MosaicRules;
 
     /// <inheritdoc />
     protected override LevelRules LevelRules => MosaicLevelRules;
+
+    /// <inheritdoc />
+    protected override SwapRules SwapRules => MosaicSwapRules;
+
+    /// <inheritdoc />
+    protected override SceneObject? Picked { get => imageCurrent; set => imageCurrent = value; }
 
     /// <inheritdoc />
     protected override void MakeNextLevelHarder()

@@ -3,17 +3,14 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
-using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Mosaic;
 
 /// <summary>What the Mosaic scene takes from the content: the large "mosaic" pictures, the "icons" pictures and the screens' icons.</summary>
-public sealed record MosaicContent(IReadOnlyList<Picture> Pictures, Func<string, Picture?> Icon, Icons Icons)
+public sealed record MosaicContent(IReadOnlyList<Picture> Pictures, Func<string, Picture?> Icon, Icons Icons) : SceneContent(Icon, Icons)
 {
-    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
-    public GameAssets? Assets { get; init; }
-
     /// <summary>The Mosaic content of the loaded game assets.</summary>
     public static MosaicContent From(GameAssets assets) => new(assets.Content.Pictures(MosaicGame.Pictures.Set), assets.Icon, assets.Icons) { Assets = assets };
 }
@@ -46,10 +43,9 @@ public static class MosaicScenes
     public static MosaicGameController Build(Scene scene, MosaicContent content)
     {
         var controller = GameScenePieces.Build<MosaicGameController, MosaicSelectButton, MosaicLoadLevel, MosaicPlaySound, MosaicToggleSound>(scene,
-            new GameSceneOptions { Icons = content.Icons, Assets = content.Assets }, content.Icon("Ses"), c => AddBoard(scene, c));
+            content.Options, content.SoundIcon, c => AddBoard(scene, c));
         SetEditorValues(controller);
-        var random = scene.Runtime!.Random;
-        var drawn = content.Pictures.OrderBy(_ => random.Value).Take(Levels).ToArray();
+        var drawn = LevelDraw.Draw(scene, content.Pictures, Levels, minimum: 0, "pictures");
         controller.SceneObject.Add(new MosaicImages { images = drawn });
         return controller;
     }

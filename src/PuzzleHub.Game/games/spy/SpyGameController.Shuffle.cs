@@ -1,4 +1,5 @@
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Frame;
 
 namespace PuzzleHub.Game.Games.Spy;
 
@@ -13,11 +14,7 @@ public sealed partial class SpyGameController
     // The holders keep the very same array, so their lists are shuffled along with the controller's.
     private T[] Shuffle<T>(T[] objects)
     {
-        for (index = 0; index < objects.Length; index++)
-        {
-            int other = Runtime.Random.Range(index, objects.Length);
-            (objects[index], objects[other]) = (objects[other], objects[index]);
-        }
+        LevelDraw.Shuffle(objects, Runtime.Random);
         return objects;
     }
 }

@@ -12,10 +12,8 @@ namespace PuzzleHub.Game.Games.Spy;
 
 /// <summary>What the Spy scenes take from the content: the "spy" pictures, the Spy words, the "icons" pictures and the screens' icons.</summary>
 public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<string> Words, Func<string, Picture?> Icon, Icons Icons)
+    : SceneContent(Icon, Icons)
 {
-    /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
-    public GameAssets? Assets { get; init; }
-
     /// <summary>The Spy content of the loaded game assets.</summary>
     public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures(SpyGame.Pictures.Set), assets.Content.Words(SpyGame.Words).Select(e => e.Word).ToList(), assets.Icon, assets.Icons) { Assets = assets };
 }
@@ -74,9 +72,8 @@ public static class SpyScenes
 
     private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture)
     {
-        var options = new GameSceneOptions { Icons = content.Icons, Assets = content.Assets };
-        var controller = GameScenePieces.Build<SpyGameController, SpySelectButton, SpyLoadLevel, SpyPlaySound, SpyToggleSound>(scene, options,
-            content.Icon("Ses"), c => AddBoard(scene, c, panelPicture));
+        var controller = GameScenePieces.Build<SpyGameController, SpySelectButton, SpyLoadLevel, SpyPlaySound, SpyToggleSound>(scene,
+            content.Options, content.SoundIcon, c => AddBoard(scene, c, panelPicture));
         SetEditorValues(controller);
         return controller;
     }
@@ -121,11 +118,11 @@ public static class SpyScenes
         var cell = new Vector2(120, 120);
         var tile = Ui.Panel(scene, "ImageObject", holder, Vector2.Zero, cell, Theme.Panel, radius: 18);
         var obj = tile.SceneObject;
-        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new SpyCellFit { share = 0.85f });
+        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new CellFit { share = 0.85f });
         var word = Ui.Label(scene, "Text", obj, Vector2.Zero, cell, "", 26, Theme.Ink);
         word.Wrap = false;
         // 0.27 of the cell keeps a six-letter word inside it; at the smallest word cell (110) that is still 29 units.
-        word.SceneObject.Add(new SpyCellFit { fontShare = 0.27f });
+        word.SceneObject.Add(new CellFit { fontShare = 0.27f });
         // A found target is the only cell that stops being interactable, so its "disabled" look is a clear green, not grey.
         obj.Add(new Button { TargetImage = tile, Enabled = false, DisabledColor = new Color(0.55f, 0.9f, 0.55f) });
         obj.Add(new AnimationPlayer())
@@ -152,23 +149,6 @@ public static class SpyScenes
         Ui.Label(scene, "Text", panel, new Vector2(0, 190), new Vector2(360, 150), "", 56, Theme.Ink);
     }
 
-    // A random draw of the level count from the whole set, with the scene's shared generator.
-    private static T[] Draw<T>(Scene scene, IReadOnlyList<T> all)
-    {
-        var runtime = scene.Runtime!;
-        var pool = all.ToArray();
-        // With one entry the decoys would have nothing to show; an empty list makes the game report it and stay idle.
-        if (pool.Length < 2)
-        {
-            runtime.Log.Warning($"Scene {scene.Name} needs at least two entries to hide, found {pool.Length}.");
-            return Array.Empty<T>();
-        }
-        int count = Math.Min(Levels, pool.Length);
-        for (int i = 0; i < count; i++)
-        {
-            int other = runtime.Random.Range(i, pool.Length);
-            (pool[i], pool[other]) = (pool[other], pool[i]);
-        }
-        return pool[..count];
-    }
+    // With one entry the decoys would have nothing to show; an empty list makes the game report it and stay idle.
+    private static T[] Draw<T>(Scene scene, IReadOnlyList<T> all) => LevelDraw.Draw(scene, all, Levels, minimum: 2, "entries to hide");
 }

@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Umbra;
@@ -61,7 +62,8 @@ public static class UmbraScenes
         var controller = GameScenePieces.Build<UmbraGameController, UmbraSelectButton, UmbraLoadLevel, UmbraPlaySound, UmbraToggleSound>(scene,
             options, content.SoundIcon, c => AddBoard(scene, c));
         SetEditorValues(controller);
-        controller.shapeList = Draw(scene, content.Pictures);
+        // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
+        controller.shapeList = LevelDraw.Draw(scene, content.Pictures, Questions, AnswerButtons, "pictures");
         return controller;
     }
 
@@ -109,15 +111,5 @@ public static class UmbraScenes
         button.AddPersistentListener(controller, nameof(UmbraGameController.ChooseAnswer), button);
         UmbraClips.AddAnswerStates(obj.Add(new StateAnimator()));
         obj.SetActive(false);
-    }
-
-    // A random draw from the whole set with the scene's shared generator (a random sort key each: every order equally
-    // likely); a set too small to fill the buttons leaves the list empty, and the game then stays idle.
-    private static Picture[] Draw(Scene scene, IReadOnlyList<Picture> all)
-    {
-        var runtime = scene.Runtime!;
-        if (all.Count >= AnswerButtons) return all.OrderBy(_ => runtime.Random.Value).Take(Questions).ToArray();
-        runtime.Log.Warning($"Scene {scene.Name} needs at least {AnswerButtons} pictures, found {all.Count}.");
-        return Array.Empty<Picture>();
     }
 }

@@ -3,20 +3,14 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Anagram;
-using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Anagram;
 
 /// <summary>A headless run of an Anagram scene made by the real builders, with what a player sees and does on the board.</summary>
-internal sealed class AnagramHost
+internal sealed class AnagramHost : GameHost<AnagramGameController>
 {
-    private AnagramHost(HeadlessHost host) => Host = host;
-
-    public HeadlessHost Host { get; }
-
-    /// <summary>The controller of the active scene (found even while the pause has deactivated it).</summary>
-    public AnagramGameController Controller => Host.Scene.Roots.First(r => r.Tag == "GameController").Get<AnagramGameController>()!;
+    private AnagramHost(HeadlessHost host) : base(host) { }
 
     /// <summary>The letters on the board, in reading order.</summary>
     public List<SceneObject> Letters => Controller.lettersGrid!.Children.Where(c => c.ActiveSelf).ToList();
@@ -28,19 +22,16 @@ internal sealed class AnagramHost
 
     /// <summary>Entries with a picture hint named after the word, and a text hint.</summary>
     public static WordEntry[] Entries(params string[] words) =>
-        words.Select(w => new WordEntry(w, "İpucu: " + w, Picture.FromRgba(w, 1, 1, new byte[4]))).ToArray();
+        words.Select(w => new WordEntry(w, "İpucu: " + w, TestContent.Named(w))).ToArray();
 
     /// <summary>Loads the word or sentence scene over <paramref name="entries"/>; <paramref name="configure"/> changes the built scene before it starts.</summary>
     public static AnagramHost Start(string scene, IEnumerable<WordEntry> entries, Action<AnagramGameController>? configure = null, int seed = 1,
         bool begin = true)
     {
         var list = entries.ToArray();
-        var content = new AnagramContent(list, list, _ => null, new Icons(null, null, null, null, null, null, null), _ => null);
-        configure ??= _ => { };
-        var registry = new SceneRegistry()
-            .Add(AnagramScenes.WordScene, s => configure(AnagramScenes.BuildWords(s, content)))
-            .Add(AnagramScenes.SentenceScene, s => configure(AnagramScenes.BuildSentences(s, content)))
-            .Add("Hub_StartMenu", s => s.Create("HubMenu"));
+        var content = new AnagramContent(list, list, _ => null, TestContent.NoIcons, _ => null);
+        var registry = Registry(configure,
+            (AnagramScenes.WordScene, s => AnagramScenes.BuildWords(s, content)), (AnagramScenes.SentenceScene, s => AnagramScenes.BuildSentences(s, content)));
         var anagram = new AnagramHost(new HeadlessHost(registry, seed).Load(scene));
         if (begin) anagram.Begin();
         return anagram;

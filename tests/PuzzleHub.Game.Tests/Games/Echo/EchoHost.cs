@@ -2,21 +2,15 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
-using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games.Echo;
-using PuzzleHub.Game.Tests.Frame;
 using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Echo;
 
 /// <summary>The real "Echo" scene over the repository's content, with editor values a test may change, and a child's moves.</summary>
-internal sealed class EchoHost
+internal sealed class EchoHost : GameHost<EchoGameController>
 {
-    private EchoHost(HeadlessHost host) => Host = host;
-
-    public HeadlessHost Host { get; }
-
-    public EchoGameController Controller => (EchoGameController)FrameHost.Current(Host);
+    private EchoHost(HeadlessHost host) : base(host) { }
 
     public IReadOnlyList<Button> Buttons => Controller.buttons;
 
@@ -24,14 +18,11 @@ internal sealed class EchoHost
     public static EchoHost Load(Action<EchoGameController>? configure = null, int seed = 1, Action<Scene>? alter = null)
     {
         var assets = GameContent.Assets;
-        var registry = new SceneRegistry()
-            .Add(EchoScenes.SceneName, s =>
-            {
-                var controller = EchoScenes.Build(s, assets);
-                configure?.Invoke(controller);
-                alter?.Invoke(s);
-            })
-            .Add("UmbraStartMenu", s => s.Create("SmallMenu"));
+        var registry = Registry(c =>
+        {
+            configure?.Invoke(c);
+            alter?.Invoke(c.SceneObject.Scene);
+        }, (EchoScenes.SceneName, s => EchoScenes.Build(s, assets)));
         return new EchoHost(new HeadlessHost(registry, seed).Load(EchoScenes.SceneName));
     }
 

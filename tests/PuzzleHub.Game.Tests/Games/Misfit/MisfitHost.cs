@@ -4,20 +4,14 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Misfit;
-using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Misfit;
 
 /// <summary>A headless run of the Misfit scene made by the real builder, from small generated groups or the repository's content.</summary>
-internal sealed class MisfitHost
+internal sealed class MisfitHost : GameHost<MisfitGameController>
 {
-    private MisfitHost(HeadlessHost host) => Host = host;
-
-    public HeadlessHost Host { get; }
-
-    /// <summary>The controller of the active scene (found even while the pause has deactivated it).</summary>
-    public MisfitGameController Controller => Host.Scene.Roots.First(r => r.Tag == "GameController").Get<MisfitGameController>()!;
+    private MisfitHost(HeadlessHost host) : base(host) { }
 
     public SceneObject Board => Controller.gridObject!;
 
@@ -26,9 +20,8 @@ internal sealed class MisfitHost
     /// <summary>Groups of generated pictures named "g0-p0", "g0-p1" ...; <paramref name="sizes"/> gives each group's picture count.</summary>
     public static MisfitContent Content(params int[] sizes)
     {
-        var groups = sizes.Select((n, g) => new PictureGroup($"g{g}",
-            Enumerable.Range(0, n).Select(p => Picture.FromRgba($"g{g}-p{p}", 1, 1, new byte[4])).ToArray())).ToList();
-        return new MisfitContent(groups, _ => null, new Icons(null, null, null, null, null, null, null));
+        var groups = sizes.Select((n, g) => new PictureGroup($"g{g}", TestContent.Named(Enumerable.Range(0, n).Select(p => $"g{g}-p{p}")))).ToList();
+        return new MisfitContent(groups, _ => null, TestContent.NoIcons);
     }
 
     /// <summary>The real scene over the repository's content, reached through the game's scene registry.</summary>
@@ -38,10 +31,7 @@ internal sealed class MisfitHost
     public static MisfitHost Start(Action<MisfitGameController>? configure = null, MisfitContent? content = null, int seed = 1)
     {
         content ??= Content(4, 4, 4);
-        configure ??= _ => { };
-        var registry = new SceneRegistry()
-            .Add(MisfitScenes.Scene, s => configure(MisfitScenes.Build(s, content)))
-            .Add("Hub_StartMenu", s => s.Create("HubMenu"));
+        var registry = Registry(configure, (MisfitScenes.Scene, s => MisfitScenes.Build(s, content)));
         return new MisfitHost(new HeadlessHost(registry, seed).Load(MisfitScenes.Scene));
     }
 
@@ -68,8 +58,7 @@ internal sealed class MisfitHost
     }
 
     /// <summary>Runs until the board's cells take clicks (the opening wait of a level is over).</summary>
-    public void WaitForPlay() =>
-        Assert.True(Host.RunUntil(() => Cells.Count > 0 && Cells.All(c => c.Get<Button>()!.IsClickable), 600), "the level never opened");
+    public void WaitForPlay() => WaitForClicks(() => Cells, "the level never opened");
 
     /// <summary>Waits for the board, then picks the odd cell.</summary>
     public void PickOdd()
@@ -77,6 +66,4 @@ internal sealed class MisfitHost
         WaitForPlay();
         Host.Click(Odd());
     }
-
-    public string Text(SceneObject canvas, string path) => canvas.Find(path)!.Get<UiText>()!.Text;
 }

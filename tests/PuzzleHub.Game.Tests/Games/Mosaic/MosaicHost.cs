@@ -3,36 +3,27 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Mosaic;
-using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Mosaic;
 
 /// <summary>A headless run of the Mosaic scene made by the real builder, with the lookups and moves a player would make.</summary>
-internal sealed class MosaicHost
+internal sealed class MosaicHost : GameHost<MosaicGameController>
 {
-    private MosaicHost(HeadlessHost host) => Host = host;
-
-    public HeadlessHost Host { get; }
-
-    /// <summary>The controller of the active scene (found even while the pause has deactivated it).</summary>
-    public MosaicGameController Controller => Host.Scene.Roots.First(r => r.Tag == "GameController").Get<MosaicGameController>()!;
+    private MosaicHost(HeadlessHost host) : base(host) { }
 
     public SceneObject Board => Controller.gridObject!;
 
     public IReadOnlyList<SceneObject> Tiles => Board.Children;
 
     /// <summary>Pictures of one pixel, named like real ones.</summary>
-    public static Picture[] Pictures(int count) =>
-        Enumerable.Range(0, count).Select(i => Picture.FromRgba("Resim " + i, 1, 1, new byte[4])).ToArray();
+    public static Picture[] Pictures(int count) => TestContent.Named(Enumerable.Range(0, count).Select(i => "Resim " + i));
 
     /// <summary>The Mosaic scene over generated pictures; <paramref name="configure"/> changes the built scene before it starts.</summary>
     public static MosaicHost Start(Action<MosaicGameController>? configure = null, int pictures = 3, int seed = 1)
     {
-        var content = new MosaicContent(Pictures(pictures), _ => null, new Icons(null, null, null, null, null, null, null));
-        var registry = new SceneRegistry()
-            .Add(MosaicScenes.Scene, s => (configure ?? (_ => { }))(MosaicScenes.Build(s, content)))
-            .Add("Hub_StartMenu", s => s.Create("HubMenu"));
+        var content = new MosaicContent(Pictures(pictures), _ => null, TestContent.NoIcons);
+        var registry = Registry(configure, (MosaicScenes.Scene, s => MosaicScenes.Build(s, content)));
         return new MosaicHost(new HeadlessHost(registry, seed).Load(MosaicScenes.Scene));
     }
 
@@ -40,8 +31,7 @@ internal sealed class MosaicHost
     public static MosaicHost Real(int seed) => new(GameContent.Host(MosaicScenes.Scene, seed));
 
     /// <summary>Runs until the tiles take clicks (the opening wait of a level is over).</summary>
-    public void WaitForPlay() =>
-        Assert.True(Host.RunUntil(() => Tiles.Count > 0 && Tiles.All(t => t.Get<Button>()!.IsClickable), 600), "the board never opened");
+    public void WaitForPlay() => WaitForClicks(() => Tiles, "the board never opened");
 
     /// <summary>Runs until no slide is running.</summary>
     public void WaitForSwap() => Assert.True(Host.RunUntil(() => !Controller.isSwapping, 120), "the slide never ended");

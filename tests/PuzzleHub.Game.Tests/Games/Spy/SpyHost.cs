@@ -4,13 +4,12 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Spy;
-using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Spy;
 
 /// <summary>A headless run of a Spy scene made by the real builders from small generated content, with the lookups a player would make.</summary>
-internal sealed class SpyHost
+internal sealed class SpyHost : GameHost<SpyGameController>
 {
     public const string NoContentWarning =
         "No images/texts list found, please add a SpyImages or SpyTexts component to the gamecontroller";
@@ -21,12 +20,7 @@ internal sealed class SpyHost
     private static readonly string[] WordNames =
         { "KEDİ", "IŞIK", "ÜZÜM", "ŞEKER", "FİL", "MUZ", "TOP", "NAR", "SÜT", "OKUL", "VAZO", "ZEBRA" };
 
-    private SpyHost(HeadlessHost host) => Host = host;
-
-    public HeadlessHost Host { get; }
-
-    /// <summary>The controller of the active scene (found even while the pause has deactivated it).</summary>
-    public SpyGameController Controller => Host.Scene.Roots.First(r => r.Tag == "GameController").Get<SpyGameController>()!;
+    private SpyHost(HeadlessHost host) : base(host) { }
 
     public SceneObject Grid => Controller.gridObject!;
 
@@ -39,8 +33,7 @@ internal sealed class SpyHost
     public SceneObject PanelWord => Controller.SceneObject.Find("ObjectIcon/Icon/Text")!;
 
     /// <summary>Pictures named like real ones, made in code.</summary>
-    public static Picture[] Pictures(int count) =>
-        PictureNames.Take(count).Select(n => Picture.FromRgba(n, 1, 1, new byte[4])).ToArray();
+    public static Picture[] Pictures(int count) => TestContent.Named(PictureNames.Take(count));
 
     public static string[] Words(int count) => WordNames.Take(count).ToArray();
 
@@ -48,8 +41,8 @@ internal sealed class SpyHost
     public static SpyContent Content(int pictures = 12, int words = 12)
     {
         var icons = new Dictionary<string, Picture>(StringComparer.Ordinal);
-        Picture Icon(string name) => icons.TryGetValue(name, out var p) ? p : icons[name] = Picture.FromRgba(name, 1, 1, new byte[4]);
-        return new SpyContent(Pictures(pictures), Words(words), Icon, new Icons(null, null, null, null, null, null, null));
+        Picture Icon(string name) => icons.TryGetValue(name, out var p) ? p : icons[name] = TestContent.Named(name);
+        return new SpyContent(Pictures(pictures), Words(words), Icon, TestContent.NoIcons);
     }
 
     /// <summary>A Spy scene of the real game, over the repository's own content, reached through the game's scene registry.</summary>
@@ -60,11 +53,8 @@ internal sealed class SpyHost
         SpyContent? content = null, int seed = 1, SettingsStore? store = null)
     {
         content ??= Content();
-        configure ??= _ => { };
-        var registry = new SceneRegistry()
-            .Add(SpyScenes.PictureScene, s => configure(SpyScenes.BuildPictures(s, content)))
-            .Add(SpyScenes.WordScene, s => configure(SpyScenes.BuildWords(s, content)))
-            .Add("Hub_StartMenu", s => s.Create("HubMenu"));
+        var registry = Registry(configure,
+            (SpyScenes.PictureScene, s => SpyScenes.BuildPictures(s, content)), (SpyScenes.WordScene, s => SpyScenes.BuildWords(s, content)));
         return new SpyHost(new HeadlessHost(registry, seed, store).Load(sceneName));
     }
 
@@ -91,8 +81,7 @@ internal sealed class SpyHost
     public SceneObject? ClickableTarget() => Cells.FirstOrDefault(c => ShowsTarget(c) && c.Get<Button>()!.IsClickable);
 
     /// <summary>Runs until the grid's buttons take clicks (the opening wait of a level is over).</summary>
-    public void WaitForPlay() =>
-        Assert.True(Host.RunUntil(() => Cells.Count > 0 && Cells.All(c => c.Get<Button>()!.IsClickable), 600), "the level never opened");
+    public void WaitForPlay() => WaitForClicks(() => Cells, "the level never opened");
 
     /// <summary>Clicks the targets of the level once each, in grid order; the last click is the one that finishes it.</summary>
     public void ClickAllTargets()
@@ -102,6 +91,4 @@ internal sealed class SpyHost
     }
 
     public SceneObject Screen(SceneObject canvas, string path) => canvas.Find(path)!;
-
-    public string Text(SceneObject canvas, string path) => Screen(canvas, path).Get<UiText>()!.Text;
 }

@@ -2,22 +2,17 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Umbra;
-using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Umbra;
 
 /// <summary>A headless run of the Umbra scene made by the real builder, with the lookups a player would make.</summary>
-internal sealed class UmbraHost
+internal sealed class UmbraHost : GameHost<UmbraGameController>
 {
     private static readonly string[] PictureNames =
         { "Kedi", "Köpek", "Fil", "Balina", "Uçak", "Gitar", "Deve", "Kuğu", "Tren", "Makas", "Yarasa", "Geyik" };
 
-    private UmbraHost(HeadlessHost host) => Host = host;
-
-    public HeadlessHost Host { get; }
-
-    public UmbraGameController Controller => Host.Scene.Roots.First(r => r.Tag == "GameController").Get<UmbraGameController>()!;
+    private UmbraHost(HeadlessHost host) : base(host) { }
 
     /// <summary>The answer buttons in child order, which is the order on screen, top to bottom.</summary>
     public IReadOnlyList<SceneObject> Answers => Controller.answersHolder!.Children;
@@ -28,21 +23,14 @@ internal sealed class UmbraHost
 
     public SceneObject PlayButton => Controller.startCanvas!.Find("Panel/PlayButton")!;
 
-    public static Picture[] Pictures(int count) =>
-        PictureNames.Take(count).Select(n => Picture.FromRgba(n, 1, 1, new byte[4])).ToArray();
+    public static Picture[] Pictures(int count) => TestContent.Named(PictureNames.Take(count));
 
     /// <summary>The scene over <paramref name="pictures"/> made-up pictures; <paramref name="configure"/> changes it before it starts.</summary>
     public static UmbraHost Start(int pictures = 5, Action<UmbraGameController>? configure = null, int seed = 1, bool play = true,
         float frameTime = 1f / 60)
     {
-        var content = new UmbraContent(Pictures(pictures), null, null, new Icons(null, null, null, null, null, null, null));
-        var registry = new SceneRegistry()
-            .Add(UmbraScenes.SceneName, s =>
-            {
-                var controller = UmbraScenes.Build(s, content);
-                configure?.Invoke(controller);
-            })
-            .Add(SceneNames.UmbraMenu, s => s.Create("SmallMenu"));
+        var content = new UmbraContent(Pictures(pictures), null, null, TestContent.NoIcons);
+        var registry = Registry(configure, (UmbraScenes.SceneName, s => UmbraScenes.Build(s, content)));
         return Begin(new HeadlessHost(registry, seed, frameTime: frameTime).Load(UmbraScenes.SceneName), play);
     }
 
@@ -74,6 +62,4 @@ internal sealed class UmbraHost
         pick.Get<Button>()!.Click();
         return pick;
     }
-
-    public string Text(SceneObject canvas, string path) => canvas.Find(path)!.Get<UiText>()!.Text;
 }

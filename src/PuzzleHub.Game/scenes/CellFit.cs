@@ -1,10 +1,10 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 
-namespace PuzzleHub.Game.Games.Spy;
+namespace PuzzleHub.Game.Scenes;
 
 /// <summary>Keeps a grid button's picture or word in proportion to the button, which the grid resizes as the pictures shrink.</summary>
-public sealed class SpyCellFit : Component
+public sealed class CellFit : Component
 {
     /// <summary>Side of the picture or word as a share of the button's side.</summary>
     public float share = 1;
