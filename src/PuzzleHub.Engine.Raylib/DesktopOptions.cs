@@ -18,7 +18,7 @@ public sealed record DesktopOptions
     /// <summary>When set, every frame advances game time by exactly this many seconds, whatever the wall clock says.</summary>
     public float? FixedFrameTime { get; init; }
 
-    /// <summary>Frames follow one another without waiting for window events: scripted input comes from no window event.</summary>
+    /// <summary>Frames follow one another without waiting for window events: scripted input comes from no window event, and a run of a set number of frames must reach its last.</summary>
     public bool NeverWait { get; init; }
 
     /// <summary>The TTF font for all text; when missing, raylib's built-in font is used with a warning.</summary>

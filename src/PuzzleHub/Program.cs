@@ -61,7 +61,8 @@ try
         Height = options.WindowSize?.Height ?? 720,
         Fullscreen = options.Fullscreen,
         FixedFrameTime = options.FixedFrameTime,
-        NeverWait = options.Input is not null,
+        // A run of so many frames must reach its last, and a screen at rest may get no window event to wake it.
+        NeverWait = options.Input is not null || options.Frames is not null,
         FontPath = AppFolders.Font,
         Mute = options.Mute,
     }, log);
