@@ -25,6 +25,8 @@ public sealed class DesktopHost : IDisposable
     {
         this.options = options;
         this.log = log;
+        // Before the window, whose libraries start threads of their own.
+        if (!options.Mute) SoundServerBuffer.Request();
         window = new RaylibWindow(options, log);
         renderer = new RaylibRenderer(options.FontPath, log);
         if (!options.Mute) audio = new RaylibAudio(log);

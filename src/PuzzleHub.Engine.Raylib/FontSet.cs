@@ -8,12 +8,17 @@ using Rl = Raylib_cs.Raylib;
 
 namespace PuzzleHub.Engine.Raylib;
 
-/// <summary>One TTF font rasterised at a few pixel sizes, so that every text is drawn from an atlas at or just above its size.</summary>
+/// <summary>One TTF font rasterised at a few pixel sizes, each when a text first needs it, so that every text is drawn from an atlas at or just above its size.</summary>
 public sealed class FontSet : IDisposable
 {
+    private const int GlyphPadding = 4;
     private static readonly int[] Sizes = { 24, 48, 96, 192 };
 
-    private readonly List<Font> fonts = new();
+    // One slot a size, filled on first use: a menu never pays for the atlases of large text it does not show.
+    private readonly Font?[] fonts = new Font?[Sizes.Length];
+    private readonly bool[] tried = new bool[Sizes.Length];
+    private readonly int[] codepoints = FontCharacters.CodePoints.ToArray();
+    private readonly byte[]? data;
     private readonly bool builtIn;
 
     /// <summary>Loads the font at <paramref name="path"/>; a missing or unreadable file falls back to raylib's built-in font with a warning.</summary>
@@ -22,30 +27,20 @@ public sealed class FontSet : IDisposable
         if (path is null || !File.Exists(path))
         {
             log.Warning($"Font {path ?? "(none given)"} not found: using the built-in font, which has no Turkish letters.");
-            fonts.Add(Rl.GetFontDefault());
             builtIn = true;
             return;
         }
-        var codepoints = FontCharacters.CodePoints.ToArray();
         // Read by .NET rather than by raylib's fopen, which fails on Windows folders with non-ASCII names (C:\Users\Gökhan).
-        var data = File.ReadAllBytes(path);
-        foreach (var size in Sizes)
-        {
-            var font = Rl.LoadFontFromMemory(".ttf", data, size, codepoints, codepoints.Length);
-            if (!Rl.IsFontValid(font) || font.GlyphCount == 0) continue;
-            // Big atlases are often drawn smaller than their size: mipmaps keep that smooth.
-            Rl.GenTextureMipmaps(ref font.Texture);
-            Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            fonts.Add(font);
-        }
-        if (fonts.Count == 0)
+        data = File.ReadAllBytes(path);
+        if (Rasterise(Sizes[0]) is not { } smallest)
         {
             log.Warning($"Font {path} could not be loaded: using the built-in font, which has no Turkish letters.");
-            fonts.Add(Rl.GetFontDefault());
+            data = null;
             builtIn = true;
             return;
         }
-        var missing = MissingGlyphs(fonts[0], codepoints);
+        (fonts[0], tried[0]) = (smallest, true);
+        var missing = MissingGlyphs(smallest, codepoints);
         if (missing.Length > 0) log.Warning($"Font {Path.GetFileName(path)} lacks the characters: {missing}");
     }
 
@@ -59,8 +54,11 @@ public sealed class FontSet : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
-        if (!builtIn) foreach (var f in fonts) Rl.UnloadFont(f);
-        fonts.Clear();
+        for (int i = 0; i < fonts.Length; i++)
+        {
+            if (fonts[i] is { } f) Rl.UnloadFont(f);
+            fonts[i] = null;
+        }
     }
 
     // The built-in font is a bitmap font that needs its own letter spacing; a TTF spaces itself.
@@ -68,8 +66,34 @@ public sealed class FontSet : IDisposable
 
     private Font Pick(float pixelSize)
     {
-        foreach (var f in fonts) if (f.BaseSize >= pixelSize) return f;
-        return fonts[^1];
+        if (builtIn) return Rl.GetFontDefault();
+        int index = 0;
+        while (index < Sizes.Length - 1 && Sizes[index] < pixelSize) index++;
+        // A size that fails to rasterise (tried once) falls back on the next smaller one that did, at worst the smallest.
+        for (int i = index; i >= 0; i--)
+        {
+            if (!tried[i]) (tried[i], fonts[i]) = (true, Rasterise(Sizes[i]));
+            if (fonts[i] is { } loaded) return loaded;
+        }
+        return fonts[0]!.Value;
+    }
+
+    // What raylib's font loading does, but with the atlas's mipmaps made on the CPU (big atlases are often drawn smaller than their size).
+    private unsafe Font? Rasterise(int size)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* file = data)
+        fixed (int* points = codepoints)
+            glyphs = Rl.LoadFontData(file, data!.Length, size, points, codepoints.Length, FontType.Default);
+        if (glyphs is null) return null;
+        Rectangle* recs;
+        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+        var texture = MipmappedTexture.Load(atlas);
+        Rl.UnloadImage(atlas);
+        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        if (Rl.IsFontValid(font)) return font;
+        Rl.UnloadFont(font);
+        return null;
     }
 
     // A code point the file lacks still gets an entry, but with no advance and no bitmap.

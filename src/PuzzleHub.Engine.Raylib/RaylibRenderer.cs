@@ -74,8 +74,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public void DrawPicture(Picture picture, Rect source, Rect dest, float rotation, Core.Color tint)
     {
-        bool minified = MathF.Abs(dest.Width) < MathF.Abs(source.Width) || MathF.Abs(dest.Height) < MathF.Abs(source.Height);
-        if (textures.Get(picture, minified) is not { } texture) return;
+        if (textures.Get(picture) is not { } texture) return;
         var origin = new Vector2(dest.Width / 2, dest.Height / 2);
         Rl.DrawTexturePro(texture, ToRaylib(source), new Rectangle(dest.Centre, dest.Width, dest.Height), origin, rotation, ToRaylib(tint));
     }
@@ -83,9 +82,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public void DrawQuad(Picture picture, Rect source, Quad corners, Core.Color tint)
     {
-        var bounds = corners.Bounds;
-        bool minified = bounds.Width < MathF.Abs(source.Width) || bounds.Height < MathF.Abs(source.Height);
-        if (textures.Get(picture, minified) is not { } texture) return;
+        if (textures.Get(picture) is not { } texture) return;
         float left = source.X / texture.Width, right = (source.X + source.Width) / texture.Width;
         float top = source.Y / texture.Height, bottom = (source.Y + source.Height) / texture.Height;
         // The corner order of raylib's own textured rectangles, so back-face culling keeps the quad.

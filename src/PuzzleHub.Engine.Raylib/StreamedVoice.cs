@@ -18,6 +18,8 @@ internal sealed unsafe class StreamedVoice : IDisposable
     public StreamedVoice(Score score, int sampleRate, float volume, bool loop)
     {
         source = score.Open(sampleRate, loop);
+        // Blocks of about the sound server's buffer (100 ms): a tenth of the calls of raylib's default size, each as cheap to set up.
+        Rl.SetAudioStreamBufferSizeDefault(sampleRate / 10);
         stream = Rl.LoadAudioStream((uint)sampleRate, 16, 1);
         Rl.SetAudioStreamVolume(stream, volume);
         Volatile.Write(ref playing, source);

@@ -10,9 +10,9 @@ using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Frame;
 
-// The help names the scenes, which exist only once the content they are built from is known.
-string Help() => CommandLine.Help(GameScenes.StartScene,
-    GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, null, new Log())).Names);
+// The scenes' names do not depend on the content: a registry over none at all lists them without loading any.
+SceneRegistry SceneNames() => GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, null, needs: []));
+string Help() => CommandLine.Help(GameScenes.StartScene, SceneNames().Names);
 
 var (options, error) = CommandLine.Parse(args);
 if (options is null)
@@ -42,11 +42,12 @@ if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent
 
 var log = new Log(Console.Out, Console.Error);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
-var scenes = GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, userContent, log));
+// Checking the pictures takes about as long as opening the window, so both happen at once.
+var content = PendingContent.Start(AppFolders.Assets, userContent);
 var startScene = options.Scene ?? GameScenes.StartScene;
-if (!scenes.Contains(startScene))
+if (SceneNames() is var known && !known.Contains(startScene))
 {
-    Console.Error.WriteLine($"PuzzleHub: unknown scene '{startScene}' (known: {string.Join(", ", scenes.Names.Order(StringComparer.Ordinal))})");
+    Console.Error.WriteLine($"PuzzleHub: unknown scene '{startScene}' (known: {string.Join(", ", known.Names.Order(StringComparer.Ordinal))})");
     Console.Error.Write(Help());
     return 2;
 }
@@ -75,6 +76,7 @@ catch (Exception e) when (e is InvalidOperationException or DllNotFoundException
 // The store is closed after the window, so nothing written during the last frame is lost.
 // Best-score keys only ever rise, so a second copy of the game on the same folder cannot lower one.
 using var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder), log, key => key.EndsWith(BestScore.Key(""), StringComparison.Ordinal));
+var scenes = GameScenes.Register(new SceneRegistry(), content.Wait(log));
 using (host)
 {
     var runtime = new GameRuntime(scenes, new RuntimeOptions

@@ -3,6 +3,9 @@ namespace PuzzleHub.Engine.Audio;
 /// <summary>Plays a <see cref="Score"/> block by block as 16-bit mono samples at a given rate; made for the audio thread, it allocates nothing while it plays (after its first block of a new, larger size).</summary>
 public sealed class ScoreStream
 {
+    // Samples over which a partial's envelope is ramped linearly: 0.7 ms at 48 kHz, which only rounds the corners of the shortest attacks.
+    private const int Stretch = 32;
+
     private readonly Score score;
     private readonly int rate;
     private readonly bool loop;
@@ -79,8 +82,9 @@ public sealed class ScoreStream
         return local < 0 ? local + loopLength : local;
     }
 
-    // Adds note `index` from its sample `local` on into `into`, as far as either reaches; each
-    // partial runs on its own phase counter, so a block costs a few additions per partial and sample.
+    // Adds note `index` from its sample `local` on into `into`, as far as either reaches. This runs on
+    // the audio thread all the time the music plays, so each partial's envelope is worked out only at
+    // the ends of short stretches and ramped between.
     private void AddNote(int index, long local, Span<float> into)
     {
         if (local >= lengths[index]) return;
@@ -93,14 +97,14 @@ public sealed class ScoreStream
         {
             var partial = partials[p];
             double step = note.Frequency * partial.Multiple / rate;
-            double phase = step * local;
-            phase -= Math.Floor(phase);
-            for (int k = 0; k < count; k++)
+            var wave = new Oscillator(partial.Waveform, step * local, step);
+            float gain = partial.Gain * partial.Envelope.GainAt(local / (float)rate, note.Seconds);
+            for (int from = 0; from < count; from += Stretch)
             {
-                float time = (local + k) / (float)rate;
-                sound[k] += partial.Gain * Synth.Wave(partial.Waveform, (float)phase) * partial.Envelope.GainAt(time, note.Seconds);
-                phase += step;
-                if (phase >= 1) phase -= 1;
+                int length = Math.Min(Stretch, count - from);
+                float endGain = partial.Gain * partial.Envelope.GainAt((local + from + length) / (float)rate, note.Seconds);
+                wave.Add(sound.Slice(from, length), gain, (endGain - gain) / length);
+                gain = endGain;
             }
         }
         if (note.LowPassHz > 0)

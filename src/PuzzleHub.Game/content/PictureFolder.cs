@@ -79,7 +79,8 @@ internal static class PictureFolder
             reading.Report.Skip(location, null, problem);
             return null;
         }
-        return Picture.FromRgba(name, image.Info.Width, image.Info.Height, image.Rgba);
+        // Checked in full, yet kept as its file: the pixels are made again when it is first drawn, so pictures never drawn take no memory.
+        return Picture.Decoded(name, image.Info.Width, image.Info.Height, () => PngDecoder.Decode(bytes)?.Rgba);
     }
 
     private static bool TrySplitOrder(string stem, out int order, out string name)

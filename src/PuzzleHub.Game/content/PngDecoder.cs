@@ -39,8 +39,7 @@ public static class PngDecoder
                 var line = scanlines.AsSpan(offset + 1, rowBytes);
                 Unfilter(scanlines[offset], line, previous, Math.Max(1, header.BitsPerPixel / 8));
                 var y = pass.Y + row * pass.Dy;
-                for (var column = 0; column < columns; column++)
-                    PngSamples.WritePixel(chunks, line, column, rgba.AsSpan(((y * header.Width) + pass.X + column * pass.Dx) * 4, 4));
+                PngSamples.WriteRow(chunks, line, columns, rgba.AsSpan((y * header.Width + pass.X) * 4), pass.Dx);
                 line.CopyTo(previous);
                 offset += 1 + rowBytes;
             }
@@ -66,20 +65,29 @@ public static class PngDecoder
         return scanlines;
     }
 
+    // One loop a filter type: this is where decoding spends its time.
     private static void Unfilter(byte filter, Span<byte> line, ReadOnlySpan<byte> previous, int bpp)
     {
-        if (filter > LastFilterType) throw new PngFormatException("a scanline with an unknown filter");
-        for (var i = 0; i < line.Length; i++)
+        switch (filter)
         {
-            int left = i >= bpp ? line[i - bpp] : 0, up = previous[i], upLeft = i >= bpp ? previous[i - bpp] : 0;
-            line[i] += filter switch
-            {
-                1 => (byte)left,
-                2 => (byte)up,
-                3 => (byte)((left + up) / 2),
-                4 => (byte)Paeth(left, up, upLeft),
-                _ => 0,
-            };
+            case 0:
+                break;
+            case 1:
+                for (var i = bpp; i < line.Length; i++) line[i] += line[i - bpp];
+                break;
+            case 2:
+                for (var i = 0; i < line.Length; i++) line[i] += previous[i];
+                break;
+            case 3:
+                for (var i = 0; i < bpp; i++) line[i] += (byte)(previous[i] / 2);
+                for (var i = bpp; i < line.Length; i++) line[i] += (byte)((line[i - bpp] + previous[i]) / 2);
+                break;
+            case 4:
+                for (var i = 0; i < bpp; i++) line[i] += previous[i];
+                for (var i = bpp; i < line.Length; i++) line[i] += (byte)Paeth(line[i - bpp], previous[i], previous[i - bpp]);
+                break;
+            default:
+                throw new PngFormatException("a scanline with an unknown filter");
         }
     }
 

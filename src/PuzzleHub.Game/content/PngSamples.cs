@@ -1,10 +1,28 @@
 namespace PuzzleHub.Game.Content;
 
-/// <summary>Turns the samples of one pixel of an unfiltered scanline into RGBA, through the palette and transparency where the file has them.</summary>
+/// <summary>Turns the samples of an unfiltered scanline into RGBA pixels, through the palette and transparency where the file has them.</summary>
 internal static class PngSamples
 {
-    /// <summary>Writes pixel <paramref name="column"/> of <paramref name="line"/> to <paramref name="rgba"/>.</summary>
-    public static void WritePixel(PngChunks chunks, ReadOnlySpan<byte> line, int column, Span<byte> rgba)
+    /// <summary>Writes the <paramref name="columns"/> pixels of <paramref name="line"/> to <paramref name="rgba"/>, one every <paramref name="step"/> pixels from its start.</summary>
+    public static void WriteRow(PngChunks chunks, ReadOnlySpan<byte> line, int columns, Span<byte> rgba, int step)
+    {
+        var header = chunks.Header;
+        // The formats pictures are saved in almost always are copied a row at a time, not a sample at a time.
+        if (header.BitDepth == 8 && header.ColorType == 6 && step == 1)
+        {
+            line[..(columns * 4)].CopyTo(rgba);
+            return;
+        }
+        if (header.BitDepth == 8 && header.ColorType == 2 && chunks.Transparency is null)
+        {
+            for (int column = 0, from = 0, to = 0; column < columns; column++, from += 3, to += step * 4)
+                (rgba[to], rgba[to + 1], rgba[to + 2], rgba[to + 3]) = (line[from], line[from + 1], line[from + 2], 255);
+            return;
+        }
+        for (var column = 0; column < columns; column++) WritePixel(chunks, line, column, rgba.Slice(column * step * 4, 4));
+    }
+
+    private static void WritePixel(PngChunks chunks, ReadOnlySpan<byte> line, int column, Span<byte> rgba)
     {
         var header = chunks.Header;
         var depth = header.BitDepth;

@@ -19,7 +19,10 @@ public class ContentLibraryTests
 
         Assert.Equal(["Elma", "Kedi", "Uçak", "Çilek"], Names(library.Pictures("spy")));
         var forest = library.Picture("mosaic", "Orman");
-        Assert.True(forest is { Width: 10, Height: 10, Rgba: not null });
+        Assert.True(forest is { Width: 10, Height: 10 });
+        // Kept as its file until drawn: the pixels are made on request, again after a texture took them.
+        forest.ReleasePixels();
+        Assert.Equal(PngDecoder.Decode(TestPng.Checker(10))!.Rgba, forest.Pixels());
         Assert.Null(library.Picture("spy", "Orman"));
         Assert.Empty(library.Pictures("nothing"));
         Assert.Empty(library.Problems);

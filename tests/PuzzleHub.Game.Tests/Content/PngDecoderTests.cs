@@ -68,6 +68,10 @@ public class PngDecoderTests
         { "Sub filter", File(Header(2, 1, 8, 6), Idat([1, 10, 20, 30, 40, 1, 2, 3, 4])), [10, 20, 30, 40, 11, 22, 33, 44] },
         { "Up and Paeth filters", File(Header(2, 2, 8, 0), Idat([0, 10, 20, 4, 1, 1])), [10, 10, 10, 255, 20, 20, 20, 255, 11, 11, 11, 255, 21, 21, 21, 255] },
         { "interlaced 2 x 2", File(Header(2, 2, 8, 0, interlace: 1), Idat([0, 1, 0, 2, 0, 3, 4])), [1, 1, 1, 255, 2, 2, 2, 255, 3, 3, 3, 255, 4, 4, 4, 255] },
+        { "RGB 8-bit, Average filter", File(Header(2, 1, 8, 2), Idat([3, 10, 20, 30, 10, 10, 10])), [10, 20, 30, 255, 15, 20, 25, 255] },
+        // 4 x 1 interlaced: pixel 0 in pass 1, pixel 2 in pass 4, pixels 1 and 3 in pass 6.
+        { "interlaced RGB 8-bit", File(Header(4, 1, 8, 2, interlace: 1), Idat([0, 1, 1, 1, 0, 3, 3, 3, 0, 2, 2, 2, 4, 4, 4])), [1, 1, 1, 255, 2, 2, 2, 255, 3, 3, 3, 255, 4, 4, 4, 255] },
+        { "interlaced RGBA 8-bit", File(Header(4, 1, 8, 6, interlace: 1), Idat([0, 1, 1, 1, 9, 0, 3, 3, 3, 9, 0, 2, 2, 2, 9, 4, 4, 4, 9])), [1, 1, 1, 9, 2, 2, 2, 9, 3, 3, 3, 9, 4, 4, 4, 9] },
     };
 
     [Theory]
