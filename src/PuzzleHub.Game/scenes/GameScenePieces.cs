@@ -41,7 +41,7 @@ public static class GameScenePieces
         where TToggle : VolumeToggle, new()
         where TSound : ClickSound, new()
     {
-        var hud = scene.Roots.First(r => r.Name == "HUD");
+        var hud = scene.Find("HUD")!;
         var pause = Ui.Panel(scene, "PauseButton", hud, new Vector2(-305, 0), new Vector2(96, 96), Theme.Panel);
         Ui.ControlIcon(scene, pause.SceneObject, new Vector2(70, 70), icons.Pause, "II", Theme.Ink, Theme.Large);
         pause.SceneObject.Add(new Button { TargetImage = pause }).AddPersistentListener(controller, nameof(GameController.Pause), true);
