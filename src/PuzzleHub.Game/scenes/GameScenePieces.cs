@@ -31,13 +31,8 @@ public static class GameScenePieces
         }, board);
         loader.levelName = controller.mainMenuLevelName;
         AddHudControls<TToggle, TSound>(scene, controller, options.Icons, soundIcon);
-        var click = sounds.Get(GameSounds.Click);
         foreach (var screen in new[] { controller.startCanvas, controller.pauseCanvas, controller.gameOverCanvas, controller.victoryCanvas })
-        {
-            if (screen is null) continue;
-            foreach (var obj in screen.SelfAndDescendants())
-                if (obj.Get<Button>() is not null && obj.Get<ClickSound>() is null) obj.Add(new TSound { sound = click });
-        }
+            if (screen is not null) MenuPieces.AddClickSounds<TSound>(screen.SelfAndDescendants());
         return controller;
     }
 
@@ -46,12 +41,11 @@ public static class GameScenePieces
         where TToggle : VolumeToggle, new()
         where TSound : ClickSound, new()
     {
-        var hud = scene.Roots.First(r => r.Name == "HUD");
-        var click = GameSounds.Shared.Get(GameSounds.Click);
+        var hud = scene.Find("HUD")!;
         var pause = Ui.Panel(scene, "PauseButton", hud, new Vector2(-305, 0), new Vector2(96, 96), Theme.Panel);
         Ui.ControlIcon(scene, pause.SceneObject, new Vector2(70, 70), icons.Pause, "II", Theme.Ink, Theme.Large);
         pause.SceneObject.Add(new Button { TargetImage = pause }).AddPersistentListener(controller, nameof(GameController.Pause), true);
         var toggle = MenuPieces.AddVolumeToggle<TToggle>(scene, hud, "SoundToggle", new Vector2(-200, 0), soundIcon, "Ses", "Sound", "SoundVolume", 1);
-        foreach (var obj in new[] { pause.SceneObject, toggle.SceneObject.Parent! }) obj.Add(new TSound { sound = click });
+        MenuPieces.AddClickSounds<TSound>([pause.SceneObject, toggle.SceneObject.Parent!]);
     }
 }

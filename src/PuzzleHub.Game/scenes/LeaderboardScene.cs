@@ -25,7 +25,8 @@ public static class LeaderboardScene
         var board = services.ShownLeaderboard;
         var gameScene = GameServicesIds.SceneOf(runtime.Settings, board);
         var title = gameScene is not null && GameList.Tile(gameScene) is { } tile ? tile.Title : "Sıralama";
-        var menu = scene.Create("Menu").Add(new LeaderboardMenu()).SceneObject;
+        var controls = scene.Create("Menu").Add(new LeaderboardMenu());
+        var menu = controls.SceneObject;
         Ui.Image(scene, "Trophy", menu, new Vector2(-300, -290), new Vector2(80, 80), assets.Icons.Trophy);
         Ui.Label(scene, "Title", menu, new Vector2(40, -290), new Vector2(640, 90), title, Theme.Title * 0.8f, Theme.Sun);
 
@@ -48,11 +49,11 @@ public static class LeaderboardScene
         var others = GameServicesIds.Defaults.Select(d => GameServicesIds.Leaderboard(runtime.Settings, d.Scene)).ToList();
         int at = Math.Max(0, others.IndexOf(board));
         var previous = Ui.TextButton(scene, "PreviousBoard", menu, new Vector2(-420, 300), new Vector2(200, 84), "Önceki", Theme.Home);
-        previous.AddPersistentListener(menu.Get<LeaderboardMenu>()!, nameof(LeaderboardMenu.Show), others[(at + others.Count - 1) % others.Count]);
+        previous.AddPersistentListener(controls, nameof(LeaderboardMenu.Show), others[(at + others.Count - 1) % others.Count]);
         var back = Ui.TextButton(scene, "BackButton", menu, new Vector2(0, 300), new Vector2(300, 84), "Geri", Theme.Go, assets.Icons.Home);
-        back.AddPersistentListener(menu.Get<LeaderboardMenu>()!, nameof(LeaderboardMenu.Back));
+        back.AddPersistentListener(controls, nameof(LeaderboardMenu.Back));
         var next = Ui.TextButton(scene, "NextBoard", menu, new Vector2(420, 300), new Vector2(200, 84), "Sonraki", Theme.Home);
-        next.AddPersistentListener(menu.Get<LeaderboardMenu>()!, nameof(LeaderboardMenu.Show), others[(at + 1) % others.Count]);
+        next.AddPersistentListener(controls, nameof(LeaderboardMenu.Show), others[(at + 1) % others.Count]);
         MenuPieces.AddSoundControls(scene, assets);
         FocusSystem.Of(scene)!.SetSelected(back.SceneObject);
     }

@@ -55,10 +55,16 @@ public static class MenuPieces
     /// <summary>The menu's own sound toggle in the bottom-left corner, and a click on every control of the scene, so a stored sound-off holds here too.</summary>
     public static void AddSoundControls(Scene scene, GameAssets assets)
     {
-        var click = GameSounds.Shared.Get(GameSounds.Click);
-        foreach (var obj in scene.AllObjects().ToList())
-            if (obj.Get<Button>() is not null && obj.Get<ClickSound>() is null) obj.Add(new HubPlaySound { sound = click });
+        AddClickSounds<HubPlaySound>(scene.AllObjects().ToList());
         AddVolumeToggle<HubToggleSound>(scene, null, "SoundToggle", new Vector2(-560, 294), assets.Icon("Ses"), "Ses", "Sound", "SoundVolume", 1);
+    }
+
+    /// <summary>Gives every control among <paramref name="objects"/> that has no click sound yet a <typeparamref name="TSound"/> playing the click.</summary>
+    public static void AddClickSounds<TSound>(IEnumerable<SceneObject> objects) where TSound : ClickSound, new()
+    {
+        var click = GameSounds.Shared.Get(GameSounds.Click);
+        foreach (var obj in objects)
+            if (obj.Get<Button>() is not null && obj.Get<ClickSound>() is null) obj.Add(new TSound { sound = click });
     }
 
     /// <summary>A round toggle button for the volume of the object tagged <paramref name="tag"/>, stored under <paramref name="key"/>; <paramref name="word"/> stands in for a missing icon.</summary>

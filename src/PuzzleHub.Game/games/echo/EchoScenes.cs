@@ -42,7 +42,7 @@ public static class EchoScenes
         var controller = GameScenePieces.Build<EchoGameController, EchoSelectButton, EchoLoadLevel, EchoPlaySound, EchoToggleSound>(scene, options,
             assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
         SetEditorValues(controller);
-        var hud = scene.Roots.First(r => r.Name == "HUD");
+        var hud = scene.Find("HUD")!;
         controller.roundsText = Ui.Label(scene, "RoundText", hud, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
         // The score shows four digits from the start, like a little arcade counter.
         if (hud.Find("ScorePanel/ScoreText")?.Get<UiText>() is { } score) score.Text = "0000";
