@@ -242,6 +242,15 @@ public abstract partial class GameController : Component
         soundSource.Get<AudioSource>()?.PlayOneShot(clip);
     }
 
+    /// <summary>Shows "+<paramref name="bonus"/>" on the time-bonus text and plays its clip, when the scene has one.</summary>
+    protected void ShowTimeBonus(float bonus)
+    {
+        if (timeBonusText is null) return;
+        timeBonusText.SceneObject.SetActive(true);
+        timeBonusText.Text = "+" + General(bonus);
+        timeBonusText.Get<AnimationPlayer>()?.Play();
+    }
+
     /// <summary>A scene-wide lookup of an active object by name or path.</summary>
     protected SceneObject? Find(string nameOrPath) => SceneObject.Scene.Find(nameOrPath);
 

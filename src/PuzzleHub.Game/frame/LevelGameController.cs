@@ -38,12 +38,7 @@ public abstract class LevelGameController : GameController
         timeRunning = false;
         var rules = LevelRules;
         float bonus = timeBonusPerLevel * (rules.BonusCountsFromZero ? currentLevel + 1 : currentLevel);
-        if (timeBonusText is not null && (!rules.BonusShownOnlyWhenPositive || timeBonusPerLevel > 0))
-        {
-            timeBonusText.SceneObject.SetActive(true);
-            timeBonusText.Text = "+" + General(bonus);
-            timeBonusText.Get<AnimationPlayer>()?.Play();
-        }
+        if (!rules.BonusShownOnlyWhenPositive || timeBonusPerLevel > 0) ShowTimeBonus(bonus);
         timeLeft = (rules.HonoursResetTimer && resetTimerAfterLevel ? time : timeLeft) + bonus;
         yield return Wait.Seconds(delay);
         currentLevel += 1;

@@ -27,8 +27,8 @@ public sealed partial class AnagramGameController
             if (!child.ActiveSelf) continue;
             child.Get<AnimationPlayer>()?.Play("LetterCorrect");
             if (child.Get<Button>() is { } button) button.Enabled = false;
-            timeRunning = false;
         }
+        timeRunning = false;
         // Asking for the hint of a solved word would lower the next word's bonus.
         buttonHint?.SceneObject.SetActive(false);
         score += bonusPerLevel * currentLevel * hintBonusLossCount;

@@ -30,9 +30,8 @@ public sealed partial class AnagramGameController
         if (Find("ButtonHint") is not { } hint) return;
         buttonHint = hint.Get<Button>();
         if (buttonHint is null) return;
-        // One listener per hint object; ShowHint is idempotent, so a click with both still costs the bonus once.
-        if (textHintObject is not null) buttonHint.AddListener(ShowHint);
-        if (imageHintObject is not null) buttonHint.AddListener(ShowHint);
+        // The button has something to show only when the scene has a hint object.
+        if (textHintObject is not null || imageHintObject is not null) buttonHint.AddListener(ShowHint);
         hint.SetActive(false);
     }
 

@@ -67,12 +67,7 @@ public sealed partial class EchoGameController
     {
         ChangeScore(bonusPerLevel * roundsCount);
         float bonus = timeBonusPerLevel * roundsCount;
-        if (timeBonusText is not null)
-        {
-            timeBonusText.SceneObject.SetActive(true);
-            timeBonusText.Text = "+" + General(bonus);
-            timeBonusText.Get<AnimationPlayer>()?.Play();
-        }
+        ShowTimeBonus(bonus);
         timeLeft += bonus;
         time = timeLeft;
         if (roundsCount < rounds)

@@ -34,7 +34,7 @@ public sealed partial class MisfitGameController
         PictureOf(odd).Picture = pictures[OddPictureIndex(common, pictures.Count)];
         var oddButton = odd.Get<Button>()!;
         oddButton.RemoveAllListeners();
-        oddButton.AddListener(() => StartRoutine(nameof(CorrectAnswer), board.Children[randomButton].Get<Button>()));
+        oddButton.AddListener(() => StartRoutine(nameof(CorrectAnswer), oddButton));
         yield return Wait.EndOfFrame;
 
         timeRunning = true;
@@ -57,7 +57,8 @@ public sealed partial class MisfitGameController
     {
         var area = BoardArea(board);
         float shorter = MathF.Min(area.X, area.Y);
-        if (shorter >= imageSize || shorter <= 0) return shorter <= 0 ? 0 : imageSize;
+        if (shorter <= 0) return 0;
+        if (shorter >= imageSize) return imageSize;
         Runtime.Log.Warning($"Misfit: cells of {imageSize} do not fit the board; they are {shorter} this level.");
         return shorter;
     }

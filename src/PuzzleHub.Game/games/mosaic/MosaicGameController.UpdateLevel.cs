@@ -21,7 +21,7 @@ public sealed partial class MosaicGameController
         var tileSize = new Vector2(whole.X / gridSize.X, whole.Y / gridSize.Y);
         grid.Size = whole;
         grid.WorldPosition = template.SceneObject.WorldPosition;
-        var layout = grid.Get<GridLayout>()!;
+        grid.Get<GridLayout>()!.CellSize = tileSize;
         int count = 0;
         for (index = 0; index < gridSize.X; index++)
         {
@@ -29,7 +29,6 @@ public sealed partial class MosaicGameController
             {
                 var tile = template.SceneObject.Clone(grid);
                 tile.Get<TextureImage>()!.TextureRect = new Rect(index / gridSize.X, indexB / gridSize.Y, 1 / gridSize.X, 1 / gridSize.Y);
-                layout.CellSize = tileSize;
                 tile.Size = tileSize;
                 tile.Name = count.ToString(CultureInfo.InvariantCulture);
                 count++;

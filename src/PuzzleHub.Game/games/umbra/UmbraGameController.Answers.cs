@@ -16,12 +16,7 @@ public sealed partial class UmbraGameController
             timeRunning = false;
             score += bonusPerLevel * (objectIndex + 1);
             UpdateScore();
-            if (timeBonusText is not null)
-            {
-                timeBonusText.SceneObject.SetActive(true);
-                timeBonusText.Text = "+" + General(timeBonus);
-                timeBonusText.Get<AnimationPlayer>()?.Play();
-            }
+            ShowTimeBonus(timeBonus);
             timeLeft += timeBonus;
             answerButton.Get<StateAnimator>()?.Play("ButtonCorrect");
             revealEffect?.Play();
