@@ -40,9 +40,6 @@ public sealed class ScoreStream
         for (int i = 0; i < n; i++) end = Math.Max(end, starts[i] + lengths[i]);
     }
 
-    /// <summary>The sample rate the stream plays at.</summary>
-    public int SampleRate => rate;
-
     /// <summary>True once a stream that does not loop has played its last note.</summary>
     public bool Finished => !loop && position >= end;
 
