@@ -86,9 +86,11 @@ public sealed class DesktopHost : IDisposable
             {
                 exposed = false;
                 // Only a paced run waits for the next frame; a fixed-time run goes as fast as the machine allows.
-                if (changed) { }
-                else if (window.Paced) Pace(start);
-                else Rl.PollInputEvents();
+                if (!changed)
+                {
+                    if (window.Paced) Pace(start);
+                    else Rl.PollInputEvents();
+                }
             }
         }
         runtime.DrawPhase = null;

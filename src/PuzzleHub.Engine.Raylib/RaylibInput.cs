@@ -48,7 +48,6 @@ public sealed class RaylibInput : IInputSource, IDisposable
 
         state.Mouse = Rl.GetMousePosition() * toPixels;
         for (int i = 0; i < MouseButtons.Length; i++) state.MouseButtons[i] = Rl.IsMouseButtonDown(MouseButtons[i]);
-        // A press released before this poll (an instant tap) is held for this one frame, so the engine sees it go down and up.
         // A press the X server reported by the last poll has reached raylib's own connection by now, with the pointer's
         // position; held for this one frame, the engine sees it go down and up. Only a press over the window is the game's.
         bool pressed = pressSeen;

@@ -10,6 +10,7 @@ public sealed class ScoreStream
     private readonly int rate;
     private readonly bool loop;
     private readonly long loopLength;
+    private readonly long end;
     private readonly long[] starts;
     private readonly long[] lengths;
     private readonly float[] filterStates;
@@ -35,13 +36,12 @@ public sealed class ScoreStream
             lengths[i] = (long)Math.Round(note.Seconds * (double)sampleRate);
             filterCoefficients[i] = note.LowPassHz > 0 ? 1 - MathF.Exp(-MathF.Tau * note.LowPassHz / sampleRate) : 1;
         }
+        end = loopLength;
+        for (int i = 0; i < n; i++) end = Math.Max(end, starts[i] + lengths[i]);
     }
 
-    /// <summary>The sample rate the stream plays at.</summary>
-    public int SampleRate => rate;
-
     /// <summary>True once a stream that does not loop has played its last note.</summary>
-    public bool Finished => !loop && position >= End;
+    public bool Finished => !loop && position >= end;
 
     /// <summary>Writes the next <paramref name="block"/>.Length samples (silence once finished).</summary>
     public void Read(Span<short> block)
@@ -60,16 +60,6 @@ public sealed class ScoreStream
         for (int i = 0; i < block.Length; i++)
             block[i] = (short)MathF.Round(Math.Clamp(sum[i] * score.Gain, -1f, 1f) * short.MaxValue);
         position += block.Length;
-    }
-
-    private long End
-    {
-        get
-        {
-            long end = loopLength;
-            for (int i = 0; i < starts.Length; i++) end = Math.Max(end, starts[i] + lengths[i]);
-            return end;
-        }
     }
 
     // Where a note is at a sample. A looping score is a circle: the tails that ring past its end

@@ -129,8 +129,8 @@ public static class Synth
     /// <summary>A clip at <see cref="SampleRate"/> from <paramref name="samples"/>.</summary>
     public static SoundClip Clip(string name, float[] samples) => new(name, samples, SampleRate);
 
-    /// <summary>One cycle of <paramref name="waveform"/> at <paramref name="phase"/> (0 to 1), between -1 and 1.</summary>
-    public static float Wave(Waveform waveform, float phase)
+    // One cycle of the waveform at a phase from 0 to 1, between -1 and 1.
+    private static float Wave(Waveform waveform, float phase)
     {
         float x = MathF.Tau * phase;
         return waveform switch
