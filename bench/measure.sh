@@ -4,11 +4,13 @@ set -euo pipefail
 out=$1
 game=("$out/game/PuzzleHub" --data "$out/data")
 bare=("$out/bare/BareWindow")
+clear=("$out/bare/BareWindow" --clear-only)
 ticks_per_second=$(getconf CLK_TCK)
 
 now_ms() { echo $(( $(date +%s%N) / 1000000 )); }
 cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
 rss_mb() { awk '/VmRSS/ {printf "%.1f", $2 / 1024}' "/proc/$1/status"; }
+ratio() { awk -v g="$1" -v b="$2" 'BEGIN {if (b > 0) printf "%.2f", g / b; else print "-"}'; }
 median() { sort -n | awk '{v[NR] = $1} END {print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2}'; }
 
 # Starts a program, waits for its "first frame drawn" line, and prints: first-frame ms, RSS MB at 10 s, CPU % over 10-15 s.
@@ -32,20 +34,24 @@ run_once() {
     echo "$first $rss $(awk -v t=$(( after - before )) -v hz="$ticks_per_second" 'BEGIN {printf "%.1f", 100 * t / hz / 5}')"
 }
 
-: >"$out/game.txt"; : >"$out/bare.txt"
+: >"$out/game.txt"; : >"$out/bare.txt"; : >"$out/clear.txt"
 printf '%-6s %-5s %16s %12s %18s\n' program run "first frame ms" "RSS MB" "idle CPU %"
 for i in 1 2 3 4 5; do
-    for who in game bare; do
-        if [[ $who == game ]]; then r=$(run_once "${game[@]}"); else r=$(run_once "${bare[@]}"); fi
+    for who in game bare clear; do
+        case $who in
+            game) r=$(run_once "${game[@]}") ;;
+            bare) r=$(run_once "${bare[@]}") ;;
+            clear) r=$(run_once "${clear[@]}") ;;
+        esac
         echo "$r" >>"$out/$who.txt"
         read -r f m c <<<"$r"
         printf '%-6s %-5s %16s %12s %18s\n' "$who" "$i" "$f" "$m" "$c"
     done
 done
 for column in 1 2 3; do
-    g=$(cut -d' ' -f$column "$out/game.txt" | median); b=$(cut -d' ' -f$column "$out/bare.txt" | median)
+    g=$(cut -d' ' -f$column "$out/game.txt" | median); b=$(cut -d' ' -f$column "$out/bare.txt" | median); c=$(cut -d' ' -f$column "$out/clear.txt" | median)
     name=$(echo "first-frame-ms rss-mb idle-cpu-%" | cut -d' ' -f$column)
-    printf 'median %-15s game %8s  bare %8s  ratio %s\n' "$name" "$g" "$b" "$(awk -v g="$g" -v b="$b" 'BEGIN {if (b > 0) printf "%.2f", g / b; else print "-"}')"
+    printf 'median %-15s game %8s  bare %8s  ratio %5s  clear-only %8s  ratio %5s\n' "$name" "$g" "$b" "$(ratio "$g" "$b")" "$c" "$(ratio "$g" "$c")"
 done
 
 # The pause screen: Spy opened, Escape held for a tenth of a second, then 5 s of nothing.

@@ -19,13 +19,15 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly RaylibAudio? audio;
     private readonly RaylibInput input = new();
+    private readonly IdleCompaction compaction = new();
 
     /// <summary>Opens the window and the services from <paramref name="options"/>; fails when no display can be opened.</summary>
     public DesktopHost(DesktopOptions options, Log log)
     {
         this.options = options;
         this.log = log;
-        // Before the window, whose libraries start threads of their own.
+        // Before the window, whose libraries start threads of their own and allocate.
+        NativeHeap.ReturnLargeBlocks();
         if (!options.Mute) SoundServerBuffer.Request();
         window = new RaylibWindow(options, log);
         renderer = new RaylibRenderer(options.FontPath, log);
@@ -81,7 +83,11 @@ public sealed class DesktopHost : IDisposable
             if (last) break;
             // A run of fixed frames is a recording, and a scripted one plays input no window event announces: both go on frame after frame.
             waited = options.FixedFrameTime is null && !options.NeverWait && !changed && !runtime.NeedsNextFrame;
-            if (waited) exposed = window.WaitForEvents(runtime.SecondsUntilDue);
+            if (waited)
+            {
+                compaction.BeforeWait();
+                exposed = window.WaitForEvents(runtime.SecondsUntilDue);
+            }
             else
             {
                 exposed = false;

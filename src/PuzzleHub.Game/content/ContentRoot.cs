@@ -38,10 +38,15 @@ internal sealed class ContentRoot
     public IReadOnlyList<string> Files(string relativeDir) => Entries(relativeDir, directories: false);
 
     /// <summary>The bytes of <paramref name="relativeFile"/>, or null (reported) when it is too large, not a regular file or cannot be read.</summary>
-    public byte[]? Read(string relativeFile, long maxBytes)
+    public byte[]? Read(string relativeFile, long maxBytes) => Read(relativeFile, maxBytes, out _);
+
+    /// <summary>As <see cref="Read(string, long)"/>, also telling the real path the bytes came from.</summary>
+    public byte[]? Read(string relativeFile, long maxBytes, out string realPath)
     {
         var location = Locate(relativeFile);
+        realPath = "";
         if (Reachable(relativeFile) is not { } real) return null;
+        realPath = real;
         try
         {
             using var stream = RegularFile.Open(real);

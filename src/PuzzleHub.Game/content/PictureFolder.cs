@@ -56,7 +56,7 @@ internal static class PictureFolder
 
     private static Picture? Decode(ContentRoot root, string relative, string name, PictureSetNeed need, PictureReading reading)
     {
-        if (root.Read(relative, PngInfo.MaxFileBytes) is not { } bytes) return null;
+        if (root.Read(relative, PngInfo.MaxFileBytes, out var realPath) is not { } bytes) return null;
         var location = root.Locate(relative);
         PngImage? image;
         try
@@ -79,8 +79,10 @@ internal static class PictureFolder
             reading.Report.Skip(location, null, problem);
             return null;
         }
-        // Checked in full, yet kept as its file: the pixels are made again when it is first drawn, so pictures never drawn take no memory.
-        return Picture.Decoded(name, image.Info.Width, image.Info.Height, () => PngDecoder.Decode(bytes)?.Rgba);
+        // Checked in full, yet kept as where its file is: the file is read and decoded again when the picture is first
+        // drawn, so pictures never drawn take no memory; a file changed since then is not drawn.
+        var file = CheckedFile.Of(realPath, bytes);
+        return Picture.Decoded(name, image.Info.Width, image.Info.Height, () => file.Read() is { } again ? PngDecoder.Decode(again)?.Rgba : null);
     }
 
     private static bool TrySplitOrder(string stem, out int order, out string name)

@@ -28,6 +28,23 @@ public class ContentLibraryTests
         Assert.Empty(library.Problems);
     }
 
+    [Theory]
+    [InlineData("another picture of the same size")]
+    [InlineData("a broken file")]
+    [InlineData("no file")]
+    public void A_picture_whose_file_changed_after_the_check_is_not_drawn(string change)
+    {
+        using var assets = new ContentFixture().Bytes("pictures/mosaic/Orman.png", TestPng.Checker(10));
+        var forest = ContentLibrary.Load(assets.Root, null).Picture("mosaic", "Orman")!;
+        var file = Path.Combine(assets.Root, "pictures", "mosaic", "Orman.png");
+        var changed = TestPng.Checker(10);
+        changed[^20] ^= 0xFF;
+        if (change == "no file") File.Delete(file);
+        else File.WriteAllBytes(file, change == "a broken file" ? changed : TestPng.Rgba(10, 10));
+
+        Assert.Null(forest.Pixels());
+    }
+
     [Fact]
     public void Orders_misfit_pictures_by_number_and_groups_by_folder_name()
     {

@@ -1,0 +1,23 @@
+using System.Runtime.InteropServices;
+
+namespace PuzzleHub.Engine.Raylib;
+
+// Picture and font uploads, and a software GL's shader compiles, make and free blocks of hundreds of
+// kilobytes. glibc raises its mmap threshold each time such a block is freed, so the next ones come
+// from the heap, which keeps the pages after they are freed: a few megabytes held for nothing. A fixed
+// threshold keeps large blocks mapped on their own and given back when they are freed.
+internal static class NativeHeap
+{
+    private const int MmapThreshold = -3;
+    private const int LargeBlockBytes = 128 * 1024;
+
+    /// <summary>Makes large native blocks go back to the system when freed; call before the window opens. Does nothing off glibc.</summary>
+    public static void ReturnLargeBlocks()
+    {
+        if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var libc)) return;
+        if (NativeLibrary.TryGetExport(libc, "mallopt", out var mallopt)) SetOption(mallopt, MmapThreshold, LargeBlockBytes);
+    }
+
+    private static unsafe void SetOption(nint mallopt, int option, int value) =>
+        ((delegate* unmanaged[Cdecl]<int, int, int>)mallopt)(option, value);
+}
