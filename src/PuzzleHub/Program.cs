@@ -52,6 +52,9 @@ if (SceneNames() is var known && !known.Contains(startScene))
     return 2;
 }
 
+// Opening the store, on a first run a new file synced to disk several times, takes as long as a frame: it happens while the window opens.
+// Best-score keys only ever rise, so a second copy of the game on the same folder cannot lower one.
+var openingSettings = Task.Run(() => SettingsStore.Open(DataFolder.SettingsPath(dataFolder), log, key => key.EndsWith(BestScore.Key(""), StringComparison.Ordinal)));
 DesktopHost host;
 try
 {
@@ -70,12 +73,12 @@ catch (Exception e) when (e is InvalidOperationException or DllNotFoundException
 {
     // No display, no GL or no native raylib for this machine: one clear line instead of a stack trace.
     log.Error("The game window could not be opened: " + e.Message);
+    openingSettings.GetAwaiter().GetResult().Dispose();
     return 1;
 }
 
 // The store is closed after the window, so nothing written during the last frame is lost.
-// Best-score keys only ever rise, so a second copy of the game on the same folder cannot lower one.
-using var settings = SettingsStore.Open(DataFolder.SettingsPath(dataFolder), log, key => key.EndsWith(BestScore.Key(""), StringComparison.Ordinal));
+using var settings = openingSettings.GetAwaiter().GetResult();
 var scenes = GameScenes.Register(new SceneRegistry(), content.Wait(log));
 using (host)
 {

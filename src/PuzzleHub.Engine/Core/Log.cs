@@ -19,6 +19,8 @@ public readonly record struct LogLine(LogLevel Level, string Message)
 public sealed class Log
 {
     private readonly List<LogLine> lines = new();
+    // A worker opening a store or a file while the window opens writes here too.
+    private readonly Lock writing = new();
     private readonly TextWriter? console;
     private readonly TextWriter? errorConsole;
     private StreamWriter? file;
@@ -61,14 +63,20 @@ public sealed class Log
     public void Error(string message) => Write(LogLevel.Error, message);
 
     /// <summary>True when some line contains <paramref name="fragment"/> (ordinal).</summary>
-    public bool Contains(string fragment) => lines.Exists(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+    public bool Contains(string fragment)
+    {
+        lock (writing) return lines.Exists(l => l.Message.Contains(fragment, StringComparison.Ordinal));
+    }
 
     private void Write(LogLevel level, string message)
     {
         var line = new LogLine(level, message);
-        lines.Add(line);
-        (level == LogLevel.Info ? console : errorConsole ?? console)?.WriteLine(line.ToString());
-        WriteToFile(line.ToString());
+        lock (writing)
+        {
+            lines.Add(line);
+            (level == LogLevel.Info ? console : errorConsole ?? console)?.WriteLine(line.ToString());
+            WriteToFile(line.ToString());
+        }
     }
 
     // A full disk or a vanished file must not stop the game through its log: the console keeps every line.
