@@ -17,11 +17,34 @@ internal sealed record PictureReading(ContentReport Report, PictureBudget Budget
 /// <summary>Reads the PNG files of one folder into named pictures that suit their set, reporting and skipping every file that will not do.</summary>
 internal static class PictureFolder
 {
+    // Pictures decoded at once: enough to keep the cores busy, few enough that their pixels stay small.
+    private const int Batch = 16;
+
     /// <summary>The pictures of <paramref name="relativeDir"/> for <paramref name="need"/>; when <paramref name="numbered"/>, each file name starts with its order and a dash ("2-Kedi.png").</summary>
     public static List<OrderedPicture> Load(ContentRoot root, string relativeDir, bool numbered, PictureSetNeed need, PictureReading reading)
     {
-        var report = reading.Report;
+        var candidates = Candidates(root, relativeDir, numbered, reading);
         var pictures = new List<OrderedPicture>();
+        // Files are read, admitted to the budget and reported in folder order, so every run reports the same;
+        // only the decoding and judging in between, which touch nothing shared, run side by side.
+        for (int next = 0; next < candidates.Count;)
+        {
+            var batch = new List<Candidate>(Batch);
+            // One that does not fit the budget waits for the next batch, as those before it may yet fail and give their share back.
+            while (next < candidates.Count && batch.Count < Batch && candidates[next].Admit(root, reading, last: batch.Count == 0))
+                batch.Add(candidates[next++]);
+            Parallel.ForEach(batch, candidate => candidate.Judge(need));
+            foreach (var candidate in batch)
+                if (candidate.Keep(root, reading) is { } picture) pictures.Add(new OrderedPicture(candidate.Order, picture));
+        }
+        return pictures;
+    }
+
+    // The files whose names will do, in folder order; the others are reported.
+    private static List<Candidate> Candidates(ContentRoot root, string relativeDir, bool numbered, PictureReading reading)
+    {
+        var report = reading.Report;
+        var candidates = new List<Candidate>();
         var names = new HashSet<string>(StringComparer.Ordinal);
         foreach (var file in root.Files(relativeDir))
         {
@@ -49,40 +72,9 @@ internal static class PictureFolder
                 report.Skip(location, null, $"a second picture named \"{stem}\" in this folder; keep one of them");
                 continue;
             }
-            if (Decode(root, relative, stem, need, reading) is { } picture) pictures.Add(new OrderedPicture(order, picture));
+            candidates.Add(new Candidate(relative, stem, order));
         }
-        return pictures;
-    }
-
-    private static Picture? Decode(ContentRoot root, string relative, string name, PictureSetNeed need, PictureReading reading)
-    {
-        if (root.Read(relative, PngInfo.MaxFileBytes, out var realPath) is not { } bytes) return null;
-        var location = root.Locate(relative);
-        PngImage? image;
-        try
-        {
-            image = PngDecoder.Decode(bytes, reading.Budget.Reserve);
-        }
-        catch (PngFormatException e)
-        {
-            reading.Report.Skip(location, null, "not a usable PNG: " + e.Message + "; save it again as PNG");
-            return null;
-        }
-        if (image is null)
-        {
-            reading.Report.Skip(location, null, reading.Budget.Refusal);
-            return null;
-        }
-        if (PictureRules.Problem(need, image) is { } problem)
-        {
-            reading.Budget.Release(image.Info);
-            reading.Report.Skip(location, null, problem);
-            return null;
-        }
-        // Checked in full, yet kept as where its file is: the file is read and decoded again when the picture is first
-        // drawn, so pictures never drawn take no memory; a file changed since then is not drawn.
-        var file = CheckedFile.Of(realPath, bytes);
-        return Picture.Decoded(name, image.Info.Width, image.Info.Height, () => file.Read() is { } again ? PngDecoder.Decode(again)?.Rgba : null);
+        return candidates;
     }
 
     private static bool TrySplitOrder(string stem, out int order, out string name)
@@ -91,5 +83,80 @@ internal static class PictureFolder
         name = dash > 0 ? stem[(dash + 1)..] : stem;
         order = 0;
         return dash > 0 && int.TryParse(stem.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out order);
+    }
+
+    // One file on its way from the folder to a picture: admitted, then judged, then kept or reported.
+    private sealed class Candidate(string relative, string name, int order)
+    {
+        private string realPath = "";
+        private byte[]? bytes;
+        private PngChunks? chunks;
+        private PngInfo? admitted;
+        private string? problem;
+        private CheckedFile? file;
+
+        public int Order => order;
+
+        // Reads the file and its chunks (once) and takes its pixels from the budget; false when they do not fit yet,
+        // unless this is the last try. Whatever fails is reported now.
+        public bool Admit(ContentRoot root, PictureReading reading, bool last)
+        {
+            if (bytes is null)
+            {
+                if (root.Read(relative, PngInfo.MaxFileBytes, out realPath) is not { } read) return true;
+                try
+                {
+                    chunks = PngChunks.Read(read);
+                }
+                catch (PngFormatException e)
+                {
+                    reading.Report.Skip(root.Locate(relative), null, NotUsable(e));
+                    return true;
+                }
+                bytes = read;
+            }
+            if (reading.Budget.Reserve(chunks!.Header))
+            {
+                admitted = chunks.Header;
+                return true;
+            }
+            if (!last) return false;
+            reading.Report.Skip(root.Locate(relative), null, reading.Budget.Refusal);
+            (chunks, bytes) = (null, null);
+            return true;
+        }
+
+        // Decodes the admitted file in full and checks it against its set's rules; on any thread.
+        public void Judge(PictureSetNeed need)
+        {
+            if (chunks is null || admitted is null) return;
+            try
+            {
+                problem = PictureRules.Problem(need, PngDecoder.Decode(chunks));
+            }
+            catch (PngFormatException e)
+            {
+                problem = NotUsable(e);
+            }
+            file = CheckedFile.Of(realPath, bytes!);
+            (chunks, bytes) = (null, null);
+        }
+
+        public Picture? Keep(ContentRoot root, PictureReading reading)
+        {
+            if (admitted is null || file is null) return null;
+            if (problem is not null)
+            {
+                reading.Budget.Release(admitted);
+                reading.Report.Skip(root.Locate(relative), null, problem);
+                return null;
+            }
+            // Checked in full, yet kept as where its file is: the file is read and decoded again when the picture is first
+            // drawn, so pictures never drawn take no memory; a file changed since then is not drawn.
+            var checkedFile = file;
+            return Picture.Decoded(name, admitted.Width, admitted.Height, () => checkedFile.Read() is { } again ? PngDecoder.Decode(again)?.Rgba : null);
+        }
+
+        private static string NotUsable(PngFormatException e) => "not a usable PNG: " + e.Message + "; save it again as PNG";
     }
 }

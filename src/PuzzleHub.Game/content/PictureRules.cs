@@ -34,15 +34,17 @@ internal static class PictureRules
     {
         var side = image.Info.Width;
         int x0 = tx * side / Cut, x1 = (tx + 1) * side / Cut, y0 = ty * side / Cut, y1 = (ty + 1) * side / Cut;
+        var needed = Math.Max(1, MinEdgeShare * (x1 - x0) * (y1 - y0));
         var edges = 0;
         for (var y = y0; y < y1; y++)
         {
             for (var x = x0; x < x1; x++)
             {
-                if ((x + 1 < x1 && Contrast(image, x, y, x + 1, y) > EdgeContrast) || (y + 1 < y1 && Contrast(image, x, y, x, y + 1) > EdgeContrast)) edges++;
+                // A drawn tile has its edges early; only a blank one is walked to its end.
+                if (((x + 1 < x1 && Contrast(image, x, y, x + 1, y) > EdgeContrast) || (y + 1 < y1 && Contrast(image, x, y, x, y + 1) > EdgeContrast)) && ++edges >= needed) return true;
             }
         }
-        return edges >= Math.Max(1, MinEdgeShare * (x1 - x0) * (y1 - y0));
+        return false;
     }
 
     private static int Contrast(PngImage image, int ax, int ay, int bx, int by)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.Hashing;
 using System.Text;
 using static System.FormattableString;
 
@@ -86,7 +87,7 @@ internal sealed record PngChunks(PngInfo Header, byte[]? Palette, byte[]? Transp
         }
         var typeName = Encoding.ASCII.GetString(type);
         var crc = BinaryPrimitives.ReadUInt32BigEndian(png.AsSpan(position + 8 + (int)length));
-        if (Crc32.Compute(typeAndData) != crc) throw new PngFormatException($"a bad CRC in the {typeName} chunk");
+        if (Crc32.HashToUInt32(typeAndData) != crc) throw new PngFormatException($"a bad CRC in the {typeName} chunk");
         position += 12 + (int)length;
         data = typeAndData[4..];
         return typeName;

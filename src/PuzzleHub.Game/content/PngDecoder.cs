@@ -22,8 +22,13 @@ public static class PngDecoder
     public static PngImage? Decode(byte[] png, Func<PngInfo, bool>? admit = null)
     {
         var chunks = PngChunks.Read(png);
+        return admit?.Invoke(chunks.Header) == false ? null : Decode(chunks);
+    }
+
+    /// <summary>Decodes chunks already read; throws <see cref="PngFormatException"/> when the image data is not whole and valid.</summary>
+    internal static PngImage Decode(PngChunks chunks)
+    {
         var header = chunks.Header;
-        if (admit?.Invoke(header) == false) return null;
         var scanlines = Inflate(chunks.ImageData, ScanlineBytes(header));
         var rgba = new byte[header.PixelBytes];
         var offset = 0;

@@ -79,6 +79,17 @@ public class ContentRuleTests
         Assert.Null(library.Picture("umbra", "Büyük"));
     }
 
+    [Fact]
+    public void A_picture_that_fails_to_decode_gives_its_share_of_the_memory_limit_back()
+    {
+        var broken = TestPng.File(TestPng.Header(16, 16, 8, 6), TestPng.Chunk("IDAT", [1, 2, 3, 4]));
+        using var content = new ContentFixture().Bytes("pictures/umbra/A.png", broken).Png("pictures/umbra/B.png", 16).Png("pictures/umbra/C.png", 16);
+        var library = ContentLibrary.Load(content.Root, null, maxPictureBytes: 2 * 16 * 16 * 4);
+        Assert.Null(library.Picture("umbra", "A"));
+        Assert.NotNull(library.Picture("umbra", "B"));
+        Assert.NotNull(library.Picture("umbra", "C"));
+    }
+
     // Named like content, yet a pipe: reading it would wait for a writer for ever.
     [UnixTheory]
     [InlineData("pictures/spy/Boru.png")]
