@@ -4,11 +4,11 @@ using Rl = Raylib_cs.Raylib;
 
 namespace PuzzleHub.Engine.Raylib;
 
-// raylib's own atlas is a square power of two, mostly empty for a hundred-odd glyphs; this one is packed
+// raylib's own atlas has power-of-two sides and is mostly empty for a hundred-odd glyphs; this one is packed
 // tight, with the same padding and glyph rectangles, so raylib draws and measures from it unchanged.
 internal static class FontAtlas
 {
-    // Within what every desktop GL driver takes; the largest size's glyphs need far less.
+    // A texture side every GL 3.3 driver in use takes; the largest size's glyphs fit well within it.
     private const int MaxSide = 4096;
 
     /// <summary>A font of <paramref name="glyphs"/> (taken over) drawn from one texture of their bitmaps; its texture is invalid when they do not fit in one.</summary>
