@@ -78,7 +78,7 @@ public sealed class FontSet : IDisposable
         return fonts[0]!.Value;
     }
 
-    // What raylib's font loading does, but with the atlas's mipmaps made on the CPU (big atlases are often drawn smaller than their size).
+    // What raylib's font loading does, but with a tight atlas whose mipmaps are made on the CPU (big atlases are often drawn smaller than their size).
     private unsafe Font? Rasterise(int size)
     {
         GlyphInfo* glyphs;
@@ -86,11 +86,7 @@ public sealed class FontSet : IDisposable
         fixed (int* points = codepoints)
             glyphs = Rl.LoadFontData(file, data!.Length, size, points, codepoints.Length, FontType.Default);
         if (glyphs is null) return null;
-        Rectangle* recs;
-        var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        var texture = MipmappedTexture.Load(atlas);
-        Rl.UnloadImage(atlas);
-        var font = new Font { BaseSize = size, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Texture = texture, Recs = recs, Glyphs = glyphs };
+        var font = FontAtlas.Build(glyphs, codepoints.Length, size, GlyphPadding);
         if (Rl.IsFontValid(font)) return font;
         Rl.UnloadFont(font);
         return null;

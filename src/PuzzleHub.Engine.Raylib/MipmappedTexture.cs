@@ -9,12 +9,14 @@ namespace PuzzleHub.Engine.Raylib;
 internal static class MipmappedTexture
 {
     /// <summary>A trilinear texture of a copy of <paramref name="image"/> and all its smaller levels; the image stays the caller's.</summary>
-    public static unsafe Texture2D Load(Image image)
+    public static Texture2D Load(Image image) => LoadAndFree(Rl.ImageCopy(image));
+
+    /// <summary>A trilinear texture of <paramref name="image"/>, which raylib's allocator must own, and all its smaller levels; the image is freed as soon as the texture holds it.</summary>
+    public static unsafe Texture2D LoadAndFree(Image image)
     {
-        var levels = Rl.ImageCopy(image);
-        Rl.ImageMipmaps(&levels);
-        var texture = Rl.LoadTextureFromImage(levels);
-        Rl.UnloadImage(levels);
+        Rl.ImageMipmaps(&image);
+        var texture = Rl.LoadTextureFromImage(image);
+        Rl.UnloadImage(image);
         if (Rl.IsTextureValid(texture)) Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }
