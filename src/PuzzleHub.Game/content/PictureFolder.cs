@@ -17,8 +17,10 @@ internal sealed record PictureReading(ContentReport Report, PictureBudget Budget
 /// <summary>Reads the PNG files of one folder into named pictures that suit their set, reporting and skipping every file that will not do.</summary>
 internal static class PictureFolder
 {
-    // Pictures decoded at once: enough to keep the cores busy, few enough that their pixels stay small.
+    // Pictures decoded at once: enough to keep a few cores busy, few enough that their pixels stay small.
     private const int Batch = 16;
+    // A few helpers while the window opens on the main thread: each more costs a thread's memory and gains less.
+    private static readonly ParallelOptions Helpers = new() { MaxDegreeOfParallelism = 4 };
 
     /// <summary>The pictures of <paramref name="relativeDir"/> for <paramref name="need"/>; when <paramref name="numbered"/>, each file name starts with its order and a dash ("2-Kedi.png").</summary>
     public static List<OrderedPicture> Load(ContentRoot root, string relativeDir, bool numbered, PictureSetNeed need, PictureReading reading)
@@ -33,7 +35,7 @@ internal static class PictureFolder
             // One that does not fit the budget waits for the next batch, as those before it may yet fail and give their share back.
             while (next < candidates.Count && batch.Count < Batch && candidates[next].Admit(root, reading, last: batch.Count == 0))
                 batch.Add(candidates[next++]);
-            Parallel.ForEach(batch, candidate => candidate.Judge(need));
+            Parallel.ForEach(batch, Helpers, candidate => candidate.Judge(need));
             foreach (var candidate in batch)
                 if (candidate.Keep(root, reading) is { } picture) pictures.Add(new OrderedPicture(candidate.Order, picture));
         }
