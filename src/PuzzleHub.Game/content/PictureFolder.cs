@@ -19,8 +19,8 @@ internal static class PictureFolder
 {
     // Pictures decoded at once: enough to keep a few cores busy, few enough that their pixels stay small.
     private const int Batch = 16;
-    // A few helpers while the window opens on the main thread: each more costs a thread's memory and gains less.
-    private static readonly ParallelOptions Helpers = new() { MaxDegreeOfParallelism = 4 };
+    // A few threads, leaving a core to the window opening on the main thread meanwhile: each more costs a thread's memory and gains less.
+    private static readonly ParallelOptions Helpers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
 
     /// <summary>The pictures of <paramref name="relativeDir"/> for <paramref name="need"/>; when <paramref name="numbered"/>, each file name starts with its order and a dash ("2-Kedi.png").</summary>
     public static List<OrderedPicture> Load(ContentRoot root, string relativeDir, bool numbered, PictureSetNeed need, PictureReading reading)
