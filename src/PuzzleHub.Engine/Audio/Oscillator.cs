@@ -1,13 +1,14 @@
+using System.Numerics;
+
 namespace PuzzleHub.Engine.Audio;
 
-// One waveform (as Synth.Wave draws it) stepped sample by sample at a fixed frequency, for the audio
-// thread: a sine needs one multiplication a sample, by sin(x + d) = 2 cos(d) sin(x) - sin(x - d),
-// started from the exact phase; over one block its rounding stays far below hearing.
+// One waveform (as Synth.Wave draws it) stepped at a fixed frequency, for the audio thread, a vector of
+// samples at a time: a sine needs one multiplication a vector, by sin(x + W d) = 2 cos(W d) sin(x) - sin(x - W d)
+// in each lane, started from the exact phase; over one block its rounding stays far below hearing.
 internal struct Oscillator
 {
     private readonly Waveform waveform;
-    private readonly float triangleStep;
-    private float triangleAt;
+    private Triangle triangle;
     private Sine first, third, fifth;
 
     /// <summary>Starts at <paramref name="phase"/> cycles, advancing <paramref name="step"/> cycles a sample.</summary>
@@ -15,29 +16,29 @@ internal struct Oscillator
     {
         this.waveform = waveform;
         phase -= Math.Floor(phase);
-        // Shifted a quarter cycle, so that it starts at zero like the others.
-        triangleAt = (float)((phase + 0.25) % 1);
-        triangleStep = (float)step;
+        if (waveform == Waveform.Triangle)
+        {
+            triangle = new Triangle(phase, step);
+            return;
+        }
         first = new Sine(phase, step);
         if (waveform != Waveform.SoftSquare) return;
         third = new Sine(3 * phase, 3 * step);
         fifth = new Sine(5 * phase, 5 * step);
     }
 
-    /// <summary>Adds the next <paramref name="into"/>.Length samples at <paramref name="gain"/>, ramped by <paramref name="gainStep"/> a sample.</summary>
+    private static int Width => Vector<float>.Count;
+
+    /// <summary>The whole number of vectors nearest to <paramref name="samples"/>, at least one, in samples.</summary>
+    public static int WholeVectors(float samples) => Width * Math.Max(1, (int)MathF.Round(samples / Width));
+
+    /// <summary>Adds the next <paramref name="into"/>.Length samples at <paramref name="gain"/>, ramped by <paramref name="gainStep"/> a sample; every call but the last must be whole vectors long.</summary>
     public void Add(Span<float> into, float gain, float gainStep)
     {
         switch (waveform)
         {
             case Waveform.Triangle:
-                float at = triangleAt;
-                for (int k = 0; k < into.Length; k++, gain += gainStep)
-                {
-                    into[k] += gain * (1 - 4 * MathF.Abs(at - 0.5f));
-                    at += triangleStep;
-                    if (at >= 1) at -= 1;
-                }
-                triangleAt = at;
+                triangle.Add(into, gain, gainStep);
                 break;
             case Waveform.SoftSquare:
                 first.Add(into, 0.8f * gain, 0.8f * gainStep);
@@ -50,21 +51,84 @@ internal struct Oscillator
         }
     }
 
-    private struct Sine(double phase, double step)
+    // The gain of each lane of the first vector, and what it grows by a vector.
+    private static (Vector<float> Lanes, Vector<float> Stride) Ramp(float gain, float gainStep) =>
+        (new Vector<float>(gain) + new Vector<float>(gainStep) * Vector<float>.Indices, new Vector<float>(gainStep * Width));
+
+    // The lanes of a vector past the end of a block that is not whole vectors long.
+    private static void AddPart(Span<float> into, Vector<float> gains, Vector<float> wave)
     {
-        private readonly float twoCos = (float)(2 * Math.Cos(Math.Tau * step));
-        private float previous = (float)Math.Sin(Math.Tau * (phase - step)), current = (float)Math.Sin(Math.Tau * phase);
+        for (int lane = 0; lane < into.Length; lane++) into[lane] += gains[lane] * wave[lane];
+    }
+
+    private struct Sine
+    {
+        private readonly Vector<float> twoCos;
+        private Vector<float> previous, current;
+
+        public Sine(double phase, double step)
+        {
+            // The first two vectors come from a scalar recurrence in doubles, which stays exact over so few steps.
+            Span<float> lanes = stackalloc float[2 * Width];
+            double factor = 2 * Math.Cos(Math.Tau * step);
+            double before = Math.Sin(Math.Tau * (phase - (Width + 1) * step)), now = Math.Sin(Math.Tau * (phase - Width * step));
+            for (int k = 0; k < lanes.Length; k++)
+            {
+                lanes[k] = (float)now;
+                (before, now) = (now, factor * now - before);
+            }
+            previous = new Vector<float>(lanes);
+            current = new Vector<float>(lanes[Width..]);
+            twoCos = new Vector<float>((float)(2 * Math.Cos(Math.Tau * Width * step)));
+        }
 
         public void Add(Span<float> into, float gain, float gainStep)
         {
             // In locals, so that the loop keeps them in registers.
-            float before = previous, now = current, factor = twoCos;
-            for (int k = 0; k < into.Length; k++, gain += gainStep)
+            var (before, now, factor) = (previous, current, twoCos);
+            var (gains, gainStride) = Ramp(gain, gainStep);
+            int k = 0;
+            for (; k <= into.Length - Width; k += Width, gains += gainStride)
             {
-                into[k] += gain * now;
+                var slot = into.Slice(k, Width);
+                (new Vector<float>(slot) + gains * now).CopyTo(slot);
                 (before, now) = (now, factor * now - before);
             }
+            AddPart(into[k..], gains, now);
             (previous, current) = (before, now);
+        }
+    }
+
+    private struct Triangle
+    {
+        private readonly Vector<float> stride;
+        private Vector<float> at;
+
+        public Triangle(double phase, double step)
+        {
+            // Shifted a quarter cycle, so that it starts at zero like the others. Whole cycles of the stride
+            // are dropped, which keeps a high note's phases under one with a single wrap a vector.
+            Span<float> lanes = stackalloc float[Width];
+            for (int k = 0; k < Width; k++) lanes[k] = (float)((phase + 0.25 + k * step) % 1);
+            at = new Vector<float>(lanes);
+            stride = new Vector<float>((float)(Width * step % 1));
+        }
+
+        public void Add(Span<float> into, float gain, float gainStep)
+        {
+            var (phases, cycle) = (at, stride);
+            var (one, half, four) = (Vector<float>.One, new Vector<float>(0.5f), new Vector<float>(4));
+            var (gains, gainStride) = Ramp(gain, gainStep);
+            int k = 0;
+            for (; k <= into.Length - Width; k += Width, gains += gainStride)
+            {
+                var slot = into.Slice(k, Width);
+                (new Vector<float>(slot) + gains * (one - four * Vector.Abs(phases - half))).CopyTo(slot);
+                phases += cycle;
+                phases -= Vector.ConditionalSelect(Vector.GreaterThanOrEqual(phases, one), one, Vector<float>.Zero);
+            }
+            AddPart(into[k..], gains, one - four * Vector.Abs(phases - half));
+            at = phases;
         }
     }
 }
