@@ -99,36 +99,40 @@ internal struct Oscillator
         }
     }
 
+    // The phase is held in 32-bit fixed point, a whole cycle being 2^32, so it wraps by itself as it adds up.
+    // It is kept half a cycle on and read as signed: (phase - 1/2) 2^32, whose size gives the triangle.
     private struct Triangle
     {
-        private readonly Vector<float> stride;
-        private Vector<float> at;
+        private const double Cycle = 4294967296.0;
+        private readonly Vector<int> stride;
+        private Vector<int> at;
 
         public Triangle(double phase, double step)
         {
-            // Shifted a quarter cycle, so that it starts at zero like the others. Whole cycles of the stride
-            // are dropped, which keeps a high note's phases under one with a single wrap a vector.
-            Span<float> lanes = stackalloc float[Width];
-            for (int k = 0; k < Width; k++) lanes[k] = (float)((phase + 0.25 + k * step) % 1);
-            at = new Vector<float>(lanes);
-            stride = new Vector<float>((float)(Width * step % 1));
+            // Shifted a quarter cycle, so that it starts at zero like the others.
+            Span<int> lanes = stackalloc int[Width];
+            for (int k = 0; k < Width; k++) lanes[k] = FixedPoint(phase + 0.75 + k * step);
+            at = new Vector<int>(lanes);
+            stride = new Vector<int>(FixedPoint(Width * step));
         }
 
         public void Add(Span<float> into, float gain, float gainStep)
         {
             var (phases, cycle) = (at, stride);
-            var (one, half, four) = (Vector<float>.One, new Vector<float>(0.5f), new Vector<float>(4));
             var (gains, gainStride) = Ramp(gain, gainStep);
             int k = 0;
-            for (; k <= into.Length - Width; k += Width, gains += gainStride)
+            for (; k <= into.Length - Width; k += Width, gains += gainStride, phases += cycle)
             {
                 var slot = into.Slice(k, Width);
-                (new Vector<float>(slot) + gains * (one - four * Vector.Abs(phases - half))).CopyTo(slot);
-                phases += cycle;
-                phases -= Vector.ConditionalSelect(Vector.GreaterThanOrEqual(phases, one), one, Vector<float>.Zero);
+                (new Vector<float>(slot) + gains * Wave(phases)).CopyTo(slot);
             }
-            AddPart(into[k..], gains, one - four * Vector.Abs(phases - half));
+            AddPart(into[k..], gains, Wave(phases));
             at = phases;
         }
+
+        private static Vector<float> Wave(Vector<int> phases) =>
+            Vector<float>.One - Vector.Abs(Vector.ConvertToSingle(phases)) * new Vector<float>(1f / (1 << 30));
+
+        private static int FixedPoint(double cycles) => (int)(uint)((cycles - Math.Floor(cycles)) * Cycle);
     }
 }
