@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace PuzzleHub.Engine.Audio;
 
-// One waveform (as Synth.Wave draws it) stepped at a fixed frequency, for the audio thread, a vector of
-// samples at a time: a sine needs one multiplication a vector, by sin(x + W d) = 2 cos(W d) sin(x) - sin(x - W d)
+// One waveform (as Synth.Wave draws it) stepped at a fixed frequency, for the audio thread, a vector of W
+// samples at a time: a sine needs one multiplication a vector, by sin(x + D) = 2 cos(D) sin(x) - sin(x - D)
 // in each lane, started from the exact phase; over one block its rounding stays far below hearing.
 internal struct Oscillator
 {
@@ -61,41 +61,43 @@ internal struct Oscillator
         for (int lane = 0; lane < into.Length; lane++) into[lane] += gains[lane] * wave[lane];
     }
 
+    // Four vectors in a row, s[n - 2W] to s[n + 2W - 1], stepped by the recurrence at a stride of two vectors:
+    // each new vector comes from the ones two back and four back, so two chains of multiplications run side by side.
     private struct Sine
     {
         private readonly Vector<float> twoCos;
-        private Vector<float> previous, current;
+        private Vector<float> twoBack, oneBack, current, next;
 
         public Sine(double phase, double step)
         {
-            // The first two vectors come from a scalar recurrence in doubles, which stays exact over so few steps.
-            Span<float> lanes = stackalloc float[2 * Width];
+            // The first four vectors come from a scalar recurrence in doubles, which stays exact over so few steps.
+            Span<float> lanes = stackalloc float[4 * Width];
             double factor = 2 * Math.Cos(Math.Tau * step);
-            double before = Math.Sin(Math.Tau * (phase - (Width + 1) * step)), now = Math.Sin(Math.Tau * (phase - Width * step));
+            double before = Math.Sin(Math.Tau * (phase - (2 * Width + 1) * step)), now = Math.Sin(Math.Tau * (phase - 2 * Width * step));
             for (int k = 0; k < lanes.Length; k++)
             {
                 lanes[k] = (float)now;
                 (before, now) = (now, factor * now - before);
             }
-            previous = new Vector<float>(lanes);
-            current = new Vector<float>(lanes[Width..]);
-            twoCos = new Vector<float>((float)(2 * Math.Cos(Math.Tau * Width * step)));
+            (twoBack, oneBack) = (new Vector<float>(lanes), new Vector<float>(lanes[Width..]));
+            (current, next) = (new Vector<float>(lanes[(2 * Width)..]), new Vector<float>(lanes[(3 * Width)..]));
+            twoCos = new Vector<float>((float)(2 * Math.Cos(Math.Tau * 2 * Width * step)));
         }
 
         public void Add(Span<float> into, float gain, float gainStep)
         {
             // In locals, so that the loop keeps them in registers.
-            var (before, now, factor) = (previous, current, twoCos);
+            var (back2, back1, now, ahead, factor) = (twoBack, oneBack, current, next, twoCos);
             var (gains, gainStride) = Ramp(gain, gainStep);
             int k = 0;
             for (; k <= into.Length - Width; k += Width, gains += gainStride)
             {
                 var slot = into.Slice(k, Width);
                 (new Vector<float>(slot) + gains * now).CopyTo(slot);
-                (before, now) = (now, factor * now - before);
+                (back2, back1, now, ahead) = (back1, now, ahead, factor * now - back2);
             }
             AddPart(into[k..], gains, now);
-            (previous, current) = (before, now);
+            (twoBack, oneBack, current, next) = (back2, back1, now, ahead);
         }
     }
 
