@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace PuzzleHub.Engine.Audio;
 
@@ -51,11 +52,15 @@ internal struct Oscillator
         }
     }
 
-    // The gain of each lane of the first vector, and what it grows by a vector.
+    // The gain of each lane of the first vector, and what it grows by a vector. Inlined, as AddPart is: a call
+    // would make the compiler keep the waves' vectors in memory through their loops, the calling convention
+    // saving no vector registers.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static (Vector<float> Lanes, Vector<float> Stride) Ramp(float gain, float gainStep) =>
         (new Vector<float>(gain) + new Vector<float>(gainStep) * Vector<float>.Indices, new Vector<float>(gainStep * Width));
 
     // The lanes of a vector past the end of a block that is not whole vectors long.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void AddPart(Span<float> into, Vector<float> gains, Vector<float> wave)
     {
         for (int lane = 0; lane < into.Length; lane++) into[lane] += gains[lane] * wave[lane];

@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace PuzzleHub.Engine.Audio;
 
 // The whole-block steps of a stream's mix, a vector at a time.
 internal static class SampleBlocks
 {
+    private const float RoundingShift = 12582912f;
+
     private static int Width => Vector<float>.Count;
 
     /// <summary>Adds <paramref name="from"/> into <paramref name="into"/>, sample by sample.</summary>
@@ -30,9 +33,13 @@ internal static class SampleBlocks
         for (; k < from.Length; k++) into[k] = (short)MathF.Round(Math.Clamp(from[k] * gain, -1f, 1f) * short.MaxValue);
     }
 
+    // Rounds by adding 1.5 * 2^23, which leaves the nearest whole number (ties to even, as MathF.Round) in the low
+    // bits of the sum: plain additions, quick on every vector unit, where a rounding instruction may be missing.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector<int> Pcm16(ReadOnlySpan<float> samples, Vector<float> scale)
     {
         var clamped = Vector.Min(Vector.Max(new Vector<float>(samples) * scale, -Vector<float>.One), Vector<float>.One);
-        return Vector.ConvertToInt32(Vector.Round(clamped * new Vector<float>(short.MaxValue)));
+        var shifted = clamped * new Vector<float>(short.MaxValue) + new Vector<float>(RoundingShift);
+        return Vector.AsVectorInt32(shifted) - Vector.AsVectorInt32(new Vector<float>(RoundingShift));
     }
 }
