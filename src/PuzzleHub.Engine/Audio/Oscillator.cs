@@ -30,8 +30,9 @@ internal struct Oscillator
 
     private static int Width => Vector<float>.Count;
 
-    /// <summary>The whole number of vectors nearest to <paramref name="samples"/>, at least one, in samples.</summary>
-    public static int WholeVectors(float samples) => Width * Math.Max(1, (int)MathF.Round(samples / Width));
+    /// <summary>The whole number of vectors nearest to <paramref name="samples"/>, at least one, in samples; <paramref name="most"/> where that is less.</summary>
+    public static int WholeVectors(float samples, int most) =>
+        samples >= most ? most : Math.Min(most, Width * Math.Max(1, (int)MathF.Round(samples / Width)));
 
     /// <summary>Adds the next <paramref name="into"/>.Length samples at <paramref name="gain"/>, ramped by <paramref name="gainStep"/> a sample; every call but the last must be whole vectors long.</summary>
     public void Add(Span<float> into, float gain, float gainStep)

@@ -95,7 +95,7 @@ public sealed class ScoreStream
             for (int from = 0, length; from < count; from += length)
             {
                 long at = local + from;
-                length = Math.Min(count - from, Oscillator.WholeVectors(envelope.StraightUntil(at / (float)rate, note.Seconds) * rate - at));
+                length = Oscillator.WholeVectors(envelope.StraightUntil(at / (float)rate, note.Seconds) * rate - at, count - from);
                 float endGain = level * envelope.GainAt((at + length) / (float)rate, note.Seconds);
                 wave.Add(into.Slice(from, length), gain, (endGain - gain) / length);
                 gain = endGain;

@@ -42,6 +42,16 @@ public class ScoreStreamTests
         AssertClose(expected, streamed.AsSpan(pass));
     }
 
+    [Fact]
+    public void A_note_a_day_long_plays_its_start_as_a_short_one_does()
+    {
+        // Its steady part is longer than a sample count in an int, and is ramped in one piece.
+        var score = new Score([new ScoreNote(0, 86400f, 440f, 1f, [new Partial(1, 1, Waveform.Sine, Shape)])], 86400f);
+        var streamed = Streamed(score, Synth.SamplesFor(0.5f), loop: false);
+
+        AssertClose(Synth.Tone(440f, 1f, Waveform.Sine, Shape), streamed);
+    }
+
     private static float[] Tone(float frequency, float seconds, Waveform waveform, float lowPassHz)
     {
         var tone = Synth.Tone(frequency, seconds, waveform, Shape);
