@@ -3,41 +3,42 @@ namespace PuzzleHub.Engine.Audio;
 /// <summary>Plays a <see cref="Score"/> block by block as 16-bit mono samples at a given rate; made for the audio thread, it allocates nothing while it plays (after its first block of a new, larger size).</summary>
 public sealed class ScoreStream
 {
-    // Samples over which a partial's envelope is ramped linearly: 0.7 ms at 48 kHz, which only rounds the corners of the shortest attacks.
-    private const int Stretch = 32;
-
-    private readonly Score score;
+    private readonly float gain;
     private readonly int rate;
     private readonly bool loop;
     private readonly long loopLength;
     private readonly long end;
+    private readonly ScoreNote[] notes;
+    private readonly Partial[][] partials;
+    // In a loop, where each note starts within a pass.
     private readonly long[] starts;
     private readonly long[] lengths;
-    private readonly float[] filterStates;
-    private readonly float[] filterCoefficients;
-    private readonly ScoreNote[] notes;
+    // The filter each note is mixed through, -1 for none. The filter is linear, so notes of one cutoff are
+    // summed and filtered once: each note's share of its state starts from silence, as the note does.
+    private readonly int[] filterOf;
+    private readonly LowPass[] filters;
+    private readonly float[][] filterInputs;
     private float[] mix = new float[4096];
-    private float[] voice = new float[4096];
+    // In a loop, the place within a pass.
     private long position;
 
     internal ScoreStream(Score score, int sampleRate, bool loop)
     {
-        this.score = score;
+        gain = score.Gain;
         rate = sampleRate;
         this.loop = loop;
         loopLength = Math.Max(1, (long)Math.Round(score.Seconds * (double)sampleRate));
-        int n = score.Notes.Count;
         notes = score.Notes.ToArray();
-        (starts, lengths, filterStates, filterCoefficients) = (new long[n], new long[n], new float[n], new float[n]);
-        for (int i = 0; i < n; i++)
-        {
-            var note = score.Notes[i];
-            starts[i] = (long)Math.Round(note.Start * (double)sampleRate);
-            lengths[i] = (long)Math.Round(note.Seconds * (double)sampleRate);
-            filterCoefficients[i] = note.LowPassHz > 0 ? 1 - MathF.Exp(-MathF.Tau * note.LowPassHz / sampleRate) : 1;
-        }
-        end = loopLength;
-        for (int i = 0; i < n; i++) end = Math.Max(end, starts[i] + lengths[i]);
+        partials = notes.Select(n => n.Partials.ToArray()).ToArray();
+        starts = notes.Select(n => (long)Math.Round(n.Start * (double)sampleRate)).ToArray();
+        lengths = notes.Select(n => (long)Math.Round(n.Seconds * (double)sampleRate)).ToArray();
+        end = Math.Max(loopLength, notes.Length == 0 ? 0 : starts.Zip(lengths, (s, l) => s + l).Max());
+        if (loop)
+            for (int i = 0; i < starts.Length; i++) starts[i] = (starts[i] % loopLength + loopLength) % loopLength;
+        var cutoffs = notes.Where(n => n.LowPassHz > 0).Select(n => n.LowPassHz).Distinct().ToList();
+        filterOf = notes.Select(n => cutoffs.IndexOf(n.LowPassHz)).ToArray();
+        filters = cutoffs.Select(hz => new LowPass(hz, sampleRate)).ToArray();
+        filterInputs = cutoffs.Select(_ => new float[mix.Length]).ToArray();
     }
 
     /// <summary>True once a stream that does not loop has played its last note.</summary>
@@ -46,64 +47,59 @@ public sealed class ScoreStream
     /// <summary>Writes the next <paramref name="block"/>.Length samples (silence once finished).</summary>
     public void Read(Span<short> block)
     {
-        if (mix.Length < block.Length) (mix, voice) = (new float[block.Length], new float[block.Length]);
+        if (mix.Length < block.Length) Grow(block.Length);
         var sum = mix.AsSpan(0, block.Length);
         sum.Clear();
+        foreach (var input in filterInputs) input.AsSpan(0, block.Length).Clear();
         for (int i = 0; i < notes.Length; i++)
         {
-            long local = Local(i, position);
+            var into = filterOf[i] < 0 ? sum : filterInputs[filterOf[i]].AsSpan(0, block.Length);
+            long local = position - starts[i];
+            if (loop && local < 0) local += loopLength;
             // A note sounds in a block at most twice: from where it is, and in a loop from its next start.
-            if (local >= 0) AddNote(i, local, sum);
+            if (local >= 0) AddNote(i, local, into);
             long nextStart = loop ? loopLength - local : -local;
-            if (nextStart > 0 && nextStart < block.Length) AddNote(i, 0, sum[(int)nextStart..]);
+            if (nextStart > 0 && nextStart < block.Length) AddNote(i, 0, into[(int)nextStart..]);
         }
-        for (int i = 0; i < block.Length; i++)
-            block[i] = (short)MathF.Round(Math.Clamp(sum[i] * score.Gain, -1f, 1f) * short.MaxValue);
-        position += block.Length;
+        for (int f = 0; f < filters.Length; f++)
+        {
+            var filtered = filterInputs[f].AsSpan(0, block.Length);
+            filters[f].Apply(filtered);
+            SampleBlocks.Add(filtered, sum);
+        }
+        SampleBlocks.ToPcm16(sum, gain, block);
+        position = loop ? (position + block.Length) % loopLength : position + block.Length;
     }
 
-    // Where a note is at a sample. A looping score is a circle: the tails that ring past its end
-    // sound over its start, the first pass included, as in a loop mixed in one piece.
-    private long Local(int note, long at)
+    private void Grow(int samples)
     {
-        long local = at - starts[note];
-        if (!loop) return local;
-        local %= loopLength;
-        return local < 0 ? local + loopLength : local;
+        mix = new float[samples];
+        for (int f = 0; f < filterInputs.Length; f++) filterInputs[f] = new float[samples];
     }
 
     // Adds note `index` from its sample `local` on into `into`, as far as either reaches. This runs on
-    // the audio thread all the time the music plays, so each partial's envelope is worked out only at
-    // the ends of short stretches and ramped between.
+    // the audio thread all the time the music plays, so each partial's envelope is worked out only where
+    // it bends and ramped straight between, in whole vectors of samples.
     private void AddNote(int index, long local, Span<float> into)
     {
         if (local >= lengths[index]) return;
         int count = (int)Math.Min(into.Length, lengths[index] - local);
         var note = notes[index];
-        var sound = voice.AsSpan(0, count);
-        sound.Clear();
-        var partials = note.Partials;
-        for (int p = 0; p < partials.Count; p++)
+        foreach (var partial in partials[index])
         {
-            var partial = partials[p];
             double step = note.Frequency * partial.Multiple / rate;
             var wave = new Oscillator(partial.Waveform, step * local, step);
-            float gain = partial.Gain * partial.Envelope.GainAt(local / (float)rate, note.Seconds);
-            for (int from = 0; from < count; from += Stretch)
+            var envelope = partial.Envelope;
+            float level = note.Gain * partial.Gain;
+            float gain = level * envelope.GainAt(local / (float)rate, note.Seconds);
+            for (int from = 0, length; from < count; from += length)
             {
-                int length = Math.Min(Stretch, count - from);
-                float endGain = partial.Gain * partial.Envelope.GainAt((local + from + length) / (float)rate, note.Seconds);
-                wave.Add(sound.Slice(from, length), gain, (endGain - gain) / length);
+                long at = local + from;
+                length = Oscillator.WholeVectors(envelope.StraightUntil(at / (float)rate, note.Seconds) * rate - at, count - from);
+                float endGain = level * envelope.GainAt((at + length) / (float)rate, note.Seconds);
+                wave.Add(into.Slice(from, length), gain, (endGain - gain) / length);
                 gain = endGain;
             }
         }
-        if (note.LowPassHz > 0)
-        {
-            // A note's filter starts from silence, as the note does.
-            float state = local == 0 ? 0 : filterStates[index], a = filterCoefficients[index];
-            for (int k = 0; k < count; k++) sound[k] = state += a * (sound[k] - state);
-            filterStates[index] = state;
-        }
-        for (int k = 0; k < count; k++) into[k] += sound[k] * note.Gain;
     }
 }
