@@ -20,7 +20,7 @@ public sealed class TextureCache : IDisposable
         if (!textures.TryGetValue(picture, out var texture))
         {
             texture = Upload(picture);
-            if (texture is null) log.Warning($"Picture '{picture.Name}' could not be uploaded; it is not drawn.");
+            if (texture is null) log.Warning($"Picture '{picture.Name}' could not be made or uploaded (was its file changed or removed while the game ran?); it is not drawn until the game starts again.");
             textures[picture] = texture;
         }
         return texture;
