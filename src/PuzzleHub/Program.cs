@@ -53,8 +53,10 @@ if (SceneNames() is var known && !known.Contains(startScene))
 }
 
 // Opening the store, on a first run a new file synced to disk several times, takes as long as a frame: it happens while the window opens.
+// What it says waits for the window, so that a window that cannot open still ends with its one line.
 // Best-score keys only ever rise, so a second copy of the game on the same folder cannot lower one.
-var openingSettings = Task.Run(() => SettingsStore.Open(DataFolder.SettingsPath(dataFolder), log, key => key.EndsWith(BestScore.Key(""), StringComparison.Ordinal)));
+var settingsLog = new Log();
+var openingSettings = Task.Run(() => SettingsStore.Open(DataFolder.SettingsPath(dataFolder), settingsLog, key => key.EndsWith(BestScore.Key(""), StringComparison.Ordinal)));
 DesktopHost host;
 try
 {
@@ -79,6 +81,7 @@ catch (Exception e) when (e is InvalidOperationException or DllNotFoundException
 
 // The store is closed after the window, so nothing written during the last frame is lost.
 using var settings = openingSettings.GetAwaiter().GetResult();
+settingsLog.JoinTo(log);
 var scenes = GameScenes.Register(new SceneRegistry(), content.Wait(log));
 using (host)
 {

@@ -24,6 +24,7 @@ public sealed class Log
     private readonly TextWriter? console;
     private readonly TextWriter? errorConsole;
     private StreamWriter? file;
+    private Log? joined;
     private string? filePath;
 
     /// <summary>Creates a log that writes to <paramref name="console"/> (null: nowhere), warnings and errors to <paramref name="errorConsole"/> when given, and keeps every line.</summary>
@@ -62,6 +63,16 @@ public sealed class Log
     /// <summary>Writes an error line.</summary>
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Passes every line kept so far to <paramref name="target"/>, in order, and every later line too: for a log a worker fills before the program's own may print.</summary>
+    public void JoinTo(Log target)
+    {
+        lock (writing)
+        {
+            foreach (var line in lines) target.Write(line.Level, line.Message);
+            joined = target;
+        }
+    }
+
     /// <summary>True when some line contains <paramref name="fragment"/> (ordinal).</summary>
     public bool Contains(string fragment)
     {
@@ -73,6 +84,11 @@ public sealed class Log
         var line = new LogLine(level, message);
         lock (writing)
         {
+            if (joined is { } target)
+            {
+                target.Write(level, message);
+                return;
+            }
             lines.Add(line);
             (level == LogLevel.Info ? console : errorConsole ?? console)?.WriteLine(line.ToString());
             WriteToFile(line.ToString());
