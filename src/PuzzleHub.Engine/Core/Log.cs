@@ -19,7 +19,7 @@ public readonly record struct LogLine(LogLevel Level, string Message)
 public sealed class Log
 {
     private readonly List<LogLine> lines = new();
-    // A worker opening a store or a file while the window opens writes here too.
+    // raylib may report from its audio thread, and a joined log passes on what another thread writes to it.
     private readonly Lock writing = new();
     private readonly TextWriter? console;
     private readonly TextWriter? errorConsole;

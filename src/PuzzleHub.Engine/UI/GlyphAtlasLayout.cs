@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace PuzzleHub.Engine.UI;
 
 /// <summary>Where each glyph bitmap of a font atlas goes: shelves of padded glyphs, tallest first, in the power-of-two width that needs the least area.</summary>
@@ -29,7 +31,7 @@ public sealed class GlyphAtlasLayout
         }
         GlyphAtlasLayout? best = null;
         // Past the width that holds every glyph in one shelf, a wider atlas only adds empty columns.
-        for (int width = PowerOfTwoAtLeast(Math.Max(widest, 4)); width <= maxSide; width *= 2)
+        for (int width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(widest, 4)); width <= maxSide; width *= 2)
         {
             var packed = Shelve(sizes, order, padding, width);
             if (packed.Height <= maxSide && (best is null || (long)packed.Width * packed.Height < (long)best.Width * best.Height)) best = packed;
@@ -52,13 +54,6 @@ public sealed class GlyphAtlasLayout
         }
         int height = Math.Max(4, (shelfTop + shelfHeight + 3) / 4 * 4);
         return new GlyphAtlasLayout(width, height, spots);
-    }
-
-    private static int PowerOfTwoAtLeast(int value)
-    {
-        int power = 1;
-        while (power < value) power *= 2;
-        return power;
     }
 }
 
