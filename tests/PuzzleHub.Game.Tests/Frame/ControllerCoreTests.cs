@@ -122,17 +122,6 @@ public class ControllerCoreTests
     }
 
     [Fact]
-    public void A_scene_loaders_start_game_message_ends_the_start_screen_wait()
-    {
-        var (host, controller) = FrameHost.Start<UmbraGameController>(startScreen: true);
-        var loader = host.Scene.Create("Loader").Add(new UmbraLoadLevel());
-        host.Step();
-        loader.StartGame();
-        Assert.False(controller.startCanvas!.ActiveSelf);
-        Assert.Equal(1, host.Runtime.TimeScale);
-    }
-
-    [Fact]
     public void The_start_screens_play_control_hides_it_and_resumes()
     {
         var (host, controller) = FrameHost.Start<UmbraGameController>(startScreen: true);

@@ -55,14 +55,12 @@ internal static class FrameHost
         new SceneRegistry()
             .Add(SceneName, s =>
             {
-                var controller = GameSceneKit.Build<T, SpySelectButton>(s, new GameSceneOptions
+                var controller = GameSceneKit.Build<T>(s, new GameSceneOptions
                 {
                     WithStartScreen = startScreen,
                     Title = "Test",
-                    Actions = c => new ScreenActions(new Binding(c, "Restart"), new Binding(c, "MainMenu")),
+                    Actions = c => new ScreenActions(() => s.Runtime!.LoadScene(s.Name), () => s.Runtime!.LoadScene(c.mainMenuLevelName)),
                 });
-                // The kit leaves confirming to the focused control; these scenes test the controller's own default.
-                controller.confirmButton = "Submit";
                 configure?.Invoke(controller);
             })
             .AddMenus();

@@ -80,7 +80,7 @@ public static class AnagramScenes
     private static AnagramGameController Build(Scene scene, AnagramContent content, string sceneName, string title, string howTo, float letterFont)
     {
         var options = content.Options with { Title = title, HowTo = howTo, Picture = content.Tile(sceneName), WithStartScreen = true };
-        var controller = GameScenePieces.Build<AnagramGameController, AnagramSelectButton, AnagramLoadLevel, AnagramPlaySound, AnagramToggleSound>(
+        var controller = GameScenePieces.Build<AnagramGameController>(
             scene, options, content.SoundIcon, c => AddBoard(scene, c, content, letterFont));
         SetEditorValues(controller);
         return controller;
@@ -109,12 +109,13 @@ public static class AnagramScenes
             StartAxis = StartAxis.Horizontal,
             ChildAlignment = Alignment.MiddleCenter,
         });
-        AddLetterTemplate(scene, controller, grid, letterFont);
-        AddHints(scene, holder, content);
+        controller.lettersGrid = grid;
+        controller.makeLetter = parent => MakeLetter(scene, controller, parent, letterFont);
+        AddHints(scene, controller, content);
     }
 
-    // The template's button starts disabled: a board's letters take clicks once they have landed.
-    private static void AddLetterTemplate(Scene scene, AnagramGameController controller, SceneObject grid, float letterFont)
+    // A letter's button starts disabled: a board's letters take clicks once they have landed.
+    private static SceneObject MakeLetter(Scene scene, AnagramGameController controller, SceneObject grid, float letterFont)
     {
         var tile = Ui.Panel(scene, "Letter", grid, Vector2.Zero, LetterCell, Theme.Panel, radius: 22);
         var letter = tile.SceneObject;
@@ -122,18 +123,20 @@ public static class AnagramScenes
         var text = Ui.Label(scene, "Text", letter, Vector2.Zero, new Vector2(480, LetterCell.Y), "", letterFont, Theme.Ink);
         text.Wrap = false;
         var button = letter.Add(new Button { TargetImage = tile, Enabled = false });
-        button.AddPersistentListener(controller, nameof(AnagramGameController.SelectLetter), letter);
+        button.Bind(() => controller.SelectLetter(letter));
         AnagramClips.AddLetterClips(letter.Add(new AnimationPlayer()));
+        return letter;
     }
 
-    private static void AddHints(Scene scene, SceneObject holder, AnagramContent content)
+    private static void AddHints(Scene scene, AnagramGameController controller, AnagramContent content)
     {
-        var row = Ui.Rect(scene, "Hints", holder, HintRowCentre, new Vector2(1240, 200));
-        var picture = Ui.Image(scene, "ImageHint", row, new Vector2(-330, 0), new Vector2(200, 200), null).SceneObject;
-        AnagramClips.AddHintClips(picture.Add(new AnimationPlayer()));
+        var row = Ui.Rect(scene, "Hints", controller.SceneObject, HintRowCentre, new Vector2(1240, 200));
+        var picture = Ui.Image(scene, "ImageHint", row, new Vector2(-330, 0), new Vector2(200, 200), null);
+        AnagramClips.AddHintClips(picture.SceneObject.Add(new AnimationPlayer()));
         var text = Ui.Label(scene, "TextHint", row, new Vector2(170, 0), new Vector2(760, 190), "", Theme.Large, Theme.Light);
         AnagramClips.AddHintClips(text.SceneObject.Add(new AnimationPlayer()));
         var hint = Ui.TextButton(scene, "ButtonHint", row, Vector2.Zero, new Vector2(340, 120), "İpucu", Theme.Again, content.Icon("İpucu"), Theme.Large);
-        hint.SceneObject.Add(new AnagramPlaySound { sound = GameSounds.Shared.Get(GameSounds.Click) });
+        hint.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = controller.soundSource });
+        (controller.imageHintObject, controller.textHintObject, controller.buttonHint) = (picture, text, hint);
     }
 }

@@ -6,6 +6,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Games.Echo;
 
@@ -39,13 +40,12 @@ public static class EchoScenes
             HowTo = "Dinle ve aynı sırayla bas!",
             Picture = assets.Tile(SceneName),
         };
-        var controller = GameScenePieces.Build<EchoGameController, EchoSelectButton, EchoLoadLevel, EchoPlaySound, EchoToggleSound>(scene, options,
+        var controller = GameScenePieces.Build<EchoGameController>(scene, options,
             assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
         SetEditorValues(controller);
-        var hud = scene.Find("HUD")!;
-        controller.roundsText = Ui.Label(scene, "RoundText", hud, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
+        controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
         // The score shows four digits from the start, like a little arcade counter.
-        if (hud.Find("ScorePanel/ScoreText")?.Get<UiText>() is { } score) score.Text = "0000";
+        controller.scoreText!.Text = "0000";
         return controller;
     }
 
@@ -64,6 +64,8 @@ public static class EchoScenes
     {
         var scene = controller.SceneObject.Scene;
         var holder = Ui.Rect(scene, "ButtonsHolder", controller.SceneObject, new Vector2(0, 60), new Vector2(1120, 300));
+        controller.buttonsHolder = holder;
+        controller.buttons = new Button[ButtonColors.Length];
         for (int i = 0; i < ButtonColors.Length; i++)
         {
             float x = (i - (ButtonColors.Length - 1) / 2f) * (ButtonSize.X + 36);
@@ -71,10 +73,11 @@ public static class EchoScenes
             var obj = image.SceneObject;
             // Resting buttons only dim a little while the tune plays, so the lit one stands out in its own colour.
             var button = obj.Add(new Button { TargetImage = image, DisabledColor = new Color(0.6f, 0.6f, 0.6f) });
-            button.AddPersistentListener(controller, nameof(EchoGameController.PressButton), button);
+            button.Bind(() => controller.PressButton(button));
+            controller.buttons[i] = button;
             // Lit brightly and grown, so the tune can be followed with the sound off.
             obj.Add(new StateAnimator()).AddState(Clips.PressFlash(EchoGameController.PressState, 0.45f, 2.2f));
-            obj.Add(new EchoPlaySound { sound = GameSounds.Shared.EchoNote(NoteOf(i)) });
+            obj.Add(new ClickSound { sound = GameSounds.Shared.EchoNote(NoteOf(i)), source = controller.soundSource });
         }
     }
 }

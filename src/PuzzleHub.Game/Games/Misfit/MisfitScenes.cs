@@ -35,7 +35,7 @@ public static class MisfitScenes
     /// <summary>Builds "Misfit": every group of the content is one level, played in a new order each game.</summary>
     public static MisfitGameController Build(Scene scene, MisfitContent content)
     {
-        var controller = GameScenePieces.Build<MisfitGameController, MisfitSelectButton, MisfitLoadLevel, MisfitPlaySound, MisfitToggleSound>(
+        var controller = GameScenePieces.Build<MisfitGameController>(
             scene, content.Options, content.SoundIcon, c => AddBoard(scene, c));
         SetEditorValues(controller);
         var groups = content.Groups.Select(g => new MisfitImageGroup.ImageGroup { images = g.Pictures.ToList() }).ToList();
@@ -61,21 +61,24 @@ public static class MisfitScenes
         var holder = controller.SceneObject;
         var board = Ui.Rect(scene, "GridObject", holder, BoardCentre, BoardSize);
         board.Add(new GridLayout { StartCorner = StartCorner.UpperLeft, StartAxis = StartAxis.Horizontal, ChildAlignment = Alignment.MiddleCenter });
-        AddTemplate(scene, holder);
+        controller.gridObject = board;
+        controller.makeCell = parent => MakeCell(scene, parent);
     }
 
     // A cream tile with the picture inset, so that turned pictures never touch; the whole tile turns. The button starts
     // disabled: the level enables the cells once the opening wait is over.
-    private static void AddTemplate(Scene scene, SceneObject holder)
+    private static MisfitCell MakeCell(Scene scene, SceneObject board)
     {
         var cell = new Vector2(160, 160);
-        var tile = Ui.Panel(scene, "ImageObject", holder, Vector2.Zero, cell, Theme.Panel, radius: 14);
+        var tile = Ui.Panel(scene, "ImageObject", board, Vector2.Zero, cell, Theme.Panel, radius: 14);
         var obj = tile.SceneObject;
-        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new CellFit { share = 0.84f });
-        obj.Add(new Button { TargetImage = tile, Enabled = false });
+        var picture = Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null);
+        picture.SceneObject.Add(new CellFit { share = 0.84f });
+        var button = obj.Add(new Button { TargetImage = tile, Enabled = false });
         obj.Add(new AnimationPlayer())
             .AddClip(Clips.Shake("ImageWrong", 0.45f, 14f))
             .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.35f))
             .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
+        return new MisfitCell(button, picture);
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class MosaicGameController
     public IEnumerator UpdateLevel()
     {
         // A scene without the template, the board or pictures has nothing to cut.
-        if (imageObject is not { } template || gridObject is not { } grid || images is not { Length: > 0 }) yield break;
+        if (imageObject is not { } template || gridObject is not { } grid || makeTile is null || images is not { Length: > 0 }) yield break;
         ShowLevelNumber(currentLevel + 1);
         template.Texture = images[currentLevel];
         var whole = template.SceneObject.Size;
@@ -27,12 +27,13 @@ public sealed partial class MosaicGameController
         {
             for (indexB = 0; indexB < gridSize.Y; indexB++)
             {
-                var tile = template.SceneObject.Clone(grid);
-                tile.Get<TextureImage>()!.TextureRect = new Rect(index / gridSize.X, indexB / gridSize.Y, 1 / gridSize.X, 1 / gridSize.Y);
+                var image = makeTile(grid);
+                image.Texture = template.Texture;
+                image.TextureRect = new Rect(index / gridSize.X, indexB / gridSize.Y, 1 / gridSize.X, 1 / gridSize.Y);
+                var tile = image.SceneObject;
                 tile.Size = tileSize;
                 tile.Name = count.ToString(CultureInfo.InvariantCulture);
                 count++;
-                tile.SetActive(true);
             }
         }
         ShuffleTiles(grid);

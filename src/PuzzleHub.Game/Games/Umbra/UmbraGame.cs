@@ -17,7 +17,7 @@ public sealed class UmbraGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new(UmbraScenes.SceneName, "Gölge Bil", Color.FromHex(0x6A4FD0), SceneNames.UmbraMenu) { NewLoader = () => new UmbraLoadLevel() },
+        new(UmbraScenes.SceneName, "Gölge Bil", Color.FromHex(0x6A4FD0), SceneNames.UmbraMenu),
     ];
 
     /// <inheritdoc />

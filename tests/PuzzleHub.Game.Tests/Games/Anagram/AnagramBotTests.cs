@@ -54,7 +54,7 @@ public class AnagramBotTests
         var c = anagram.Controller;
         anagram.WaitForBoard();
         var focus = c.eventSystem!;
-        Assert.Equal("Letter(Clone)", focus.SelectedObject!.Name);
+        Assert.Equal("Letter", focus.SelectedObject!.Name);
         foreach (var (i, j) in anagram.SwapsToSolve())
         {
             foreach (var target in new[] { anagram.Letters[i], anagram.Letters[j] })

@@ -22,7 +22,7 @@ public class MisfitLevelBuildingTests
         var layout = misfit.Board.Get<GridLayout>()!;
         Assert.Equal(new System.Numerics.Vector2(size, size), layout.CellSize);
         Assert.Equal(System.Numerics.Vector2.Zero, layout.Spacing);
-        Assert.Equal(cells - 1, misfit.Cells.Count(c => MisfitHost.PictureOf(c) == misfit.Common()));
+        Assert.Equal(cells - 1, misfit.Cells.Count(c => misfit.PictureOf(c) == misfit.Common()));
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public class MisfitLevelBuildingTests
             var misfit = MisfitHost.Start(content: MisfitHost.Content(3), seed: seed);
             var group = misfit.Controller.imageGroups![0].images;
             int common = group.IndexOf(misfit.Common());
-            int odd = group.IndexOf(MisfitHost.PictureOf(misfit.Odd())!);
+            int odd = group.IndexOf(misfit.PictureOf(misfit.Odd())!);
             Assert.Equal(common == 0 ? 1 : common - 1, odd);
             seen.Add(common);
         }
@@ -48,7 +48,7 @@ public class MisfitLevelBuildingTests
         var misfit = MisfitHost.Start(content: MisfitHost.Content(1, 2));
         var c = misfit.Controller;
         misfit.WaitForPlay();
-        Assert.Single(misfit.Cells.Select(MisfitHost.PictureOf).Distinct());
+        Assert.Single(misfit.Cells.Select(misfit.PictureOf).Distinct());
         int clears = 0;
         foreach (var cell in misfit.Cells.ToList())
         {
