@@ -71,7 +71,7 @@ internal sealed class ContentRoot
         }
     }
 
-    private IReadOnlyList<string> Entries(string relativeDir, bool directories)
+    private List<string> Entries(string relativeDir, bool directories)
     {
         if (Reachable(relativeDir) is not { } real) return [];
         var dir = new DirectoryInfo(real);

@@ -14,11 +14,11 @@ public sealed class VolumeToggle : Component
     public float volumeOn = 1;
     public float volumeOff;
 
+    /// <summary>The volume the toggle stands at now.</summary>
+    public float Volume => currentState;
+
     /// <summary>The red slash shown while the volume is off.</summary>
     public SceneObject? offMark;
-
-    /// <summary>The current volume value.</summary>
-    public float CurrentState => currentState;
 
     /// <inheritdoc />
     protected override void OnCreate()

@@ -61,14 +61,14 @@ public class MusicAndSoundTests
         var toggle = host.Scene.Find("Toggle")!;
         var state = toggle.Get<VolumeToggle>()!;
         var icon = toggle.Get<UiImage>()!;
-        Assert.Equal(0.7f, state.CurrentState);
+        Assert.Equal(0.7f, state.Volume);
         Assert.Equal(0.4f, icon.Color.A);
         Assert.Equal(0.2f, icon.Color.R);
         state.ToggleSound();
-        Assert.Equal(1f, state.CurrentState);
+        Assert.Equal(1f, state.Volume);
         Assert.Equal(1f, icon.Color.A);
         state.ToggleSound();
-        Assert.Equal(0f, state.CurrentState);
+        Assert.Equal(0f, state.Volume);
         Assert.Equal(0f, host.Scene.FindWithTag("Sound")!.Get<AudioSource>()!.Volume);
     }
 
