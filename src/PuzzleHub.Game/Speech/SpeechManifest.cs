@@ -40,6 +40,9 @@ public sealed class SpeechManifest
         "# recipe: " + SpeechRecipe.Id + "\n" +
         string.Concat(entries.OrderBy(e => e.Text, StringComparer.Ordinal).Select(e => e.Line + "\n"));
 
+    /// <summary>The manifest's entry for <paramref name="text"/>, or null.</summary>
+    public SpeechEntry? Find(string text) => rows.GetValueOrDefault(text)?.Entry;
+
     /// <summary>Why <paramref name="text"/> has no fresh clip, with what to do, or null when it has one.</summary>
     public string? Problem(string text)
     {
