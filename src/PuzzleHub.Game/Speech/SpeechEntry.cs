@@ -9,5 +9,5 @@ public sealed record SpeechEntry(string Text, string File, float Seconds, string
     public static SpeechEntry Baked(string text, float seconds) => new(text, SpeechNames.File(text), seconds, SpeechNames.Checksum(text));
 
     /// <summary>The entry as a manifest line, its fields separated by tabs.</summary>
-    public string Line => string.Join('\t', Text, File, Seconds.ToString("0.000", CultureInfo.InvariantCulture), Checksum);
+    public string ManifestLine => string.Join('\t', Text, File, Seconds.ToString("0.000", CultureInfo.InvariantCulture), Checksum);
 }

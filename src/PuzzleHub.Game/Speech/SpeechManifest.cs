@@ -38,7 +38,7 @@ public sealed class SpeechManifest
         "# The built-in speech, baked by tools/bake-speech.sh from every text the games say: edit the lists and bake again, not this file.\n" +
         "# text<TAB>clip<TAB>seconds<TAB>checksum of the spoken text and the recipe\n" +
         "# recipe: " + SpeechRecipe.Id + "\n" +
-        string.Concat(entries.OrderBy(e => e.Text, StringComparer.Ordinal).Select(e => e.Line + "\n"));
+        string.Concat(entries.OrderBy(e => e.Text, StringComparer.Ordinal).Select(e => e.ManifestLine + "\n"));
 
     /// <summary>The manifest's entry for <paramref name="text"/>, or null.</summary>
     public SpeechEntry? Find(string text) => rows.GetValueOrDefault(text)?.Entry;
