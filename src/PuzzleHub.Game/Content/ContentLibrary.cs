@@ -1,6 +1,7 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Speech;
 using static System.FormattableString;
 
 namespace PuzzleHub.Game.Content;
@@ -25,8 +26,9 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, IReadOnlyList<PictureGroup>> groups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<WordEntry>> lists = new(StringComparer.Ordinal);
 
-    private ContentLibrary(ContentLoader loader, IEnumerable<ContentNeed> needs, ContentReport report)
+    private ContentLibrary(ContentLoader loader, IEnumerable<ContentNeed> needs, SpeechManifest speech, ContentReport report)
     {
+        Speech = speech;
         // Pictures first, so that the lists find their picture hints; the first need of a path decides its rules.
         var distinct = needs.DistinctBy(n => n.Path).ToList();
         foreach (var need in distinct.OfType<PictureSetNeed>())
@@ -37,8 +39,15 @@ public sealed class ContentLibrary
         foreach (var need in distinct.OfType<WordListNeed>()) lists[need.File] = loader.LoadList(need, Pictures(HintSet));
         var read = distinct.Select(n => n.Path).ToHashSet(StringComparer.Ordinal);
         foreach (var (location, set) in loader.UnreadSets(read)) report.Skip(location, null, $"no game reads the set \"{set}\"; check the folder's name");
+        Spoken = loader.Spoken;
         Problems = report.Problems;
     }
+
+    /// <summary>The baked speech of the built-in content.</summary>
+    public SpeechManifest Speech { get; }
+
+    /// <summary>Every text of a built-in entry the games say aloud, with where it is written; the user's own entries are not among them.</summary>
+    public IReadOnlyList<SpokenEntry> Spoken { get; }
 
     /// <summary>Every entry skipped while loading, with where it is, why, and what to do.</summary>
     public IReadOnlyList<ContentProblem> Problems { get; }
@@ -52,7 +61,8 @@ public sealed class ContentLibrary
         if (!Directory.Exists(builtIn.FullPath)) report.Skip(builtIn.FullPath, null, "the content folder does not exist; reinstall the game");
         var user = userDir is null ? null : new ContentRoot(userDir, report);
         var reading = new PictureReading(report, new PictureBudget(maxPictureBytes), FontCoverage.Load(Path.Combine(builtIn.FullPath, "fonts"), report));
-        return new ContentLibrary(new ContentLoader(builtIn, user, reading), needs ?? GameList.Content.Select(n => n.Need), report);
+        return new ContentLibrary(new ContentLoader(builtIn, user, reading), needs ?? GameList.Content.Select(n => n.Need),
+            SpeechManifest.Read(builtIn, report), report);
     }
 
     /// <summary>The usable pictures of <paramref name="need"/>'s set, by ordinal name.</summary>

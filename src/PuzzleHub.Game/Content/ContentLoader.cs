@@ -1,4 +1,5 @@
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Speech;
 using static System.FormattableString;
 
 namespace PuzzleHub.Game.Content;
@@ -14,7 +15,12 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
 
     private const string WordsDir = "words";
 
+    private readonly List<SpokenEntry> spoken = new();
+
     private ContentReport Report => reading.Report;
+
+    /// <summary>Every text of a built-in entry the games say aloud, where it was read, in load order; the user's own entries are left silent.</summary>
+    public IReadOnlyList<SpokenEntry> Spoken => spoken;
 
     /// <summary>The pictures of a set of pictures, sorted by picture name.</summary>
     public List<Picture> LoadPictures(PictureSetNeed need) =>
@@ -64,7 +70,9 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         var pictures = Layered(replace, root =>
         {
             foreach (var folder in root.Folders(dir)) Report.Skip(root.Locate(dir + "/" + folder), null, strayFolder);
-            return PictureFolder.Load(root, dir, numbered, need, reading);
+            var loaded = PictureFolder.Load(root, dir, numbered, need, reading);
+            if (need.Spoken && root == builtIn) spoken.AddRange(loaded.Select(p => new SpokenEntry(p.Picture.Name, p.Location, null)));
+            return loaded;
         }, p => p.Picture.Name);
         pictures.Sort(OrderedPicture.Compare);
         return pictures.ConvertAll(p => p.Picture);
@@ -79,10 +87,20 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         foreach (var line in WordListFile.Parse(bytes, root.Locate(need.Path), maxFields, Report))
         {
             if (entry(line) is not { } value) continue;
-            if (seen.Add(value.Word)) entries.Add(value);
+            if (seen.Add(value.Word))
+            {
+                entries.Add(value);
+                if (need.Spoken && root == builtIn) AddSpoken(value, root.Locate(need.Path), line.Number);
+            }
             else Report.Skip(root.Locate(need.Path), line.Number, $"\"{value.Word}\" is already in this list; remove the repeated line");
         }
         return entries;
+    }
+
+    private void AddSpoken(WordEntry entry, string location, int line)
+    {
+        spoken.Add(new SpokenEntry(entry.Word, location, line));
+        if (entry.TextHint.Length > 0) spoken.Add(new SpokenEntry(entry.TextHint, location, line));
     }
 
     // Hints are looked up among loaded pictures by name, never opened as paths; a name that could be a path is refused all the same.

@@ -3,8 +3,8 @@ using PuzzleHub.Engine.UI;
 
 namespace PuzzleHub.Game.Content;
 
-/// <summary>A picture with the place its file name gives it in its folder (0 where names alone decide).</summary>
-internal readonly record struct OrderedPicture(int Order, Picture Picture)
+/// <summary>A picture with the place its file name gives it in its folder (0 where names alone decide) and where its file is.</summary>
+internal readonly record struct OrderedPicture(int Order, Picture Picture, string Location)
 {
     /// <summary>By order, then by name, ordinally, so that every machine sees the same sequence.</summary>
     public static int Compare(OrderedPicture a, OrderedPicture b) =>
@@ -37,7 +37,7 @@ internal static class PictureFolder
                 batch.Add(candidates[next++]);
             Parallel.ForEach(batch, Helpers, candidate => candidate.Judge(need));
             foreach (var candidate in batch)
-                if (candidate.Keep(root, reading) is { } picture) pictures.Add(new OrderedPicture(candidate.Order, picture));
+                if (candidate.Keep(root, reading) is { } picture) pictures.Add(new OrderedPicture(candidate.Order, picture, root.Locate(candidate.Relative)));
         }
         return pictures;
     }
@@ -98,6 +98,8 @@ internal static class PictureFolder
         private CheckedFile? file;
 
         public int Order => order;
+
+        public string Relative => relative;
 
         // Reads the file and its chunks (once) and takes its pixels from the budget; false when they do not fit yet,
         // unless this is the last try. Whatever fails is reported now.
