@@ -1,6 +1,7 @@
 using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Storage;
+using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Speech;
 
@@ -19,8 +20,9 @@ public sealed class SpeechPlayer : Component
     public const float MusicDuck = 0.3f;
 
     public SpeechClips? clips;
-    public string soundObjectTag = "Sound";
-    public string musicObjectTag = "Music";
+
+    /// <summary>The scene's sound source, whose main voice says the lines; the scene builder hands it over.</summary>
+    public AudioSource? sound;
 
     private AudioSource? speaking;
     private float remaining;
@@ -32,11 +34,11 @@ public sealed class SpeechPlayer : Component
     public bool IsSpeaking => remaining > 0;
 
     /// <summary>Adds a player of <paramref name="clips"/> to <paramref name="scene"/> on its own object, tagged <see cref="Tag"/>.</summary>
-    public static SpeechPlayer Add(Scene scene, SpeechClips clips)
+    public static SpeechPlayer Add(Scene scene, SpeechClips clips, AudioSource sound)
     {
         var holder = scene.Create("Speech");
         holder.Tag = Tag;
-        return holder.Add(new SpeechPlayer { clips = clips });
+        return holder.Add(new SpeechPlayer { clips = clips, sound = sound });
     }
 
     /// <summary>False when <paramref name="settings"/> turn speech off.</summary>
@@ -54,7 +56,7 @@ public sealed class SpeechPlayer : Component
     {
         CutOff();
         if (!IsOn(Runtime.Settings) || clips?.Find(text) is not { } clip
-            || SceneObject.Scene.FindWithTag(soundObjectTag)?.Get<AudioSource>() is not { Volume: > 0 } source)
+            || sound is not { IsDestroyed: false, Volume: > 0 } source)
         {
             RestoreMusic();
             return false;
@@ -97,7 +99,7 @@ public sealed class SpeechPlayer : Component
 
     private void DuckMusic()
     {
-        if (music is not null || SceneObject.Scene.FindWithTag(musicObjectTag)?.Get<AudioSource>() is not { } source) return;
+        if (music is not null || GlobalMusic.Playing(Runtime) is not { } source) return;
         (music, musicVolume) = (source, source.Volume);
         source.Volume = duckedVolume = musicVolume * MusicDuck;
     }

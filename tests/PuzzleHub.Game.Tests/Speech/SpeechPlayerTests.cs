@@ -6,6 +6,8 @@ using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.Tests.Content;
 
+using PuzzleHub.Game.SceneComponents;
+
 namespace PuzzleHub.Game.Tests.Speech;
 
 public sealed class SpeechPlayerTests : IDisposable
@@ -37,9 +39,9 @@ public sealed class SpeechPlayerTests : IDisposable
                     var musicObject = s.Create("Music");
                     musicObject.Tag = "Music";
                     music = musicObject.Add(new AudioSource { Clip = new SoundClip("tune", new float[100], 44100), Loop = true, PlayOnStart = true, Volume = Music });
-                    musicObject.KeepAcrossLoads();
+                    musicObject.Add(new GlobalMusic { music = music });
                 }
-                player = SpeechPlayer.Add(s, clips);
+                player = SpeechPlayer.Add(s, clips, sound);
             })
             .Add("Menu", _ => { });
         host = new HeadlessHost(registry).Load("Game").Step();
