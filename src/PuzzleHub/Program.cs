@@ -10,6 +10,8 @@ using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Frame;
 
+ParentConsole.Attach();
+
 // The scenes' names do not depend on the content: a registry over none at all lists them without loading any.
 SceneRegistry SceneNames() => GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, null, needs: []));
 string Help() => CommandLine.Help(GameScenes.StartScene, SceneNames().Names);

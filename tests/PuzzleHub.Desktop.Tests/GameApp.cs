@@ -45,6 +45,13 @@ public sealed class GameApp : IDisposable
     /// <summary>Runs the executable in a window with <paramref name="environment"/> added to its own.</summary>
     public AppRun RunInWindow(Dictionary<string, string> environment, params string[] args) => OnDisplay(dotnet, args.Prepend(AppPath), environment);
 
+    /// <summary>Runs <paramref name="program"/> (an installed build of the game, or a runner of another system's build) in a window as <see cref="RunInWindow(string[])"/> does, with <paramref name="environment"/> added to its own.</summary>
+    public AppRun RunProgramInWindow(string program, Dictionary<string, string> environment, params string[] args) => OnDisplay(program, args, environment);
+
+    /// <summary>Runs <paramref name="program"/> without a display (a build or packaging tool), allowing it <paramref name="timeout"/>, with <paramref name="environment"/> added to its own.</summary>
+    public static AppRun RunProgram(string program, IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string>? environment = null) =>
+        Execute(program, args, environment, timeout);
+
     /// <summary>Runs the executable in a window as <see cref="RunInWindow(string[])"/> does, started through the command <paramref name="wrapper"/> (such as setpriv or unshare).</summary>
     public AppRun RunInWindowUnder(IReadOnlyList<string> wrapper, params string[] args) =>
         OnDisplay(wrapper[0], wrapper.Skip(1).Concat(new[] { dotnet, AppPath }).Concat(args));
@@ -124,18 +131,19 @@ public sealed class GameApp : IDisposable
         return Path.Combine(output, "PuzzleHub");
     }
 
-    private static AppRun Execute(string program, IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    private static AppRun Execute(string program, IEnumerable<string> args, IDictionary<string, string>? environment = null, TimeSpan? timeout = null)
     {
+        timeout ??= Timeout;
         var start = StartInfo(program, args, environment);
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout.Value))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} {string.Join(' ', start.ArgumentList)} did not finish within {Timeout}.");
+            throw new TimeoutException($"{program} {string.Join(' ', start.ArgumentList)} did not finish within {timeout}.");
         }
         return new AppRun(process.ExitCode, output.Result, error.Result);
     }
