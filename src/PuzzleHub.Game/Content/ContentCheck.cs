@@ -20,15 +20,27 @@ public static class ContentCheck
     public static int Run(string assetsDir, string? userDir, IEnumerable<(string Game, ContentNeed Need)> needs, TextWriter output)
     {
         var list = needs.ToList();
-        var problems = Check(ContentLibrary.Load(assetsDir, userDir, needs: list.Select(n => n.Need)), list);
+        var library = ContentLibrary.Load(assetsDir, userDir, needs: list.Select(n => n.Need));
+        var problems = Check(library, list);
         foreach (var problem in problems)
         {
             var severity = problem.Severity == ContentSeverity.Error ? "error" : "warning";
             output.WriteLine($"{ContentName.Visible(problem.Where)}: {severity}: {problem.Message}");
         }
+        foreach (var need in list.Select(n => n.Need).DistinctBy(n => n.Path)) output.WriteLine(CountLine(library, need));
         var errors = problems.Count(p => p.Severity == ContentSeverity.Error);
         var verdict = errors == 0 ? "every set is usable" : "some sets are unusable for their games";
         output.WriteLine(Invariant($"Content check: {errors} error(s), {problems.Count - errors} warning(s); {verdict}."));
         return errors == 0 ? 0 : 1;
+    }
+
+    // "count: words/anagram.tsv 240 (Kolay 80, Orta 100, Zor 60; 120 with a picture hint)"; pictures and groups by number alone.
+    private static string CountLine(ContentLibrary library, ContentNeed need)
+    {
+        var line = Invariant($"count: {need.Path} {library.Count(need)}");
+        if (need is not WordListNeed list) return line;
+        var words = library.Words(list);
+        var levels = string.Join(", ", Enum.GetValues<Difficulty>().Select(d => Invariant($"{DifficultyNames.Name(d)} {words.Count(w => w.Difficulty == d)}")));
+        return list.Hinted ? Invariant($"{line} ({levels}; {words.Count(w => w.PictureHint is not null)} with a picture hint)") : $"{line} ({levels})";
     }
 }

@@ -36,7 +36,9 @@ public sealed class ContentLibrary
             if (need.GroupSize is null) sets[need.Set] = loader.LoadPictures(need);
             else groups[need.Set] = loader.LoadGroups(need);
         }
-        foreach (var need in distinct.OfType<WordListNeed>()) lists[need.File] = loader.LoadList(need, Pictures(HintSet));
+        var listNeeds = distinct.OfType<WordListNeed>().ToList();
+        foreach (var need in listNeeds) lists[need.File] = loader.LoadList(need, Pictures(HintSet));
+        OtherOrders.Refuse(listNeeds, lists, loader.Origins, report);
         var read = distinct.Select(n => n.Path).ToHashSet(StringComparer.Ordinal);
         foreach (var (location, set) in loader.UnreadSets(read)) report.Skip(location, null, $"no game reads the set \"{set}\"; check the folder's name");
         Spoken = loader.Spoken;
@@ -90,16 +92,19 @@ public sealed class ContentLibrary
     /// <summary>The Anagram sentences with their hints, in list order.</summary>
     public IReadOnlyList<WordEntry> Sentences() => lists.GetValueOrDefault("sentences.tsv") ?? [];
 
+    /// <summary>How many usable entries <paramref name="need"/>'s set or list holds: pictures, groups or list entries.</summary>
+    public int Count(ContentNeed need) => need switch
+    {
+        PictureSetNeed { GroupSize: not null } set => Groups(set).Count,
+        PictureSetNeed set => Pictures(set).Count,
+        WordListNeed list => Words(list).Count,
+        _ => 0,
+    };
+
     /// <summary>What keeps <paramref name="need"/> from being met, one line each with what to do; none when a game can use it.</summary>
     public IEnumerable<string> Shortfalls(ContentNeed need)
     {
-        var count = need switch
-        {
-            PictureSetNeed { GroupSize: not null } set => Groups(set).Count,
-            PictureSetNeed set => Pictures(set).Count,
-            WordListNeed list => Words(list).Count,
-            _ => 0,
-        };
+        var count = Count(need);
         if (count < need.MinEntries) yield return Invariant($"needs at least {need.MinEntries} {need.Unit}, found {count}; add more to {need.Path}");
         if (need is not PictureSetNeed { Required: var required } pictureSet) yield break;
         foreach (var name in required.Where(n => Picture(pictureSet.Set, n) is null))

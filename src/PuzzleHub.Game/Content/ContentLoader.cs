@@ -17,10 +17,16 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
 
     private readonly List<SpokenEntry> spoken = new();
 
+    // Where each list entry was read, by reference: entries equal in value may come from two folders.
+    private readonly Dictionary<WordEntry, ListOrigin> origins = new(ReferenceEqualityComparer.Instance);
+
     private ContentReport Report => reading.Report;
 
     /// <summary>Every text of a built-in entry the games say aloud, where it was read, in load order; the user's own entries are left silent.</summary>
     public IReadOnlyList<SpokenEntry> Spoken => spoken;
+
+    /// <summary>The file and line of every list entry loaded so far.</summary>
+    public IReadOnlyDictionary<WordEntry, ListOrigin> Origins => origins;
 
     /// <summary>The pictures of a set of pictures, sorted by picture name.</summary>
     public List<Picture> LoadPictures(PictureSetNeed need) =>
@@ -51,8 +57,7 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
     {
         var byName = new Dictionary<string, Picture>(StringComparer.Ordinal);
         foreach (var picture in hints) byName.TryAdd(picture.Name, picture);
-        var fields = need.Hinted ? 3 : 1;
-        return Layered(UserReplacesList(need.Path), root => Unique(root, need, fields, line => Entry(root, need, line, byName)), e => e.Word);
+        return Layered(UserReplacesList(need.Path), root => Unique(root, need, line => Entry(root, need, line, byName)), e => e.Word);
     }
 
     /// <summary>Names of the picture sets in either folder that no need reads.</summary>
@@ -79,18 +84,19 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
     }
 
     // The usable entries of one list file, a repeated word reported and skipped after its first use.
-    private List<WordEntry> Unique(ContentRoot root, WordListNeed need, int maxFields, Func<ListLine, WordEntry?> entry)
+    private List<WordEntry> Unique(ContentRoot root, WordListNeed need, Func<ListLine, WordEntry?> entry)
     {
         var entries = new List<WordEntry>();
         if (!root.HasFile(need.Path) || root.Read(need.Path, MaxListBytes) is not { } bytes) return entries;
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var line in WordListFile.Parse(bytes, root.Locate(need.Path), maxFields, Report))
+        foreach (var line in WordListFile.Parse(bytes, root.Locate(need.Path), need.MaxFields, Report))
         {
             if (entry(line) is not { } value) continue;
             if (seen.Add(value.Word))
             {
                 entries.Add(value);
                 if (need.Spoken && root == builtIn) AddSpoken(value, root.Locate(need.Path), line.Number);
+                origins[value] = new ListOrigin(root.Locate(need.Path), line.Number);
             }
             else Report.Skip(root.Locate(need.Path), line.Number, $"\"{value.Word}\" is already in this list; remove the repeated line");
         }
@@ -106,15 +112,20 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
     // Hints are looked up among loaded pictures by name, never opened as paths; a name that could be a path is refused all the same.
     private WordEntry? Entry(ContentRoot root, WordListNeed need, ListLine line, Dictionary<string, Picture> hints)
     {
-        var (word, hint, hintName) = (line.Fields[0], line.Field(1), line.Field(2));
-        if (WordRules.Problem(need.Rule, word, hint, reading.Font) is { } problem)
+        var word = line.Fields[0];
+        var (hint, hintName) = need.Hinted ? (line.Field(1), line.Field(2)) : ("", "");
+        var levelField = line.Field(need.MaxFields - 1);
+        var problem = WordRules.Problem(need.Rule, word, hint, reading.Font) ?? need.Row?.Problem(word);
+        var level = DifficultyNames.Parse(levelField);
+        problem ??= level is null ? $"\"{ContentName.Visible(levelField)}\" is not a level; write {DifficultyNames.Choices}" : null;
+        if (problem is not null)
         {
             Report.Skip(root.Locate(need.Path), line.Number, problem);
             return null;
         }
-        if (hintName.Length == 0) return new WordEntry(word, hint, null);
+        if (hintName.Length == 0) return new WordEntry(word, hint, null, level!.Value);
         var badName = ContentName.Problem(hintName);
-        if (badName is null && hints.TryGetValue(hintName, out var picture)) return new WordEntry(word, hint, picture);
+        if (badName is null && hints.TryGetValue(hintName, out var picture)) return new WordEntry(word, hint, picture, level!.Value);
         var message = badName is null
             ? $"no picture \"{hintName}\" in {PicturesDir}/{ContentLibrary.HintSet} for the picture hint; add {hintName}.png there or leave the hint empty"
             : "picture hint: " + badName;

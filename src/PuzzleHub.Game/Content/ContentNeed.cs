@@ -29,8 +29,17 @@ public sealed record PictureSetNeed(string Set, int MinEntries, int Size) : Cont
 /// <summary>A word list, "words/<see cref="File"/>", with the rule every entry keeps.</summary>
 public sealed record WordListNeed(string File, int MinEntries, WordRule Rule) : ContentNeed("words/" + File, MinEntries)
 {
-    /// <summary>Entries carry a text hint and a picture hint (word, text hint, picture name); else one entry a line.</summary>
+    /// <summary>Entries carry a text hint and a picture hint (word, text hint, picture name); else one entry a line. A level may follow either way.</summary>
     public bool Hinted { get; init; }
+
+    /// <summary>The game accepts only the written order of an entry's pieces (its letters, or a sentence's words), so pieces that make another known word or another entry of the list are refused.</summary>
+    public bool OneOrder { get; init; }
+
+    /// <summary>The one row an entry's words are laid in, where the game lays them in one.</summary>
+    public SentenceRow? Row { get; init; }
+
+    /// <summary>Most tab-separated fields of a line: the entry, its hints if any, and its level.</summary>
+    internal int MaxFields => Hinted ? 4 : 2;
 }
 
 /// <summary>How an entry of a word list is made: words in Turkish capitals, single blanks between them.</summary>
