@@ -11,8 +11,10 @@ internal static class HueAlone
 {
     private const int Samples = 32;
 
-    // The share of the full-colour difference a colour-blind view must keep, and the least difference that counts at all.
-    private const double MinShareKept = 0.5;
+    // The shares of the full-colour difference each view must keep, and the least difference that counts at all. Luminance
+    // keeps less of any difference (two colours of one lightness look alike in it), so it is held to a smaller share.
+    private const double DeuteranopiaShare = 0.5;
+    private const double LuminanceShare = 0.4;
     private const double Unseen = 4;
 
     // Deuteranopia at full severity on linear RGB (Machado, Oliveira and Fernandes, 2009).
@@ -22,7 +24,8 @@ internal static class HueAlone
     public readonly record struct Differences(double Full, double Deuteranopia, double Luminance)
     {
         /// <summary>True when a colour-blind view keeps too little of the difference to see.</summary>
-        public bool ByHueAlone => Full >= Unseen && Math.Min(Deuteranopia, Luminance) < Math.Max(Unseen, MinShareKept * Full);
+        public bool ByHueAlone => Full >= Unseen &&
+            (Deuteranopia < Math.Max(Unseen, DeuteranopiaShare * Full) || Luminance < Math.Max(Unseen, LuminanceShare * Full));
     }
 
     /// <summary>How two square RGBA pictures differ in each view; null when the pixels of either cannot be had.</summary>
