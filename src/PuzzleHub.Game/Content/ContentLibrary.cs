@@ -25,6 +25,7 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, IReadOnlyList<Picture>> sets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<PictureGroup>> groups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<WordEntry>> lists = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<string, LevelPlace>> levels = new(StringComparer.Ordinal);
 
     private ContentLibrary(ContentLoader loader, IEnumerable<ContentNeed> needs, SpeechManifest speech, ContentReport report)
     {
@@ -33,8 +34,17 @@ public sealed class ContentLibrary
         var distinct = needs.DistinctBy(n => n.Path).ToList();
         foreach (var need in distinct.OfType<PictureSetNeed>())
         {
-            if (need.GroupSize is null) sets[need.Set] = loader.LoadPictures(need);
-            else groups[need.Set] = loader.LoadGroups(need);
+            if (need.GroupSize is null)
+            {
+                var pictures = loader.LoadPictures(need);
+                sets[need.Set] = pictures;
+                levels[need.Set] = loader.LoadLevels(need, pictures.ConvertAll(p => p.Name));
+                continue;
+            }
+            var loaded = loader.LoadGroups(need);
+            var places = levels[need.Set] = loader.LoadLevels(need, loaded.ConvertAll(g => g.Name));
+            // From easy to hard, in the order the level list gives, then (the groups it leaves out) by name.
+            groups[need.Set] = [.. loaded.Select(g => g with { Level = places[g.Name].Level }).OrderBy(g => places[g.Name].Level).ThenBy(g => places[g.Name].Place)];
         }
         var listNeeds = distinct.OfType<WordListNeed>().ToList();
         foreach (var need in listNeeds) lists[need.File] = loader.LoadList(need, Pictures(HintSet));
@@ -77,10 +87,14 @@ public sealed class ContentLibrary
     public Picture? Picture(string set, string name) =>
         Pictures(set).FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.Ordinal));
 
-    /// <summary>The usable groups of <paramref name="need"/>'s set by ordinal folder name, each with its pictures in the order of their numeric prefixes.</summary>
+    /// <summary>The level of the picture or group <paramref name="name"/> of <paramref name="set"/>: what its set's level list says, else <see cref="ContentLevel.Orta"/>.</summary>
+    public ContentLevel Level(string set, string name) =>
+        levels.TryGetValue(set, out var places) && places.TryGetValue(name, out var place) ? place.Level : ContentLevel.Orta;
+
+    /// <summary>The usable groups of <paramref name="need"/>'s set from easy to hard (see <see cref="LevelList"/>), each with its pictures in the order of their numeric prefixes.</summary>
     public IReadOnlyList<PictureGroup> Groups(PictureSetNeed need) => groups.GetValueOrDefault(need.Set) ?? [];
 
-    /// <summary>The Misfit groups (see <see cref="Groups"/>).</summary>
+    /// <summary>The Misfit groups from easy to hard (see <see cref="Groups"/>).</summary>
     public IReadOnlyList<PictureGroup> MisfitGroups() => groups.GetValueOrDefault(MisfitSet) ?? [];
 
     /// <summary>The usable entries of <paramref name="need"/>'s list, in list order.</summary>

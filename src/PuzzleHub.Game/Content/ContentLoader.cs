@@ -38,7 +38,7 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         var replaceAll = UserReplaces(need.Path);
         foreach (var root in Roots(replaceAll))
         {
-            foreach (var file in root.Files(need.Path)) Report.Skip(root.Locate(need.Path + "/" + file), null, "a picture outside a group folder is not read; put it into a group folder");
+            foreach (var file in root.Files(need.Path).Where(f => f != LevelList.FileName)) Report.Skip(root.Locate(need.Path + "/" + file), null, "a picture outside a group folder is not read; put it into a group folder");
         }
         var (min, max) = need.GroupSize!.Value;
         var groups = new List<PictureGroup>();
@@ -46,10 +46,25 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         {
             var dir = need.Path + "/" + name;
             var pictures = LoadPictures(dir, need, numbered: true, replaceAll || UserReplaces(dir), "a folder inside a group is not read; move its pictures up");
-            if (pictures.Count >= min && pictures.Count <= max) groups.Add(new PictureGroup(name, pictures));
-            else Report.Skip(GroupLocation(dir), null, Invariant($"the group has {pictures.Count} usable pictures; a group needs {min} to {max}"));
+            if (pictures.Count < min || pictures.Count > max)
+                Report.Skip(GroupLocation(dir), null, Invariant($"the group has {pictures.Count} usable pictures; a group needs {min} to {max}"));
+            else if (HueAlonePair(pictures) is var (a, b))
+                Report.Skip(GroupLocation(dir), null, $"\"{a}\" and \"{b}\" differ by colour alone, which a colour-blind child may not see; make neighbours differ in shape");
+            else groups.Add(new PictureGroup(name, pictures));
         }
         return groups;
+    }
+
+    /// <summary>The levels the list of <paramref name="need"/>'s set gives <paramref name="names"/>, its entries (pictures or groups).</summary>
+    public Dictionary<string, LevelPlace> LoadLevels(PictureSetNeed need, IReadOnlyCollection<string> names) =>
+        LevelList.Load(Roots(UserReplaces(need.Path)), need.Path, names, need.GroupSize is null ? "picture" : "group", Report);
+
+    // The first neighbours in a group's order (the pairs a board sets side by side) that differ by colour alone.
+    private static (string, string)? HueAlonePair(List<Picture> pictures)
+    {
+        for (var i = 1; i < pictures.Count; i++)
+            if (HueAlone.Compare(pictures[i - 1], pictures[i]) is { ByHueAlone: true }) return (pictures[i - 1].Name, pictures[i].Name);
+        return null;
     }
 
     /// <summary>The entries of a word list that keep its rule, a picture hint resolved among <paramref name="hints"/>.</summary>

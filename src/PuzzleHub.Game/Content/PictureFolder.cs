@@ -48,7 +48,7 @@ internal static class PictureFolder
         var report = reading.Report;
         var candidates = new List<Candidate>();
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in root.Files(relativeDir))
+        foreach (var file in root.Files(relativeDir).Where(f => f != LevelList.FileName))
         {
             var relative = Path.Join(relativeDir, file);
             var location = root.Locate(relative);

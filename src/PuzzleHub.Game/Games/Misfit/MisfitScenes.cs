@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Misfit;
@@ -32,13 +33,19 @@ public static class MisfitScenes
         registry.Add(Scene, s => Build(s, content));
     }
 
-    /// <summary>Builds "Misfit": every group of the content is one level, played in a new order each game.</summary>
+    /// <summary>Builds "Misfit": every group of the content is one level, the easy groups first and the hard ones last, each level's in a new order each game.</summary>
     public static MisfitGameController Build(Scene scene, MisfitContent content)
     {
         var controller = GameScenePieces.Build<MisfitGameController>(
             scene, content.Options, content.SoundIcon, c => AddBoard(scene, c));
         SetEditorValues(controller);
-        var groups = content.Groups.Select(g => new MisfitImageGroup.ImageGroup { images = g.Pictures.ToList() }).ToList();
+        controller.randomizeList = false;
+        var groups = content.Groups.GroupBy(g => g.Level).OrderBy(level => level.Key).SelectMany(level =>
+        {
+            var shuffled = level.ToList();
+            LevelDraw.Shuffle(shuffled, scene.Runtime!.Random);
+            return shuffled;
+        }).Select(g => new MisfitImageGroup.ImageGroup { images = g.Pictures.ToList() }).ToList();
         controller.SceneObject.Add(new MisfitImageGroup { imageGroups = groups });
         return controller;
     }

@@ -64,12 +64,17 @@ public sealed partial class MosaicGameController
         while (tiles.Count > 1 && IsWhole(grid));
     }
 
-    // Tile k belongs at position k of the board's child order.
-    private static bool IsWhole(SceneObject grid)
+    private TileLooks? looks;
+
+    // Tile k belongs at position k of the board's child order, or at the place of any tile that looks the same; the looks
+    // are worked out on the first judgement of a cut, which the shuffle makes.
+    private bool IsWhole(SceneObject grid)
     {
+        var (picture, columns, rows) = (imageObject!.Texture!, (int)gridSize.X, (int)gridSize.Y);
+        if (looks?.Fits(picture, columns, rows) != true) looks = TileLooks.Of(picture, columns, rows);
         var tiles = grid.Children;
         for (int p = 0; p < tiles.Count; p++)
-            if (tiles[p].Name != p.ToString(CultureInfo.InvariantCulture)) return false;
+            if (!looks.Alike(int.Parse(tiles[p].Name, CultureInfo.InvariantCulture), p)) return false;
         return true;
     }
 }
