@@ -14,16 +14,20 @@ public static class ContentCheck
         return problems;
     }
 
-    /// <summary>Checks the content of <paramref name="assetsDir"/> with <paramref name="userDir"/> laid over it, prints one line per problem and a summary, and returns 0 when every need is met, else 1.</summary>
+    /// <summary>Checks the content of <paramref name="assetsDir"/> with <paramref name="userDir"/> laid over it, prints one line per problem, the usable entries of every set and list, and a summary, and returns 0 when every need is met, else 1.</summary>
     public static int Run(string assetsDir, string? userDir, IEnumerable<(string Game, ContentNeed Need)> needs, TextWriter output)
     {
         var list = needs.ToList();
-        var problems = Check(ContentLibrary.Load(assetsDir, userDir, needs: list.Select(n => n.Need)), list);
+        var library = ContentLibrary.Load(assetsDir, userDir, needs: list.Select(n => n.Need));
+        var problems = Check(library, list);
         foreach (var problem in problems)
         {
             var severity = problem.Severity == ContentSeverity.Error ? "error" : "warning";
             output.WriteLine($"{ContentName.Visible(problem.Where)}: {severity}: {problem.Message}");
         }
+        // One line of what each set and list holds, each counted once, in the order the games read them.
+        var counts = list.Select(n => n.Need).DistinctBy(n => n.Path).Select(n => Invariant($"{n.Path} {library.Count(n)}"));
+        output.WriteLine("Usable entries: " + string.Join(", ", counts) + ".");
         var errors = problems.Count(p => p.Severity == ContentSeverity.Error);
         var verdict = errors == 0 ? "every set is usable" : "some sets are unusable for their games";
         output.WriteLine(Invariant($"Content check: {errors} error(s), {problems.Count - errors} warning(s); {verdict}."));

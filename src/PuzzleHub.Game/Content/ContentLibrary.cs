@@ -94,16 +94,19 @@ public sealed class ContentLibrary
     /// <summary>The Anagram sentences with their hints, in list order.</summary>
     public IReadOnlyList<WordEntry> Sentences() => lists.GetValueOrDefault("sentences.tsv") ?? [];
 
+    /// <summary>The usable entries of <paramref name="need"/>: pictures, groups or list entries.</summary>
+    public int Count(ContentNeed need) => need switch
+    {
+        PictureSetNeed { GroupSize: not null } set => Groups(set).Count,
+        PictureSetNeed set => Pictures(set).Count,
+        WordListNeed list => Words(list).Count,
+        _ => 0,
+    };
+
     /// <summary>What keeps <paramref name="need"/> from being met, one line each with what to do; none when a game can use it.</summary>
     public IEnumerable<string> Shortfalls(ContentNeed need)
     {
-        var count = need switch
-        {
-            PictureSetNeed { GroupSize: not null } set => Groups(set).Count,
-            PictureSetNeed set => Pictures(set).Count,
-            WordListNeed list => Words(list).Count,
-            _ => 0,
-        };
+        var count = Count(need);
         if (count < need.MinEntries) yield return Invariant($"needs at least {need.MinEntries} {need.Unit}, found {count}; add more to {need.Path}");
         if (need is not PictureSetNeed { Required: var required } pictureSet) yield break;
         foreach (var name in required.Where(n => Picture(pictureSet.Set, n) is null))
