@@ -16,7 +16,7 @@ public static class ContentCheck
         return problems;
     }
 
-    /// <summary>Checks the content of <paramref name="assetsDir"/> with <paramref name="userDir"/> laid over it, prints one line per problem and a summary, and returns 0 when every need is met, else 1.</summary>
+    /// <summary>Checks the content of <paramref name="assetsDir"/> with <paramref name="userDir"/> laid over it, prints one line per problem, the usable entries of every set and list, and a summary, and returns 0 when every need is met, else 1.</summary>
     public static int Run(string assetsDir, string? userDir, IEnumerable<(string Game, ContentNeed Need)> needs, TextWriter output)
     {
         var list = needs.ToList();
