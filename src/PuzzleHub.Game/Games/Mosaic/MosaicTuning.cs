@@ -5,6 +5,9 @@ namespace PuzzleHub.Game.Games.Mosaic;
 /// <summary>The values a child plays Mosaic with: the first board's tiles, how the board grows, and the clock.</summary>
 public sealed record MosaicTuning : LevelTuning
 {
+    /// <summary>Whether a level-up starts the clock afresh at <see cref="GameTuning.Time"/> plus the bonus, instead of adding the bonus to what is left.</summary>
+    public required bool ResetTimerAfterLevel { get; init; }
+
     /// <summary>Columns (x) and rows (y) of the first picture's tiles.</summary>
     public required Vector2 GridSize { get; init; }
 
@@ -28,6 +31,7 @@ public sealed record MosaicTuning : LevelTuning
     public void Apply(MosaicGameController controller)
     {
         ApplyLevels(controller);
+        controller.resetTimerAfterLevel = ResetTimerAfterLevel;
         controller.gridSize = GridSize;
         controller.increaseGridSize = IncreaseGridSize;
     }
