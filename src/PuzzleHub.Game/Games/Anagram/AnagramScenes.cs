@@ -50,18 +50,17 @@ public static class AnagramScenes
     /// <summary>Builds "Anagram": words from the list, their hints behind the hint button at half the word's points.</summary>
     public static AnagramGameController BuildWords(Scene scene, AnagramContent content)
     {
-        var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 92);
-        AddList(controller, content.Words, showHintAtStart: false);
+        var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 92, AnagramTuning.Played);
+        AddList(controller, content.Words, AnagramTuning.Played.ShowHintAtStart);
         return controller;
     }
 
     /// <summary>Builds "AnagramSentences": sentences shuffled word by word, with their hints shown from the start.</summary>
     public static AnagramGameController BuildSentences(Scene scene, AnagramContent content)
     {
-        var controller = Build(scene, content, SentenceScene, SentenceTitle, "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!", letterFont: 44);
+        var controller = Build(scene, content, SentenceScene, SentenceTitle, "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!", letterFont: 44, AnagramTuning.Sentences);
         controller.mixWholeSentences = true;
-        // A child who is only starting to read whole sentences gets the picture and the question as a frame, at no cost.
-        AddList(controller, content.Sentences, showHintAtStart: true);
+        AddList(controller, content.Sentences, AnagramTuning.Sentences.ShowHintAtStart);
         return controller;
     }
 
@@ -77,24 +76,14 @@ public static class AnagramScenes
         controller.SceneObject.Add(list);
     }
 
-    private static AnagramGameController Build(Scene scene, AnagramContent content, string sceneName, string title, string howTo, float letterFont)
+    private static AnagramGameController Build(Scene scene, AnagramContent content, string sceneName, string title, string howTo, float letterFont,
+        AnagramTuning tuning)
     {
         var options = content.Options with { Title = title, HowTo = howTo, Picture = content.Tile(sceneName), WithStartScreen = true };
         var controller = GameScenePieces.Build<AnagramGameController>(
             scene, options, content.SoundIcon, c => AddBoard(scene, c, content, letterFont));
-        SetEditorValues(controller);
+        tuning.Apply(controller);
         return controller;
-    }
-
-    // Values for a six-year-old; the class defaults stay those of a harder game.
-    private static void SetEditorValues(AnagramGameController c)
-    {
-        // Three words a size: the game climbs from the shortest words to the longest in a few minutes, not a quarter hour.
-        c.wordsPerLevel = 3;
-        // A minute and a half for the first three short words; the bonus grows with the level (20, 40, 60 ... seconds)
-        // as the words grow, so the clock is felt but rarely wins.
-        c.time = 90;
-        c.timeBonusPerLevel = 20;
     }
 
     private static void AddBoard(Scene scene, AnagramGameController controller, AnagramContent content, float letterFont)

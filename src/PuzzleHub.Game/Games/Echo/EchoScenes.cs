@@ -42,22 +42,11 @@ public static class EchoScenes
         };
         var controller = GameScenePieces.Build<EchoGameController>(scene, options,
             assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
-        SetEditorValues(controller);
+        EchoTuning.Played.Apply(controller);
         controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
         // The score shows four digits from the start, like a little arcade counter.
         controller.scoreText!.Text = "0000";
         return controller;
-    }
-
-    // Values for a six-year-old; the class defaults stay those of a harder game.
-    private static void SetEditorValues(EchoGameController c)
-    {
-        // Six rounds end on a tune of six notes, about what a six-year-old repeats with some effort.
-        c.rounds = 6;
-        // A calmer beat than the default, so each note is heard and seen before the next.
-        c.sequenceSpeed = 0.7f;
-        // Enough for the first tune and the first tries; every round adds its number in seconds.
-        c.time = 20;
     }
 
     private static void AddButtons(EchoGameController controller)

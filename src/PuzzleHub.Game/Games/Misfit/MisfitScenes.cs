@@ -38,7 +38,7 @@ public static class MisfitScenes
     {
         var controller = GameScenePieces.Build<MisfitGameController>(
             scene, content.Options, content.SoundIcon, c => AddBoard(scene, c));
-        SetEditorValues(controller);
+        MisfitTuning.Played.Apply(controller);
         controller.randomizeList = false;
         var groups = content.Groups.GroupBy(g => g.Level).OrderBy(level => level.Key).SelectMany(level =>
         {
@@ -48,19 +48,6 @@ public static class MisfitScenes
         }).Select(g => new MisfitImageGroup.ImageGroup { images = g.Pictures.ToList() }).ToList();
         controller.SceneObject.Add(new MisfitImageGroup { imageGroups = groups });
         return controller;
-    }
-
-    // Values for a six-year-old; the class defaults stay those of a harder game. On the 1120 x 560 board the cells run
-    // 160, 152 ... 64 units: 21 cells on the first three boards, 32 to 50 in the middle, 98 to 136 from the eleventh on.
-    private static void SetEditorValues(MisfitGameController c)
-    {
-        c.imageSize = 160;
-        c.imageSizeChange = -8;
-        // 64 units still shows a turned picture's details and is a fair target for a small finger.
-        c.minimumImageSize = 64;
-        // One find a level: a short clock that the growing bonus (3, 6, 9 ... seconds) keeps ahead of the bigger boards.
-        c.time = 30;
-        c.timeBonusPerLevel = 3;
     }
 
     private static void AddBoard(Scene scene, MisfitGameController controller)

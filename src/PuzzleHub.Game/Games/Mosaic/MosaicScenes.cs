@@ -44,22 +44,10 @@ public static class MosaicScenes
     {
         var controller = GameScenePieces.Build<MosaicGameController>(scene,
             content.Options, content.SoundIcon, c => AddBoard(scene, c));
-        SetEditorValues(controller);
+        MosaicTuning.Played.Apply(controller);
         var drawn = LevelDraw.Draw(scene, content.Pictures, Levels, minimum: 0, "pictures");
         controller.SceneObject.Add(new MosaicImages { images = drawn });
         return controller;
-    }
-
-    // Values for a six-year-old; the class defaults stay those of a harder game.
-    private static void SetEditorValues(MosaicGameController c)
-    {
-        // A minute for the first four tiles; every later picture starts afresh with a minute and a bonus that grows with it
-        // (15, 30, 45, 60 seconds), since a bigger board takes a small child much longer than the last one did.
-        c.time = 60;
-        c.timeBonusPerLevel = 15;
-        c.resetTimerAfterLevel = true;
-        c.gridSize = new Vector2(2, 2);
-        c.increaseGridSize = 1;
     }
 
     private static void AddBoard(Scene scene, MosaicGameController controller)

@@ -48,8 +48,7 @@ public static class SpyScenes
     /// <summary>Builds "Spy": find the copies of a picture among the pictures of the "spy" set.</summary>
     public static SpyGameController BuildPictures(Scene scene, SpyContent content)
     {
-        var controller = Build(scene, content, panelPicture: null);
-        controller.time = 40;
+        var controller = Build(scene, content, panelPicture: null, SpyTuning.Played);
         controller.SceneObject.Add(new SpyImages { images = Draw(scene, content.Pictures) });
         return controller;
     }
@@ -60,41 +59,19 @@ public static class SpyScenes
     /// <summary>Builds "SpyWords": find the copies of a word among the Spy words; the caption reads "Kelime" and the copies left.</summary>
     public static SpyGameController BuildWords(Scene scene, SpyContent content)
     {
-        var controller = Build(scene, content, Picture.FromRgba(WordCaption, 1, 1, new byte[4]));
-        // Turned words are slower to match than pictures for a child who is only starting to read.
-        controller.time = 45;
-        // A word needs a wider cell than a picture to stay at least 28 units high: 140 units down to 110.
-        controller.imageSize = 140;
-        controller.minimumImageSize = 110;
+        var controller = Build(scene, content, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words);
         controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, content.Words) });
         return controller;
     }
 
-    private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture)
+    private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture, SpyTuning tuning)
     {
         var controller = GameScenePieces.Build<SpyGameController>(scene,
             content.Options, content.SoundIcon, c => AddBoard(scene, c, panelPicture));
-        SetEditorValues(controller);
+        tuning.Apply(controller);
         return controller;
     }
 
-    // Values for a six-year-old; the class defaults stay those of a harder game.
-    private static void SetEditorValues(SpyGameController c)
-    {
-        // Two or three copies: one alone is found by chance, four turn into a long hunt.
-        c.hiddenObjectsRange = new Vector2(2, 3);
-        // 120 units is about a thumb on a tablet; ten less per level, down to 70 that small fingers still hit.
-        c.imageSize = 120;
-        c.imageSizeChange = -10;
-        c.minimumImageSize = 70;
-        // A small gap keeps turned pictures from touching their neighbours.
-        c.gapRatio = 0.1f;
-        // The bonus grows with the level (5, 10, 15 ... seconds) and carries over, so the clock is felt but rarely wins.
-        c.timeBonusPerLevel = 5;
-    }
-
-    // Grid cells at 120, 110 ... 70 units: 24, 24, 35, 40, 54, 70, 70, 70; word cells at 140, 130, 120, 110: 15, 20, 24, 24;
-    // always more than the three copies.
     private static void AddBoard(Scene scene, SpyGameController controller, Picture? panelPicture)
     {
         var holder = controller.SceneObject;

@@ -61,18 +61,10 @@ public static class UmbraScenes
         };
         var controller = GameScenePieces.Build<UmbraGameController>(scene,
             options, content.SoundIcon, c => AddBoard(scene, c));
-        SetEditorValues(controller);
+        UmbraTuning.Played.Apply(controller);
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
         controller.shapeList = LevelDraw.Draw(scene, content.Pictures, Questions, AnswerButtons, "pictures");
         return controller;
-    }
-
-    // Values for a six-year-old who is only starting to read; the class defaults stay the quicker game's.
-    private static void SetEditorValues(UmbraGameController c)
-    {
-        // Forty seconds for five questions: reading four names takes a beginner five to eight seconds, and each right
-        // answer gives the default three back (with the default 100 x k points), so a slow but sure reader finishes.
-        c.time = 40;
     }
 
     private static void AddBoard(Scene scene, UmbraGameController controller)

@@ -5,7 +5,7 @@ using PuzzleHub.Game.Games.Anagram;
 
 namespace PuzzleHub.Game.Tests.Games.Anagram;
 
-/// <summary>Bots that play the real scenes, content and editor values as a child would: by pointer, or by keys alone.</summary>
+/// <summary>Bots that play the real scenes, content and tuning as a child would: by pointer, or by keys alone.</summary>
 public class AnagramBotTests
 {
     [Fact]

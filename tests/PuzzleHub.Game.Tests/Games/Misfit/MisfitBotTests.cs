@@ -5,7 +5,7 @@ using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Games.Misfit;
 
-/// <summary>Bots that play whole games of the real scene, content and editor values, through the pointer or the keys.</summary>
+/// <summary>Bots that play whole games of the real scene, content and tuning, through the pointer or the keys.</summary>
 public class MisfitBotTests
 {
     [Fact]
