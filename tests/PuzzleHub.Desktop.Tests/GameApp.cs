@@ -32,6 +32,10 @@ public sealed class GameApp : IDisposable
     /// <summary>Runs the executable without a display, for what exits before opening a window.</summary>
     public AppRun Run(params string[] args) => Execute(dotnet, args.Prepend(AppPath));
 
+    /// <summary>Runs the executable without a display, with <paramref name="environment"/> changing its own (a null value removes a variable).</summary>
+    public AppRun Run(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Execute(dotnet, args.Prepend(AppPath), changes: environment);
+
     /// <summary>The natively compiled executable, published once per test run as the README says (the first call takes a while).</summary>
     public string NativePath => native.Value;
 
@@ -124,9 +128,11 @@ public sealed class GameApp : IDisposable
         return Path.Combine(output, "PuzzleHub");
     }
 
-    private static AppRun Execute(string program, IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    private static AppRun Execute(string program, IEnumerable<string> args, IDictionary<string, string>? environment = null,
+        IReadOnlyDictionary<string, string?>? changes = null)
     {
         var start = StartInfo(program, args, environment);
+        foreach (var (name, value) in changes ?? new Dictionary<string, string?>()) start.Environment[name] = value;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         using var process = Process.Start(start)!;

@@ -8,12 +8,12 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>One line written to the log.</summary>
 public readonly record struct LogLine(LogLevel Level, string Message)
 {
-    /// <summary>The line as written to the console and the log file; warnings and errors are marked.</summary>
+    /// <summary>The line as written to the console and the log file, one line whatever the message holds; warnings and errors are marked.</summary>
     public override string ToString() => Level switch
     {
-        LogLevel.Warning => "WARNING: " + Message,
-        LogLevel.Error => "ERROR: " + Message,
-        _ => Message,
+        LogLevel.Warning => "WARNING: " + OneLine.Of(Message),
+        LogLevel.Error => "ERROR: " + OneLine.Of(Message),
+        _ => OneLine.Of(Message),
     };
 }
 

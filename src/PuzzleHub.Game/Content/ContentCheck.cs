@@ -1,4 +1,5 @@
 using static System.FormattableString;
+using PuzzleHub.Engine.Core;
 
 namespace PuzzleHub.Game.Content;
 
@@ -22,7 +23,7 @@ public static class ContentCheck
         foreach (var problem in problems)
         {
             var severity = problem.Severity == ContentSeverity.Error ? "error" : "warning";
-            output.WriteLine($"{ContentName.Visible(problem.Where)}: {severity}: {problem.Message}");
+            output.WriteLine($"{OneLine.Of(problem.Where)}: {severity}: {problem.Message}");
         }
         var errors = problems.Count(p => p.Severity == ContentSeverity.Error);
         var verdict = errors == 0 ? "every set is usable" : "some sets are unusable for their games";
