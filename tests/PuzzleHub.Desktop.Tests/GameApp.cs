@@ -32,6 +32,10 @@ public sealed class GameApp : IDisposable
     /// <summary>Runs the executable without a display, for what exits before opening a window.</summary>
     public AppRun Run(params string[] args) => Execute(dotnet, args.Prepend(AppPath));
 
+    /// <summary>Runs the executable without a display, with <paramref name="environment"/> changing its own (a null value removes a variable).</summary>
+    public AppRun Run(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Execute(dotnet, args.Prepend(AppPath), changes: environment);
+
     /// <summary>The natively compiled executable, published once per test run as the README says (the first call takes a while).</summary>
     public string NativePath => native.Value;
 
@@ -50,7 +54,7 @@ public sealed class GameApp : IDisposable
 
     /// <summary>Runs <paramref name="program"/> without a display (a build or packaging tool), allowing it <paramref name="timeout"/>, with <paramref name="environment"/> added to its own.</summary>
     public static AppRun RunProgram(string program, IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string>? environment = null) =>
-        Execute(program, args, environment, timeout);
+        Execute(program, args, environment, timeout: timeout);
 
     /// <summary>Runs the executable in a window as <see cref="RunInWindow(string[])"/> does, started through the command <paramref name="wrapper"/> (such as setpriv or unshare).</summary>
     public AppRun RunInWindowUnder(IReadOnlyList<string> wrapper, params string[] args) =>
@@ -131,10 +135,12 @@ public sealed class GameApp : IDisposable
         return Path.Combine(output, "PuzzleHub");
     }
 
-    private static AppRun Execute(string program, IEnumerable<string> args, IDictionary<string, string>? environment = null, TimeSpan? timeout = null)
+    private static AppRun Execute(string program, IEnumerable<string> args, IDictionary<string, string>? environment = null,
+        IReadOnlyDictionary<string, string?>? changes = null, TimeSpan? timeout = null)
     {
         timeout ??= Timeout;
         var start = StartInfo(program, args, environment);
+        foreach (var (name, value) in changes ?? new Dictionary<string, string?>()) start.Environment[name] = value;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         using var process = Process.Start(start)!;

@@ -1,5 +1,6 @@
 using PuzzleHub.Game.Speech;
 using static System.FormattableString;
+using PuzzleHub.Engine.Core;
 
 namespace PuzzleHub.Game.Content;
 
@@ -25,7 +26,7 @@ public static class ContentCheck
         foreach (var problem in problems)
         {
             var severity = problem.Severity == ContentSeverity.Error ? "error" : "warning";
-            output.WriteLine($"{ContentName.Visible(problem.Where)}: {severity}: {problem.Message}");
+            output.WriteLine($"{OneLine.Of(problem.Where)}: {severity}: {problem.Message}");
         }
         foreach (var need in list.Select(n => n.Need).DistinctBy(n => n.Path)) output.WriteLine(CountLine(library, need));
         var errors = problems.Count(p => p.Severity == ContentSeverity.Error);

@@ -1,3 +1,4 @@
+using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Speech;
 using static System.FormattableString;
@@ -132,7 +133,7 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         var levelField = line.Field(need.MaxFields - 1);
         var problem = WordRules.Problem(need.Rule, word, hint, reading.Font) ?? need.Row?.Problem(word);
         var level = DifficultyNames.Parse(levelField);
-        problem ??= level is null ? $"\"{ContentName.Visible(levelField)}\" is not a level; write {DifficultyNames.Choices}" : null;
+        problem ??= level is null ? $"\"{OneLine.Of(levelField)}\" is not a level; write {DifficultyNames.Choices}" : null;
         if (problem is not null)
         {
             Report.Skip(root.Locate(need.Path), line.Number, problem);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PuzzleHub.Engine.Storage;
 
 namespace PuzzleHub.Game.Content;
 
@@ -49,7 +50,7 @@ internal sealed class ContentRoot
         realPath = real;
         try
         {
-            using var stream = RegularFile.Open(real);
+            using var stream = RegularFile.OpenRead(real);
             if (stream is null)
             {
                 report.Skip(location, null, "not a regular file (a pipe, socket or device); put a regular file here");

@@ -1,3 +1,4 @@
+using PuzzleHub.Engine.Core;
 using System.Globalization;
 using PuzzleHub.Game.Content;
 
@@ -64,7 +65,7 @@ public sealed class SpeechManifest
             if (Entry(line) is not { } entry)
                 report.Skip(location, line.Number, $"not a line of text, clip, seconds and checksum; {Rebake}");
             else if (ContentName.Problem(entry.File) is { } badName || !entry.File.EndsWith(SpeechNames.Extension, StringComparison.Ordinal))
-                report.Skip(location, line.Number, $"the clip \"{ContentName.Visible(entry.File)}\" is not an {SpeechNames.Extension} file of the speech folder; {Rebake}");
+                report.Skip(location, line.Number, $"the clip \"{OneLine.Of(entry.File)}\" is not an {SpeechNames.Extension} file of the speech folder; {Rebake}");
             else if (manifest.rows.ContainsKey(entry.Text))
                 report.Skip(location, line.Number, $"\"{entry.Text}\" is already in the manifest; {Rebake}");
             else
