@@ -13,7 +13,11 @@ public class BadContentTests
     public static TheoryData<string, Action<ContentFixture>, string, int?, string> Cases => new()
     {
         { "missing hint picture", c => Words(c, "KÖPEK\tHav hav.\tKöpek"), "words/anagram.tsv", 3, "no picture \"Köpek\" in pictures/anagram" },
-        { "too many fields", c => Words(c, "KÖPEK\tHav hav.\tKedi\tfazla"), "words/anagram.tsv", 3, "4 tab-separated fields, at most 3" },
+        { "too many fields", c => Words(c, "KÖPEK\tHav hav.\tKedi\tOrta\tfazla"), "words/anagram.tsv", 3, "5 tab-separated fields, at most 4" },
+        { "unknown level", c => Words(c, "KÖPEK\tHav hav.\tKedi\tkolay"), "words/anagram.tsv", 3, "\"kolay\" is not a level; write Kolay, Orta or Zor" },
+        { "letters that spell another word", c => Words(c, "DEVE\tEvde değil, çölde yaşar."), "words/anagram.tsv", 3, "the letters of \"DEVE\" also spell \"EVDE\" (a text hint at " },
+        { "letters that spell a word of another list", c => Words(c.Lines("words/spy.txt", "AYI", "ÜST"), "SÜT\tİnekten gelir."), "words/anagram.tsv", 3, "also spell \"ÜST\" (" },
+        { "sentence too wide for one row", c => c.Lines("words/sentences.tsv", "KEDİ SÜT İÇER", "# four tiles of 300 and their spacing", "ARABANIN DÖRT TEKERLEĞİ VAR"), "words/sentences.tsv", 3, "needs 1242 units of a 1240-unit row" },
         { "empty word", c => Words(c, " \tSadece ipucu."), "words/anagram.tsv", 3, "an empty word" },
         { "hint going up", c => Words(c, "KÖPEK\t\t../pictures/anagram/Kedi"), "words/anagram.tsv", 3, "would leave its content folder" },
         { "hint with a separator", c => Words(c, "KÖPEK\t\tspy\\Kedi"), "words/anagram.tsv", 3, "would leave its content folder" },
@@ -23,7 +27,8 @@ public class BadContentTests
         { "control character in a hint", c => Words(c, "KÖPEK\t\tKe\u0007di"), "words/anagram.tsv", 3, "\"Ke\\u0007di\" has a control character" },
         { "duplicate word", c => Words(c, "KEDİ\tYine."), "words/anagram.tsv", 3, "\"KEDİ\" is already in this list" },
         { "duplicate sentence", c => c.Lines("words/sentences.tsv", "KEDİ SÜT İÇER", "# again", "KEDİ SÜT İÇER\tİpucu"), "words/sentences.tsv", 3, "already in this list" },
-        { "second field in the spy list", c => c.Lines("words/spy.txt", "AYI", "FİL", "NAR\tmeyve"), "words/spy.txt", 3, "2 tab-separated fields, at most 1" },
+        { "third field in the spy list", c => c.Lines("words/spy.txt", "AYI", "FİL", "NAR\tKolay\tmeyve"), "words/spy.txt", 3, "3 tab-separated fields, at most 2" },
+        { "second field of the spy list that is no level", c => c.Lines("words/spy.txt", "AYI", "FİL", "NAR\tmeyve"), "words/spy.txt", 3, "\"meyve\" is not a level" },
         { "not a PNG", c => c.Bytes("pictures/spy/Bozuk.png", "GIF89a"u8.ToArray()), "pictures/spy/Bozuk.png", null, "not a usable PNG: not a PNG file" },
         { "truncated PNG", c => c.Bytes("pictures/spy/Yarım.png", TestPng.Rgba(4, 4)[..50]), "pictures/spy/Yarım.png", null, "truncated" },
         { "oversized PNG", c => c.Bytes("pictures/umbra/Dev.png", TestPng.Rgba(PngInfo.MaxSide + 1, 1)), "pictures/umbra/Dev.png", null, "larger than 2048 px a side" },

@@ -144,6 +144,47 @@ public class ContentLibraryTests
     }
 
     [Fact]
+    public void Keeps_the_level_of_each_entry_and_Orta_where_the_field_is_empty_or_missing()
+    {
+        using var assets = new ContentFixture()
+            .Pngs("pictures/anagram", "Kedi")
+            .Lines("words/anagram.tsv", "KEDİ\tMiyavlar.\tKedi\tKolay", "ZÜRAFA\t\t\tZor", "ELMA\tMeyve.\t\t", "LİMON")
+            .Lines("words/sentences.tsv", "KEDİ SÜT İÇER\t\t\tKolay", "ANNEM KEK YAPTI")
+            .Lines("words/spy.txt", "AYI\tKolay", "FİL\t", "CİVCİV\tZor", "NAR");
+        var library = ContentLibrary.Load(assets.Root, null);
+
+        Assert.Equal([Difficulty.Easy, Difficulty.Hard, Difficulty.Medium, Difficulty.Medium], library.AnagramWords().Select(e => e.Difficulty));
+        Assert.Equal("Kedi", library.AnagramWords()[0].PictureHint?.Name);
+        Assert.Equal([Difficulty.Easy, Difficulty.Medium], library.Sentences().Select(e => e.Difficulty));
+        Assert.Equal([("AYI", Difficulty.Easy), ("FİL", Difficulty.Medium), ("CİVCİV", Difficulty.Hard), ("NAR", Difficulty.Medium)],
+            library.Words(SpyGame.Words).Select(e => (e.Word, e.Difficulty)));
+        Assert.Empty(library.Problems);
+    }
+
+    [Fact]
+    public void Refuses_every_entry_of_a_one_order_list_that_another_order_of_its_pieces_makes()
+    {
+        using var assets = new ContentFixture()
+            .Lines("words/anagram.tsv", "KAYA\tSert.", "KEDİ", "AYAK\tOnunla yürürüz.")
+            .Lines("words/sentences.tsv", "KEDİ SÜT İÇER", "SÜT KEDİ İÇER", "ARI BAL YAPAR")
+            // Spy finds copies of a word, so the same letters in two of its words are no fault.
+            .Lines("words/spy.txt", "ARI", "IRA");
+        var library = ContentLibrary.Load(assets.Root, null);
+
+        Assert.Equal(["KEDİ"], library.AnagramWords().Select(e => e.Word));
+        Assert.Equal(["ARI BAL YAPAR"], library.Sentences().Select(e => e.Word));
+        Assert.Equal(["ARI", "IRA"], library.Words(SpyGame.Words).Select(e => e.Word));
+        Assert.Equal(
+            [
+                ("anagram.tsv", 1, $"the letters of \"KAYA\" also spell \"AYAK\" ({assets.PathOf("words/anagram.tsv")}:3), which the game would refuse; choose another word"),
+                ("anagram.tsv", 3, $"the letters of \"AYAK\" also spell \"KAYA\" ({assets.PathOf("words/anagram.tsv")}:1), which the game would refuse; choose another word"),
+                ("sentences.tsv", 1, $"\"KEDİ SÜT İÇER\" has the words of \"SÜT KEDİ İÇER\" ({assets.PathOf("words/sentences.tsv")}:2) in another order, and each board refuses the other order; keep one of them"),
+                ("sentences.tsv", 2, $"\"SÜT KEDİ İÇER\" has the words of \"KEDİ SÜT İÇER\" ({assets.PathOf("words/sentences.tsv")}:1) in another order, and each board refuses the other order; keep one of them"),
+            ],
+            library.Problems.Select(p => (Path.GetFileName(p.Location), p.Line!.Value, p.Message)));
+    }
+
+    [Fact]
     public void A_missing_user_folder_changes_nothing()
     {
         using var assets = new ContentFixture().Pngs("pictures/spy", "Elma").Lines("words/spy.txt", "AYI");

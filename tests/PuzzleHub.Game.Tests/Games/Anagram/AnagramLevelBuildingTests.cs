@@ -137,6 +137,24 @@ public class AnagramLevelBuildingTests
         Assert.Equal(100, c.score);
     }
 
+    // The content check refuses sentences by the row the descriptor describes; the scene must lay them out by the same numbers.
+    [Fact]
+    public void The_widest_sentence_the_content_check_lets_through_lies_in_one_row_of_the_sentence_scene()
+    {
+        const string sentence = "KARDEŞİM DİŞİNİ FIRÇALIYOR";
+        var row = AnagramGame.SentenceRow;
+        Assert.Equal(1228, row.Needed(sentence.Split(' ')));
+        var anagram = AnagramHost.Start(Sentences, AnagramHost.Entries(sentence));
+        anagram.WaitForBoard();
+        var grid = anagram.Controller.lettersGrid!;
+        var layout = grid.Get<GridLayout>()!;
+
+        Assert.Equal(row.Width, grid.Size.X);
+        Assert.Equal(row.Spacing, layout.Spacing.X);
+        Assert.Equal(row.Needed(sentence.Split(' ')), 3 * layout.CellSize.X + 2 * layout.Spacing.X);
+        Assert.Single(anagram.Letters.Select(l => l.LocalPosition.Y).Distinct());
+    }
+
     [Fact]
     public void A_sentence_with_a_doubled_blank_shows_only_its_words_and_can_be_solved()
     {
