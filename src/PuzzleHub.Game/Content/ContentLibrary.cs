@@ -64,15 +64,16 @@ public sealed class ContentLibrary
     /// <summary>Every entry skipped while loading, with where it is, why, and what to do.</summary>
     public IReadOnlyList<ContentProblem> Problems { get; }
 
-    /// <summary>Loads what <paramref name="needs"/> (by default every game's and the menus') ask of <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it, pictures up to <paramref name="maxPictureBytes"/> decoded in all; skipped entries go to <paramref name="log"/> as warnings.</summary>
+    /// <summary>Loads what <paramref name="needs"/> (by default every game's and the menus') ask of <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it, the built-in pictures up to <paramref name="maxPictureBytes"/> in all as kept and the user's apart up to <paramref name="ownPictureBytes"/>; skipped entries go to <paramref name="log"/> as warnings.</summary>
     public static ContentLibrary Load(string assetsDir, string? userDir, Log? log = null, IEnumerable<ContentNeed>? needs = null,
-        long maxPictureBytes = PictureBudget.DefaultBytes)
+        long maxPictureBytes = PictureBudget.DefaultBytes, long ownPictureBytes = PictureBudget.OwnBytes)
     {
         var report = new ContentReport(log);
-        var builtIn = new ContentRoot(assetsDir, report);
+        // A parent's own pictures have a budget of their own, so that however many they add, the built-in games still play.
+        var builtIn = new ContentRoot(assetsDir, report, new PictureBudget(maxPictureBytes, "the built-in pictures"));
         if (!Directory.Exists(builtIn.FullPath)) report.Skip(builtIn.FullPath, null, "the content folder does not exist; reinstall the game");
-        var user = userDir is null ? null : new ContentRoot(userDir, report);
-        var reading = new PictureReading(report, new PictureBudget(maxPictureBytes), FontCoverage.Load(Path.Combine(builtIn.FullPath, "fonts"), report));
+        var user = userDir is null ? null : new ContentRoot(userDir, report, new PictureBudget(ownPictureBytes, "your own pictures"));
+        var reading = new PictureReading(report, FontCoverage.Load(Path.Combine(builtIn.FullPath, "fonts"), report));
         return new ContentLibrary(new ContentLoader(builtIn, user, reading), needs ?? GameList.Content.Select(n => n.Need),
             SpeechManifest.Read(builtIn, report), report);
     }
