@@ -30,7 +30,7 @@ public class ContentRuleTests
         { "a Spy word too short leaves one", c => c.Lines("words/spy.txt", "AYI", "SU"), "words/spy.txt", 2, "has 2 letters", 1 },
         { "not square", c => c.Bytes("pictures/spy/Uzun.png", TestPng.Rgba(2, 3)), "pictures/spy/Uzun.png", 0, "2 x 3 px is not square; make it square (128 x 128 px", 0 },
         { "transparent mosaic", c => c.Png("pictures/mosaic/Cam.png", 10), "pictures/mosaic/Cam.png", 0, "has transparent pixels", 0 },
-        { "a plain mosaic tile", c => c.Bytes("pictures/mosaic/Duvar.png", TestPng.FromRgba(10, 10, TestPng.Pixels(10, (x, y) => x < 8 && y < 8 ? (byte)((x + y) % 2 * 255) : (byte)128, 255))), "pictures/mosaic/Duvar.png", 0, "tile (5, 1) of a 5 x 5 cut shows nothing", 0 },
+        { "a plain mosaic tile", c => c.Bytes("pictures/mosaic/Duvar.png", TestPng.FromRgba(10, 10, TestPng.Pixels(10, (x, y) => x < 8 && y < 8 ? (byte)((x + y) % 2 * 255) : (byte)128, 255))), "pictures/mosaic/Duvar.png", 0, "tile (5, 1) of a 5 x 4 cut shows little but plain colour", 0 },
         { "a Misfit group of two", c => File.Delete(c.PathOf("pictures/misfit/Yüzler/3-Uykulu.png")), "pictures/misfit/Yüzler", 0, "the group has 2 usable pictures; a group needs 3 to 6", 1 },
         { "a Misfit group of seven", c => c.Pngs("pictures/misfit/Kuşlar", "1-A", "2-B", "3-C", "4-D", "5-E", "6-F", "7-G"), "pictures/misfit/Kuşlar", 0, "the group has 7 usable pictures", 0 },
         { "a picture name the font cannot draw", c => c.Png("pictures/spy/Кот.png"), "pictures/spy/Кот.png", 0, "the font cannot draw", 0 },

@@ -94,6 +94,8 @@ public class SpeechCheckTests
     {
         var output = new StringWriter();
         var code = ContentCheck.Run(assets, user, GameList.Content, output);
-        return (code, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        // The count lines are the content check's own business; these tests read the problems and the verdict.
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        return (code, lines.Where(l => !l.StartsWith("count: ", StringComparison.Ordinal)).ToArray());
     }
 }

@@ -93,19 +93,22 @@ public class MisfitLevelBuildingTests
     }
 
     [Fact]
-    public void The_level_text_numbers_the_boards_from_one_and_the_groups_play_in_the_editors_order_when_not_shuffled()
+    public void The_level_text_numbers_the_boards_from_one_and_every_group_plays_once()
     {
-        var misfit = MisfitHost.Start(c => c.randomizeList = false, MisfitHost.Content(3, 4, 5));
+        var misfit = MisfitHost.Start(content: MisfitHost.Content(3, 4, 5));
         var c = misfit.Controller;
         var level = misfit.Host.Find("LevelText").Get<UiText>()!;
+        var played = new List<string>();
         for (int g = 0; g < 3; g++)
         {
             misfit.WaitForPlay();
             Assert.Equal($"BÖLÜM {g + 1}", level.Text);
-            Assert.StartsWith($"g{g}-", misfit.Common().Name, StringComparison.Ordinal);
+            played.Add(misfit.Common().Name[..2]);
             misfit.PickOdd();
             if (g < 2) Assert.True(misfit.Host.RunUntil(() => c.currentLevel == g + 1, 300));
         }
+        // The groups of one level come in a drawn order; each is played once.
+        Assert.Equal(["g0", "g1", "g2"], played.Order());
     }
 
     [Fact]
