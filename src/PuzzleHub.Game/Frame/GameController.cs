@@ -109,7 +109,7 @@ public abstract partial class GameController : Component
         gameOverCanvas?.SetActive(false);
         victoryCanvas?.SetActive(false);
         pauseCanvas?.SetActive(false);
-        OnScoreTextFound();
+        BeforeFirstScore();
         UpdateScore();
         highScore = Runtime.Settings.GetFloat(HighScoreKey, 0);
         timeBonusText?.SceneObject.SetActive(false);
@@ -234,7 +234,7 @@ public abstract partial class GameController : Component
     protected static string General(float value) => BestScore.Format(value);
 
     /// <summary>Called before the score is first shown.</summary>
-    protected virtual void OnScoreTextFound() { }
+    protected virtual void BeforeFirstScore() { }
 
     /// <summary>Checks the content and starts the first level, the last step of start-up.</summary>
     protected abstract void StartFirstLevel();

@@ -42,7 +42,7 @@ public sealed partial class EchoGameController : GameController
     protected override FrameRules Rules => EchoRules;
 
     /// <inheritdoc />
-    protected override void OnScoreTextFound() => scoreTextPadding = scoreText?.Text ?? "";
+    protected override void BeforeFirstScore() => scoreTextPadding = scoreText?.Text ?? "";
 
     // Each 0 of the pattern is a digit place that shows a leading zero; an empty pattern is the plain number.
     /// <inheritdoc />
