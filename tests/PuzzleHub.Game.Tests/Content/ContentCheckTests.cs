@@ -11,7 +11,12 @@ public class ContentCheckTests
         using var content = Playable();
         var (code, lines) = Run(content);
         Assert.Equal(0, code);
-        Assert.Equal(["Content check: 0 error(s), 0 warning(s); every set is usable."], lines);
+        Assert.Equal(
+        [
+            "Usable entries: pictures/icons 12, pictures/hub 8, pictures/spy 2, words/spy.txt 2, pictures/misfit 1, pictures/mosaic 1, "
+                + "words/anagram.tsv 1, pictures/anagram 0, words/sentences.tsv 1, pictures/umbra 4.",
+            "Content check: 0 error(s), 0 warning(s); every set is usable.",
+        ], lines);
     }
 
     // Each case breaks one set of the playable content; the check names that set.

@@ -1,4 +1,5 @@
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Misfit;
 
 namespace PuzzleHub.Game.Tests.Games.Misfit;
@@ -97,15 +98,32 @@ public class MisfitLevelBuildingTests
     {
         var misfit = MisfitHost.Start(c => c.randomizeList = false, MisfitHost.Content(3, 4, 5));
         var c = misfit.Controller;
+        var editorOrder = c.SceneObject.Get<MisfitImageGroup>()!.imageGroups.ToList();
         var level = misfit.Host.Find("LevelText").Get<UiText>()!;
         for (int g = 0; g < 3; g++)
         {
             misfit.WaitForPlay();
             Assert.Equal($"BÖLÜM {g + 1}", level.Text);
-            Assert.StartsWith($"g{g}-", misfit.Common().Name, StringComparison.Ordinal);
+            Assert.Contains(misfit.Common(), editorOrder[g].images);
             misfit.PickOdd();
             if (g < 2) Assert.True(misfit.Host.RunUntil(() => c.currentLevel == g + 1, 300));
         }
+    }
+
+    [Fact]
+    public void The_groups_play_from_easy_to_hard_whatever_the_seed_each_levels_in_every_order()
+    {
+        var levels = new[] { ContentLevel.Zor, ContentLevel.Kolay, ContentLevel.Orta, ContentLevel.Kolay };
+        var groups = levels.Select((level, g) => new PictureGroup($"g{g}", TestContent.Named(Enumerable.Range(0, 3).Select(p => $"g{g}-p{p}")), level)).ToList();
+        var firsts = new HashSet<string>();
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            var misfit = MisfitHost.Start(content: new MisfitContent(groups, _ => null, TestContent.NoIcons), seed: seed);
+            var played = misfit.Controller.imageGroups!.Select(g => g.images[0].Name[..2]).ToList();
+            Assert.Equal(["g2", "g0"], played[2..]);
+            firsts.Add(played[0]);
+        }
+        Assert.Equal(["g1", "g3"], firsts.Order());
     }
 
     [Fact]
