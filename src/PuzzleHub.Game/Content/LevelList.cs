@@ -23,7 +23,7 @@ internal static class LevelList
         foreach (var line in lines)
         {
             if (line.Level < hardest)
-                report.Skip(line.Location, line.Number, $"\"{line.Name}\" is {line.Level} after a {hardest} entry; list the {unit} from easy to hard (Kolay, Orta, Zor)");
+                report.Skip(line.Location, line.Number, $"\"{line.Name}\" is {line.Level} after a {hardest} entry; list the {unit}s from easy to hard (Kolay, Orta, Zor)");
             else hardest = line.Level;
             levels[line.Name] = new LevelPlace(line.Level, levels.Count);
         }

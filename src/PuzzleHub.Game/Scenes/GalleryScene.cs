@@ -86,8 +86,9 @@ public static class GalleryScene
             : assets.Content.Pictures(set).ToList();
         Ui.Label(scene, "Title", null, new Vector2(0, -320), new Vector2(1200, 70),
             $"{set}: {pictures.Count.ToString(CultureInfo.InvariantCulture)} resim", Theme.Large, Theme.Sun);
-        // Big pictures get big cells; every page fits one screen.
-        float cell = pictures.Count <= 12 ? 180 : pictures.Count <= 40 ? 118 : 82;
+        // Big pictures get big cells; every page fits one screen, with the largest cells that hold the whole set.
+        float cell = 180;
+        while (cell > 40 && (int)(1240 / (cell + 6)) * (int)(560 / (cell + 6)) < pictures.Count) cell -= 2;
         var grid = Ui.Rect(scene, "Grid", null, new Vector2(0, 5), new Vector2(1240, 560));
         grid.Add(new GridLayout { CellSize = new Vector2(cell, cell), Spacing = new Vector2(6, 6), ChildAlignment = Alignment.UpperCenter });
         bool silhouettes = set == "umbra";

@@ -24,6 +24,33 @@ internal static class TestPng
     /// <summary>An opaque square of black and white pixels in turn: something to see in every part of it.</summary>
     public static byte[] Checker(int side) => FromRgba(side, side, Pixels(side, (x, y) => (x + y) % 2 == 0 ? (byte)0 : (byte)255, alpha: 255));
 
+    /// <summary>The RGBA pixels of a busy opaque square of grey 8-pixel blocks, no two parts alike, except where <paramref name="sameAs"/> maps a pixel onto another.</summary>
+    public static byte[] BusyPixels(int side, Func<int, int, (int X, int Y)> sameAs) => Pixels(side, (x, y) =>
+    {
+        var (u, v) = sameAs(x, y);
+        var h = (uint)(u / 8 * 73856093) ^ (uint)(v / 8 * 19349663);
+        h = (h ^ h >> 13) * 0x5bd1e995;
+        return (byte)(h ^ h >> 15);
+    }, alpha: 255);
+
+    /// <summary>A PNG of <see cref="BusyPixels"/>.</summary>
+    public static byte[] Busy(int side, Func<int, int, (int X, int Y)> sameAs) => FromRgba(side, side, BusyPixels(side, sameAs));
+
+    /// <summary>A disc of one colour on transparency, the same outline whatever the colour.</summary>
+    public static byte[] Disc(int side, byte r, byte g, byte b)
+    {
+        var rgba = new byte[side * side * 4];
+        for (int y = 0; y < side; y++)
+        {
+            for (int x = 0; x < side; x++)
+            {
+                if ((x - side / 2) * (x - side / 2) + (y - side / 2) * (y - side / 2) > side * side / 9) continue;
+                new byte[] { r, g, b, 255 }.CopyTo(rgba, (y * side + x) * 4);
+            }
+        }
+        return FromRgba(side, side, rgba);
+    }
+
     /// <summary>RGBA pixels of a square, each grey level given by <paramref name="grey"/>, all of one alpha.</summary>
     public static byte[] Pixels(int side, Func<int, int, byte> grey, byte alpha)
     {

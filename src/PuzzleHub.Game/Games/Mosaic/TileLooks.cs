@@ -42,7 +42,7 @@ public sealed class TileLooks
         return looks;
     }
 
-    /// <summary>The looks of an RGBA picture (rows from the top) cut into <paramref name="columns"/> x <paramref name="rows"/>, tiles within <paramref name="tolerance"/> of one another counted as one look.</summary>
+    /// <summary>The looks of an RGBA picture (rows from the top) cut into <paramref name="columns"/> x <paramref name="rows"/>, tiles within <paramref name="tolerance"/> of one another counted as one look; a picture with fewer pixels than samples to a tile has every tile apart.</summary>
     public static TileLooks Of(byte[] rgba, int width, int height, int columns, int rows, TileTolerance tolerance)
     {
         if (width < columns * Samples || height < rows * Samples) return Apart(columns, rows);

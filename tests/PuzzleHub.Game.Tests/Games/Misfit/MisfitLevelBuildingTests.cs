@@ -1,4 +1,5 @@
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Misfit;
 
 namespace PuzzleHub.Game.Tests.Games.Misfit;
@@ -109,6 +110,22 @@ public class MisfitLevelBuildingTests
         }
         // The groups of one level come in a drawn order; each is played once.
         Assert.Equal(["g0", "g1", "g2"], played.Order());
+    }
+
+    [Fact]
+    public void The_groups_play_from_easy_to_hard_whatever_the_seed_each_levels_in_every_order()
+    {
+        var levels = new[] { ContentLevel.Zor, ContentLevel.Kolay, ContentLevel.Orta, ContentLevel.Kolay };
+        var groups = levels.Select((level, g) => new PictureGroup($"g{g}", TestContent.Named(Enumerable.Range(0, 3).Select(p => $"g{g}-p{p}")), level)).ToList();
+        var firsts = new HashSet<string>();
+        for (int seed = 1; seed <= 40; seed++)
+        {
+            var misfit = MisfitHost.Start(content: new MisfitContent(groups, _ => null, TestContent.NoIcons), seed: seed);
+            var played = misfit.Controller.imageGroups!.Select(g => g.images[0].Name[..2]).ToList();
+            Assert.Equal(["g2", "g0"], played[2..]);
+            firsts.Add(played[0]);
+        }
+        Assert.Equal(["g1", "g3"], firsts.Order());
     }
 
     [Fact]

@@ -20,9 +20,9 @@ internal sealed class MosaicHost : GameHost<MosaicGameController>
     public static Picture[] Pictures(int count) => TestContent.Named(Enumerable.Range(0, count).Select(i => "Resim " + i));
 
     /// <summary>The Mosaic scene over generated pictures; <paramref name="configure"/> changes the built scene before it starts.</summary>
-    public static MosaicHost Start(Action<MosaicGameController>? configure = null, int pictures = 3, int seed = 1)
+    public static MosaicHost Start(Action<MosaicGameController>? configure = null, int pictures = 3, int seed = 1, Picture[]? images = null)
     {
-        var content = new MosaicContent(Pictures(pictures), _ => null, TestContent.NoIcons);
+        var content = new MosaicContent(images ?? Pictures(pictures), _ => null, TestContent.NoIcons);
         var registry = Registry(configure, (MosaicScenes.Scene, s => MosaicScenes.Build(s, content)));
         return new MosaicHost(new HeadlessHost(registry, seed).Load(MosaicScenes.Scene));
     }
@@ -54,6 +54,16 @@ internal sealed class MosaicHost : GameHost<MosaicGameController>
         Host.Click(a);
         Host.Click(b);
         WaitForSwap();
+    }
+
+    /// <summary>Swaps until slot p holds tile <paramref name="target"/>[p], each swap placing one tile.</summary>
+    public void Arrange(IReadOnlyList<int> target)
+    {
+        for (int p = 0; p < target.Count; p++)
+        {
+            if (HomeOf(Tiles[p]) == target[p]) continue;
+            Swap(Tiles[p], Tiles.First(t => HomeOf(t) == target[p]));
+        }
     }
 
     /// <summary>Swaps until the picture is whole; the last swap is the one that completes it.</summary>
