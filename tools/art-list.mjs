@@ -9,7 +9,8 @@
 //   ellipse #colour cx cy rx ry                               ellipse
 //   wave #colour y amplitude period                           fills below a wavy line at height y
 //   dots #colour step r                                       dots on a square grid over the canvas
-// Directives: `@size N` (square side in pixels), `@groups`.
+// Directives: `@size N` (square side in pixels), `@groups`, `@level Kolay|Orta|Zor` (the level of the entries, or groups,
+// that follow; a list with levels is baked with a levels.tsv that names them in list order, so list them from easy to hard).
 
 import fs from 'node:fs';
 import path from 'node:path';
@@ -126,7 +127,8 @@ function checkName(name) {
 
 /** Parses one list file; every entry carries its SVG document and its icons-only twin. */
 export function parseList(file) {
-  const options = { size: 0, groups: false };
+  const options = { size: 0, groups: false, levels: false };
+  let level = 'Orta';
   const entries = [];
   const lines = fs.readFileSync(file, 'utf8').split('\n');
   lines.forEach((line, i) => {
@@ -138,6 +140,8 @@ export function parseList(file) {
         const [key, value] = line.slice(1).split(/\s+/);
         if (key === 'size') options.size = num(value, '@size');
         else if (key === 'groups') options.groups = true;
+        else if (key === 'level' && ['Kolay', 'Orta', 'Zor'].includes(value)) [level, options.levels] = [value, true];
+        else if (key === 'level') throw new ListError(`@level ${value}: write Kolay, Orta or Zor`);
         else throw new ListError(`unknown directive @${key}`);
         return;
       }
@@ -150,7 +154,7 @@ export function parseList(file) {
       parts.forEach(checkName);
       const layers = fields[1].split(';').map((l) => l.trim().split(/\s+/)).filter((t) => t[0]);
       if (!layers.length) throw new ListError('no layers');
-      entries.push({ where, parts, svg: pictureSvg(layers, false), iconsSvg: pictureSvg(layers, true) });
+      entries.push({ where, parts, level, svg: pictureSvg(layers, false), iconsSvg: pictureSvg(layers, true) });
     } catch (e) {
       if (e instanceof ListError) throw new ListError(`${where}: ${e.message}`);
       throw e;
@@ -182,3 +186,10 @@ export function outputPaths(entries, groups) {
   });
 }
 
+
+/** The lines of a set's levels.tsv: each entry, or each group at its first picture, with its level, in list order. */
+export function levelLines(entries) {
+  const seen = new Set();
+  return entries.filter(({ parts }) => !seen.has(parts[0]) && seen.add(parts[0]))
+    .map(({ parts, level }) => `${parts[0]}\t${level}\n`).join('');
+}

@@ -5,7 +5,7 @@
 import fs from 'node:fs';
 import path from 'node:path';
 import { execFileSync } from 'node:child_process';
-import { ListError, listDir, outputPaths, parseList, picturesDir } from './art-list.mjs';
+import { ListError, levelLines, listDir, outputPaths, parseList, picturesDir } from './art-list.mjs';
 
 function bakeSet(listFile) {
   const set = path.basename(listFile, '.tsv');
@@ -21,6 +21,7 @@ function bakeSet(listFile) {
     execFileSync('rsvg-convert', ['--width', String(options.size), '--height', String(options.size),
       '--format', 'png', '--output', out], { input: entry.svg });
   });
+  if (options.levels) fs.writeFileSync(path.join(outDir, 'levels.tsv'), levelLines(entries));
   console.log(`${set}: ${entries.length} pictures, ${options.size} px`);
 }
 

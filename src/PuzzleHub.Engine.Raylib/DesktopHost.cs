@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
@@ -48,8 +49,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, the game quits, or <paramref name="frames"/> frames have run, the last of which
     /// is then saved as a PNG at <paramref name="screenshotPath"/>. <paramref name="drawScene"/> draws a scene through a renderer.
+    /// Returns why the screenshot could not be saved, or null.
     /// </summary>
-    public void Run(GameRuntime runtime, Action<Scene, IRenderer> drawScene, int? frames = null, string? screenshotPath = null)
+    public string? Run(GameRuntime runtime, Action<Scene, IRenderer> drawScene, int? frames = null, string? screenshotPath = null)
     {
         var recorded = new DrawList(renderer);
         var presented = new DrawList(renderer);
@@ -61,6 +63,7 @@ public sealed class DesktopHost : IDisposable
         double startTime = Rl.GetTime(), previousStart = startTime;
         bool waited = false, exposed = false;
         int frameCount = 0, drawn = 0;
+        string? screenshotProblem = null;
         for (int frame = 1; !window.CloseRequested && !Platform.QuitRequested; frame++)
         {
             double start = Rl.GetTime();
@@ -75,7 +78,7 @@ public sealed class DesktopHost : IDisposable
             bool contentsLost = window.TakeContentsLost() || exposed;
             if (last || (!window.IsMinimized && (contentsLost || changed)))
             {
-                Present(recorded, last ? screenshotPath : null);
+                screenshotProblem = Present(recorded, last ? screenshotPath : null);
                 (recorded, presented) = (presented, recorded);
                 // When the first picture is up is what a player waits for; a benchmark reads this line.
                 if (++drawn == 1) log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
@@ -101,6 +104,7 @@ public sealed class DesktopHost : IDisposable
         }
         runtime.DrawPhase = null;
         log.Info($"Ran {frameCount} frames in {Rl.GetTime() - startTime:0.0} s and drew {drawn} of them");
+        return screenshotProblem;
     }
 
     /// <inheritdoc />
@@ -112,13 +116,14 @@ public sealed class DesktopHost : IDisposable
         window.Dispose();
     }
 
-    private void Present(DrawList frame, string? screenshotPath)
+    private string? Present(DrawList frame, string? screenshotPath)
     {
         Rl.BeginDrawing();
         renderer.BeginFrame();
         frame.ReplayTo(renderer);
-        if (screenshotPath is not null) SaveScreen(screenshotPath);
+        var problem = screenshotPath is null ? null : SaveScreen(screenshotPath);
         Rl.EndDrawing();
+        return problem;
     }
 
     // An unchanged frame while something moves is not drawn again: input is still read, then the
@@ -130,14 +135,33 @@ public sealed class DesktopHost : IDisposable
         if (remaining > 0) Thread.Sleep(TimeSpan.FromSeconds(remaining));
     }
 
-    // Read back before the buffers swap, while the back buffer still holds this frame.
-    private void SaveScreen(string path)
+    // Read back before the buffers swap, while the back buffer still holds this frame. The PNG is made in memory and
+    // written here, where a full disk or a file that is no regular file is told, not passed over.
+    private static unsafe string? SaveScreen(string path)
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var image = Rl.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        if (!Rl.ExportImage(image, path)) log.Warning($"Could not write the screenshot {path}");
+        int size = 0;
+        byte* png;
+        fixed (byte* type = ".png\0"u8) png = Rl.ExportImageToMemory(image, (sbyte*)type, &size);
         Rl.UnloadImage(image);
+        if (png is null) return "the frame could not be made into a PNG";
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            using var file = RegularFile.OpenAppend(path) ?? throw new IOException("it is " + RegularFile.NotRegular);
+            file.SetLength(0);
+            file.Write(new ReadOnlySpan<byte>(png, size));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
+        finally
+        {
+            Rl.MemFree(png);
+        }
     }
 }

@@ -5,13 +5,16 @@ using Rl = Raylib_cs.Raylib;
 
 namespace PuzzleHub.Engine.Raylib;
 
-/// <summary>Sound output through raylib: each clip becomes a sound with a pool of aliases so one-shots overlap; silent when no device opens.</summary>
+/// <summary>Sound output through raylib: each clip of samples becomes a sound with a pool of aliases so one-shots overlap, a clip of a file streams
+/// from its file while it plays; silent when no device opens.</summary>
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
     private const int PlayersPerClip = 8;
 
     private readonly Dictionary<SoundClip, List<Player>> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Player> voices = new();
+    // Streamed from their files and unloaded once they end, so that hundreds of spoken lines never sit decoded in memory.
+    private readonly Dictionary<int, Music> files = new();
     private readonly List<int> ended = new();
     private readonly int deviceRate;
     private StreamedVoice? streamed;
@@ -38,6 +41,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         if (!IsAvailable) return 0;
         if (clip.Score is { } score) return PlayStreamed(score, volume, loop);
+        if (clip.File is { } file) return PlayFile(file, volume, pitch, loop);
         if (clip.Samples.Length == 0) return 0;
         var player = FreePlayer(clip);
         if (player.Handle != 0) voices.Remove(player.Handle);
@@ -54,6 +58,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     public void SetVolume(int voice, float volume)
     {
         if (voice == streamedHandle) streamed?.SetVolume(volume);
+        if (files.TryGetValue(voice, out var music)) Rl.SetMusicVolume(music, volume);
         if (voices.TryGetValue(voice, out var player)) Rl.SetSoundVolume(player.Sound, volume);
     }
 
@@ -61,13 +66,15 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     public void Stop(int voice)
     {
         if (voice == streamedHandle) StopStreamed();
+        if (files.Remove(voice, out var music)) Unload(music);
         if (!voices.Remove(voice, out var player)) return;
         Rl.StopSound(player.Sound);
         player.Handle = 0;
     }
 
     /// <inheritdoc />
-    public bool IsPlaying(int voice) => (voice == streamedHandle && streamed is { IsPlaying: true }) || voices.TryGetValue(voice, out var player) && (player.Loop || Rl.IsSoundPlaying(player.Sound));
+    public bool IsPlaying(int voice) => (voice == streamedHandle && streamed is { IsPlaying: true }) || files.ContainsKey(voice)
+        || voices.TryGetValue(voice, out var player) && (player.Loop || Rl.IsSoundPlaying(player.Sound));
 
     /// <inheritdoc />
     public void Update()
@@ -82,6 +89,15 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         foreach (var handle in ended)
             if (voices.Remove(handle, out var player)) player.Handle = 0;
         ended.Clear();
+        foreach (var (handle, music) in files)
+        {
+            // raylib loops a looping stream itself and stops one that does not at its end.
+            Rl.UpdateMusicStream(music);
+            if (!Rl.IsMusicStreamPlaying(music)) ended.Add(handle);
+        }
+        foreach (var handle in ended)
+            if (files.Remove(handle, out var music)) Rl.UnloadMusicStream(music);
+        ended.Clear();
     }
 
     /// <inheritdoc />
@@ -89,6 +105,8 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         if (!IsAvailable) return;
         StopStreamed();
+        foreach (var music in files.Values) Unload(music);
+        files.Clear();
         foreach (var players in clips.Values)
         {
             for (int i = 1; i < players.Count; i++) Rl.UnloadSoundAlias(players[i].Sound);
@@ -104,6 +122,24 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         StopStreamed();
         streamed = new StreamedVoice(score, deviceRate, volume, loop);
         return streamedHandle = nextHandle++;
+    }
+
+    private int PlayFile(string file, float volume, float pitch, bool loop)
+    {
+        var music = Rl.LoadMusicStream(file);
+        if (!Rl.IsMusicValid(music)) return 0;
+        music.Looping = loop;
+        Rl.SetMusicVolume(music, volume);
+        Rl.SetMusicPitch(music, pitch);
+        Rl.PlayMusicStream(music);
+        files[nextHandle] = music;
+        return nextHandle++;
+    }
+
+    private static void Unload(Music music)
+    {
+        Rl.StopMusicStream(music);
+        Rl.UnloadMusicStream(music);
     }
 
     private void StopStreamed()

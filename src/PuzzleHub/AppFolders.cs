@@ -11,9 +11,13 @@ internal static class AppFolders
     /// <summary>The font every text is drawn with.</summary>
     public static string Font => Path.Combine(Assets, "fonts", "Nunito-ExtraBold.ttf");
 
-    /// <summary>The user's data folder; without a home folder at all, a folder in the temporary directory.</summary>
-    public static string Data(string? requested) =>
-        DataFolder.Resolve(requested) ?? Path.Combine(Path.GetTempPath(), DataFolder.AppFolderName);
+    /// <summary>The user's data folder, made for this user alone when missing; null, with the one line that says what to do, when the environment names no home or the folder is not this user's alone.</summary>
+    /// <remarks>Without a home there is no folder to fall back on: one in the temporary directory would be wiped, best scores and
+    /// all, on a restart, and one that another user made first would be theirs.</remarks>
+    public static (string? Folder, string? Problem) Data(string? requested) =>
+        DataFolder.Resolve(requested) is not { } folder
+            ? (null, $"no folder to keep settings in: set {DataFolder.HomeVariables(DataFolder.CurrentOs)}, or give --data DIR")
+            : DataFolder.Claim(folder) is { } problem ? (null, problem + "; give --data DIR with a folder of your own") : (folder, null);
 
     /// <summary>The parent's or teacher's own pictures and word lists inside the data folder.</summary>
     public static string UserContent(string dataFolder) => Path.Combine(dataFolder, "content");

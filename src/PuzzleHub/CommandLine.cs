@@ -1,4 +1,6 @@
 using System.Globalization;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Raylib;
 
 namespace PuzzleHub.App;
 
@@ -17,8 +19,8 @@ public static class CommandLine
           --screenshot FILE           with --frames: save the last frame as a PNG
           --dump FILE                 with --frames: write the scene tree as JSON after the last frame (rectangles in canvas
                                       units, turns in degrees)
-          --fixed-frame-time SECONDS  every frame advances game time by exactly SECONDS
-          --windowed WxH              open a window of W by H (default 1280x720), fitted to the screen when larger
+          --fixed-frame-time SECONDS  every frame advances game time by exactly SECONDS (at most 1)
+          --windowed WxH              open a window of W by H (default 1280x720, at least 800x450), fitted to the screen when larger
           --fullscreen                cover the whole screen (F11 switches back and forth)
           --mute                      play no sound
           --no-ads                    show no house ads for the other games
@@ -101,10 +103,14 @@ public static class CommandLine
             ? n
             : throw new UsageError(min == 1 ? $"{name} needs a whole number of at least 1, not '{value}'" : $"{name} needs a whole number, not '{value}'");
 
+    // Past a second a frame is no frame: game time would jump past every step, and a very long one never ends.
     private static float Seconds(string name, string value) =>
-        float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && s > 0 && float.IsFinite(s)
+        float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out var s) && s > 0 && s <= MaxFrameSeconds
             ? s
-            : throw new UsageError($"{name} needs a positive number of seconds such as 0.0166667, not '{value}'");
+            : throw new UsageError($"{name} needs a positive number of seconds up to {MaxFrameSeconds}, such as 0.0166667, not '{value}'");
+
+    /// <summary>The longest frame --fixed-frame-time accepts, in seconds.</summary>
+    public const float MaxFrameSeconds = 1;
 
     private static (int, int) Size(string name, string value)
     {
@@ -113,9 +119,14 @@ public static class CommandLine
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
             && w > 0 && h > 0)
-            return (w, h);
+        {
+            return w >= RaylibWindow.MinWidth && h >= RaylibWindow.MinHeight
+                ? (w, h)
+                : throw new UsageError($"{name} needs at least {RaylibWindow.MinWidth}x{RaylibWindow.MinHeight}, the smallest size every screen works in, not '{value}'");
+        }
         throw new UsageError($"{name} needs a size such as 1280x720, not '{value}'");
     }
 
-    private sealed class UsageError(string message) : Exception(message);
+    // What was typed is shown with its control characters escaped, so that every message stays one line.
+    private sealed class UsageError(string message) : Exception(OneLine.Of(message));
 }

@@ -10,6 +10,8 @@ using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Frame;
 
+ParentConsole.Attach();
+
 // The scenes' names do not depend on the content: a registry over none at all lists them without loading any.
 SceneRegistry SceneNames() => GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, null, needs: []));
 string Help() => CommandLine.Help(GameScenes.StartScene, SceneNames().Names);
@@ -27,16 +29,21 @@ if (options.Help)
     return 0;
 }
 
-foreach (var (option, path) in new[] { ("--screenshot", options.Screenshot), ("--dump", options.Dump) })
+foreach (var (option, path, extension) in new[] { ("--screenshot", options.Screenshot, ".png"), ("--dump", options.Dump, null) })
 {
-    if (path is not null && OutputFile.Problem(path) is { } problem)
+    if (path is not null && OutputFile.Problem(path, extension) is { } problem)
     {
         Console.Error.WriteLine(OutputFile.Failure(option, path, problem));
         return 1;
     }
 }
 
-var dataFolder = AppFolders.Data(options.DataFolder);
+var (dataFolder, folderProblem) = AppFolders.Data(options.DataFolder);
+if (dataFolder is null)
+{
+    Console.Error.WriteLine(OneLine.Of($"PuzzleHub: {folderProblem}"));
+    return 2;
+}
 var userContent = AppFolders.UserContent(dataFolder);
 if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent, GameList.Content, Console.Out);
 
@@ -47,7 +54,7 @@ var content = PendingContent.Start(AppFolders.Assets, userContent);
 var startScene = options.Scene ?? GameScenes.StartScene;
 if (SceneNames() is var known && !known.Contains(startScene))
 {
-    Console.Error.WriteLine($"PuzzleHub: unknown scene '{startScene}' (known: {string.Join(", ", known.Names.Order(StringComparer.Ordinal))})");
+    Console.Error.WriteLine(OneLine.Of($"PuzzleHub: unknown scene '{startScene}' (known: {string.Join(", ", known.Names.Order(StringComparer.Ordinal))})"));
     Console.Error.Write(Help());
     return 2;
 }
@@ -97,7 +104,7 @@ using (host)
     });
     if (options.NoAds) Ads.TurnOffForRun(runtime);
     runtime.LoadSceneNow(startScene);
-    host.Run(runtime, UiDrawer.Draw, options.Frames, options.Screenshot);
+    var screenshotProblem = host.Run(runtime, UiDrawer.Draw, options.Frames, options.Screenshot);
     if (options.Dump is { } dump)
     {
         try
@@ -110,6 +117,11 @@ using (host)
             Console.Error.WriteLine(OutputFile.Failure("--dump", dump, e.Message));
             return 1;
         }
+    }
+    if (screenshotProblem is not null)
+    {
+        Console.Error.WriteLine(OutputFile.Failure("--screenshot", options.Screenshot!, screenshotProblem));
+        return 1;
     }
 }
 return 0;

@@ -16,7 +16,7 @@ public sealed class AnagramWindowTests(GameApp app)
     }
 
     private static List<DumpedObject> Letters(SceneDumpFile dump) =>
-        dump.Objects.Where(o => o.Active && o.Path == "GameController/LettersGrid/Letter(Clone)").ToList();
+        dump.Objects.Where(o => o.Active && o.Path == "GameController/LettersGrid/Letter").ToList();
 
     [DesktopFact]
     public void The_hint_button_shows_the_picture_and_the_text_above_big_letters()

@@ -27,6 +27,10 @@ public sealed class CommandLineTests(GameApp app)
     [InlineData("--seed needs a whole number", "--seed", "1.5")]
     [InlineData("--frames needs a whole number of at least 1", "--frames", "0")]
     [InlineData("--fixed-frame-time needs a positive number", "--fixed-frame-time", "-0.1")]
+    [InlineData("--fixed-frame-time needs a positive number of seconds up to 1", "--fixed-frame-time", "100000000")]
+    [InlineData("--windowed needs at least 800x450", "--windowed", "1x1")]
+    [InlineData("--windowed needs at least 800x450", "--windowed", "1280x449")]
+    [InlineData("unknown option '--sc\\u000Aene'", "--sc\nene")]
     [InlineData("--windowed needs a size such as 1280x720", "--windowed", "800x")]
     [InlineData("--mute takes no value", "--mute=yes")]
     [InlineData("--screenshot needs --frames", "--screenshot", "shot.png")]
@@ -46,6 +50,33 @@ public sealed class CommandLineTests(GameApp app)
         Assert.Contains(message, lines[0]);
         Assert.StartsWith("Usage:", lines[1]);
         Assert.Equal("", run.Output);
+    }
+
+    // Without a home there is no place of the user's own: a shared temporary folder is never used instead, another user's or
+    // one others may write in never at all.
+    [Theory]
+    [InlineData("no home", "no folder to keep settings in: set HOME or XDG_DATA_HOME, or give --data DIR")]
+    [InlineData("writable by all", "other users may write in the data folder")]
+    [InlineData("another user's", "belongs to another user")]
+    public void A_data_folder_that_is_not_the_users_own_is_refused_in_one_line_with_exit_two(string kind, string message)
+    {
+        if (!OperatingSystem.IsLinux() || (kind == "another user's" && !Environment.IsPrivilegedProcess)) return;
+        var data = app.NewFolder();
+        if (kind == "writable by all") File.SetUnixFileMode(data, (UnixFileMode)0x1FF);
+        if (kind == "another user's")
+            using (var chown = System.Diagnostics.Process.Start("chown", ["nobody", data])) chown.WaitForExit();
+        var temp = Path.Combine(app.NewFolder(), "temp");
+
+        var run = kind == "no home"
+            ? app.Run(new Dictionary<string, string?> { ["HOME"] = null, ["XDG_DATA_HOME"] = null, ["TMPDIR"] = temp }, "--frames", "1", "--mute")
+            : app.Run("--frames", "1", "--data", data, "--mute");
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("PuzzleHub: ", line);
+        Assert.Contains(message, line);
+        Assert.False(Directory.Exists(temp), "a folder was made in the temporary directory");
+        Assert.Empty(Directory.EnumerateFileSystemEntries(data));
     }
 
     [Fact]

@@ -32,6 +32,10 @@ public sealed class GameApp : IDisposable
     /// <summary>Runs the executable without a display, for what exits before opening a window.</summary>
     public AppRun Run(params string[] args) => Execute(dotnet, args.Prepend(AppPath));
 
+    /// <summary>Runs the executable without a display, with <paramref name="environment"/> changing its own (a null value removes a variable).</summary>
+    public AppRun Run(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Execute(dotnet, args.Prepend(AppPath), changes: environment);
+
     /// <summary>The natively compiled executable, published once per test run as the README says (the first call takes a while).</summary>
     public string NativePath => native.Value;
 
@@ -44,6 +48,13 @@ public sealed class GameApp : IDisposable
 
     /// <summary>Runs the executable in a window with <paramref name="environment"/> added to its own.</summary>
     public AppRun RunInWindow(Dictionary<string, string> environment, params string[] args) => OnDisplay(dotnet, args.Prepend(AppPath), environment);
+
+    /// <summary>Runs <paramref name="program"/> (an installed build of the game, or a runner of another system's build) in a window as <see cref="RunInWindow(string[])"/> does, with <paramref name="environment"/> added to its own.</summary>
+    public AppRun RunProgramInWindow(string program, Dictionary<string, string> environment, params string[] args) => OnDisplay(program, args, environment);
+
+    /// <summary>Runs <paramref name="program"/> without a display (a build or packaging tool), allowing it <paramref name="timeout"/>, with <paramref name="environment"/> added to its own.</summary>
+    public static AppRun RunProgram(string program, IEnumerable<string> args, TimeSpan timeout, IDictionary<string, string>? environment = null) =>
+        Execute(program, args, environment, timeout: timeout);
 
     /// <summary>Runs the executable in a window as <see cref="RunInWindow(string[])"/> does, started through the command <paramref name="wrapper"/> (such as setpriv or unshare).</summary>
     public AppRun RunInWindowUnder(IReadOnlyList<string> wrapper, params string[] args) =>
@@ -124,18 +135,21 @@ public sealed class GameApp : IDisposable
         return Path.Combine(output, "PuzzleHub");
     }
 
-    private static AppRun Execute(string program, IEnumerable<string> args, IDictionary<string, string>? environment = null)
+    private static AppRun Execute(string program, IEnumerable<string> args, IDictionary<string, string>? environment = null,
+        IReadOnlyDictionary<string, string?>? changes = null, TimeSpan? timeout = null)
     {
+        timeout ??= Timeout;
         var start = StartInfo(program, args, environment);
+        foreach (var (name, value) in changes ?? new Dictionary<string, string?>()) start.Environment[name] = value;
         start.RedirectStandardOutput = true;
         start.RedirectStandardError = true;
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout.Value))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"{program} {string.Join(' ', start.ArgumentList)} did not finish within {Timeout}.");
+            throw new TimeoutException($"{program} {string.Join(' ', start.ArgumentList)} did not finish within {timeout}.");
         }
         return new AppRun(process.ExitCode, output.Result, error.Result);
     }

@@ -5,7 +5,7 @@ namespace PuzzleHub.Desktop.Tests;
 [Collection(GameAppCollection.Name)]
 public sealed class MisfitWindowTests(GameApp app)
 {
-    private const string IconPrefix = "GameController/GridObject/ImageObject(Clone)/Icon";
+    private const string IconPrefix = "GameController/GridObject/ImageObject/Icon";
 
     private (Png Shot, SceneDumpFile Dump) Run(string folder, string name, int frames, params string[] extra)
     {

@@ -9,8 +9,6 @@ internal sealed class Probe : Component
 {
     public List<string> Journal = new();
     public string Label = "probe";
-    public SceneObject? Reference;
-    public Probe? Partner;
     public int Updates;
 
     protected override void OnCreate() => Journal.Add(Label + ".create");

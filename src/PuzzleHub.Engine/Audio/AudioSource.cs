@@ -67,8 +67,5 @@ public sealed class AudioSource : Component
     /// <inheritdoc />
     protected internal override void OnDestroy() => Stop();
 
-    /// <inheritdoc />
-    protected internal override void OnCloned(Component original, CloneMap map) => mainVoice = 0;
-
     private IAudioDevice? Device => IsAttached ? SceneObject.Scene.Runtime?.AudioDevice : null;
 }

@@ -1,21 +1,12 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Timing;
 
 namespace PuzzleHub.Engine.Core;
 
 /// <summary>Base of every behaviour: steps called by the engine, routines, delayed calls and lookups.</summary>
-// Messages, routines and bindings name methods, and clones copy fields, of the concrete type, so
-// trimming keeps them for every component type.
-[DynamicallyAccessedMembers(ByName)]
 public abstract class Component
 {
-    internal const DynamicallyAccessedMemberTypes ByName =
-        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
-        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
-        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor;
-
     private bool enabled = true;
     private SceneObject? sceneObject;
 
@@ -75,45 +66,19 @@ public abstract class Component
     /// <summary>Called once when the component's object is destroyed.</summary>
     protected internal virtual void OnDestroy() { }
 
-    /// <summary>Called on a fresh clone after its references were remapped; copy or reset per-instance state here.</summary>
-    protected internal virtual void OnCloned(Component original, CloneMap map) { }
-
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator routine) => Runtime.Scheduler.Start(this, routine);
-
-    /// <summary>Starts the routine method <paramref name="methodName"/> of this component, with one argument or none.</summary>
-    public Routine? StartRoutine(string methodName, object? argument = null)
-    {
-        var result = Reflection.Invoke(this, methodName, argument, out bool found);
-        if (!found)
-        {
-            Runtime.Log.Warning($"{GetType().Name} has no routine {methodName}");
-            return null;
-        }
-        return result is IEnumerator e ? StartRoutine(e) : null;
-    }
 
     /// <summary>Ends every routine this component started.</summary>
     public void StopAllRoutines() => Runtime.Scheduler.StopAll(this);
 
-    /// <summary>Calls the method <paramref name="methodName"/> (no arguments) once after <paramref name="delaySeconds"/> of scaled time.</summary>
-    public void Invoke(string methodName, float delaySeconds) => Runtime.Scheduler.Invoke(this, methodName, delaySeconds);
+    /// <summary>Calls <paramref name="call"/> once after <paramref name="delaySeconds"/> of scaled time, unless the returned handle is cancelled first.</summary>
+    public DelayedCall Invoke(Action call, float delaySeconds) => Runtime.Scheduler.Invoke(this, call, delaySeconds);
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object.</summary>
     public T? Get<T>() where T : class => SceneObject.Get<T>();
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
-
-    internal Component CloneFor(SceneObject owner)
-    {
-        var copy = (Component)MemberwiseClone();
-        copy.sceneObject = null;
-        copy.IsCreated = false;
-        copy.IsStarted = false;
-        copy.IsDestroyed = false;
-        owner.AttachClonedComponent(copy);
-        return copy;
-    }
 
     internal void Teardown(bool wasActive)
     {

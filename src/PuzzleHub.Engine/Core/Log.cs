@@ -1,3 +1,5 @@
+using PuzzleHub.Engine.Storage;
+
 namespace PuzzleHub.Engine.Core;
 
 /// <summary>Severity of a log line.</summary>
@@ -6,12 +8,12 @@ public enum LogLevel { Info, Warning, Error }
 /// <summary>One line written to the log.</summary>
 public readonly record struct LogLine(LogLevel Level, string Message)
 {
-    /// <summary>The line as written to the console and the log file; warnings and errors are marked.</summary>
+    /// <summary>The line as written to the console and the log file, one line whatever the message holds; warnings and errors are marked.</summary>
     public override string ToString() => Level switch
     {
-        LogLevel.Warning => "WARNING: " + Message,
-        LogLevel.Error => "ERROR: " + Message,
-        _ => Message,
+        LogLevel.Warning => "WARNING: " + OneLine.Of(Message),
+        LogLevel.Error => "ERROR: " + OneLine.Of(Message),
+        _ => OneLine.Of(Message),
     };
 }
 
@@ -23,7 +25,7 @@ public sealed class Log
     private readonly Lock writing = new();
     private readonly TextWriter? console;
     private readonly TextWriter? errorConsole;
-    private StreamWriter? file;
+    private LogFile? file;
     private Log? joined;
     private string? filePath;
 
@@ -37,15 +39,15 @@ public sealed class Log
     /// <summary>Every line written so far, oldest first.</summary>
     public IReadOnlyList<LogLine> Lines => lines;
 
-    /// <summary>Also appends every later line to the file at <paramref name="path"/>; a file that cannot be opened or written is reported once and dropped.</summary>
+    /// <summary>Also appends every later line to the file at <paramref name="path"/>, begun afresh beside the previous one once it passes a small size; a file that is not a regular file, or cannot be opened or written, is reported once and dropped.</summary>
     public void OpenFile(string path)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             file?.Dispose();
-            file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            file = LogFile.Open(path);
             filePath = path;
+            if (file is null) Warning($"The log file {path} is {RegularFile.NotRegular}; the log goes on on the console only.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

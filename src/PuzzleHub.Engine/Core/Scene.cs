@@ -65,7 +65,7 @@ public sealed class Scene
     }
 
     /// <summary>The first active object with <paramref name="tag"/>, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => FindAllWithTag(tag).FirstOrDefault();
+    public SceneObject? FindWithTag(string tag) => FindAllWithTag(tag) is [var first, ..] ? first : null;
 
     /// <summary>Every active object with <paramref name="tag"/>, in hierarchy order.</summary>
     public IReadOnlyList<SceneObject> FindAllWithTag(string tag) =>

@@ -145,16 +145,6 @@ public sealed partial class SceneObject
         return current;
     }
 
-    /// <summary>Calls the method <paramref name="method"/> on every component that has one; no receiver is not an error.</summary>
-    public void SendMessage(string method, object? argument = null)
-    {
-        foreach (var c in components.ToList())
-        {
-            if (Scene.Runtime is { } runtime) runtime.Safely(c, () => Reflection.Invoke(c, method, argument, out _));
-            else Reflection.Invoke(c, method, argument, out _);
-        }
-    }
-
     /// <summary>Destroys the object and its children at the end of the current frame.</summary>
     public void Destroy()
     {
@@ -220,13 +210,6 @@ public sealed partial class SceneObject
         foreach (var c in components) c.Teardown(wasActive);
         Detach();
         IsDestroyed = true;
-        Scene.Changed();
-    }
-
-    internal void AttachClonedComponent(Component component)
-    {
-        component.Attach(this);
-        components.Add(component);
         Scene.Changed();
     }
 }

@@ -163,9 +163,6 @@ public sealed class GameRuntime
         return (T)service;
     }
 
-    /// <summary>Installs <paramref name="service"/> as the run-wide service of type <typeparamref name="T"/>.</summary>
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
-
     /// <summary>Opens an http or https link through the platform; any other link is refused with a warning.</summary>
     public void OpenLink(string link)
     {

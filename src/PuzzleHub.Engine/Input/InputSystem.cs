@@ -12,7 +12,8 @@ public sealed class InputSystem
 
     private readonly RawInput current = new();
     private readonly RawInput previous = new();
-    private readonly Dictionary<string, float> smoothed = new(StringComparer.Ordinal);
+    private float smoothedHorizontal;
+    private float smoothedVertical;
     private bool polledOnce;
     private Vector2 mouseDelta;
 
@@ -54,45 +55,44 @@ public sealed class InputSystem
         // held in it still went down, so a press in the very first frame is not lost.
         mouseDelta = polledOnce ? current.Mouse - previous.Mouse : Vector2.Zero;
         polledOnce = true;
-        Smooth("Horizontal", unscaledDeltaTime);
-        Smooth("Vertical", unscaledDeltaTime);
+        smoothedHorizontal = Smooth(smoothedHorizontal, GetAxisRaw(InputAxis.Horizontal), unscaledDeltaTime);
+        smoothedVertical = Smooth(smoothedVertical, GetAxisRaw(InputAxis.Vertical), unscaledDeltaTime);
     }
 
-    /// <summary>A smoothed axis ("Horizontal", "Vertical") or a raw one ("Mouse X", "Mouse Y").</summary>
-    public float GetAxis(string name) => smoothed.TryGetValue(name, out var v) ? v : GetAxisRaw(name);
-
-    /// <summary>An axis without smoothing: -1, 0 or 1 for keys, the stick value, or pointer motion in pixels for "Mouse X"/"Mouse Y" (y up).</summary>
-    public float GetAxisRaw(string name) => name switch
+    /// <summary>An axis, smoothed for the directional ones; pointer motion is always raw.</summary>
+    public float GetAxis(InputAxis axis) => axis switch
     {
-        "Horizontal" => Math.Clamp(Digital(current, Key.Right, Key.D, PadButton.DPadRight)
-                                   - Digital(current, Key.Left, Key.A, PadButton.DPadLeft) + Stick(current.LeftStick.X), -1f, 1f),
-        "Vertical" => Math.Clamp(Digital(current, Key.Up, Key.W, PadButton.DPadUp)
-                                 - Digital(current, Key.Down, Key.S, PadButton.DPadDown) - Stick(current.LeftStick.Y), -1f, 1f),
-        "Mouse X" => mouseDelta.X,
-        "Mouse Y" => -mouseDelta.Y,
+        InputAxis.Horizontal => smoothedHorizontal,
+        InputAxis.Vertical => smoothedVertical,
+        _ => GetAxisRaw(axis),
+    };
+
+    /// <summary>An axis without smoothing: -1, 0 or 1 for keys, the stick value, or pointer motion in pixels (y up).</summary>
+    public float GetAxisRaw(InputAxis axis) => axis switch
+    {
+        InputAxis.Horizontal => Math.Clamp(Digital(current, Key.Right, Key.D, PadButton.DPadRight)
+                                           - Digital(current, Key.Left, Key.A, PadButton.DPadLeft) + Stick(current.LeftStick.X), -1f, 1f),
+        InputAxis.Vertical => Math.Clamp(Digital(current, Key.Up, Key.W, PadButton.DPadUp)
+                                         - Digital(current, Key.Down, Key.S, PadButton.DPadDown) - Stick(current.LeftStick.Y), -1f, 1f),
+        InputAxis.MouseX => mouseDelta.X,
+        InputAxis.MouseY => -mouseDelta.Y,
         _ => 0,
     };
 
-    /// <summary>True while the named button ("Submit", "Cancel") is held.</summary>
-    public bool GetButton(string name) => Button(current, name);
-
-    /// <summary>True in the frame the named button went down.</summary>
-    public bool GetButtonDown(string name) => Button(current, name) && !Button(previous, name);
+    /// <summary>True in the frame the action's button went down.</summary>
+    public bool GetButtonDown(InputAction action) => Button(current, action) && !Button(previous, action);
 
     /// <summary>True in the frame the mouse button went down.</summary>
     public bool GetMouseButtonDown(int button) =>
         button >= 0 && button < current.MouseButtons.Length && current.MouseButtons[button] && !previous.MouseButtons[button];
 
-    /// <summary>True while the key is held.</summary>
-    public bool GetKey(Key key) => current.Keys.Contains(key);
-
     /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => current.Keys.Contains(key) && !previous.Keys.Contains(key);
 
-    private static bool Button(RawInput s, string name) => name switch
+    private static bool Button(RawInput s, InputAction action) => action switch
     {
-        "Submit" => s.Keys.Contains(Key.Enter) || s.Keys.Contains(Key.KeypadEnter) || s.Keys.Contains(Key.Space) || s.PadButtons.Contains(PadButton.A),
-        "Cancel" => s.Keys.Contains(Key.Escape) || s.Keys.Contains(Key.Backspace) || s.PadButtons.Contains(PadButton.B) || s.PadButtons.Contains(PadButton.Start),
+        InputAction.Submit => s.Keys.Contains(Key.Enter) || s.Keys.Contains(Key.KeypadEnter) || s.Keys.Contains(Key.Space) || s.PadButtons.Contains(PadButton.A),
+        InputAction.Cancel => s.Keys.Contains(Key.Escape) || s.Keys.Contains(Key.Backspace) || s.PadButtons.Contains(PadButton.B) || s.PadButtons.Contains(PadButton.Start),
         _ => false,
     };
 
@@ -101,19 +101,12 @@ public sealed class InputSystem
 
     private static float Stick(float v) => MathF.Abs(v) < StickDeadZone ? 0 : v;
 
-    private bool AxesAtRest()
-    {
-        foreach (var value in smoothed.Values) if (value != 0) return false;
-        return true;
-    }
+    private bool AxesAtRest() => smoothedHorizontal == 0 && smoothedVertical == 0;
 
-    private void Smooth(string axis, float dt)
+    private static float Smooth(float value, float target, float dt)
     {
-        float target = GetAxisRaw(axis);
-        float value = smoothed.GetValueOrDefault(axis);
         if (target != 0 && MathF.Sign(target) != MathF.Sign(value)) value = 0;
         float step = AxisSensitivity * dt;
-        value = value < target ? MathF.Min(target, value + step) : MathF.Max(target, value - step);
-        smoothed[axis] = value;
+        return value < target ? MathF.Min(target, value + step) : MathF.Max(target, value - step);
     }
 }

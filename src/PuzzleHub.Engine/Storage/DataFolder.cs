@@ -36,6 +36,35 @@ public static class DataFolder
         };
     }
 
+    /// <summary>The environment variables that name the data folder on <paramref name="os"/>, as a message names them.</summary>
+    public static string HomeVariables(DesktopOs os) => os switch
+    {
+        DesktopOs.Windows => "APPDATA",
+        DesktopOs.MacOS => "HOME",
+        _ => "HOME or XDG_DATA_HOME",
+    };
+
+    /// <summary>Makes <paramref name="folder"/> when missing, for this user alone; why it may not hold the player's data (another user owns it or may write in it), or null when it may.</summary>
+    /// <remarks>Another user's folder, or one they may write in, would let them plant links where the game writes. Where the system
+    /// does not tell owners, or the folder cannot be made, nothing is refused here: the store and the log report what fails.</remarks>
+    public static string? Claim(string folder)
+    {
+        try
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+            else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (FileStatus.Of(folder, followLink: true) is not { } status) return null;
+        if (status.Owner != FileStatus.CurrentUser) return $"the data folder {folder} belongs to another user";
+        return (status.Mode & (UnixFileMode.GroupWrite | UnixFileMode.OtherWrite)) != 0
+            ? $"other users may write in the data folder {folder} (chmod go-w makes it yours alone)"
+            : null;
+    }
+
     /// <summary>Path of the settings store inside <paramref name="dataFolder"/>.</summary>
     public static string SettingsPath(string dataFolder) => Path.Combine(dataFolder, SettingsFileName);
 

@@ -26,13 +26,20 @@ public sealed class SettingsStore : IDisposable
         SELECT float_bits FROM settings WHERE key = $key AND text IS NULL
         """;
 
+    private const string CreateTableSql = "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, float_bits INTEGER, text TEXT)";
+
     private readonly Dictionary<string, Entry> entries;
+    // The values are read on the game's thread and a write's outcome may come back on the writes' worker.
+    private readonly Lock memory = new();
     private readonly Log log;
     private readonly string? filePath;
     private readonly Func<string, bool> keepsHighest;
     private readonly bool cannotWriteFile;
     private SqliteConnection? connection;
-    private bool writeFailureReported;
+    private StoreWrites? writes;
+    private volatile bool writeFailureReported;
+    private volatile bool locked;
+    private bool lockReported;
     private bool disposed;
 
     private SettingsStore(Dictionary<string, Entry> entries, Log log, Func<string, bool>? keepsHighest, string? filePath = null,
@@ -44,6 +51,7 @@ public sealed class SettingsStore : IDisposable
         this.keepsHighest = keepsHighest ?? (_ => false);
         this.filePath = filePath;
         this.connection = connection;
+        if (connection is not null) writes = new StoreWrites(connection, WriteFailed, OnLocked, OnUnlocked);
     }
 
     /// <summary>Opens the store in <paramref name="filePath"/>; an unreadable file is set aside, an unwritable one is read only and an unusable place falls back to memory, each with a warning, never an exception.</summary>
@@ -67,15 +75,20 @@ public sealed class SettingsStore : IDisposable
     /// <summary>A store that lives only in memory, for tests and as the last fallback.</summary>
     public static SettingsStore InMemory() => new(new(StringComparer.Ordinal), new Log(), null);
 
-    /// <summary>True when changes and new best scores last only until the game closes: the file could not be opened for writing, or a write to it failed.</summary>
-    public bool LosesChanges => cannotWriteFile || writeFailureReported;
+    /// <summary>True when changes and new best scores last only until the game closes: the file could not be opened for writing, a write to it failed, or another program has held its lock for seconds.</summary>
+    public bool LosesChanges => cannotWriteFile || writeFailureReported || locked;
 
     /// <summary>True when a float or a string is stored under <paramref name="key"/>.</summary>
-    public bool HasKey(string key) => entries.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (memory) return entries.ContainsKey(key);
+    }
 
     /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
-    public float GetFloat(string key, float defaultValue = 0) =>
-        entries.TryGetValue(key, out var entry) && entry.Text is null ? entry.Number : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0)
+    {
+        lock (memory) return entries.TryGetValue(key, out var entry) && entry.Text is null ? entry.Number : defaultValue;
+    }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing what was there, unless the key keeps its highest value and a higher one is stored.</summary>
     public void SetFloat(string key, float value)
@@ -86,16 +99,17 @@ public sealed class SettingsStore : IDisposable
             return;
         }
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (entries.TryGetValue(key, out var old) && old.Text is null && Order(old.Number) >= Order(value)) return;
-        entries[key] = new Entry(value, null);
-        var stored = Write(key, RaiseSql, command => command.Parameters.AddWithValue("$bits", BitConverter.SingleToInt32Bits(value)));
-        // Another game may have stored a higher value meanwhile; this one shows it from now on.
-        if (stored is long bits) entries[key] = new Entry(BitConverter.Int32BitsToSingle(unchecked((int)bits)), null);
+        if (!Raise(key, value)) return;
+        // Another game may have stored a higher value meanwhile; this one shows it from then on.
+        Write(key, RaiseSql, command => command.Parameters.AddWithValue("$bits", BitConverter.SingleToInt32Bits(value)),
+            stored => { if (stored is long bits) Raise(key, BitConverter.Int32BitsToSingle(unchecked((int)bits))); });
     }
 
     /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
-    public string GetString(string key, string defaultValue = "") =>
-        entries.TryGetValue(key, out var entry) && entry.Text is not null ? entry.Text : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (memory) return entries.TryGetValue(key, out var entry) && entry.Text is not null ? entry.Text : defaultValue;
+    }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/>, replacing what was there.</summary>
     public void SetString(string key, string value)
@@ -108,7 +122,7 @@ public sealed class SettingsStore : IDisposable
     public void DeleteKey(string key)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        entries.Remove(key);
+        lock (memory) entries.Remove(key);
         Write(key, "DELETE FROM settings WHERE key = $key");
     }
 
@@ -117,13 +131,15 @@ public sealed class SettingsStore : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         // Write-through makes the commits durable; the checkpoint keeps the journal short and leaves a file that holds everything on its own.
-        Write(null, "PRAGMA wal_checkpoint(TRUNCATE)");
+        writes?.RunWhenIdle("PRAGMA wal_checkpoint(TRUNCATE)");
     }
 
-    /// <summary>Closes the file; later changes are refused.</summary>
+    /// <summary>Closes the file once the writes still waiting for another program's lock are done, or have waited a few seconds; later changes are refused.</summary>
     public void Dispose()
     {
         disposed = true;
+        writes?.Close();
+        writes = null;
         connection?.Dispose();
         connection = null;
     }
@@ -131,14 +147,28 @@ public sealed class SettingsStore : IDisposable
     private void Put(string key, Entry entry)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        // Toggles store their state at every scene load; an unchanged value costs no synced write.
-        if (entries.TryGetValue(key, out var old) && old.Equals(entry)) return;
-        entries[key] = entry;
+        lock (memory)
+        {
+            // Toggles store their state at every scene load; an unchanged value costs no synced write.
+            if (entries.TryGetValue(key, out var old) && old.Equals(entry)) return;
+            entries[key] = entry;
+        }
         Write(key, "INSERT OR REPLACE INTO settings (key, float_bits, text) VALUES ($key, $bits, $text)", command =>
         {
             command.Parameters.AddWithValue("$bits", entry.Text is null ? BitConverter.SingleToInt32Bits(entry.Number) : DBNull.Value);
             command.Parameters.AddWithValue("$text", (object?)entry.Text ?? DBNull.Value);
         });
+    }
+
+    // True when value beats what memory holds for a key that keeps its highest, which memory then holds.
+    private bool Raise(string key, float value)
+    {
+        lock (memory)
+        {
+            if (entries.TryGetValue(key, out var old) && old.Text is null && Order(old.Number) >= Order(value)) return false;
+            entries[key] = new Entry(value, null);
+            return true;
+        }
     }
 
     // The same order as the upsert's, so memory and file agree on which of two floats is the higher.
@@ -150,27 +180,41 @@ public sealed class SettingsStore : IDisposable
 
     // A failed write keeps the value in memory for this session: losing persistence is better than stopping the game.
     // SQLite rolls a failed commit back, so what the file held stays whole. A full disk fails every write: one warning says it.
-    private object? Write(string? key, string sql, Action<SqliteCommand>? bind = null)
-    {
-        if (connection is null)
-            return null;
-        try
+    private void Write(string key, string sql, Action<SqliteCommand>? bind = null, Action<object?>? stored = null) =>
+        writes?.Submit(db =>
         {
-            using var command = connection.CreateCommand();
+            using var command = db.CreateCommand();
             command.CommandText = sql;
-            if (key is not null)
-                command.Parameters.AddWithValue("$key", key);
+            command.Parameters.AddWithValue("$key", key);
             bind?.Invoke(command);
             return command.ExecuteScalar();
-        }
-        catch (SqliteException e)
-        {
-            if (!writeFailureReported)
-                log.Warning($"Cannot write the settings file {filePath} ({e.Message}); changes and new best scores last only until the game closes.");
-            writeFailureReported = true;
-            return null;
-        }
+        }, stored);
+
+    private void WriteFailed(SqliteException e)
+    {
+        if (!writeFailureReported)
+            log.Warning($"Cannot write the settings file {filePath} ({e.Message}); changes and new best scores last only until the game closes.");
+        writeFailureReported = true;
     }
+
+    // Another program (a second game, a tool) holds the file's lock: what is written meanwhile waits for it, and the player
+    // is told once, as for a file that cannot be written, that it may not be kept.
+    private void OnLocked()
+    {
+        locked = true;
+        if (lockReported) return;
+        lockReported = true;
+        log.Warning(CannotBeWritten(filePath!, "another program holds its lock"));
+    }
+
+    private void OnUnlocked()
+    {
+        locked = false;
+        log.Info($"The settings file {filePath} can be written again; every change made meanwhile is kept.");
+    }
+
+    private static string CannotBeWritten(string path, string reason) =>
+        $"The settings file {path} cannot be written ({reason}); the stored best scores are shown, but new scores and settings cannot be kept after the game closes.";
 
     private static SettingsStore OpenFile(string path, Log log, Func<string, bool>? keepsHighest)
     {
@@ -199,7 +243,7 @@ public sealed class SettingsStore : IDisposable
             // A file that reads but cannot be written (read-only file or folder, a full disk, a blocked journal) still
             // holds the player's best scores: they are shown, and only what changes now is lost at the end.
             var entries = LoadReadOnly(path);
-            log.Warning($"The settings file {path} cannot be written ({e.Message}); the stored best scores are shown, but new scores and settings cannot be kept after the game closes.");
+            log.Warning(CannotBeWritten(path, e.Message));
             return new SettingsStore(entries, log, keepsHighest, path, cannotWriteFile: true);
         }
     }
@@ -214,7 +258,9 @@ public sealed class SettingsStore : IDisposable
         var db = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate });
         try
         {
-            var entries = Judge(db);
+            // A file another program locks even against reading (an old rollback journal under BEGIN EXCLUSIVE) is read
+            // as it stands on disk; it is not judged broken, since SQLite could not look at it.
+            var entries = ReadNow(db) ?? ReadAsItStands(path);
             // SQLite quietly opens a file it may not write read-only; every later write would fail.
             if (SQLitePCL.raw.sqlite3_db_readonly(db.Handle, "main") == 1)
                 throw new IOException("it is read-only");
@@ -222,17 +268,34 @@ public sealed class SettingsStore : IDisposable
             // WAL commits are appended atomically, so a kill at any instant leaves each key at its old or its new value;
             // synchronous FULL syncs the log at every commit, so a change whose call returned survives even a power cut.
             // Settings change a few times per level, so a sync per change costs nothing the player notices.
-            Scalar(db, "PRAGMA journal_mode = WAL");
-            Scalar(db, "PRAGMA synchronous = FULL");
-            // Float bits as an integer round-trip every float exactly; SQLite's REAL would turn NaN into NULL and -0 into 0.
-            Scalar(db, "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, float_bits INTEGER, text TEXT)");
+            // A file locked by another program keeps its journal until a later start; its commits are as safe.
+            LockAttempt.TryRun(db, "PRAGMA journal_mode = WAL");
+            LockAttempt.TryRun(db, "PRAGMA synchronous = FULL");
             log.Info($"Settings are kept in {path}");
-            return new SettingsStore(entries, log, keepsHighest, path, db);
+            var store = new SettingsStore(entries, log, keepsHighest, path, db);
+            // Float bits as an integer round-trip every float exactly; SQLite's REAL would turn NaN into NULL and -0 into 0.
+            // A table already there needs no lock; a new one waits for it as any write does.
+            if (!LockAttempt.TryRun(db, CreateTableSql)) store.writes!.Submit(d => LockAttempt.TryRun(d, CreateTableSql));
+            return store;
         }
         catch
         {
             db.Dispose();
             throw;
+        }
+    }
+
+    // Everything in one read transaction whose lock is taken first, so no read waits; null when the file is locked against reading.
+    private static Dictionary<string, Entry>? ReadNow(SqliteConnection db)
+    {
+        if (!LockAttempt.TryBeginRead(db)) return null;
+        try
+        {
+            return Judge(db);
+        }
+        finally
+        {
+            LockAttempt.Rollback(db);
         }
     }
 
@@ -243,13 +306,31 @@ public sealed class SettingsStore : IDisposable
         try
         {
             using var db = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly });
-            return Judge(db);
+            return ReadNow(db) ?? ReadAsItStands(path);
         }
         catch (SqliteException)
         {
-            using var db = Connect(new SqliteConnectionStringBuilder { DataSource = ImmutableUri(path), Mode = SqliteOpenMode.ReadOnly });
-            return Judge(db);
+            return Immutable(path);
         }
+    }
+
+    // What the main file holds without taking any lock, or nothing when that is not a whole store (a writer is half-way).
+    private static Dictionary<string, Entry> ReadAsItStands(string path)
+    {
+        try
+        {
+            return Immutable(path);
+        }
+        catch (Exception e) when (e is SqliteException or NotAStoreException)
+        {
+            return new Dictionary<string, Entry>(StringComparer.Ordinal);
+        }
+    }
+
+    private static Dictionary<string, Entry> Immutable(string path)
+    {
+        using var db = Connect(new SqliteConnectionStringBuilder { DataSource = ImmutableUri(path), Mode = SqliteOpenMode.ReadOnly });
+        return Judge(db);
     }
 
     // '%', '?' and '#' mean something in a URI, so a folder named with them must not turn into URI parameters.
@@ -263,10 +344,13 @@ public sealed class SettingsStore : IDisposable
     private static SqliteConnection Connect(SqliteConnectionStringBuilder builder)
     {
         builder.Pooling = false;
+        // The wrapper's own wait for a lock, should a statement meet one after all, is bounded to its shortest.
+        builder.DefaultTimeout = 1;
         var db = new SqliteConnection(builder.ToString());
         try
         {
             db.Open();
+            LockAttempt.Prepare(db);
             return db;
         }
         catch
@@ -313,11 +397,19 @@ public sealed class SettingsStore : IDisposable
 
     // SQLite deletes the journal files beside a file it fails to read as it closes, so a file that is not
     // SQLite at all is recognised by its header before SQLite opens it, and goes aside with its companions.
+    // A pipe, a device or a link in its place is no store either: it goes aside, and SQLite never opens it.
     private static bool IsForeignFile(string path)
     {
-        if (!File.Exists(path))
+        FileStream? opened;
+        try
+        {
+            opened = RegularFile.OpenRead(path);
+        }
+        catch (FileNotFoundException)
+        {
             return false;
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        }
+        using var file = opened ?? throw new NotAStoreException("it is " + RegularFile.NotRegular);
         Span<byte> header = stackalloc byte[16];
         return file.Length > 0 && (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
             || !header.SequenceEqual("SQLite format 3\0"u8));

@@ -33,8 +33,14 @@ public sealed class Scheduler
         delayed.RemoveAll(d => d.Owner == owner);
     }
 
-    internal void Invoke(Component owner, string method, float delay) =>
-        delayed.Add(new DelayedCall(owner, method, runtime.Clock.Time + delay));
+    internal DelayedCall Invoke(Component owner, Action call, float delay)
+    {
+        var handle = new DelayedCall(this, owner, call, runtime.Clock.Time + delay);
+        delayed.Add(handle);
+        return handle;
+    }
+
+    internal void Cancel(DelayedCall call) => delayed.Remove(call);
 
     /// <summary>True when a routine of an active object waits for the next frame, the end of this one or a fixed step that time will bring.</summary>
     internal bool WaitsForFrames
@@ -80,11 +86,7 @@ public sealed class Scheduler
         {
             delayed.Remove(call);
             if (call.Owner.IsDestroyed) continue;
-            runtime.Safely(call.Owner, (call, runtime), static s =>
-            {
-                Reflection.Invoke(s.call.Owner, s.call.Method, null, out bool found);
-                if (!found) s.runtime.Log.Warning($"{s.call.Owner.GetType().Name} has no method {s.call.Method}");
-            });
+            runtime.Safely(call.Owner, call.Call);
         }
         calling.Clear();
     }
@@ -183,6 +185,4 @@ public sealed class Scheduler
             else waiter.Kind = WaitKind.NextFrame;
         }
     }
-
-    private sealed record DelayedCall(Component Owner, string Method, double Due);
 }

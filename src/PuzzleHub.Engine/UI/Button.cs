@@ -20,8 +20,8 @@ public enum ButtonState
 /// <summary>A clickable control: listeners bound by the scene builder and added at run time, flags, and colour states tinting its image.</summary>
 public sealed class Button : Component, IDumpable
 {
-    private List<PersistentListener> persistentListeners = new();
-    private List<Action> runtimeListeners = new();
+    private readonly List<Action> boundListeners = new();
+    private readonly List<Action> runtimeListeners = new();
     private bool interactable = true;
 
     /// <summary>Whether the button reacts to clicks; a non-interactable button shows the disabled colour.</summary>
@@ -70,21 +70,25 @@ public sealed class Button : Component, IDumpable
         }
     }
 
-    /// <summary>Binds <paramref name="method"/> of <paramref name="target"/> (called by name, with <paramref name="argument"/> if given); a clone keeps it, pointing into the copy.</summary>
-    public void AddPersistentListener(Component target, string method, object? argument = null) =>
-        persistentListeners.Add(new PersistentListener(target, method, argument));
+    /// <summary>Binds a listener as part of the scene's build: it stays through <see cref="RemoveAllListeners"/>.</summary>
+    public Button Bind(Action listener)
+    {
+        boundListeners.Add(listener);
+        return this;
+    }
 
-    /// <summary>Adds a run-time listener; a clone does not keep it.</summary>
+    /// <summary>Adds a run-time listener, which <see cref="RemoveAllListeners"/> drops.</summary>
     public void AddListener(Action listener) => runtimeListeners.Add(listener);
 
-    /// <summary>Removes every run-time listener; the persistent ones stay.</summary>
+    /// <summary>Removes every run-time listener; the bound ones stay.</summary>
     public void RemoveAllListeners() => runtimeListeners.Clear();
 
-    /// <summary>Invokes the persistent, then the run-time listeners, if the button is interactable and enabled.</summary>
+    /// <summary>Invokes the bound, then the run-time listeners, if the button is interactable and enabled.</summary>
     public void Click()
     {
         if (!interactable || !Enabled || IsDestroyed) return;
-        foreach (var listener in persistentListeners.ToArray()) Run(() => Invoke(listener));
+        // Copies, since a listener may add or remove listeners (a level rebuilding its board).
+        foreach (var listener in boundListeners.ToArray()) Run(listener);
         foreach (var listener in runtimeListeners.ToArray()) Run(listener);
     }
 
@@ -107,16 +111,6 @@ public sealed class Button : Component, IDumpable
         if (Target is { } image) image.StateTint = Color.White;
     }
 
-    /// <inheritdoc />
-    protected internal override void OnCloned(Component original, CloneMap map)
-    {
-        var source = (Button)original;
-        persistentListeners = source.persistentListeners
-            .Select(l => l with { Target = map.Remap(l.Target), Argument = map.Remap(l.Argument) })
-            .ToList();
-        runtimeListeners = new();
-    }
-
     private UiImage? Target => TargetImage ?? Get<UiImage>();
 
     private void ApplyTint()
@@ -132,20 +126,10 @@ public sealed class Button : Component, IDumpable
         };
     }
 
-    private void Invoke(PersistentListener listener)
-    {
-        if (listener.Target.IsDestroyed) return;
-        Reflection.Invoke(listener.Target, listener.Method, listener.Argument, out bool found);
-        if (!found)
-            SceneObject.Scene.Runtime?.Log.Warning($"Button {SceneObject.Path}: {listener.Target.GetType().Name} has no method {listener.Method}");
-    }
-
     // One failing listener is logged and the others still run.
     private void Run(Action listener)
     {
         if (SceneObject.Scene.Runtime is { } runtime) runtime.Safely(this, listener);
         else listener();
     }
-
-    private sealed record PersistentListener(Component Target, string Method, object? Argument);
 }

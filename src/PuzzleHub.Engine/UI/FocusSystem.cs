@@ -58,7 +58,7 @@ public sealed class FocusSystem : Component
         // Directional input first, so that in a frame with both the pointer wins and the focus ends hidden.
         Navigate(input);
         HandlePointer(input);
-        if (input.GetButtonDown("Submit") && SelectedObject?.Get<Button>() is { IsClickable: true } selected) selected.Click();
+        if (input.GetButtonDown(InputAction.Submit) && SelectedObject?.Get<Button>() is { IsClickable: true } selected) selected.Click();
     }
 
     /// <inheritdoc />
@@ -77,7 +77,7 @@ public sealed class FocusSystem : Component
 
     private void Navigate(InputSystem input)
     {
-        var direction = Dominant(input.GetAxisRaw("Horizontal"), input.GetAxisRaw("Vertical"));
+        var direction = Dominant(input.GetAxisRaw(InputAxis.Horizontal), input.GetAxisRaw(InputAxis.Vertical));
         if (!repeat.Step(direction, Time.UnscaledTime)) return;
         FocusVisible = true;
         if (FocusNavigation.Next(SceneObject.Scene, SelectedObject, direction) is { } next) SetSelected(next.SceneObject);
@@ -86,7 +86,7 @@ public sealed class FocusSystem : Component
     private void HandlePointer(InputSystem input)
     {
         var scene = SceneObject.Scene;
-        if (input.GetAxisRaw("Mouse X") != 0 || input.GetAxisRaw("Mouse Y") != 0 || input.PointerWentDown || input.TouchCount > 0)
+        if (input.GetAxisRaw(InputAxis.MouseX) != 0 || input.GetAxisRaw(InputAxis.MouseY) != 0 || input.PointerWentDown || input.TouchCount > 0)
             FocusVisible = false;
         HoveredButton = UiRaycast.ButtonAt(scene, input.PointerPosition);
         if (input.PointerWentDown)

@@ -1,4 +1,5 @@
 using System.IO.Hashing;
+using PuzzleHub.Engine.Storage;
 
 namespace PuzzleHub.Game.Content;
 
@@ -13,7 +14,7 @@ internal sealed record CheckedFile(string RealPath, long Length, uint Crc)
     {
         try
         {
-            using var stream = RegularFile.Open(RealPath);
+            using var stream = RegularFile.OpenRead(RealPath);
             if (stream is null || stream.Length != Length) return null;
             var bytes = new byte[Length];
             stream.ReadExactly(bytes);

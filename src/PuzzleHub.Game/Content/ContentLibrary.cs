@@ -1,6 +1,7 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Speech;
 using static System.FormattableString;
 
 namespace PuzzleHub.Game.Content;
@@ -24,37 +25,57 @@ public sealed class ContentLibrary
     private readonly Dictionary<string, IReadOnlyList<Picture>> sets = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<PictureGroup>> groups = new(StringComparer.Ordinal);
     private readonly Dictionary<string, IReadOnlyList<WordEntry>> lists = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Dictionary<string, LevelPlace>> levels = new(StringComparer.Ordinal);
 
-    private ContentLibrary(ContentLoader loader, IEnumerable<ContentNeed> needs, ContentReport report)
+    private ContentLibrary(ContentLoader loader, IEnumerable<ContentNeed> needs, SpeechManifest speech, ContentReport report)
     {
+        Speech = speech;
         // Pictures first, so that the lists find their picture hints; the first need of a path decides its rules.
         var distinct = needs.DistinctBy(n => n.Path).ToList();
         foreach (var need in distinct.OfType<PictureSetNeed>())
         {
-            if (need.GroupSize is null) sets[need.Set] = loader.LoadPictures(need);
-            else groups[need.Set] = loader.LoadGroups(need);
+            if (need.GroupSize is null)
+            {
+                var pictures = loader.LoadPictures(need);
+                sets[need.Set] = pictures;
+                levels[need.Set] = loader.LoadLevels(need, pictures.ConvertAll(p => p.Name));
+                continue;
+            }
+            var loaded = loader.LoadGroups(need);
+            var places = levels[need.Set] = loader.LoadLevels(need, loaded.ConvertAll(g => g.Name));
+            // From easy to hard, in the order the level list gives, then (the groups it leaves out) by name.
+            groups[need.Set] = [.. loaded.Select(g => g with { Level = places[g.Name].Level }).OrderBy(g => places[g.Name].Level).ThenBy(g => places[g.Name].Place)];
         }
         var listNeeds = distinct.OfType<WordListNeed>().ToList();
         foreach (var need in listNeeds) lists[need.File] = loader.LoadList(need, Pictures(HintSet));
         OtherOrders.Refuse(listNeeds, lists, loader.Origins, report);
         var read = distinct.Select(n => n.Path).ToHashSet(StringComparer.Ordinal);
         foreach (var (location, set) in loader.UnreadSets(read)) report.Skip(location, null, $"no game reads the set \"{set}\"; check the folder's name");
+        Spoken = loader.Spoken;
         Problems = report.Problems;
     }
+
+    /// <summary>The baked speech of the built-in content.</summary>
+    public SpeechManifest Speech { get; }
+
+    /// <summary>Every text of a built-in entry the games say aloud, with where it is written; the user's own entries are not among them.</summary>
+    public IReadOnlyList<SpokenEntry> Spoken { get; }
 
     /// <summary>Every entry skipped while loading, with where it is, why, and what to do.</summary>
     public IReadOnlyList<ContentProblem> Problems { get; }
 
-    /// <summary>Loads what <paramref name="needs"/> (by default every game's and the menus') ask of <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it, pictures up to <paramref name="maxPictureBytes"/> decoded in all; skipped entries go to <paramref name="log"/> as warnings.</summary>
+    /// <summary>Loads what <paramref name="needs"/> (by default every game's and the menus') ask of <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it, the built-in pictures up to <paramref name="maxPictureBytes"/> in all as kept and the user's apart up to <paramref name="ownPictureBytes"/>; skipped entries go to <paramref name="log"/> as warnings.</summary>
     public static ContentLibrary Load(string assetsDir, string? userDir, Log? log = null, IEnumerable<ContentNeed>? needs = null,
-        long maxPictureBytes = PictureBudget.DefaultBytes)
+        long maxPictureBytes = PictureBudget.DefaultBytes, long ownPictureBytes = PictureBudget.OwnBytes)
     {
         var report = new ContentReport(log);
-        var builtIn = new ContentRoot(assetsDir, report);
+        // A parent's own pictures have a budget of their own, so that however many they add, the built-in games still play.
+        var builtIn = new ContentRoot(assetsDir, report, new PictureBudget(maxPictureBytes, "the built-in pictures"));
         if (!Directory.Exists(builtIn.FullPath)) report.Skip(builtIn.FullPath, null, "the content folder does not exist; reinstall the game");
-        var user = userDir is null ? null : new ContentRoot(userDir, report);
-        var reading = new PictureReading(report, new PictureBudget(maxPictureBytes), FontCoverage.Load(Path.Combine(builtIn.FullPath, "fonts"), report));
-        return new ContentLibrary(new ContentLoader(builtIn, user, reading), needs ?? GameList.Content.Select(n => n.Need), report);
+        var user = userDir is null ? null : new ContentRoot(userDir, report, new PictureBudget(ownPictureBytes, "your own pictures"));
+        var reading = new PictureReading(report, FontCoverage.Load(Path.Combine(builtIn.FullPath, "fonts"), report));
+        return new ContentLibrary(new ContentLoader(builtIn, user, reading), needs ?? GameList.Content.Select(n => n.Need),
+            SpeechManifest.Read(builtIn, report), report);
     }
 
     /// <summary>The usable pictures of <paramref name="need"/>'s set, by ordinal name.</summary>
@@ -67,10 +88,14 @@ public sealed class ContentLibrary
     public Picture? Picture(string set, string name) =>
         Pictures(set).FirstOrDefault(p => string.Equals(p.Name, name, StringComparison.Ordinal));
 
-    /// <summary>The usable groups of <paramref name="need"/>'s set by ordinal folder name, each with its pictures in the order of their numeric prefixes.</summary>
+    /// <summary>The level of the picture or group <paramref name="name"/> of <paramref name="set"/>: what its set's level list says, else <see cref="ContentLevel.Orta"/>.</summary>
+    public ContentLevel Level(string set, string name) =>
+        levels.TryGetValue(set, out var places) && places.TryGetValue(name, out var place) ? place.Level : ContentLevel.Orta;
+
+    /// <summary>The usable groups of <paramref name="need"/>'s set from easy to hard (see <see cref="LevelList"/>), each with its pictures in the order of their numeric prefixes.</summary>
     public IReadOnlyList<PictureGroup> Groups(PictureSetNeed need) => groups.GetValueOrDefault(need.Set) ?? [];
 
-    /// <summary>The Misfit groups (see <see cref="Groups"/>).</summary>
+    /// <summary>The Misfit groups from easy to hard (see <see cref="Groups"/>).</summary>
     public IReadOnlyList<PictureGroup> MisfitGroups() => groups.GetValueOrDefault(MisfitSet) ?? [];
 
     /// <summary>The usable entries of <paramref name="need"/>'s list, in list order.</summary>

@@ -1,4 +1,6 @@
+using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Speech;
 using static System.FormattableString;
 
 namespace PuzzleHub.Game.Content;
@@ -14,10 +16,15 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
 
     private const string WordsDir = "words";
 
+    private readonly List<SpokenEntry> spoken = new();
+
     // Where each list entry was read, by reference: entries equal in value may come from two folders.
     private readonly Dictionary<WordEntry, ListOrigin> origins = new(ReferenceEqualityComparer.Instance);
 
     private ContentReport Report => reading.Report;
+
+    /// <summary>Every text of a built-in entry the games say aloud, where it was read, in load order; the user's own entries are left silent.</summary>
+    public IReadOnlyList<SpokenEntry> Spoken => spoken;
 
     /// <summary>The file and line of every list entry loaded so far.</summary>
     public IReadOnlyDictionary<WordEntry, ListOrigin> Origins => origins;
@@ -32,7 +39,7 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         var replaceAll = UserReplaces(need.Path);
         foreach (var root in Roots(replaceAll))
         {
-            foreach (var file in root.Files(need.Path)) Report.Skip(root.Locate(need.Path + "/" + file), null, "a picture outside a group folder is not read; put it into a group folder");
+            foreach (var file in root.Files(need.Path).Where(f => f != LevelList.FileName)) Report.Skip(root.Locate(need.Path + "/" + file), null, "a picture outside a group folder is not read; put it into a group folder");
         }
         var (min, max) = need.GroupSize!.Value;
         var groups = new List<PictureGroup>();
@@ -40,10 +47,25 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         {
             var dir = need.Path + "/" + name;
             var pictures = LoadPictures(dir, need, numbered: true, replaceAll || UserReplaces(dir), "a folder inside a group is not read; move its pictures up");
-            if (pictures.Count >= min && pictures.Count <= max) groups.Add(new PictureGroup(name, pictures));
-            else Report.Skip(GroupLocation(dir), null, Invariant($"the group has {pictures.Count} usable pictures; a group needs {min} to {max}"));
+            if (pictures.Count < min || pictures.Count > max)
+                Report.Skip(GroupLocation(dir), null, Invariant($"the group has {pictures.Count} usable pictures; a group needs {min} to {max}"));
+            else if (HueAlonePair(pictures) is var (a, b))
+                Report.Skip(GroupLocation(dir), null, $"\"{a}\" and \"{b}\" differ by colour alone, which a colour-blind child may not see; make neighbours differ in shape");
+            else groups.Add(new PictureGroup(name, pictures));
         }
         return groups;
+    }
+
+    /// <summary>The levels the list of <paramref name="need"/>'s set gives <paramref name="names"/>, its entries (pictures or groups).</summary>
+    public Dictionary<string, LevelPlace> LoadLevels(PictureSetNeed need, IReadOnlyCollection<string> names) =>
+        LevelList.Load(Roots(UserReplaces(need.Path)), need.Path, names, need.GroupSize is null ? "picture" : "group", Report);
+
+    // The first neighbours in a group's order (the pairs a board sets side by side) that differ by colour alone.
+    private static (string, string)? HueAlonePair(List<Picture> pictures)
+    {
+        for (var i = 1; i < pictures.Count; i++)
+            if (HueAlone.Compare(pictures[i - 1], pictures[i]) is { ByHueAlone: true }) return (pictures[i - 1].Name, pictures[i].Name);
+        return null;
     }
 
     /// <summary>The entries of a word list that keep its rule, a picture hint resolved among <paramref name="hints"/>.</summary>
@@ -69,7 +91,9 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         var pictures = Layered(replace, root =>
         {
             foreach (var folder in root.Folders(dir)) Report.Skip(root.Locate(dir + "/" + folder), null, strayFolder);
-            return PictureFolder.Load(root, dir, numbered, need, reading);
+            var loaded = PictureFolder.Load(root, dir, numbered, need, reading);
+            if (need.Spoken && root == builtIn) spoken.AddRange(loaded.Select(p => new SpokenEntry(p.Picture.Name, p.Location, null)));
+            return loaded;
         }, p => p.Picture.Name);
         pictures.Sort(OrderedPicture.Compare);
         return pictures.ConvertAll(p => p.Picture);
@@ -87,11 +111,18 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
             if (seen.Add(value.Word))
             {
                 entries.Add(value);
+                if (need.Spoken && root == builtIn) AddSpoken(value, root.Locate(need.Path), line.Number);
                 origins[value] = new ListOrigin(root.Locate(need.Path), line.Number);
             }
             else Report.Skip(root.Locate(need.Path), line.Number, $"\"{value.Word}\" is already in this list; remove the repeated line");
         }
         return entries;
+    }
+
+    private void AddSpoken(WordEntry entry, string location, int line)
+    {
+        spoken.Add(new SpokenEntry(entry.Word, location, line));
+        if (entry.TextHint.Length > 0) spoken.Add(new SpokenEntry(entry.TextHint, location, line));
     }
 
     // Hints are looked up among loaded pictures by name, never opened as paths; a name that could be a path is refused all the same.
@@ -102,7 +133,7 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         var levelField = line.Field(need.MaxFields - 1);
         var problem = WordRules.Problem(need.Rule, word, hint, reading.Font) ?? need.Row?.Problem(word);
         var level = DifficultyNames.Parse(levelField);
-        problem ??= level is null ? $"\"{ContentName.Visible(levelField)}\" is not a level; write {DifficultyNames.Choices}" : null;
+        problem ??= level is null ? $"\"{OneLine.Of(levelField)}\" is not a level; write {DifficultyNames.Choices}" : null;
         if (problem is not null)
         {
             Report.Skip(root.Locate(need.Path), line.Number, problem);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PuzzleHub.Engine.Core;
 
 namespace PuzzleHub.Game.Content;
 
@@ -13,8 +14,8 @@ internal static class ContentName
         if (name is "." or "..") return $"the name \"{name}\" would leave its content folder; rename it";
         foreach (var c in name)
         {
-            if (c is '/' or '\\' or ':') return $"the name \"{Visible(name)}\" would leave its content folder; rename it without / \\ or :";
-            if (char.IsControl(c)) return $"the name \"{Visible(name)}\" has a control character; rename it";
+            if (c is '/' or '\\' or ':') return $"the name \"{OneLine.Of(name)}\" would leave its content folder; rename it without / \\ or :";
+            if (char.IsControl(c)) return $"the name \"{OneLine.Of(name)}\" has a control character; rename it";
         }
         if (name.Trim().Length != name.Length) return $"the name \"{name}\" starts or ends with a blank; remove the blank";
         // A decomposed twin would look the same on screen yet count as another entry.
@@ -25,8 +26,4 @@ internal static class ContentName
     /// <summary>False when <paramref name="text"/> holds a combining mark: every letter the games draw has a composed form, so such text is not in NFC form.</summary>
     /// <remarks>Checked by category rather than by normalising, which the invariant globalisation mode of the build cannot do.</remarks>
     public static bool IsComposed(string text) => !text.Any(c => char.GetUnicodeCategory(c) is UnicodeCategory.NonSpacingMark or UnicodeCategory.SpacingCombiningMark);
-
-    /// <summary>The text with control characters written as escapes, so that they cannot garble a report line.</summary>
-    public static string Visible(string text) =>
-        string.Concat(text.Select(c => char.IsControl(c) ? "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture) : c.ToString()));
 }

@@ -5,6 +5,9 @@ public abstract record ContentNeed(string Path, int MinEntries)
 {
     /// <summary>What one entry is called in a report ("pictures", "words", "sentences").</summary>
     public string Unit { get; init; } = "entries";
+
+    /// <summary>The games say its entries aloud (a picture's name; a list entry and its text hint), so the built-in ones need baked speech.</summary>
+    public bool Spoken { get; init; }
 }
 
 /// <summary>A picture set, "pictures/<see cref="Set"/>": its pictures' side in pixels and what they must be.</summary>

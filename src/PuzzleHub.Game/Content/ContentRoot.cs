@@ -1,4 +1,5 @@
 using System.Globalization;
+using PuzzleHub.Engine.Storage;
 
 namespace PuzzleHub.Game.Content;
 
@@ -8,19 +9,31 @@ internal sealed class ContentRoot
     /// <summary>A file of this name in a user folder makes that folder replace the built-in one.</summary>
     public const string ReplaceMarker = ".replace";
 
+    private const string NotRegular = "not a regular file (a pipe, socket or device); put a regular file here";
+    private const string NotAFolder = "not a folder (a file, pipe, socket or device); put a folder here";
+    private const string LinkLoop = "a link that cannot be followed (it leads round in a loop, or cannot be read); put the file or folder itself here";
+
     private readonly ContentReport report;
     private readonly string realRoot;
+    private readonly bool usable;
 
-    /// <summary>The folder at <paramref name="path"/>; the folder itself may be a link.</summary>
-    public ContentRoot(string path, ContentReport report)
+    /// <summary>The folder at <paramref name="path"/>, whose pictures may take <paramref name="budget"/>; the folder itself may be a link. Something else in its place is reported, and read as an empty folder.</summary>
+    public ContentRoot(string path, ContentReport report, PictureBudget budget)
     {
         this.report = report;
+        Budget = budget;
         FullPath = Path.GetFullPath(path);
-        realRoot = Path.TrimEndingDirectorySeparator(RealPath.Of(FullPath) ?? FullPath);
+        var real = RealPath.Of(FullPath);
+        realRoot = Path.TrimEndingDirectorySeparator(real ?? FullPath);
+        usable = Directory.Exists(realRoot);
+        if (!usable && (real is null || File.Exists(realRoot))) report.Skip(FullPath, null, real is null ? LinkLoop : NotAFolder);
     }
 
     /// <summary>The folder's full path.</summary>
     public string FullPath { get; }
+
+    /// <summary>The memory this folder's pictures may take together.</summary>
+    public PictureBudget Budget { get; }
 
     /// <summary>Where an entry of this folder is, as problems name it.</summary>
     public string Locate(string relative) => Path.Join(FullPath, relative);
@@ -49,10 +62,10 @@ internal sealed class ContentRoot
         realPath = real;
         try
         {
-            using var stream = RegularFile.Open(real);
+            using var stream = RegularFile.OpenRead(real);
             if (stream is null)
             {
-                report.Skip(location, null, "not a regular file (a pipe, socket or device); put a regular file here");
+                report.Skip(location, null, NotRegular);
                 return null;
             }
             if (stream.Length > maxBytes)
@@ -71,11 +84,15 @@ internal sealed class ContentRoot
         }
     }
 
-    private IReadOnlyList<string> Entries(string relativeDir, bool directories)
+    private List<string> Entries(string relativeDir, bool directories)
     {
         if (Reachable(relativeDir) is not { } real) return [];
         var dir = new DirectoryInfo(real);
-        if (!dir.Exists) return [];
+        if (!dir.Exists)
+        {
+            if (File.Exists(real)) report.Skip(Locate(relativeDir), null, NotAFolder);
+            return [];
+        }
         var names = new List<string>();
         try
         {
@@ -88,7 +105,10 @@ internal sealed class ContentRoot
                     report.Skip(Locate(relative), null, "a hidden name (starting with a dot) is not read; rename it without the dot");
                 else if (ContentName.Problem(entry.Name) is { } problem)
                     report.Skip(Locate(relative), null, problem);
-                else if (Reachable(relative) is not null)
+                else if (Reachable(relative) is not { } target) continue;
+                else if (!directories && RegularFile.IsSomethingElse(target))
+                    report.Skip(Locate(relative), null, NotRegular);
+                else
                     names.Add(entry.Name);
             }
         }
@@ -100,13 +120,20 @@ internal sealed class ContentRoot
         return names;
     }
 
-    // The real path of an entry, or null (reported at the link) when a link on the way leads outside the folder.
+    // The real path of an entry, or null (reported where it happens) when a link on the way leads outside the folder or
+    // cannot be followed, or a step on the way is not a folder.
     private string? Reachable(string relative)
     {
+        if (!usable) return null;
         var real = realRoot;
         var walked = "";
         foreach (var part in relative.Split(['/', '\\'], StringSplitOptions.RemoveEmptyEntries))
         {
+            if (walked.Length > 0 && !Directory.Exists(real))
+            {
+                if (File.Exists(real)) report.Skip(Locate(walked), null, NotAFolder);
+                return null;
+            }
             walked = Path.Join(walked, part);
             var next = Path.Join(real, part);
             try
@@ -122,7 +149,12 @@ internal sealed class ContentRoot
                 report.Skip(Locate(walked), null, "a link that cannot be followed: " + e.Message);
                 return null;
             }
-            if (RealPath.Of(next) is not { } target || !Inside(target))
+            if (RealPath.Of(next) is not { } target)
+            {
+                report.Skip(Locate(walked), null, LinkLoop);
+                return null;
+            }
+            if (!Inside(target))
             {
                 report.Skip(Locate(walked), null, "a link that leads outside its content folder; copy the files in instead");
                 return null;

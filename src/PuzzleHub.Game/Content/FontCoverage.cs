@@ -1,5 +1,6 @@
 using System.Text;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Engine.Core;
 
 namespace PuzzleHub.Game.Content;
 
@@ -37,7 +38,7 @@ internal sealed class FontCoverage
         if (drawable is null) return null;
         var missing = text.EnumerateRunes().Where(r => !drawable.Contains(r.Value)).Distinct().ToList();
         if (missing.Count == 0) return null;
-        var list = string.Join(" ", missing.Select(r => $"\"{ContentName.Visible(r.ToString())}\" (U+{r.Value:X4})"));
+        var list = string.Join(" ", missing.Select(r => $"\"{OneLine.Of(r.ToString())}\" (U+{r.Value:X4})"));
         return $"the font cannot draw {list}; use Turkish letters, digits and common punctuation";
     }
 }

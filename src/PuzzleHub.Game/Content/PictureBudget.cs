@@ -2,26 +2,31 @@ using System.Globalization;
 
 namespace PuzzleHub.Game.Content;
 
-/// <summary>The memory all loaded pictures may take together, decoded; a picture that would pass it is not loaded.</summary>
-public sealed class PictureBudget(long maxBytes)
+/// <summary>The memory the pictures of one content folder may take together, as kept; a picture that would pass it is not loaded.</summary>
+/// <param name="maxBytes">The limit.</param>
+/// <param name="whose">Whose pictures, as a refusal names them ("the built-in pictures", "your own pictures").</param>
+public sealed class PictureBudget(long maxBytes, string whose)
 {
-    /// <summary>The limit of the game: 64 pictures of 2048 px a side, or thousands of the sizes the sets ask for.</summary>
+    /// <summary>The limit of the built-in pictures: 64 pictures of 2048 px a side, or thousands of the sizes the sets ask for.</summary>
     public const long DefaultBytes = 256L * 1024 * 1024;
+
+    /// <summary>The limit of a parent's own pictures, apart from the built-in ones: a few hundred pictures at the sizes the sets ask for.</summary>
+    public const long OwnBytes = 64L * 1024 * 1024;
 
     private long used;
 
-    /// <summary>Takes the decoded size of <paramref name="header"/> from the budget; false (nothing taken) when it would pass the limit.</summary>
-    internal bool Reserve(PngInfo header)
+    /// <summary>Takes <paramref name="bytes"/> from the budget; false (nothing taken) when they would pass the limit.</summary>
+    internal bool Reserve(long bytes)
     {
-        if (used + header.PixelBytes > maxBytes) return false;
-        used += header.PixelBytes;
+        if (used + bytes > maxBytes) return false;
+        used += bytes;
         return true;
     }
 
     /// <summary>Gives back what <see cref="Reserve"/> took for a picture that is not kept.</summary>
-    internal void Release(PngInfo header) => used -= header.PixelBytes;
+    internal void Release(long bytes) => used -= bytes;
 
     /// <summary>Why a picture was refused, with what to do.</summary>
     internal string Refusal =>
-        $"the pictures loaded so far reach the limit of {(maxBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture)} MB for all pictures; use fewer or smaller pictures";
+        $"{whose} loaded so far reach their limit of {(maxBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture)} MB; use fewer pictures in this folder, or smaller ones";
 }

@@ -3,16 +3,16 @@ using PuzzleHub.Engine.UI;
 
 namespace PuzzleHub.Game.Content;
 
-/// <summary>A picture with the place its file name gives it in its folder (0 where names alone decide).</summary>
-internal readonly record struct OrderedPicture(int Order, Picture Picture)
+/// <summary>A picture with the place its file name gives it in its folder (0 where names alone decide) and where its file is.</summary>
+internal readonly record struct OrderedPicture(int Order, Picture Picture, string Location)
 {
     /// <summary>By order, then by name, ordinally, so that every machine sees the same sequence.</summary>
     public static int Compare(OrderedPicture a, OrderedPicture b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.Picture.Name, b.Picture.Name);
 }
 
-/// <summary>What reading pictures takes: where problems go, the memory left, the font their names are drawn in.</summary>
-internal sealed record PictureReading(ContentReport Report, PictureBudget Budget, FontCoverage Font);
+/// <summary>What reading pictures takes: where problems go and the font their names are drawn in.</summary>
+internal sealed record PictureReading(ContentReport Report, FontCoverage Font);
 
 /// <summary>Reads the PNG files of one folder into named pictures that suit their set, reporting and skipping every file that will not do.</summary>
 internal static class PictureFolder
@@ -33,11 +33,11 @@ internal static class PictureFolder
         {
             var batch = new List<Candidate>(Batch);
             // One that does not fit the budget waits for the next batch, as those before it may yet fail and give their share back.
-            while (next < candidates.Count && batch.Count < Batch && candidates[next].Admit(root, reading, last: batch.Count == 0))
+            while (next < candidates.Count && batch.Count < Batch && candidates[next].Admit(root, need, reading, last: batch.Count == 0))
                 batch.Add(candidates[next++]);
             Parallel.ForEach(batch, Helpers, candidate => candidate.Judge(need));
             foreach (var candidate in batch)
-                if (candidate.Keep(root, reading) is { } picture) pictures.Add(new OrderedPicture(candidate.Order, picture));
+                if (candidate.Keep(root, reading) is { } picture) pictures.Add(new OrderedPicture(candidate.Order, picture, root.Locate(candidate.Relative)));
         }
         return pictures;
     }
@@ -48,7 +48,7 @@ internal static class PictureFolder
         var report = reading.Report;
         var candidates = new List<Candidate>();
         var names = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in root.Files(relativeDir))
+        foreach (var file in root.Files(relativeDir).Where(f => f != LevelList.FileName))
         {
             var relative = Path.Join(relativeDir, file);
             var location = root.Locate(relative);
@@ -94,14 +94,20 @@ internal static class PictureFolder
         private byte[]? bytes;
         private PngChunks? chunks;
         private PngInfo? admitted;
+        private (int Width, int Height) kept;
         private string? problem;
         private CheckedFile? file;
+        private byte[]? scaled;
 
         public int Order => order;
 
-        // Reads the file and its chunks (once) and takes its pixels from the budget; false when they do not fit yet,
-        // unless this is the last try. Whatever fails is reported now.
-        public bool Admit(ContentRoot root, PictureReading reading, bool last)
+        public string Relative => relative;
+
+        private long KeptBytes => 4L * kept.Width * kept.Height;
+
+        // Reads the file and its chunks (once) and takes its pixels, at the size they are kept at, from its folder's budget;
+        // false when they do not fit yet, unless this is the last try. Whatever fails is reported now.
+        public bool Admit(ContentRoot root, PictureSetNeed need, PictureReading reading, bool last)
         {
             if (bytes is null)
             {
@@ -116,25 +122,29 @@ internal static class PictureFolder
                     return true;
                 }
                 bytes = read;
+                kept = PictureScale.Kept(chunks.Header.Width, chunks.Header.Height, need);
             }
-            if (reading.Budget.Reserve(chunks!.Header))
+            if (root.Budget.Reserve(KeptBytes))
             {
-                admitted = chunks.Header;
+                admitted = chunks!.Header;
                 return true;
             }
             if (!last) return false;
-            reading.Report.Skip(root.Locate(relative), null, reading.Budget.Refusal);
+            reading.Report.Skip(root.Locate(relative), null, root.Budget.Refusal);
             (chunks, bytes) = (null, null);
             return true;
         }
 
-        // Decodes the admitted file in full and checks it against its set's rules; on any thread.
+        // Decodes the admitted file in full and checks it against its set's rules, then makes one larger than its set is ever
+        // drawn smaller; on any thread.
         public void Judge(PictureSetNeed need)
         {
             if (chunks is null || admitted is null) return;
             try
             {
-                problem = PictureRules.Problem(need, PngDecoder.Decode(chunks));
+                var image = PngDecoder.Decode(chunks);
+                problem = PictureRules.Problem(need, image);
+                if (problem is null && kept != (admitted.Width, admitted.Height)) scaled = PictureScale.Down(image, kept.Width, kept.Height);
             }
             catch (PngFormatException e)
             {
@@ -149,10 +159,12 @@ internal static class PictureFolder
             if (admitted is null || file is null) return null;
             if (problem is not null)
             {
-                reading.Budget.Release(admitted);
+                root.Budget.Release(KeptBytes);
                 reading.Report.Skip(root.Locate(relative), null, problem);
                 return null;
             }
+            // Made smaller, it is kept at that size alone: its file is never decoded in full again.
+            if (scaled is not null) return Picture.FromRgba(name, kept.Width, kept.Height, scaled);
             // Checked in full, yet kept as where its file is: the file is read and decoded again when the picture is first
             // drawn, so pictures never drawn take no memory; a file changed since then is not drawn.
             var checkedFile = file;

@@ -15,4 +15,8 @@ internal static class TurkishLetters
     /// <summary><paramref name="text"/> in Turkish capitals, without the culture-sensitive casing of the machine.</summary>
     public static string ToCapitals(string text) =>
         string.Concat(text.Select(c => Small.IndexOf(c) is var i and >= 0 ? Capitals[i] : char.ToUpperInvariant(c)));
+
+    /// <summary><paramref name="text"/> in Turkish small letters (I becomes ı, İ becomes i), without the culture-sensitive casing of the machine.</summary>
+    public static string ToSmall(string text) =>
+        string.Concat(text.Select(c => Capitals.IndexOf(c) is var i and >= 0 ? Small[i] : char.ToLowerInvariant(c)));
 }

@@ -1,3 +1,4 @@
+using PuzzleHub.Engine.Core;
 using static System.FormattableString;
 
 namespace PuzzleHub.Game.Content;
@@ -38,7 +39,7 @@ internal static class WordRules
             if (TurkishLetters.IsCapital(c)) continue;
             if (char.IsLower(c)) return $"\"{word}\" is not in capitals; write it in Turkish capitals, \"{TurkishLetters.ToCapitals(word)}\" (i becomes İ, ı becomes I)";
             if (char.IsLetter(c)) return $"\"{word}\" has \"{c}\", which is not a letter of the Turkish alphabet; use Turkish letters only";
-            return $"\"{ContentName.Visible(word)}\" has \"{ContentName.Visible(c.ToString())}\", which is not a letter; use letters only";
+            return $"\"{OneLine.Of(word)}\" has \"{OneLine.Of(c.ToString())}\", which is not a letter; use letters only";
         }
         return null;
     }

@@ -44,14 +44,11 @@ public sealed record FrameRules
     /// <summary>With the timer-stopping form: the end routines stop the timer.</summary>
     public bool EndStopsTimer { get; init; } = true;
 
-    /// <summary>Where the victory screen keeps its score texts ("" or "Base/").</summary>
-    public string VictoryTextsPrefix { get; init; } = "";
+    /// <summary>The victory screen keeps its score texts on a full-screen "Base" below it rather than right below it.</summary>
+    public bool VictoryTextsUnderBase { get; init; }
 
     /// <summary>The victory's score text prefix; the Echo game writes two blanks.</summary>
     public string VictoryScorePrefix { get; init; } = "PUAN ";
-
-    /// <summary>The victory needs both score texts before it writes either or stores the best score.</summary>
-    public bool VictoryNeedsBothTexts { get; init; } = true;
 
     /// <summary>The game-over routine resets the sound source's pitch to 1 (Echo).</summary>
     public bool EndResetsSoundPitch { get; init; }

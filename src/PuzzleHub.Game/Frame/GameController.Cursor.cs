@@ -1,3 +1,5 @@
+using PuzzleHub.Engine.Input;
+
 namespace PuzzleHub.Game.Frame;
 
 public abstract partial class GameController
@@ -6,8 +8,8 @@ public abstract partial class GameController
     private void CursorStep()
     {
         var input = Runtime.Input;
-        if (input.GetAxis("Horizontal") != 0 || input.GetAxis("Vertical") != 0) cursor!.SetActive(true);
-        if (input.GetAxisRaw("Mouse X") != 0 || input.GetAxisRaw("Mouse Y") != 0 || input.GetMouseButtonDown(0) || input.TouchCount > 0)
+        if (input.GetAxis(InputAxis.Horizontal) != 0 || input.GetAxis(InputAxis.Vertical) != 0) cursor!.SetActive(true);
+        if (input.GetAxisRaw(InputAxis.MouseX) != 0 || input.GetAxisRaw(InputAxis.MouseY) != 0 || input.GetMouseButtonDown(0) || input.TouchCount > 0)
             cursor!.SetActive(false);
         if (eventSystem?.SelectedObject is { } selected) cursor!.WorldPosition = selected.WorldPosition;
     }

@@ -16,10 +16,7 @@ public abstract partial class GameController
         yield return Wait.Seconds(delay);
         if (gameOverCanvas is null) yield break;
         gameOverCanvas.SetActive(true);
-        if (gameOverCanvas.Find("ScoreTexts/TextScore")?.Get<UiText>() is { } scoreLine) scoreLine.Text = "PUAN " + General(score);
-        ApplyBestScoreRule(gameOverCanvas.Find("ScoreTexts/NewBest"));
-        if (gameOverCanvas.Find("ScoreTexts/TextHighScore")?.Get<UiText>() is { } bestLine) bestLine.Text = General(highScore);
-        else Runtime.Log.Warning($"The game-over screen of scene {Runtime.ActiveSceneName} has no ScoreTexts/TextHighScore.");
+        ShowScores(gameOverTexts, "PUAN ");
         PlaySound(soundGameOver);
     }
 
@@ -30,15 +27,7 @@ public abstract partial class GameController
         yield return Wait.Seconds(delay);
         if (victoryCanvas is null) yield break;
         victoryCanvas.SetActive(true);
-        var prefix = Rules.VictoryTextsPrefix;
-        var scoreLine = victoryCanvas.Find(prefix + "ScoreTexts/TextScore")?.Get<UiText>();
-        var bestLine = victoryCanvas.Find(prefix + "ScoreTexts/TextHighScore")?.Get<UiText>();
-        if (!Rules.VictoryNeedsBothTexts || (scoreLine is not null && bestLine is not null))
-        {
-            if (scoreLine is not null) scoreLine.Text = Rules.VictoryScorePrefix + General(score);
-            ApplyBestScoreRule(victoryCanvas.Find(prefix + "ScoreTexts/NewBest"));
-            if (bestLine is not null) bestLine.Text = General(highScore);
-        }
+        ShowScores(victoryTexts, Rules.VictoryScorePrefix);
         PlaySound(soundVictory);
     }
 
@@ -50,11 +39,20 @@ public abstract partial class GameController
         isGameOver = true;
         if (Rules.EndForm == EndForm.FirstEndOnly)
         {
-            if (Rules.EndResetsSoundPitch && soundSource?.Get<AudioSource>() is { } source) source.Pitch = 1;
+            if (Rules.EndResetsSoundPitch && soundSource is { } source) source.Pitch = 1;
             timerIcon?.Get<AnimationPlayer>()?.Stop();
         }
         else if (Rules.EndStopsTimer) timeRunning = false;
         return true;
+    }
+
+    // The best is stored before it is shown, so the screen reads what the store kept.
+    private void ShowScores(EndScreenTexts? texts, string scorePrefix)
+    {
+        ApplyBestScoreRule(texts?.NewBest);
+        if (texts is null) return;
+        texts.Score.Text = scorePrefix + General(score);
+        texts.Best.Text = General(highScore);
     }
 
     // A new best is stored and celebrated on the screen's badge, when the screen has one. Another copy of the game on

@@ -2,6 +2,7 @@ using System.Globalization;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Online;
 
@@ -12,6 +13,7 @@ public abstract partial class GameController : Component
 {
     // Field names are the scene's own: builders and bindings refer to them as written.
     public UiText? pointsText;
+    public SceneObject? hud;
     public string leaderBoard = "";
     public string acheievementIDs = "";
     public FocusSystem? eventSystem;
@@ -43,10 +45,10 @@ public abstract partial class GameController : Component
     public SoundClip? soundLevelUp;
     public SoundClip? soundGameOver;
     public SoundClip? soundVictory;
-    public string soundSourceTag = "Sound";
-    public SceneObject? soundSource;
-    public string confirmButton = "Submit";
-    public string pauseButton = "Cancel";
+    public AudioSource? soundSource;
+    public EndScreenTexts? gameOverTexts;
+    public EndScreenTexts? victoryTexts;
+    public InputAction pauseButton = InputAction.Cancel;
     public bool isPaused;
     public SceneObject? buttonBeforePause;
     public int index;
@@ -67,7 +69,7 @@ public abstract partial class GameController : Component
     protected abstract FrameRules Rules { get; }
 
     /// <summary>True when the victory screen keeps its score texts under "Base/".</summary>
-    public bool VictoryTextsUnderBase => Rules.VictoryTextsPrefix.Length > 0;
+    public bool VictoryTextsUnderBase => Rules.VictoryTextsUnderBase;
 
     /// <summary>The best-score key: the active scene's name followed by "HighScore".</summary>
     public string HighScoreKey => BestScore.Key(Runtime.ActiveSceneName);
@@ -107,35 +109,12 @@ public abstract partial class GameController : Component
         gameOverCanvas?.SetActive(false);
         victoryCanvas?.SetActive(false);
         pauseCanvas?.SetActive(false);
-        FindObjectsBeforeScore();
-        if (Find("ScoreText") is { } scoreObject)
-        {
-            scoreText = scoreObject.Get<UiText>();
-            OnScoreTextFound();
-        }
+        OnScoreTextFound();
         UpdateScore();
-        FindLevelText();
-        FindGameObjects();
         highScore = Runtime.Settings.GetFloat(HighScoreKey, 0);
-        if (Find("TimerIcon") is { } icon)
-        {
-            timerIcon = icon;
-            timerBar = Find("TimerIcon/Bar")?.Get<UiImage>();
-            timerText = Find("TimerIcon/Text")?.Get<UiText>();
-            if (Find("TimeBonusText") is { } bonus)
-            {
-                timeBonusText = bonus.Get<UiText>();
-                bonus.SetActive(false);
-            }
-        }
+        timeBonusText?.SceneObject.SetActive(false);
         timeLeft = time;
-        if (Find("Cursor") is { } cursorObject)
-        {
-            cursor = cursorObject;
-            cursorObject.SetActive(false);
-        }
-        FindObjectsAfterCursor();
-        soundSource = SceneObject.Scene.FindWithTag(soundSourceTag);
+        cursor?.SetActive(false);
         StartFirstLevel();
     }
 
@@ -155,7 +134,7 @@ public abstract partial class GameController : Component
         var input = Runtime.Input;
         if (isGameOver)
         {
-            if (input.GetButtonDown(confirmButton)) Restart();
+            // The end screens always hold a focused control, so confirm presses that one; cancel leaves for the menu.
             if (input.GetButtonDown(pauseButton)) Runtime.LoadScene(mainMenuLevelName);
             return;
         }
@@ -239,7 +218,7 @@ public abstract partial class GameController : Component
     protected void PlaySound(SoundClip? clip)
     {
         if (clip is null || soundSource is null) return;
-        soundSource.Get<AudioSource>()?.PlayOneShot(clip);
+        soundSource.PlayOneShot(clip);
     }
 
     /// <summary>Shows "+<paramref name="bonus"/>" on the time-bonus text and plays its clip, when the scene has one.</summary>
@@ -251,26 +230,11 @@ public abstract partial class GameController : Component
         timeBonusText.Get<AnimationPlayer>()?.Play();
     }
 
-    /// <summary>A scene-wide lookup of an active object by name or path.</summary>
-    protected SceneObject? Find(string nameOrPath) => SceneObject.Scene.Find(nameOrPath);
-
     /// <summary>Numbers on the end screens and time bonuses.</summary>
     protected static string General(float value) => BestScore.Format(value);
 
-    /// <summary>Game lookups the score display depends on (the Umbra shape holder, the Echo buttons), made first.</summary>
-    protected virtual void FindObjectsBeforeScore() { }
-
-    /// <summary>Called when the score text is found, before the first display.</summary>
+    /// <summary>Called before the score is first shown.</summary>
     protected virtual void OnScoreTextFound() { }
-
-    /// <summary>Finds the level text, in the games that count levels.</summary>
-    protected virtual void FindLevelText() { }
-
-    /// <summary>The game's own board lookups, made once the HUD is found.</summary>
-    protected virtual void FindGameObjects() { }
-
-    /// <summary>Game lookups made last, after the cursor (the Anagram hints).</summary>
-    protected virtual void FindObjectsAfterCursor() { }
 
     /// <summary>Checks the content and starts the first level, the last step of start-up.</summary>
     protected abstract void StartFirstLevel();

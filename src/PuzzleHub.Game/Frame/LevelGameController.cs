@@ -28,7 +28,6 @@ public abstract class LevelGameController : GameController
     }
 
     /// <inheritdoc />
-    protected override void FindLevelText() => levelText = Find("LevelText")?.Get<UiText>();
 
     /// <summary>Stops the countdown, grants and shows the time bonus, waits <paramref name="delay"/> seconds, then raises the level and builds the next one; nothing once the game has ended.</summary>
     public IEnumerator LevelUp(float delay)
@@ -70,8 +69,8 @@ public abstract class LevelGameController : GameController
         yield return Wait.Seconds(clear.ClipsFor);
 
         foreach (var child in board.Children) child.Destroy();
-        if (currentLevel < levels - 1) StartRoutine(nameof(LevelUp), 0.2f);
-        else StartRoutine(nameof(Victory), 0.5f);
+        if (currentLevel < levels - 1) StartRoutine(LevelUp(0.2f));
+        else StartRoutine(Victory(0.5f));
     }
 
     /// <summary>Makes the next level harder (smaller pictures, a bigger grid, longer words).</summary>

@@ -4,7 +4,7 @@ using PuzzleHub.Engine.UI;
 namespace PuzzleHub.Game.Frame;
 
 /// <summary>Puts the focus on a screen's default control whenever the screen is shown, and can keep it from ever being empty.</summary>
-public abstract class SelectButton : Component
+public sealed class SelectButton : Component
 {
     public SceneObject? selectedButton;
     public SceneObject? previousButton;
@@ -37,6 +37,3 @@ public abstract class SelectButton : Component
     /// <summary>Gives the focus back to the control that had it when this component was last enabled.</summary>
     public void RevertSelection() => FocusSystem.Of(SceneObject.Scene)?.SetSelected(previousButton);
 }
-
-/// <summary>The hub menu's focus component.</summary>
-public sealed class HubSelectButton : SelectButton;

@@ -21,6 +21,9 @@ public abstract class SwapGameController : LevelGameController
     /// <summary>The piece picked first and waiting for a second (each game keeps it in its own field).</summary>
     protected abstract SceneObject? Picked { get; set; }
 
+    /// <summary>Reads the board once a swap has landed.</summary>
+    protected abstract IEnumerator CheckAfterSwap();
+
     /// <summary>A piece was clicked: the first is picked, the same again is let go, another swaps places with it through <paramref name="swap"/>.</summary>
     protected void Pick(SceneObject source, Func<SceneObject, Vector3, SceneObject, Vector3, IEnumerator> swap)
     {
@@ -75,7 +78,7 @@ public abstract class SwapGameController : LevelGameController
         first.SetSiblingIndex(secondPlace);
         isSwapping = false;
         Picked = null;
-        StartRoutine(rules.CheckRoutine);
+        StartRoutine(CheckAfterSwap());
     }
 
     private static Vector3 Flat(Vector3 local) => new(local.X, local.Y, 0);

@@ -12,9 +12,6 @@ public sealed record SwapRules
     /// <summary>The fixed steps a slide takes.</summary>
     public required int Steps { get; init; }
 
-    /// <summary>The routine started once a swap has landed, to read the board.</summary>
-    public required string CheckRoutine { get; init; }
-
     /// <summary>The pieces land on each other's layout slot, flat in the board's plane, rather than on the world targets.</summary>
     public bool LandOnSlots { get; init; }
 }

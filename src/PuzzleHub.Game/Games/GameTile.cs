@@ -9,9 +9,6 @@ namespace PuzzleHub.Game.Games;
 /// <remarks>The tile's picture is the "hub" picture named after the scene.</remarks>
 public sealed record GameTile(string Scene, string Title, Color Color, string Menu = SceneNames.Hub)
 {
-    /// <summary>Makes the scene loader a menu uses to open this tile's scene (the game's own loader class).</summary>
-    public Func<SceneLoader>? NewLoader { get; init; }
-
     /// <summary>The content the tile's scene cannot be played without; null for all of its game's content.</summary>
     public IReadOnlyList<ContentNeed>? Needs { get; init; }
 }

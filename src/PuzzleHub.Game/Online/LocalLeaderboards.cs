@@ -37,9 +37,5 @@ public sealed class LocalLeaderboards(SettingsStore store, ProfileBook profiles)
         store.Save();
     }
 
-    /// <summary>The progress kept for <paramref name="player"/> on <paramref name="achievement"/>.</summary>
-    public double ProgressOf(string achievement, Profile player) =>
-        store.GetFloat("Achievement." + achievement + "." + player.Id.ToString(CultureInfo.InvariantCulture));
-
     private static string ScoreKey(string board, int id) => "Leaderboard." + board + "." + id.ToString(CultureInfo.InvariantCulture);
 }

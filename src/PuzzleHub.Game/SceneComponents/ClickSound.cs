@@ -5,12 +5,14 @@ using PuzzleHub.Engine.UI;
 namespace PuzzleHub.Game.SceneComponents;
 
 /// <summary>Plays a short clip through the scene's sound source when its button is clicked, and when enabled if asked to.</summary>
-public abstract class ClickSound : Component
+public sealed class ClickSound : Component
 {
     public SoundClip? sound;
     public bool playOnStart;
     public bool playOnClick = true;
-    public string soundSourceTag = "Sound";
+
+    /// <summary>The scene's sound source, handed over by the scene builder.</summary>
+    public AudioSource? source;
 
     /// <inheritdoc />
     protected override void OnStart()
@@ -28,13 +30,7 @@ public abstract class ClickSound : Component
     /// <summary>Plays the clip once on the sound source.</summary>
     public void PlaySound()
     {
-        if (string.IsNullOrEmpty(soundSourceTag) || sound is null) return;
-        Source()?.PlayOneShot(sound);
+        if (sound is null) return;
+        source?.PlayOneShot(sound);
     }
-
-    /// <summary>The audio source the clip plays on.</summary>
-    protected virtual AudioSource? Source() => SceneObject.Scene.FindWithTag(soundSourceTag)?.Get<AudioSource>();
 }
-
-/// <summary>The hub menu's sound component.</summary>
-public sealed class HubPlaySound : ClickSound;

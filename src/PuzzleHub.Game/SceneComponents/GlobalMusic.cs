@@ -1,30 +1,37 @@
+using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
 
 namespace PuzzleHub.Game.SceneComponents;
 
 /// <summary>Keeps one background-music object alive across scene loads; a later copy removes itself so the music never restarts.</summary>
-public abstract class GlobalMusic : Component
+public sealed class GlobalMusic : Component
 {
-    public string musicTag = "Music";
-    // Nothing sets it, so every later copy finds it at 0 and removes itself.
-#pragma warning disable CS0649
-    internal float instanceTime;
-#pragma warning restore CS0649
+    /// <summary>The looping tune on the same object.</summary>
+    public AudioSource? music;
+
+    /// <summary>The tune that plays across scenes, if one was started in this run.</summary>
+    public static AudioSource? Playing(GameRuntime runtime) =>
+        runtime.Service<KeptMusic>().Holder is { IsDestroyed: false } holder ? holder.music : null;
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        var tagged = SceneObject.Scene.FindAllWithTag(musicTag);
-        if (tagged.Count < 2) return;
-        // Any game's music component counts, so the hub's music also silences a game scene's own copy.
-        foreach (var music in tagged)
-            if (music.Get<GlobalMusic>() is { } other && other.instanceTime <= 0)
-                SceneObject.Destroy();
+        var kept = Runtime.Service<KeptMusic>();
+        if (kept.Holder is { IsDestroyed: false } first && first != this)
+        {
+            SceneObject.Destroy();
+            return;
+        }
+        kept.Holder = this;
     }
 
     /// <inheritdoc />
     protected override void OnStart() => SceneObject.KeepAcrossLoads();
-}
 
-/// <summary>The hub menu's music component.</summary>
-public sealed class HubGlobalMusic : GlobalMusic;
+    // One per run of the game, kept across scene loads, but not shared between two runtimes (as two test hosts would be).
+    private sealed class KeptMusic
+    {
+        public GlobalMusic? Holder;
+    }
+}

@@ -4,41 +4,30 @@ using PuzzleHub.Engine.Core;
 namespace PuzzleHub.Game.SceneComponents;
 
 /// <summary>Menu actions with a short sound and a delay: load a scene, reload the current one, or open a link.</summary>
-public abstract class SceneLoader : Component
+public sealed class SceneLoader : Component
 {
     public float loadDelay = 1;
     public string urlName = "";
     public string levelName = "";
     public SoundClip? soundLoad;
-    public string soundSourceTag = "Sound";
-    public SceneObject? soundSource;
-    internal SceneObject? gameController;
 
-    /// <inheritdoc />
-    protected override void OnStart()
-    {
-        var scene = SceneObject.Scene;
-        gameController = scene.FindWithTag("GameController");
-        if (soundSource is null) soundSource = scene.FindWithTag(soundSourceTag);
-    }
+    /// <summary>The source that plays the load sound; the scene builder hands it over.</summary>
+    public AudioSource? soundSource;
 
     /// <summary>After the delay, loads the scene named in levelName.</summary>
-    public void LoadLevel() => Schedule(nameof(ExecuteLoadLevel));
+    public void LoadLevel() => Schedule(ExecuteLoadLevel);
 
     /// <summary>After the delay, reloads whichever scene is active then.</summary>
-    public void RestartLevel() => Schedule(nameof(ExecuteRestartLevel));
+    public void RestartLevel() => Schedule(ExecuteRestartLevel);
 
     /// <summary>After the delay, opens the link in urlName.</summary>
-    public void LoadURL() => Schedule(nameof(ExecuteLoadURL));
-
-    /// <summary>Sends "StartGame" to the scene's game controller at once.</summary>
-    public void StartGame() => gameController?.SendMessage(nameof(Frame.GameStarter.StartGame));
+    public void LoadURL() => Schedule(ExecuteLoadURL);
 
     // The time scale goes back to 1 first: the delay counts scaled time, and a paused scene must not wait forever.
-    private void Schedule(string operation)
+    private void Schedule(Action operation)
     {
         Runtime.TimeScale = 1;
-        if (soundSource?.Get<AudioSource>() is { } source && soundLoad is not null) source.PlayOneShot(soundLoad);
+        if (soundSource is { } source && soundLoad is not null) source.PlayOneShot(soundLoad);
         Invoke(operation, loadDelay);
     }
 
@@ -48,4 +37,3 @@ public abstract class SceneLoader : Component
 
     private void ExecuteLoadURL() => Runtime.OpenLink(urlName);
 }
-

@@ -4,26 +4,28 @@ using PuzzleHub.Engine.UI;
 
 namespace PuzzleHub.Game.SceneComponents;
 
-/// <summary>Switches a tagged audio object between two volumes, remembers the choice, and dims its icon and shows its "Off" mark when off.</summary>
-public abstract class VolumeToggle : Component
+/// <summary>Switches an audio source between two volumes, remembers the choice, and dims its icon and shows its "Off" mark when off.</summary>
+public sealed class VolumeToggle : Component
 {
-    public string soundObjectTag = "Sound";
-    public SceneObject? soundObject;
+    /// <summary>Finds the source it controls when needed, since the kept music outlives the scene that built the toggle.</summary>
+    public Func<AudioSource?> target = static () => null;
     public string playerPref = "SoundVolume";
     internal float currentState = 1;
     public float volumeOn = 1;
     public float volumeOff;
 
-    /// <summary>The current volume value.</summary>
-    public float CurrentState => currentState;
+    /// <summary>The volume the toggle stands at now.</summary>
+    public float Volume => currentState;
+
+    /// <summary>The red slash shown while the volume is off.</summary>
+    public SceneObject? offMark;
 
     /// <inheritdoc />
     protected override void OnCreate()
     {
-        FindTarget();
         var settings = Runtime.Settings;
         if (settings.HasKey(playerPref)) currentState = settings.GetFloat(playerPref);
-        else if (Target() is { } source) currentState = source.Volume;
+        else if (target() is { } source) currentState = source.Volume;
         SetSound();
     }
 
@@ -37,27 +39,16 @@ public abstract class VolumeToggle : Component
     /// <summary>Stores, shows and applies the current volume.</summary>
     public void SetSound()
     {
-        FindTarget();
         Runtime.Settings.SetFloat(playerPref, currentState);
         Runtime.Settings.Save();
         bool on = currentState == volumeOn;
         float alpha = on ? 1f : 0.4f;
         if (Get<UiImage>() is { } icon) icon.Color = icon.Color.WithAlpha(alpha);
         if (Get<UiText>() is { } word) word.Color = word.Color.WithAlpha(alpha);
-        SceneObject.Find("Off")?.SetActive(!on);
-        if (Target() is { } source) source.Volume = currentState;
+        offMark?.SetActive(!on);
+        if (target() is { } source) source.Volume = currentState;
     }
 
     /// <summary>Starts the target's audio source playing.</summary>
-    public void StartSound() => Target()?.Play();
-
-    private void FindTarget()
-    {
-        if (soundObject is null && !string.IsNullOrEmpty(soundObjectTag)) soundObject = SceneObject.Scene.FindWithTag(soundObjectTag);
-    }
-
-    private AudioSource? Target() => soundObject?.Get<AudioSource>();
+    public void StartSound() => target()?.Play();
 }
-
-/// <summary>The hub menu's volume toggle.</summary>
-public sealed class HubToggleSound : VolumeToggle;

@@ -32,12 +32,14 @@ public static class GalleryScene
         Ui.Background(scene, Theme.Background);
         var navigation = scene.Create("Navigation").Add(new SayfaGit());
         var previous = Ui.TextButton(scene, "PreviousPage", null, new Vector2(-560, 310), new Vector2(130, 70), "Geri", Theme.Home);
-        previous.AddPersistentListener(navigation, nameof(SayfaGit.LoadScene), PageName((page + Sets.Count) % (Sets.Count + 1)));
+        string previousPage = PageName((page + Sets.Count) % (Sets.Count + 1));
+        previous.Bind(() => navigation.LoadScene(previousPage));
         var next = Ui.TextButton(scene, "NextPage", null, new Vector2(560, 310), new Vector2(130, 70), "İleri", Theme.Go);
-        next.AddPersistentListener(navigation, nameof(SayfaGit.LoadScene), PageName((page + 1) % (Sets.Count + 1)));
+        string nextPage = PageName((page + 1) % (Sets.Count + 1));
+        next.Bind(() => navigation.LoadScene(nextPage));
         if (page == 0) KitPage(scene, assets);
         else SetPage(scene, assets, Sets[page - 1]);
-        scene.Create("Focus").Add(new HubSelectButton { selectedButton = next.SceneObject });
+        scene.Create("Focus").Add(new SelectButton { selectedButton = next.SceneObject });
     }
 
     private static void KitPage(Scene scene, GameAssets assets)

@@ -33,32 +33,43 @@ public sealed record GameSceneOptions
 /// <summary>Assembles a game scene around its controller: focus system, sound source, HUD, screens and cursor, in drawing order.</summary>
 public static class GameSceneKit
 {
-    /// <summary>Builds the frame of a game scene; <paramref name="board"/> adds the game's own objects below the controller.</summary>
-    public static TController Build<TController, TFocus>(Scene scene, GameSceneOptions options, Action<TController>? board = null)
+    /// <summary>Builds the frame of a game scene and hands its pieces to the controller; <paramref name="board"/> adds the game's own objects below it.</summary>
+    public static TController Build<TController>(Scene scene, GameSceneOptions options, Action<TController>? board = null)
         where TController : GameController, new()
-        where TFocus : SelectButton, new()
     {
         GameScreens.AddFocusSystem(scene);
-        GameScreens.AddSoundSource(scene);
+        var sound = GameScreens.AddSoundSource(scene);
         var holder = scene.Create("GameController");
         holder.Tag = "GameController";
         var controller = holder.Add(new TController());
+        controller.soundSource = sound;
         GiveSounds(controller);
         board?.Invoke(controller);
         var icons = options.Icons;
-        GameScreens.AddHud(scene, controller is LevelGameController, icons.Clock);
-        GameScreens.AddCursor(scene, icons.Star);
+        GiveHud(controller, GameScreens.AddHud(scene, controller is LevelGameController, icons.Clock));
+        controller.cursor = GameScreens.AddCursor(scene, icons.Star);
         var actions = options.Actions?.Invoke(controller) ?? throw new InvalidOperationException("A game scene needs its screen actions.");
-        // The end screens always hold a focused control, so Enter presses that one instead of also restarting on its own.
-        controller.confirmButton = "";
         if (options.WithStartScreen)
-            controller.startCanvas = GameScreens.AddStartScreen<TFocus>(scene, controller, options.Title, options.HowTo, options.Picture, icons);
-        controller.pauseCanvas = GameScreens.AddPauseScreen<TFocus>(scene, controller, actions, icons);
-        controller.gameOverCanvas = GameScreens.AddEndScreen<TFocus>(scene, "GameOverCanvas", "Süre Bitti!", Theme.Alert, icons.Clock, actions, icons);
-        controller.victoryCanvas = GameScreens.AddEndScreen<TFocus>(scene, "VictoryCanvas", "Tebrikler!", Theme.Go, icons.Trophy, actions, icons,
-            underBase: controller.VictoryTextsUnderBase, celebrate: true);
-        if (options.Assets is { } assets) OnlinePieces.Bind(scene, controller, assets);
+            controller.startCanvas = GameScreens.AddStartScreen(scene, controller, options.Title, options.HowTo, options.Picture, icons);
+        controller.pauseCanvas = GameScreens.AddPauseScreen(scene, controller, actions, icons);
+        var gameOver = GameScreens.AddEndScreen(scene, "GameOverCanvas", "Süre Bitti!", Theme.Alert, icons.Clock, actions, icons);
+        var victory = GameScreens.AddEndScreen(scene, "VictoryCanvas", "Tebrikler!", Theme.Go, icons.Trophy,
+            actions, icons, underBase: controller.VictoryTextsUnderBase, celebrate: true);
+        (controller.gameOverCanvas, controller.gameOverTexts) = (gameOver.Screen, gameOver.Texts);
+        (controller.victoryCanvas, controller.victoryTexts) = (victory.Screen, victory.Texts);
+        if (options.Assets is { } assets) OnlinePieces.Bind(scene, controller, assets, [gameOver, victory]);
         return controller;
+    }
+
+    private static void GiveHud(GameController controller, Hud hud)
+    {
+        controller.hud = hud.Root;
+        controller.scoreText = hud.Score;
+        controller.timerIcon = hud.Timer;
+        controller.timerBar = hud.TimerBar;
+        controller.timerText = hud.TimerSeconds;
+        controller.timeBonusText = hud.TimeBonus;
+        if (controller is LevelGameController levels) levels.levelText = hud.Level;
     }
 
     private static void GiveSounds(GameController controller)

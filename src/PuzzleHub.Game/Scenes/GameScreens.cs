@@ -24,17 +24,18 @@ public static class GameScreens
     }
 
     /// <summary>The heads-up display: "ScoreText", optionally "LevelText", "TimerIcon" with "Bar" and "Text", and "TimeBonusText".</summary>
-    public static SceneObject AddHud(Scene scene, bool withLevel, Picture? clockIcon)
+    public static Hud AddHud(Scene scene, bool withLevel, Picture? clockIcon)
     {
         var hud = Ui.Rect(scene, "HUD", null, new Vector2(0, -360 + 55), new Vector2(1280, 110));
 
         var scorePanel = Ui.Panel(scene, "ScorePanel", hud, new Vector2(-640 + 150, 0), new Vector2(260, 86), Theme.Panel).SceneObject;
         Ui.Label(scene, "ScoreLabel", scorePanel, new Vector2(0, -22), new Vector2(240, 34), "PUAN", Theme.Small, Theme.Home);
-        Ui.Label(scene, "ScoreText", scorePanel, new Vector2(0, 18), new Vector2(240, 48), "0", Theme.Large, Theme.Ink);
+        var score = Ui.Label(scene, "ScoreText", scorePanel, new Vector2(0, 18), new Vector2(240, 48), "0", Theme.Large, Theme.Ink);
 
+        UiText? level = null;
         if (withLevel)
         {
-            var level = Ui.Label(scene, "LevelText", hud, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
+            level = Ui.Label(scene, "LevelText", hud, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
             level.SceneObject.Add(new AnimationPlayer()).AddClip(Clips.Pop("LevelUp", 0.45f, 1.3f));
         }
 
@@ -47,13 +48,13 @@ public static class GameScreens
         var bar = Ui.Panel(scene, "Bar", timerObject, new Vector2(-20, 0), new Vector2(140, 34), Theme.Go, 17);
         bar.Filled = true;
         bar.FillAmount = 1;
-        Ui.Label(scene, "Text", timerObject, new Vector2(113, 0), new Vector2(104, 60), "", Theme.Large, Theme.Ink);
+        var seconds = Ui.Label(scene, "Text", timerObject, new Vector2(113, 0), new Vector2(104, 60), "", Theme.Large, Theme.Ink);
 
         // "+5" pops up on its own pill over the bar, inside the timer's panel, and fades away.
         var bonus = Ui.Panel(scene, "TimeBonusText", timerObject, new Vector2(-20, 0), new Vector2(140, 62), Theme.Go, 31).SceneObject;
-        bonus.Add(new UiText { FontSize = Theme.Large, Color = Theme.Light });
+        var bonusText = bonus.Add(new UiText { FontSize = Theme.Large, Color = Theme.Light });
         bonus.Add(new AnimationPlayer()).AddClip(BonusFade());
-        return hud;
+        return new Hud(hud, score, level, timerObject, bar, seconds, bonusText);
     }
 
     /// <summary>The focus marker "Cursor": a pulsing star that sits on the focused control's upper-left corner.</summary>
@@ -69,25 +70,23 @@ public static class GameScreens
     }
 
     /// <summary>The pause screen: a dimmed backdrop with big resume, restart and menu controls; its focus component picks resume.</summary>
-    public static SceneObject AddPauseScreen<TFocus>(Scene scene, GameController controller, ScreenActions actions, Icons icons)
-        where TFocus : SelectButton, new()
+    public static SceneObject AddPauseScreen(Scene scene, GameController controller, ScreenActions actions, Icons icons)
     {
         var screen = Backdrop(scene, "PauseCanvas");
         var panel = Ui.Panel(scene, "Panel", screen, Vector2.Zero, new Vector2(560, 520), Theme.Panel).SceneObject;
         Ui.Image(scene, "Icon", panel, new Vector2(0, -190), new Vector2(90, 90), icons.Pause);
         Ui.Label(scene, "Title", panel, new Vector2(0, -110), new Vector2(500, 70), "Mola", Theme.Title, Theme.Ink);
         var resume = Ui.TextButton(scene, "ResumeButton", panel, new Vector2(0, -10), new Vector2(420, 96), "Devam", Theme.Go, icons.Play, Theme.Large);
-        resume.AddPersistentListener(controller, nameof(GameController.Unpause));
-        Bind(Ui.TextButton(scene, "RestartButton", panel, new Vector2(0, 100), new Vector2(420, 84), "Yeniden Başla", Theme.Again, icons.Restart), actions.Restart);
-        Bind(Ui.TextButton(scene, "MenuButton", panel, new Vector2(0, 196), new Vector2(420, 84), "Ana Menü", Theme.Home, icons.Home), actions.Menu);
-        screen.Add(new TFocus { selectedButton = resume.SceneObject });
+        resume.Bind(controller.Unpause);
+        Ui.TextButton(scene, "RestartButton", panel, new Vector2(0, 100), new Vector2(420, 84), "Yeniden Başla", Theme.Again, icons.Restart).Bind(actions.Restart);
+        Ui.TextButton(scene, "MenuButton", panel, new Vector2(0, 196), new Vector2(420, 84), "Ana Menü", Theme.Home, icons.Home).Bind(actions.Menu);
+        screen.Add(new SelectButton { selectedButton = resume.SceneObject });
         return screen;
     }
 
     /// <summary>An end screen with "ScoreTexts/TextScore" and "ScoreTexts/TextHighScore" (under "Base/" when asked), restart and menu controls.</summary>
-    public static SceneObject AddEndScreen<TFocus>(Scene scene, string name, string title, Color titleColor, Picture? picture,
+    public static EndScreen AddEndScreen(Scene scene, string name, string title, Color titleColor, Picture? picture,
         ScreenActions actions, Icons icons, bool underBase = false, bool celebrate = false)
-        where TFocus : SelectButton, new()
     {
         var screen = Backdrop(scene, name);
         var holder = underBase ? Ui.Rect(scene, "Base", screen, Vector2.Zero, Full) : screen;
@@ -95,28 +94,27 @@ public static class GameScreens
         var art = Ui.Image(scene, "Picture", panel, new Vector2(0, -200), new Vector2(110, 110), picture).SceneObject;
         art.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.6f));
         Ui.Label(scene, "Title", panel, new Vector2(0, -110), new Vector2(600, 80), title, Theme.Title, titleColor);
-        // The frame finds the score texts by path right below the screen (or its "Base"); every line is centred on the panel.
+        // The score texts sit right below the screen (or its "Base"); every line is centred on the panel.
         var texts = Ui.Rect(scene, "ScoreTexts", holder, new Vector2(0, 0), new Vector2(600, 160));
-        Ui.Label(scene, "TextScore", texts, new Vector2(0, -40), new Vector2(600, 56), "", Theme.Large, Theme.Ink);
+        var score = Ui.Label(scene, "TextScore", texts, new Vector2(0, -40), new Vector2(600, 56), "", Theme.Large, Theme.Ink);
         Ui.Label(scene, "BestLabel", texts, new Vector2(0, 14), new Vector2(400, 36), "En İyi", Theme.Small, Theme.Home);
-        Ui.Label(scene, "TextHighScore", texts, new Vector2(0, 56), new Vector2(400, 46), "", Theme.Medium, Theme.Home);
-        AddNewBestBadge(scene, texts);
+        var best = Ui.Label(scene, "TextHighScore", texts, new Vector2(0, 56), new Vector2(400, 46), "", Theme.Medium, Theme.Home);
+        var newBest = AddNewBestBadge(scene, texts);
         var again = Ui.TextButton(scene, "RestartButton", panel, new Vector2(-150, 170), new Vector2(270, 96), "Tekrar", Theme.Again, icons.Restart);
-        Bind(again, actions.Restart);
-        Bind(Ui.TextButton(scene, "MenuButton", panel, new Vector2(150, 170), new Vector2(270, 96), "Ana Menü", Theme.Home, icons.Home), actions.Menu);
+        again.Bind(actions.Restart);
+        Ui.TextButton(scene, "MenuButton", panel, new Vector2(150, 170), new Vector2(270, 96), "Ana Menü", Theme.Home, icons.Home).Bind(actions.Menu);
         if (celebrate)
         {
             var burst = Ui.Rect(scene, "Confetti", screen, new Vector2(0, -200), new Vector2(10, 10)).Add(new ParticleEffect { Count = 90 });
             screen.Add(new PlayOnEnable { effect = burst });
         }
         // The focus never stays empty here: Enter always presses a control of the screen.
-        screen.Add(new TFocus { selectedButton = again.SceneObject, forceSelect = true });
-        return screen;
+        screen.Add(new SelectButton { selectedButton = again.SceneObject, forceSelect = true });
+        return new EndScreen(screen, panel, new EndScreenTexts(score, best, newBest));
     }
 
     /// <summary>The start screen: the game's name, one line on how to play, and a big play control that hides it and resumes the game.</summary>
-    public static SceneObject AddStartScreen<TFocus>(Scene scene, GameController controller, string title, string howTo, Picture? picture, Icons icons)
-        where TFocus : SelectButton, new()
+    public static SceneObject AddStartScreen(Scene scene, GameController controller, string title, string howTo, Picture? picture, Icons icons)
     {
         var screen = Backdrop(scene, "StartCanvas");
         var panel = Ui.Panel(scene, "Panel", screen, Vector2.Zero, new Vector2(760, 560), Theme.Panel).SceneObject;
@@ -124,26 +122,24 @@ public static class GameScreens
         Ui.Label(scene, "Title", panel, new Vector2(0, -50), new Vector2(700, 80), title, Theme.Title, Theme.Ink);
         Ui.Label(scene, "HowTo", panel, new Vector2(0, 40), new Vector2(660, 90), howTo, Theme.Medium, Theme.Home);
         var play = Ui.TextButton(scene, "PlayButton", panel, new Vector2(0, 180), new Vector2(420, 110), "Oyna", Theme.Go, icons.Play, Theme.Title * 0.8f);
-        // The starter sits on the controller's object, so a menu's "StartGame" message reaches it too.
         var starter = controller.SceneObject.Add(new GameStarter { screen = screen, controller = controller });
-        play.AddPersistentListener(starter, nameof(GameStarter.StartGame));
+        play.Bind(starter.StartGame);
         play.SceneObject.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 1.1f, 0.05f));
         // The screens built after this one take the selection and are then hidden; forcing it keeps play focused for keys and pads.
-        screen.Add(new TFocus { selectedButton = play.SceneObject, forceSelect = true });
+        screen.Add(new SelectButton { selectedButton = play.SceneObject, forceSelect = true });
         return screen;
     }
 
     // Shown by the end routine when the score beats the stored best: a tilted, pulsing sticker by the screen's picture.
-    private static void AddNewBestBadge(Scene scene, SceneObject texts)
+    private static SceneObject AddNewBestBadge(Scene scene, SceneObject texts)
     {
         var badge = Ui.Panel(scene, "NewBest", texts, new Vector2(185, -205), new Vector2(230, 64), Theme.Sun, 32).SceneObject;
         badge.LocalEuler = new Vector3(0, 0, -8);
         Ui.Label(scene, "Label", badge, Vector2.Zero, new Vector2(220, 60), "Yeni Rekor!", Theme.Medium, Theme.Ink);
         badge.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 0.8f, 0.1f));
         badge.SetActive(false);
+        return badge;
     }
-
-    private static void Bind(Button button, Binding binding) => button.AddPersistentListener(binding.Target, binding.Method, binding.Argument);
 
     private static SceneObject Backdrop(Scene scene, string name)
     {
@@ -163,3 +159,9 @@ public static class GameScreens
 
 /// <summary>The UI pictures the screens use.</summary>
 public sealed record Icons(Picture? Play, Picture? Pause, Picture? Restart, Picture? Home, Picture? Clock, Picture? Trophy, Picture? Star);
+
+/// <summary>The heads-up display pieces the frame drives.</summary>
+public sealed record Hud(SceneObject Root, UiText Score, UiText? Level, SceneObject Timer, UiImage TimerBar, UiText TimerSeconds, UiText TimeBonus);
+
+/// <summary>An end screen, its panel (where the online controls go) and the texts the frame writes on it.</summary>
+public sealed record EndScreen(SceneObject Screen, SceneObject Panel, EndScreenTexts Texts);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.SceneComponents;
@@ -19,13 +20,14 @@ public sealed class HouseAdArt(GameAssets assets) : IHouseAdViews
         var tile = GameList.Tile(gameScene)!;
         // On a menu, the bottom strip between the round toggles and the quit control; under a game's end screen, a lower,
         // slimmer strip that stays clear of the screen's panel.
-        bool endScreen = scene.Find("HUD") is not null;
+        bool endScreen = scene.Roots.Any(root => root.Get<GameController>() is not null);
         var (centre, size) = endScreen ? (new Vector2(0, 322), new Vector2(740, 60)) : (new Vector2(10, 294), new Vector2(740, 84));
         var banner = Ui.Panel(scene, "HouseBanner", null, centre, size, tile.Color);
         var obj = banner.SceneObject;
         Ui.Image(scene, "Picture", obj, new Vector2(-330, 0), new Vector2(size.Y - 12, size.Y - 12), assets.Tile(gameScene));
         Ui.Label(scene, "Text", obj, new Vector2(40, 0), new Vector2(640, size.Y - 10), "Bunu da dene: " + tile.Title, Theme.Medium, Theme.Light);
-        obj.Add(new Button { TargetImage = banner }).AddPersistentListener(obj.Add(new SayfaGit()), nameof(SayfaGit.LoadScene), gameScene);
+        var bannerNavigation = obj.Add(new SayfaGit());
+        obj.Add(new Button { TargetImage = banner }).Bind(() => bannerNavigation.LoadScene(gameScene));
         return obj;
     }
 
@@ -39,7 +41,8 @@ public sealed class HouseAdArt(GameAssets assets) : IHouseAdViews
         Ui.Image(scene, "Picture", panel, new Vector2(0, -50), new Vector2(200, 200), assets.Tile(gameScene));
         Ui.Label(scene, "Game", panel, new Vector2(0, 90), new Vector2(640, 60), tile.Title, Theme.Large, tile.Color);
         var play = Ui.TextButton(scene, "PlayButton", panel, new Vector2(-160, 200), new Vector2(280, 96), "Oyna", Theme.Go, assets.Icons.Play);
-        play.AddPersistentListener(card.Add(new SayfaGit()), nameof(SayfaGit.LoadScene), gameScene);
+        var cardNavigation = card.Add(new SayfaGit());
+        play.Bind(() => cardNavigation.LoadScene(gameScene));
         var shut = Ui.TextButton(scene, "CloseButton", panel, new Vector2(160, 200), new Vector2(280, 96), "Kapat", Theme.Alert);
         shut.AddListener(close);
         FocusSystem.Of(scene)?.SetSelected(shut.SceneObject);

@@ -17,8 +17,8 @@ public static class HubScene
     public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
     {
         GameScreens.AddFocusSystem(scene);
-        GameScreens.AddSoundSource(scene);
-        MenuPieces.AddMusic<HubGlobalMusic>(scene);
+        var sound = GameScreens.AddSoundSource(scene);
+        MenuPieces.AddMusic(scene);
         Ui.Background(scene, Theme.Background);
         var title = Ui.Label(scene, "Title", null, new Vector2(0, -290), new Vector2(1100, 110), "Bulmaca Kutusu", 84, Theme.Sun);
         title.SceneObject.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.7f));
@@ -34,23 +34,22 @@ public static class HubScene
             var position = new Vector2(-465 + 310 * (i % 4), -110 + 235 * (i / 4));
             i++;
             var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
-                new Binding(navigation, nameof(SayfaGit.LoadScene), game.Scene));
-            tile.SceneObject.Add(new HubPlaySound { sound = GameSounds.Shared.Get(GameSounds.Click) });
+                () => navigation.LoadScene(game.Scene));
+            tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
             first ??= tile.SceneObject;
         }
 
         // Clear of the canvas edge by more than a focus frame.
         var bar = Ui.Rect(scene, "Controls", null, new Vector2(0, 294), new Vector2(1280, 96));
-        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "SoundToggle", new Vector2(-560, 0), assets.Icon("Ses"), "Ses", "Sound", "SoundVolume", 1);
-        MenuPieces.AddVolumeToggle<HubToggleSound>(scene, bar, "MusicToggle", new Vector2(-440, 0), assets.Icon("Müzik"), "Müzik", "Music", "MusicVolume",
-            MenuPieces.MusicVolume);
+        MenuPieces.AddSoundToggle(scene, bar, new Vector2(-560, 0), assets.Icon("Ses"), sound);
+        MenuPieces.AddMusicToggle(scene, bar, new Vector2(-440, 0), assets.Icon("Müzik"));
         var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(510, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon("Çıkış"));
-        quit.AddPersistentListener(quit.SceneObject.Add(new exitapp()), nameof(exitapp.ClickExit));
+        quit.Bind(quit.SceneObject.Add(new exitapp()).ClickExit);
 
         AddOnline(scene, menu, assets);
         if (scene.Runtime?.Settings.LosesChanges == true) AddStoreNotice(scene, bar);
         else menu.Add(new BannerSet());
-        menu.Add(new HubSelectButton { selectedButton = first });
+        menu.Add(new SelectButton { selectedButton = first });
     }
 
     // A family whose store cannot be written still sees its best scores, so it must be told that new ones will be lost.
@@ -70,9 +69,9 @@ public static class HubScene
         var player = GameServices.Of(runtime) is LocalGameServices { Player: { } p } ? p : null;
         var who = Ui.TextButton(scene, "PlayerButton", menu, new Vector2(490, -290), new Vector2(260, 90), player?.Name ?? "Kim oynuyor?", Theme.Home,
             player is null ? assets.Icon("Yıldız") : assets.Content.Picture(ContentLibrary.HintSet, player.Animal), Theme.Small);
-        who.AddPersistentListener(services, nameof(GameServicesScript.LogIn));
-        var boards = Ui.TextButton(scene, "LeaderboardButton", menu, new Vector2(-490, -290), new Vector2(260, 90), "Sıralama", Theme.Sun, assets.Icons.Trophy, Theme.Small);
-        boards.AddPersistentListener(services, nameof(GameServicesScript.OnShowLeaderBoard));
-        boards.SceneObject.Find("Label")!.Get<UiText>()!.Color = Theme.Ink;
+        who.Bind(services.LogIn);
+        var boards = Ui.TextButton(scene, "LeaderboardButton", menu, new Vector2(-490, -290), new Vector2(260, 90), "Sıralama", Theme.Sun, assets.Icons.Trophy, Theme.Small,
+            Theme.Ink);
+        boards.Bind(services.OnShowLeaderBoard);
     }
 }

@@ -19,7 +19,7 @@ public static class LeaderboardScene
     {
         var runtime = scene.Runtime!;
         GameScreens.AddFocusSystem(scene);
-        GameScreens.AddSoundSource(scene);
+        var sound = GameScreens.AddSoundSource(scene);
         Ui.Background(scene, Theme.Background);
         var services = GameServices.Local(runtime);
         var board = services.ShownLeaderboard;
@@ -49,12 +49,14 @@ public static class LeaderboardScene
         var others = GameServicesIds.Defaults.Select(d => GameServicesIds.Leaderboard(runtime.Settings, d.Scene)).ToList();
         int at = Math.Max(0, others.IndexOf(board));
         var previous = Ui.TextButton(scene, "PreviousBoard", menu, new Vector2(-420, 300), new Vector2(200, 84), "Önceki", Theme.Home);
-        previous.AddPersistentListener(controls, nameof(LeaderboardMenu.Show), others[(at + others.Count - 1) % others.Count]);
+        string previousBoard = others[(at + others.Count - 1) % others.Count];
+        previous.Bind(() => controls.Show(previousBoard));
         var back = Ui.TextButton(scene, "BackButton", menu, new Vector2(0, 300), new Vector2(300, 84), "Geri", Theme.Go, assets.Icons.Home);
-        back.AddPersistentListener(controls, nameof(LeaderboardMenu.Back));
+        back.Bind(controls.Back);
         var next = Ui.TextButton(scene, "NextBoard", menu, new Vector2(420, 300), new Vector2(200, 84), "Sonraki", Theme.Home);
-        next.AddPersistentListener(controls, nameof(LeaderboardMenu.Show), others[(at + 1) % others.Count]);
-        MenuPieces.AddSoundControls(scene, assets);
+        string nextBoard = others[(at + 1) % others.Count];
+        next.Bind(() => controls.Show(nextBoard));
+        MenuPieces.AddSoundControls(scene, assets, sound);
         FocusSystem.Of(scene)!.SetSelected(back.SceneObject);
     }
 }

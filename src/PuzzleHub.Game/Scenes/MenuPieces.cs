@@ -18,17 +18,17 @@ public static class MenuPieces
     public const float MusicVolume = 0.55f;
 
     /// <summary>The background-music object tagged "Music": a looping tune that starts once and is kept across loads.</summary>
-    public static void AddMusic<TMusic>(Scene scene) where TMusic : GlobalMusic, new()
+    public static void AddMusic(Scene scene)
     {
         var music = scene.Create("Music");
         music.Tag = "Music";
-        music.Add(new AudioSource { Clip = GameSounds.Shared.Get(GameSounds.Music), Loop = true, PlayOnStart = true, Volume = MusicVolume });
-        music.Add(new TMusic());
+        var tune = music.Add(new AudioSource { Clip = GameSounds.Shared.Get(GameSounds.Music), Loop = true, PlayOnStart = true, Volume = MusicVolume });
+        music.Add(new GlobalMusic { music = tune });
     }
 
     /// <summary>A big tile that opens the scene of <paramref name="game"/>, with its picture, name and best score; "Yakında" when the scene does not exist.</summary>
     public static Button AddGameTile(Scene scene, SceneObject parent, Vector2 position, Vector2 size, GameTile game,
-        Picture? picture, bool available, Binding open)
+        Picture? picture, bool available, Action open)
     {
         var (sceneName, title) = (game.Scene, game.Title);
         var button = Ui.TextButton(scene, sceneName + "Tile", parent, position, size, "", game.Color);
@@ -40,7 +40,7 @@ public static class MenuPieces
         Ui.Label(scene, "Best", tile, new Vector2(0, size.Y * 0.36f), new Vector2(size.X - 16, 34), line, Theme.Small, Theme.Panel);
         if (available)
         {
-            button.AddPersistentListener(open.Target, open.Method, open.Argument);
+            button.Bind(open);
             tile.Add(new AnimationPlayer()).AddClip(Clips.PressFlash("Press"));
             button.AddListener(() => tile.Get<AnimationPlayer>()?.Play("Press"));
         }
@@ -53,23 +53,32 @@ public static class MenuPieces
     }
 
     /// <summary>The menu's own sound toggle in the bottom-left corner, and a click on every control of the scene, so a stored sound-off holds here too.</summary>
-    public static void AddSoundControls(Scene scene, GameAssets assets)
+    public static void AddSoundControls(Scene scene, GameAssets assets, AudioSource sound)
     {
-        AddClickSounds<HubPlaySound>(scene.AllObjects().ToList());
-        AddVolumeToggle<HubToggleSound>(scene, null, "SoundToggle", new Vector2(-560, 294), assets.Icon("Ses"), "Ses", "Sound", "SoundVolume", 1);
+        AddClickSounds(scene.AllObjects().ToList(), sound);
+        AddSoundToggle(scene, null, new Vector2(-560, 294), assets.Icon("Ses"), sound);
     }
 
-    /// <summary>Gives every control among <paramref name="objects"/> that has no click sound yet a <typeparamref name="TSound"/> playing the click.</summary>
-    public static void AddClickSounds<TSound>(IEnumerable<SceneObject> objects) where TSound : ClickSound, new()
+    /// <summary>Gives every control among <paramref name="objects"/> that has no click sound yet one playing the click on <paramref name="source"/>.</summary>
+    public static void AddClickSounds(IEnumerable<SceneObject> objects, AudioSource source)
     {
         var click = GameSounds.Shared.Get(GameSounds.Click);
         foreach (var obj in objects)
-            if (obj.Get<Button>() is not null && obj.Get<ClickSound>() is null) obj.Add(new TSound { sound = click });
+            if (obj.Get<Button>() is not null && obj.Get<ClickSound>() is null) obj.Add(new ClickSound { sound = click, source = source });
     }
 
-    /// <summary>A round toggle button for the volume of the object tagged <paramref name="tag"/>, stored under <paramref name="key"/>; <paramref name="word"/> stands in for a missing icon.</summary>
-    public static TToggle AddVolumeToggle<TToggle>(Scene scene, SceneObject? parent, string name, Vector2 position, Picture? icon, string word,
-        string tag, string key, float volumeOn) where TToggle : VolumeToggle, new()
+    /// <summary>The round "SoundToggle" for the scene's sound source, stored as "SoundVolume".</summary>
+    public static VolumeToggle AddSoundToggle(Scene scene, SceneObject? parent, Vector2 position, Picture? icon, AudioSource sound) =>
+        AddVolumeToggle(scene, parent, "SoundToggle", position, icon, "Ses", () => sound, "SoundVolume", 1);
+
+    /// <summary>The round "MusicToggle" for the background music kept across scenes, stored as "MusicVolume".</summary>
+    public static VolumeToggle AddMusicToggle(Scene scene, SceneObject? parent, Vector2 position, Picture? icon) =>
+        AddVolumeToggle(scene, parent, "MusicToggle", position, icon, "Müzik",
+            () => scene.Runtime is { } runtime ? GlobalMusic.Playing(runtime) : null, "MusicVolume", MusicVolume);
+
+    /// <summary>A round toggle button for the volume of <paramref name="target"/>, stored under <paramref name="key"/>; <paramref name="word"/> stands in for a missing icon.</summary>
+    private static VolumeToggle AddVolumeToggle(Scene scene, SceneObject? parent, string name, Vector2 position, Picture? icon, string word,
+        Func<AudioSource?> target, string key, float volumeOn)
     {
         var button = Ui.TextButton(scene, name, parent, position, new Vector2(96, 96), "", Theme.Panel);
         var obj = button.SceneObject;
@@ -78,8 +87,8 @@ public static class MenuPieces
         var off = Ui.Panel(scene, "Off", image, Vector2.Zero, new Vector2(88, 12), Theme.Alert, 6).SceneObject;
         off.LocalEuler = new Vector3(0, 0, -45);
         // The toggle dims its own object's picture or word, so it sits on the icon rather than on the round button.
-        var toggle = image.Add(new TToggle { soundObjectTag = tag, playerPref = key, volumeOn = volumeOn });
-        button.AddPersistentListener(toggle, nameof(VolumeToggle.ToggleSound));
+        var toggle = image.Add(new VolumeToggle { target = target, playerPref = key, volumeOn = volumeOn, offMark = off });
+        button.Bind(toggle.ToggleSound);
         return toggle;
     }
 }

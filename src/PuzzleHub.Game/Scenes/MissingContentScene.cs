@@ -33,8 +33,9 @@ public static class MissingContentScene
         Ui.Label(scene, "Message", panel, new Vector2(0, -30), new Vector2(820, 130),
             "Bu oyun için yeterli resim ya da kelime yok. Bir büyüğünden yenilerini eklemesini isteyebilirsin.", Theme.Medium, Theme.Home);
         var back = Ui.TextButton(scene, "MenuButton", panel, new Vector2(0, 150), new Vector2(420, 96), "Ana Menü", Theme.Home, assets.Icons.Home);
-        back.AddPersistentListener(panel.Add(new SayfaGit()), nameof(SayfaGit.LoadScene), tile.Menu);
-        back.SceneObject.Add(new HubPlaySound { sound = GameSounds.Shared.Get(GameSounds.Click) });
-        panel.Add(new HubSelectButton { selectedButton = back.SceneObject, forceSelect = true });
+        var navigation = panel.Add(new SayfaGit());
+        back.Bind(() => navigation.LoadScene(tile.Menu));
+        back.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click) });
+        panel.Add(new SelectButton { selectedButton = back.SceneObject, forceSelect = true });
     }
 }

@@ -17,7 +17,7 @@ public static class NewProfileScene
     public static void Build(Scene scene, GameAssets assets)
     {
         GameScreens.AddFocusSystem(scene);
-        GameScreens.AddSoundSource(scene);
+        var sound = GameScreens.AddSoundSource(scene);
         Ui.Background(scene, Theme.Background);
         var maker = scene.Create("Maker").Add(new ProfileMaker());
         var root = maker.SceneObject;
@@ -29,13 +29,14 @@ public static class NewProfileScene
         for (int i = 0; i < Letters.Length; i++)
         {
             var position = new Vector2(-540 + 108 * (i % 11), -190 + 96 * (i / 11));
-            var key = Ui.TextButton(scene, "Key" + Letters[i], root, position, new Vector2(96, 84), Letters[i].ToString(), Theme.Panel);
-            key.SceneObject.Find("Label")!.Get<UiText>()!.Color = Theme.Ink;
-            key.AddPersistentListener(maker, nameof(ProfileMaker.Type), Letters[i].ToString());
+            var key = Ui.TextButton(scene, "Key" + Letters[i], root, position, new Vector2(96, 84), Letters[i].ToString(), Theme.Panel,
+                textColor: Theme.Ink);
+            string letter = Letters[i].ToString();
+            key.Bind(() => maker.Type(letter));
             firstKey ??= key.SceneObject;
         }
         var erase = Ui.TextButton(scene, "EraseKey", root, new Vector2(-540 + 108 * 8, -190 + 96 * 2), new Vector2(312, 84), "Sil", Theme.Again);
-        erase.AddPersistentListener(maker, nameof(ProfileMaker.Erase));
+        erase.Bind(maker.Erase);
 
         Ui.Label(scene, "AnimalTitle", root, new Vector2(0, 90), new Vector2(800, 50), "Hayvanını seç:", Theme.Medium, Theme.Light);
         maker.animalButtons = new List<Button>();
@@ -45,14 +46,15 @@ public static class NewProfileScene
             var button = Ui.TextButton(scene, "Animal" + i.ToString(CultureInfo.InvariantCulture), root, new Vector2(-490 + 140 * i, 180),
                 new Vector2(124, 124), "", Theme.Panel);
             Ui.Image(scene, "Picture", button.SceneObject, Vector2.Zero, new Vector2(100, 100), assets.Content.Picture(ContentLibrary.HintSet, animal));
-            button.AddPersistentListener(maker, nameof(ProfileMaker.PickAnimal), i);
+            int animalIndex = i;
+            button.Bind(() => maker.PickAnimal(animalIndex));
             maker.animalButtons.Add(button);
         }
         var back = Ui.TextButton(scene, "BackButton", root, new Vector2(-300, 305), new Vector2(300, 86), "Geri", Theme.Home, assets.Icons.Home);
-        back.AddPersistentListener(maker, nameof(ProfileMaker.Back));
+        back.Bind(maker.Back);
         var done = Ui.TextButton(scene, "DoneButton", root, new Vector2(300, 305), new Vector2(300, 86), "Tamam", Theme.Go, assets.Icons.Play);
-        done.AddPersistentListener(maker, nameof(ProfileMaker.Done));
-        MenuPieces.AddSoundControls(scene, assets);
+        done.Bind(maker.Done);
+        MenuPieces.AddSoundControls(scene, assets, sound);
         FocusSystem.Of(scene)!.SetSelected(firstKey);
     }
 }

@@ -10,25 +10,23 @@ namespace PuzzleHub.Game.Scenes;
 public static class OnlinePieces
 {
     /// <summary>Gives a game scene's controller its leaderboard and achievement, and its end screens their leaderboard, other-game control and banner.</summary>
-    public static void Bind(Scene scene, GameController controller, GameAssets assets)
+    public static void Bind(Scene scene, GameController controller, GameAssets assets, IEnumerable<EndScreen> endScreens)
     {
         var runtime = scene.Runtime!;
         Ads.UseViews(runtime, new HouseAdArt(assets));
         controller.leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, scene.Name);
         controller.acheievementIDs = GameServicesIds.Achievement(runtime.Settings);
-        foreach (var screen in new[] { controller.gameOverCanvas, controller.victoryCanvas })
+        foreach (var (screen, panel, _) in endScreens)
         {
-            var panel = screen?.Find("Panel") ?? screen?.Find("Base/Panel");
-            if (screen is null || panel is null) continue;
             // Small round controls in the panel's top corners, clear of the score and of the big restart and menu controls.
             var board = IconButton(scene, "LeaderboardButton", panel, new Vector2(-250, -210), assets.Icons.Trophy, "Sıra", Theme.Sun, Theme.Ink);
-            board.AddPersistentListener(controller, nameof(GameController.addScoreLeaderBoard));
-            board.AddPersistentListener(controller, nameof(GameController.OnShowLeaderBoard));
+            board.Bind(controller.addScoreLeaderBoard);
+            board.Bind(controller.OnShowLeaderBoard);
             // The end screens are where a child is not in the middle of a game: the banner and the other-game card live there.
             screen.Add(new BannerSet());
             var card = screen.Add(new InterstitialAdSet());
             var other = IconButton(scene, "OtherGameButton", panel, new Vector2(250, -210), assets.Icons.Star, "Oyun", Theme.Home, Theme.Light);
-            other.AddPersistentListener(card, nameof(InterstitialAdSet.showInterstitialAd));
+            other.Bind(card.showInterstitialAd);
         }
     }
 

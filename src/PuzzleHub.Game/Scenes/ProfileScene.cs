@@ -20,11 +20,13 @@ public static class ProfileScene
     public static void Build(Scene scene, GameAssets assets)
     {
         GameScreens.AddFocusSystem(scene);
-        GameScreens.AddSoundSource(scene);
+        var sound = GameScreens.AddSoundSource(scene);
         Ui.Background(scene, Theme.Background);
         Ui.Label(scene, "Title", null, new Vector2(0, -280), new Vector2(1100, 100), "Kim oynuyor?", Theme.Title, Theme.Sun);
         var services = GameServices.Local(scene.Runtime!);
-        var menu = scene.Create("Menu").Add(new ProfileMenu()).SceneObject;
+        var picker = scene.Create("Menu").Add(new ProfileMenu());
+        var menu = picker.SceneObject;
+        var navigation = menu.Add(new SayfaGit());
         var profiles = services.Profiles.All();
         SceneObject? first = null;
         int cards = Math.Min(profiles.Count + 1, ProfileBook.MaxProfiles);
@@ -40,18 +42,18 @@ public static class ProfileScene
                 bool current = services.Player?.Id == profile.Id;
                 card = Card(scene, menu, "Profile" + profile.Id.ToString(CultureInfo.InvariantCulture), position, profile.Name,
                     assets.Content.Picture(Content.ContentLibrary.HintSet, profile.Animal), current ? Theme.Go : Theme.Panel, current ? Theme.Light : Theme.Ink);
-                card.AddPersistentListener(menu.Get<ProfileMenu>()!, nameof(ProfileMenu.Pick), profile.Id);
+                card.Bind(() => picker.Pick(profile.Id));
             }
             else
             {
                 card = Card(scene, menu, "NewProfile", position, "Yeni Oyuncu", assets.Icon("Yıldız"), Theme.Go, Theme.Light);
-                card.AddPersistentListener(menu.Add(new SayfaGit()), nameof(SayfaGit.LoadScene), NewProfileScene);
+                card.Bind(() => navigation.LoadScene(NewProfileScene));
             }
             first ??= card.SceneObject;
         }
         var back = Ui.TextButton(scene, "BackButton", menu, new Vector2(0, 290), new Vector2(300, 90), "Geri", Theme.Home, assets.Icons.Home);
-        back.AddPersistentListener(menu.Get<ProfileMenu>()!, nameof(ProfileMenu.Back));
-        MenuPieces.AddSoundControls(scene, assets);
+        back.Bind(picker.Back);
+        MenuPieces.AddSoundControls(scene, assets, sound);
         FocusSystem.Of(scene)!.SetSelected(first);
     }
 

@@ -47,7 +47,7 @@ public static class Ui
 
     /// <summary>A big rounded button with a label (none when the text is empty) and an optional icon on its left.</summary>
     public static Button TextButton(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, string text,
-        Color color, Picture? icon = null, float fontSize = Theme.Medium)
+        Color color, Picture? icon = null, float fontSize = Theme.Medium, Color? textColor = null)
     {
         var image = Panel(scene, name, parent, position, size, color);
         var obj = image.SceneObject;
@@ -59,7 +59,7 @@ public static class Ui
             textLeft = size.Y * 0.45f;
         }
         if (text.Length > 0)
-            Label(scene, "Label", obj, new Vector2(textLeft, 0), new Vector2(size.X - textLeft * 2, size.Y), text, fontSize, Theme.Light);
+            Label(scene, "Label", obj, new Vector2(textLeft, 0), new Vector2(size.X - textLeft * 2, size.Y), text, fontSize, textColor ?? Theme.Light);
         return obj.Add(new Button { TargetImage = image });
     }
 }

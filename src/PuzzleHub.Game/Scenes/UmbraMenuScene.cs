@@ -15,8 +15,8 @@ public static class UmbraMenuScene
     public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
     {
         GameScreens.AddFocusSystem(scene);
-        GameScreens.AddSoundSource(scene);
-        MenuPieces.AddMusic<UmbraGlobalMusic>(scene);
+        var sound = GameScreens.AddSoundSource(scene);
+        MenuPieces.AddMusic(scene);
         Ui.Background(scene, Color.FromHex(0x2E3A8C));
         Ui.Label(scene, "Title", null, new Vector2(0, -270), new Vector2(1100, 100), "Gölge ve Melodi", 76, Theme.Sun);
 
@@ -27,18 +27,19 @@ public static class UmbraMenuScene
         for (int i = 0; i < games.Count; i++)
         {
             var game = games[i];
-            var loader = menu.Add(game.NewLoader!());
+            var loader = menu.Add(new SceneLoader { soundSource = sound });
             (loader.levelName, loader.loadDelay, loader.soundLoad) = (game.Scene, 0.3f, GameSounds.Shared.Get(GameSounds.Load));
             var x = (i - (games.Count - 1) / 2f) * 400;
             var tile = MenuPieces.AddGameTile(scene, menu, new Vector2(x, -10), new Vector2(320, 280), game,
-                assets.Tile(game.Scene), isAvailable(game.Scene), new Binding(loader, nameof(SceneLoader.LoadLevel)));
+                assets.Tile(game.Scene), isAvailable(game.Scene), loader.LoadLevel);
             if (tile.Interactable) first ??= tile.SceneObject;
         }
         var back = Ui.TextButton(scene, "HubButton", menu, new Vector2(0, 250), new Vector2(360, 96), "Ana Menü", Theme.Home, assets.Icon("Ana Menü"));
-        back.AddPersistentListener(menu.Add(new SayfaGit()), nameof(SayfaGit.LoadScene), SceneNames.Hub);
-        back.SceneObject.Add(new UmbraPlaySound { sound = click });
+        var navigation = menu.Add(new SayfaGit());
+        back.Bind(() => navigation.LoadScene(SceneNames.Hub));
+        back.SceneObject.Add(new ClickSound { sound = click, source = sound });
         // The menu plays clicks, so it carries the sound toggle too: a stored "off" holds here as everywhere.
-        MenuPieces.AddVolumeToggle<UmbraToggleSound>(scene, menu, "SoundToggle", new Vector2(-560, 290), assets.Icon("Ses"), "Ses", "Sound", "SoundVolume", 1);
-        menu.Add(new UmbraSelectButton { selectedButton = first ?? back.SceneObject });
+        MenuPieces.AddSoundToggle(scene, menu, new Vector2(-560, 290), assets.Icon("Ses"), sound);
+        menu.Add(new SelectButton { selectedButton = first ?? back.SceneObject });
     }
 }

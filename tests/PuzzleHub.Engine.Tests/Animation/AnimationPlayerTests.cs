@@ -127,16 +127,4 @@ public class AnimationPlayerTests
         Assert.Equal(0f, player.SceneObject.AnimTint.A);
     }
 
-    [Fact]
-    public void A_clone_keeps_the_look_and_clips_of_its_template_but_its_own_clip_list()
-    {
-        var (host, player) = Animated(Clips.ShrinkFade("ImageOutro"));
-        player.Play("ImageOutro");
-        host.Advance(1);
-        var copy = player.SceneObject.Clone(null).Get<AnimationPlayer>()!;
-        Assert.Equal(0f, copy.SceneObject.AnimTint.A);
-        copy.AddClip(Clips.Pop("ImageCorrect"));
-        Assert.Equal(new[] { "ImageOutro" }, player.ClipNames);
-        Assert.Equal(new[] { "ImageOutro", "ImageCorrect" }, copy.ClipNames);
-    }
 }

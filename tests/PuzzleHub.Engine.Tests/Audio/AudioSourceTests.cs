@@ -107,18 +107,6 @@ public class AudioSourceTests
     }
 
     [Fact]
-    public void A_clone_gets_its_own_main_voice()
-    {
-        var (host, source) = SoundObject(s => { s.Clip = Boop; s.Loop = true; s.PlayOnStart = true; });
-        var copy = source.SceneObject.Clone(null).Get<AudioSource>()!;
-        Assert.False(copy.IsPlaying);
-        copy.Stop();
-        copy.Volume = 0.2f;
-        Assert.False(host.Audio.Played[0].Stopped);
-        Assert.Equal(1f, host.Audio.Played[0].CurrentVolume);
-    }
-
-    [Fact]
     public void Without_an_audio_device_every_call_is_harmless_and_nothing_plays()
     {
         AudioSource? source = null;

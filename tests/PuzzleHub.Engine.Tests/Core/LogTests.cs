@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Tests.Storage;
 
 namespace PuzzleHub.Engine.Tests.Core;
 
@@ -21,28 +23,52 @@ public sealed class LogTests
         Assert.True(program.Contains("later"));
     }
 
-    [FullDeviceFact]
-    public void A_log_file_on_a_full_disk_is_reported_once_and_every_line_still_reaches_the_console()
+    [Theory]
+    [InlineData("device")]
+    [InlineData("pipe")]
+    [InlineData("link")]
+    public void A_log_file_that_is_not_a_regular_file_is_reported_once_left_alone_and_every_line_still_reaches_the_console(string kind)
     {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        var path = kind == "device" ? "/dev/full" : folder.File("puzzlehub.log");
+        var elsewhere = folder.File("elsewhere.txt");
+        File.WriteAllText(elsewhere, "theirs");
+        if (kind == "pipe")
+            using (var mkfifo = Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+        if (kind == "link") File.CreateSymbolicLink(path, elsewhere);
         var console = new StringWriter();
         var log = new Log(console);
-        log.OpenFile("/dev/full");
 
+        log.OpenFile(path);
         log.Info("first");
         log.Warning("second");
         log.Error("third");
 
         var lines = console.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(["first", "WARNING: Cannot write the log file /dev/full", "WARNING: second", "ERROR: third"],
+        Assert.Equal([$"WARNING: The log file {path} is not a regular file", "first", "WARNING: second", "ERROR: third"],
             lines.Select(l => l.Split(" (")[0]));
+        Assert.Equal("theirs", File.ReadAllText(elsewhere));
     }
-}
 
-/// <summary>A fact that needs /dev/full, where every write fails as on a full disk; skipped elsewhere.</summary>
-public sealed class FullDeviceFactAttribute : FactAttribute
-{
-    public FullDeviceFactAttribute()
+    [Fact]
+    public void A_full_log_file_is_set_aside_as_the_previous_one_and_begun_afresh()
     {
-        if (!File.Exists("/dev/full")) Skip = "no /dev/full on this system";
+        using var folder = new TempFolder();
+        var path = folder.File("puzzlehub.log");
+        var log = new Log();
+        log.OpenFile(path);
+        var line = new string('x', 1000);
+
+        for (var i = 0; i < 3 * 300; i++) log.Info(i.ToString(System.Globalization.CultureInfo.InvariantCulture) + line);
+
+        // 900 lines of 1 kB are three and a half files' worth: the last two are kept, the first is gone.
+        var previous = File.ReadAllLines(path + ".1");
+        var current = File.ReadAllLines(path);
+        Assert.All(new[] { previous, current }, lines => Assert.InRange(lines.Length, 1, 262));
+        Assert.Equal(int.Parse(previous[^1][..^1000], System.Globalization.CultureInfo.InvariantCulture) + 1,
+            int.Parse(current[0][..^1000], System.Globalization.CultureInfo.InvariantCulture));
+        Assert.EndsWith("899" + line, current[^1]);
+        Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
 }

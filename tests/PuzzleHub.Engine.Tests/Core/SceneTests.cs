@@ -66,34 +66,6 @@ public class SceneTests
     }
 
     [Fact]
-    public void A_clone_remaps_references_inside_its_subtree_and_keeps_those_outside()
-    {
-        SceneObject? template = null, outside = null;
-        var host = Hosts.With(s =>
-        {
-            outside = s.Create("Outside");
-            template = s.Create("Template");
-            var child = s.Create("Child", template);
-            var childProbe = child.Add(new Probe { Label = "child" });
-            template.Add(new Probe { Label = "root", Reference = child, Partner = childProbe });
-            childProbe.Reference = outside;
-        });
-        var copy = template!.Clone(null);
-        var rootProbe = copy.Get<Probe>()!;
-        var copiedChild = copy.Find("Child")!;
-        Assert.Equal("Template(Clone)", copy.Name);
-        Assert.Same(copiedChild, rootProbe.Reference);
-        Assert.Same(copiedChild.Get<Probe>(), rootProbe.Partner);
-        Assert.Same(outside, copiedChild.Get<Probe>()!.Reference);
-        var original = template.Get<Probe>()!;
-        Assert.NotSame(original.Journal, rootProbe.Journal);
-        // The copy starts from the original's journal (lists are copied) and then gets its own creation.
-        Assert.Equal(new[] { "root.create", "root.enable" }, rootProbe.Journal.Skip(original.Journal.Count));
-        host.Step();
-        Assert.Contains("root.start", rootProbe.Journal);
-    }
-
-    [Fact]
     public void Destroy_is_deferred_to_the_end_of_the_frame()
     {
         var journal = new List<string>();
@@ -141,18 +113,6 @@ public class SceneTests
         Assert.Equal(1, journal.Count(l => l == "music.start"));
         host.Step();
         Assert.Equal(5, journal.Count(l => l == "music.update"));
-    }
-
-    [Fact]
-    public void Messages_call_the_named_method_and_a_missing_receiver_is_no_error()
-    {
-        Probe? probe = null;
-        var host = Hosts.With(s => probe = s.Create("P").Add(new Probe()));
-        probe!.SceneObject.SendMessage("Ping");
-        probe.SceneObject.SendMessage("Echo", "hallo");
-        probe.SceneObject.SendMessage("StartGame");
-        Assert.Equal(new[] { "probe.ping", "probe.echo hallo" }, probe.Journal.Skip(3));
-        Assert.Empty(host.Log.Lines);
     }
 
     [Fact]

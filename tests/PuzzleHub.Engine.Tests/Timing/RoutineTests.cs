@@ -132,19 +132,10 @@ public class RoutineTests
     }
 
     [Fact]
-    public void Routines_start_by_method_name_with_one_argument()
-    {
-        var (host, probe) = Setup();
-        probe.StartRoutine("Steps", "named");
-        host.Step();
-        Assert.Equal(new[] { "named 1", "named 2" }, probe.Journal.Where(l => l.StartsWith("named")));
-    }
-
-    [Fact]
     public void Delayed_calls_run_once_on_scaled_time()
     {
         var (host, probe) = Setup();
-        probe.Invoke(nameof(Probe.Ping), 1f);
+        probe.Invoke(probe.Ping, 1f);
         host.Runtime.TimeScale = 0;
         host.Step(120);
         Assert.DoesNotContain("probe.ping", probe.Journal);
@@ -153,5 +144,21 @@ public class RoutineTests
         Assert.DoesNotContain("probe.ping", probe.Journal);
         host.Step(120);
         Assert.Single(probe.Journal, "probe.ping");
+    }
+
+    [Fact]
+    public void A_cancelled_delayed_call_never_runs_and_a_destroyed_owner_drops_its_calls()
+    {
+        var (host, probe) = Setup();
+        var cancelled = probe.Invoke(probe.Ping, 0.5f);
+        host.Step(10);
+        cancelled.Cancel();
+        host.Step(60);
+        Assert.DoesNotContain("probe.ping", probe.Journal);
+
+        probe.Invoke(probe.Ping, 0.5f);
+        probe.SceneObject.Destroy();
+        host.Step(60);
+        Assert.DoesNotContain("probe.ping", probe.Journal);
     }
 }

@@ -24,7 +24,7 @@ public class ButtonListenerTests
         public required Receiver Outside { get; init; }
     }
 
-    // A card (cloned per level) holding a button bound to a receiver inside the card and to one outside it.
+    // A card holding a button bound to a receiver inside the card and to one outside it.
     private static Fixture Build()
     {
         Button button = null!;
@@ -35,14 +35,13 @@ public class ButtonListenerTests
             var card = scene.Create("Card");
             inside = card.Add<Receiver>();
             button = AddButton(scene, "Face", 300, 300, parent: card);
-            button.AddPersistentListener(inside, nameof(Receiver.Pick));
-            button.AddPersistentListener(outside, nameof(Receiver.PickObject), card);
+            button.Bind(inside.Pick).Bind(() => outside.PickObject(card));
         });
         return new Fixture { Host = host, Button = button, Inside = inside, Outside = outside };
     }
 
     [Fact]
-    public void Persistent_listeners_run_before_run_time_ones_and_RemoveAllListeners_keeps_the_persistent_ones()
+    public void Bound_listeners_run_before_run_time_ones_and_RemoveAllListeners_keeps_the_bound_ones()
     {
         var f = Build();
         var order = new List<string>();
@@ -58,24 +57,6 @@ public class ButtonListenerTests
         Assert.Equal(2, f.Inside.Calls.Count);
     }
 
-    [Fact]
-    public void A_clone_keeps_persistent_listeners_pointing_into_the_copy_and_drops_run_time_ones()
-    {
-        var f = Build();
-        var runtimeCalls = 0;
-        f.Button.AddListener(() => runtimeCalls++);
-        var card = f.Button.SceneObject.Parent!;
-
-        var copy = card.Clone(null);
-        copy.Find("Face")!.Get<Button>()!.Click();
-
-        Assert.Equal(0, runtimeCalls);
-        Assert.Empty(f.Inside.Calls);
-        Assert.Equal(["Pick"], copy.Get<Receiver>()!.Calls);
-        // The receiver outside the card is shared; the argument, the card itself, is remapped to the copy.
-        Assert.Equal(["PickObject Card(Clone)"], f.Outside.Calls);
-    }
-
     [Theory]
     [InlineData(false, true, 0)]
     [InlineData(true, false, 0)]
@@ -88,15 +69,5 @@ public class ButtonListenerTests
         f.Button.Click();
         Assert.Equal(expectedCalls, f.Inside.Calls.Count);
         Assert.Equal(interactable && enabled, f.Button.IsClickable);
-    }
-
-    [Fact]
-    public void A_binding_to_a_missing_method_is_a_logged_miss_and_the_other_listeners_still_run()
-    {
-        var f = Build();
-        f.Button.AddPersistentListener(f.Inside, "NoSuchMethod");
-        f.Button.Click();
-        Assert.True(f.Host.Log.Contains("has no method NoSuchMethod"));
-        Assert.Single(f.Inside.Calls);
     }
 }

@@ -17,10 +17,10 @@ public class InputDownTests
 
     public static TheoryData<string, Action<RawInput>, Func<InputSystem, bool>> Presses => new()
     {
-        { "Submit by Enter", i => i.Keys.Add(Key.Enter), i => i.GetButtonDown("Submit") },
-        { "Submit by pad A", i => i.PadButtons.Add(PadButton.A), i => i.GetButtonDown("Submit") },
-        { "Cancel by Escape", i => i.Keys.Add(Key.Escape), i => i.GetButtonDown("Cancel") },
-        { "Cancel by pad Start", i => i.PadButtons.Add(PadButton.Start), i => i.GetButtonDown("Cancel") },
+        { "Submit by Enter", i => i.Keys.Add(Key.Enter), i => i.GetButtonDown(InputAction.Submit) },
+        { "Submit by pad A", i => i.PadButtons.Add(PadButton.A), i => i.GetButtonDown(InputAction.Submit) },
+        { "Cancel by Escape", i => i.Keys.Add(Key.Escape), i => i.GetButtonDown(InputAction.Cancel) },
+        { "Cancel by pad Start", i => i.PadButtons.Add(PadButton.Start), i => i.GetButtonDown(InputAction.Cancel) },
         { "a key", i => i.Keys.Add(Key.Tab), i => i.GetKeyDown(Key.Tab) },
         { "mouse button", i => i.MouseButtons[0] = true, i => i.GetMouseButtonDown(0) },
         { "pointer by mouse", i => i.MouseButtons[0] = true, i => i.PointerWentDown },

@@ -1,6 +1,8 @@
 using System.Text;
+using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Tests.Content;
 
@@ -22,7 +24,8 @@ public sealed class ContentFixture : IDisposable
         .Pngs("pictures/umbra", "Fil", "Kuş", "Deve", "Kedi")
         .Lines("words/anagram.tsv", "KEDİ\tMiyavlar.")
         .Lines("words/sentences.tsv", "KEDİ SÜT İÇER")
-        .Lines("words/spy.txt", "AYI", "FİL");
+        .Lines("words/spy.txt", "AYI", "FİL")
+        .Speech();
 
     public string PathOf(string relative) => Path.Combine(Root, relative);
 
@@ -46,6 +49,14 @@ public sealed class ContentFixture : IDisposable
     /// <summary>A UTF-8 text file (no byte order mark) with the given lines, each ended by a line feed.</summary>
     public ContentFixture Lines(string relative, params string[] lines) =>
         Bytes(relative, new UTF8Encoding(false).GetBytes(string.Concat(lines.Select(l => l + "\n"))));
+
+    /// <summary>Fresh speech for every text the content says now: its manifest, each clip a placeholder file.</summary>
+    public ContentFixture Speech()
+    {
+        var entries = SpeechTexts.ToBake(ContentLibrary.Load(Root, null)).Select(t => SpeechEntry.Baked(t, 0.5f)).ToList();
+        foreach (var entry in entries) Bytes(SpeechManifest.Folder + "/" + entry.File, "OggS"u8.ToArray());
+        return Bytes(SpeechManifest.RelativePath, Encoding.UTF8.GetBytes(SpeechManifest.Format(entries)));
+    }
 
     public ContentFixture Marker(string relativeDir) => Bytes(relativeDir + "/.replace", []);
 

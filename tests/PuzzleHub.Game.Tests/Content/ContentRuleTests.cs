@@ -30,7 +30,7 @@ public class ContentRuleTests
         { "a Spy word too short leaves one", c => c.Lines("words/spy.txt", "AYI", "SU"), "words/spy.txt", 2, "has 2 letters", 1 },
         { "not square", c => c.Bytes("pictures/spy/Uzun.png", TestPng.Rgba(2, 3)), "pictures/spy/Uzun.png", 0, "2 x 3 px is not square; make it square (128 x 128 px", 0 },
         { "transparent mosaic", c => c.Png("pictures/mosaic/Cam.png", 10), "pictures/mosaic/Cam.png", 0, "has transparent pixels", 0 },
-        { "a plain mosaic tile", c => c.Bytes("pictures/mosaic/Duvar.png", TestPng.FromRgba(10, 10, TestPng.Pixels(10, (x, y) => x < 8 && y < 8 ? (byte)((x + y) % 2 * 255) : (byte)128, 255))), "pictures/mosaic/Duvar.png", 0, "tile (5, 1) of a 5 x 5 cut shows nothing", 0 },
+        { "a plain mosaic tile", c => c.Bytes("pictures/mosaic/Duvar.png", TestPng.FromRgba(10, 10, TestPng.Pixels(10, (x, y) => x < 8 && y < 8 ? (byte)((x + y) % 2 * 255) : (byte)128, 255))), "pictures/mosaic/Duvar.png", 0, "tile (5, 1) of a 5 x 4 cut shows little but plain colour", 0 },
         { "a Misfit group of two", c => File.Delete(c.PathOf("pictures/misfit/Yüzler/3-Uykulu.png")), "pictures/misfit/Yüzler", 0, "the group has 2 usable pictures; a group needs 3 to 6", 1 },
         { "a Misfit group of seven", c => c.Pngs("pictures/misfit/Kuşlar", "1-A", "2-B", "3-C", "4-D", "5-E", "6-F", "7-G"), "pictures/misfit/Kuşlar", 0, "the group has 7 usable pictures", 0 },
         { "a picture name the font cannot draw", c => c.Png("pictures/spy/Кот.png"), "pictures/spy/Кот.png", 0, "the font cannot draw", 0 },
@@ -67,18 +67,48 @@ public class ContentRuleTests
         Assert.Contains("pictures/hub: error: The menus needs the picture \"Spy\"", output.ToString(), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void Pictures_past_the_memory_limit_are_not_loaded_and_are_reported()
+    // The built-in pictures and a parent's own have budgets apart: filling one leaves the other whole.
+    [Theory]
+    [InlineData(false, "the built-in pictures")]
+    [InlineData(true, "your own pictures")]
+    public void Pictures_past_their_folders_memory_limit_are_not_loaded_and_are_reported_with_the_way_out(bool own, string whose)
     {
-        using var content = Playable();
-        content.Png("pictures/umbra/Büyük.png", 64);
-        var library = ContentLibrary.Load(content.Root, null, maxPictureBytes: 64 * 64 * 4);
+        using var assets = Playable();
+        using var user = new ContentFixture().Png("pictures/umbra/Kendi.png", 16);
+        var full = own ? user : assets;
+        full.Png("pictures/umbra/Büyük.png", 64);
+        var library = ContentLibrary.Load(assets.Root, user.Root,
+            maxPictureBytes: own ? PictureBudget.DefaultBytes : 64 * 64 * 4, ownPictureBytes: own ? 64 * 64 * 4 : PictureBudget.OwnBytes);
         var problem = Assert.Single(library.Problems, p => p.Message.Contains("limit", StringComparison.Ordinal));
-        Assert.Contains("use fewer or smaller pictures", problem.Message, StringComparison.Ordinal);
-        Assert.Equal(content.PathOf("pictures/umbra/Büyük.png"), problem.Location);
-        Assert.Null(library.Picture("umbra", "Büyük"));
+        Assert.StartsWith(whose + " loaded so far reach their limit", problem.Message, StringComparison.Ordinal);
+        Assert.EndsWith("use fewer pictures in this folder, or smaller ones", problem.Message, StringComparison.Ordinal);
+        Assert.Equal(full.PathOf(own ? "pictures/umbra/Kendi.png" : "pictures/umbra/Büyük.png"), problem.Location);
+        Assert.Equal(4 + 1, library.Pictures("umbra").Count);
     }
 
+    // Umbra draws its pictures at 256 px at most: one of 1000 px is kept at 512 alone, and counted so against its budget.
+    [Fact]
+    public void A_picture_larger_than_its_game_draws_it_is_kept_at_twice_that_size_its_colours_unmuddied_by_transparency()
+    {
+        const int side = 1000;
+        var rgba = new byte[side * side * 4];
+        for (var y = 0; y < side; y++)
+        {
+            // Red on the left, nothing on the right: a box of the smaller picture on the border covers both.
+            for (var x = 0; x < 334; x++) rgba[(y * side + x) * 4] = rgba[(y * side + x) * 4 + 3] = 255;
+        }
+        using var assets = Playable();
+        using var user = new ContentFixture().Bytes("pictures/umbra/Dev.png", TestPng.FromRgba(side, side, rgba));
+
+        var library = ContentLibrary.Load(assets.Root, user.Root, ownPictureBytes: 512 * 512 * 4);
+
+        var picture = library.Picture("umbra", "Dev")!;
+        Assert.Equal((512, 512), (picture.Width, picture.Height));
+        var kept = picture.Pixels()!;
+        var seen = Enumerable.Range(0, 512 * 512).Select(i => (kept[i * 4], kept[i * 4 + 1], kept[i * 4 + 3])).Distinct().ToList();
+        Assert.Contains(seen, p => p.Item3 is > 0 and < 255);
+        Assert.All(seen, p => Assert.True(p.Item3 == 0 || p is (255, 0, _), $"pixel {p}"));
+    }
     [Fact]
     public void A_picture_that_fails_to_decode_gives_its_share_of_the_memory_limit_back()
     {
@@ -114,6 +144,38 @@ public class ContentRuleTests
         Assert.Empty(library.Words(PuzzleHub.Game.Games.Spy.SpyGame.Words));
         var problem = Assert.Single(library.Problems, p => p.Message.Contains("leads outside", StringComparison.Ordinal));
         Assert.Equal(content.PathOf("words"), problem.Location);
+    }
+
+    // Each is reported once, by what it is, where it is; none is waited on or followed.
+    [UnixTheory]
+    [InlineData("a device named like a picture", "pictures/spy/Sıfır.png", "not a regular file")]
+    [InlineData("a device named like nothing", "pictures/spy/sıfır", "not a regular file")]
+    [InlineData("a link to itself", "pictures/spy/Döngü.png", "a link that cannot be followed (it leads round in a loop")]
+    [InlineData("a pipe for the set", "pictures/spy", "not a folder")]
+    [InlineData("a pipe for the folder", "", "not a folder")]
+    [InlineData("a link to itself for the folder", "", "a link that cannot be followed (it leads round in a loop")]
+    public void Something_that_is_no_file_or_folder_in_the_users_content_is_reported_once_by_what_it_is(string kind, string relative, string message)
+    {
+        if (kind.StartsWith("a device", StringComparison.Ordinal) && !Environment.IsPrivilegedProcess) return;
+        using var assets = Playable();
+        using var user = new ContentFixture().Png("pictures/umbra/Kendi.png", 16);
+        var path = Path.TrimEndingDirectorySeparator(user.PathOf(relative));
+        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (kind.StartsWith("a link", StringComparison.Ordinal)) File.CreateSymbolicLink(path, path);
+        else
+        {
+            string[] make = kind.StartsWith("a device", StringComparison.Ordinal) ? ["mknod", path, "c", "1", "5"] : ["mkfifo", path];
+            using var maker = Process.Start(make[0], make[1..]);
+            maker.WaitForExit();
+        }
+
+        var library = ContentLibrary.Load(assets.Root, user.Root);
+
+        var problem = Assert.Single(library.Problems);
+        Assert.Equal(path, problem.Location);
+        Assert.StartsWith(message, problem.Message, StringComparison.Ordinal);
+        if (relative.Length == 0) File.Delete(path);
     }
 
     [UnixFact]

@@ -28,18 +28,27 @@ public class ControllerCoreTests
         Assert.Equal("100", Shown(host, "ScoreText"));
     }
 
-    [Theory]
-    [InlineData(0.4f, "0")]
-    [InlineData(1.5f, "2")]
-    [InlineData(2.5f, "2")]
-    [InlineData(15f, "15")]
-    public void The_timer_shows_whole_seconds_rounded_to_even_and_a_full_bar_at_most(float timeLeft, string expected)
+    public static TheoryData<Type, float, string> TimerCases()
     {
-        var (host, controller) = FrameHost.Start<SpyGameController>();
+        // Seconds left beyond every game's clock (a bonus carried over) still show a full bar, no more.
+        (float TimeLeft, string Shown)[] cases = [(0.4f, "0"), (1.5f, "2"), (2.5f, "2"), (15f, "15"), (150f, "150")];
+        var data = new TheoryData<Type, float, string>();
+        foreach (var type in FrameHost.Controllers)
+            foreach (var (timeLeft, shown) in cases) data.Add(type, timeLeft, shown);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(TimerCases))]
+    public void The_timer_shows_whole_seconds_rounded_to_even_and_a_full_bar_at_most(Type type, float timeLeft, string expected)
+    {
+        var (host, controller) = FrameHost.Start(type);
         controller.timeLeft = timeLeft;
+        // Echo's clock runs before its first tune is played; stopped time keeps the second shown the one set.
+        host.Runtime.TimeScale = 0;
         host.Step();
         Assert.Equal(expected, Shown(host, "TimerIcon/Text"));
-        Assert.Equal(Math.Min(1f, timeLeft / 10f), host.Find("TimerIcon/Bar").Get<UiImage>()!.FillAmount, 4);
+        Assert.Equal(Math.Min(1f, timeLeft / controller.time), host.Find("TimerIcon/Bar").Get<UiImage>()!.FillAmount, 4);
         Assert.False(controller.isGameOver);
     }
 
@@ -119,17 +128,6 @@ public class ControllerCoreTests
         host.Tap(Key.Escape);
         Assert.Equal(1, host.Runtime.TimeScale);
         Assert.True(controller.startCanvas.ActiveSelf);
-    }
-
-    [Fact]
-    public void A_scene_loaders_start_game_message_ends_the_start_screen_wait()
-    {
-        var (host, controller) = FrameHost.Start<UmbraGameController>(startScreen: true);
-        var loader = host.Scene.Create("Loader").Add(new UmbraLoadLevel());
-        host.Step();
-        loader.StartGame();
-        Assert.False(controller.startCanvas!.ActiveSelf);
-        Assert.Equal(1, host.Runtime.TimeScale);
     }
 
     [Fact]

@@ -116,16 +116,4 @@ public class EndOfGameTests
         Assert.Equal(1, FrameHost.Plays(host, controller.soundGameOver));
     }
 
-    [Fact]
-    public void A_victory_screen_missing_a_score_text_stores_nothing_but_plays_its_sound()
-    {
-        var (host, controller) = FrameHost.Start<SpyGameController>();
-        controller.victoryCanvas!.Find("ScoreTexts/TextHighScore")!.Destroy();
-        host.Step();
-        controller.score = 300;
-        controller.StartRoutine(controller.Victory(0.5f));
-        host.Step(30);
-        Assert.False(host.Runtime.Settings.HasKey(FrameHost.SceneName + "HighScore"));
-        Assert.Equal(1, FrameHost.Plays(host, controller.soundVictory));
-    }
 }

@@ -90,7 +90,7 @@ public class FocusAndCursorTests
         focus.SetSelected(left);
         var screen = host.Scene.Create("Screen");
         screen.SetActive(false);
-        var select = screen.Add(new SpySelectButton { selectedButton = right, forceSelect = true });
+        var select = screen.Add(new SelectButton { selectedButton = right, forceSelect = true });
         screen.SetActive(true);
         Assert.Same(right, focus.SelectedObject);
         Assert.Same(left, select.previousButton);

@@ -11,7 +11,7 @@ using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Tests.Frame;
 
-/// <summary>A game scene built from the shared frame pieces around one controller, plus the two menu scenes it can return to.</summary>
+/// <summary>A game scene built from the shared frame pieces around one controller tuned as its game is played, plus the two menu scenes it can return to.</summary>
 internal static class FrameHost
 {
     public const string SceneName = "FrameTest";
@@ -55,17 +55,31 @@ internal static class FrameHost
         new SceneRegistry()
             .Add(SceneName, s =>
             {
-                var controller = GameSceneKit.Build<T, SpySelectButton>(s, new GameSceneOptions
+                var controller = GameSceneKit.Build<T>(s, new GameSceneOptions
                 {
                     WithStartScreen = startScreen,
                     Title = "Test",
-                    Actions = c => new ScreenActions(new Binding(c, "Restart"), new Binding(c, "MainMenu")),
+                    Actions = c => new ScreenActions(() => s.Runtime!.LoadScene(s.Name), () => s.Runtime!.LoadScene(c.mainMenuLevelName)),
                 });
-                // The kit leaves confirming to the focused control; these scenes test the controller's own default.
-                controller.confirmButton = "Submit";
+                TuneAsPlayed(controller);
                 configure?.Invoke(controller);
             })
             .AddMenus();
+
+    /// <summary>The values of the game's first scene, so the frame is tested on the game a child plays.</summary>
+    private static void TuneAsPlayed(GameController controller)
+    {
+        switch (controller)
+        {
+            case SpyGameController spy: SpyTuning.Played.Apply(spy); break;
+            case UmbraGameController umbra: UmbraTuning.Played.Apply(umbra); break;
+            case EchoGameController echo: EchoTuning.Played.Apply(echo); break;
+            case MisfitGameController misfit: MisfitTuning.Played.Apply(misfit); break;
+            case MosaicGameController mosaic: MosaicTuning.Played.Apply(mosaic); break;
+            case AnagramGameController anagram: AnagramTuning.Played.Apply(anagram); break;
+            default: throw new ArgumentException("No tuning for " + controller.GetType().Name, nameof(controller));
+        }
+    }
 
     /// <summary>Adds the two menu scenes a game scene can return to.</summary>
     public static SceneRegistry AddMenus(this SceneRegistry registry) =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
@@ -20,40 +21,51 @@ public class LevelUpTests
     private static string BonusText(Engine.Hosting.HeadlessHost host) =>
         host.Scene.AllObjects().First(o => o.Name == "TimeBonusText").Get<UiText>()!.Text;
 
+    private static string Plus(float seconds) => "+" + seconds.ToString(CultureInfo.InvariantCulture);
+
+    // The time left after each level-up, in bonus steps above the starting clock: the bonuses pile up, or each starts afresh.
     [Theory]
-    [InlineData(false, new[] { 15f, 25f, 40f })]
-    [InlineData(true, new[] { 15f, 20f, 25f })]
-    public void Spy_level_ups_grant_growing_bonuses_added_to_the_time_left_or_to_a_reset_timer(bool reset, float[] timeLeftAfter)
+    [InlineData(false, new[] { 1, 3, 6 })]
+    [InlineData(true, new[] { 1, 2, 3 })]
+    public void Spy_level_ups_grant_growing_bonuses_added_to_the_time_left_or_to_a_reset_timer(bool reset, int[] bonusStepsAfter)
     {
+        var tuning = SpyTuning.Played;
         var (host, spy) = FrameHost.Start<SpyGameController>(c => c.resetTimerAfterLevel = reset);
         var texts = new List<string>();
-        foreach (var expected in timeLeftAfter)
+        foreach (var steps in bonusStepsAfter)
         {
             spy.StartRoutine(spy.LevelUp(0.2f));
             Assert.False(spy.timeRunning);
-            Assert.Equal(expected, spy.timeLeft, 3);
+            Assert.Equal(tuning.Time + steps * tuning.TimeBonusPerLevel, spy.timeLeft, 3);
             texts.Add(BonusText(host));
             host.Step(12);
         }
-        Assert.Equal(new[] { "+5", "+10", "+15" }, texts);
+        Assert.Equal(new[] { 1, 2, 3 }.Select(k => Plus(k * tuning.TimeBonusPerLevel)), texts);
         Assert.Equal(3, spy.currentLevel);
         Assert.Equal(3, FrameHost.Plays(host, spy.soundLevelUp));
     }
 
-    [Fact]
-    public void Spy_and_misfit_pictures_shrink_by_five_down_to_twenty_and_stay()
+    public static TheoryData<Type, float, float, float> ShrinkingGames() => new()
     {
-        var (host, spy) = FrameHost.Start<SpyGameController>();
-        var (misfitHost, misfit) = FrameHost.Start<MisfitGameController>();
-        var sizes = new List<float> { spy.imageSize };
-        for (int i = 0; i < 18; i++)
+        { typeof(SpyGameController), SpyTuning.Played.ImageSize, SpyTuning.Played.ImageSizeChange, SpyTuning.Played.MinimumImageSize },
+        { typeof(MisfitGameController), MisfitTuning.Played.ImageSize, MisfitTuning.Played.ImageSizeChange, MisfitTuning.Played.MinimumImageSize },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShrinkingGames))]
+    public void Spy_and_misfit_pictures_shrink_by_their_step_down_to_the_minimum_and_stay(Type type, float first, float step, float minimum)
+    {
+        var (host, controller) = FrameHost.Start(type);
+        var level = (LevelGameController)controller;
+        float ImageSize() => level is SpyGameController spy ? spy.imageSize : ((MisfitGameController)level).imageSize;
+        int shrinking = (int)((first - minimum) / -step);
+        var sizes = new List<float> { ImageSize() };
+        for (int i = 0; i < shrinking + 2; i++)
         {
-            LevelUp(host, spy);
-            LevelUp(misfitHost, misfit);
-            sizes.Add(spy.imageSize);
-            Assert.Equal(spy.imageSize, misfit.imageSize);
+            LevelUp(host, level);
+            sizes.Add(ImageSize());
         }
-        var expected = Enumerable.Range(0, 17).Select(i => 100f - 5 * i).Concat(new[] { 20f, 20f });
+        var expected = Enumerable.Range(0, shrinking + 1).Select(i => first + step * i).Concat(new[] { minimum, minimum });
         Assert.Equal(expected, sizes);
     }
 
@@ -69,7 +81,7 @@ public class LevelUpTests
         var bonus = host.Scene.AllObjects().First(o => o.Name == "TimeBonusText");
         Assert.Equal(shown, bonus.ActiveSelf);
         if (shown) Assert.Equal("+0", bonus.Get<UiText>()!.Text);
-        Assert.Equal(10, level.timeLeft, 3);
+        Assert.Equal(level.time, level.timeLeft, 3);
     }
 
     [Theory]
@@ -89,11 +101,12 @@ public class LevelUpTests
     [Fact]
     public void The_anagram_bonus_counts_its_levels_from_one_and_longer_words_follow()
     {
+        var tuning = AnagramTuning.Played;
         var (host, anagram) = FrameHost.Start<AnagramGameController>(c => { c.lettersCount = 3; c.resetTimerAfterLevel = true; });
         anagram.timeLeft = 4;
         anagram.StartRoutine(anagram.LevelUp(0.2f));
-        Assert.Equal("+5", BonusText(host));
-        Assert.Equal(9, anagram.timeLeft, 3);
+        Assert.Equal(Plus(tuning.TimeBonusPerLevel), BonusText(host));
+        Assert.Equal(4 + tuning.TimeBonusPerLevel, anagram.timeLeft, 3);
         host.Step(12);
         Assert.Equal(2, anagram.currentLevel);
         Assert.Equal(4, anagram.lettersCount);

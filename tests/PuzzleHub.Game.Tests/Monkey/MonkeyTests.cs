@@ -57,5 +57,5 @@ public sealed class MonkeyTests
     }
 
     private static int SceneObjects(HeadlessHost host) =>
-        host.Scene.Roots.Where(r => !r.KeptAcrossLoads).Sum(r => r.SelfAndDescendants().Count());
+        host.Scene.Roots.Where(r => !r.KeptAcrossLoads).Sum(r => r.SelfAndDescendants().Count);
 }

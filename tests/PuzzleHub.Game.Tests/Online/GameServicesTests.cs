@@ -31,7 +31,7 @@ public class GameServicesTests
 
     private static (HeadlessHost Host, GameController Controller) Game(IGameServicesClient? client = null, SettingsStore? store = null)
     {
-        var (host, controller) = FrameHost.Start(typeof(PuzzleHub.Game.Games.Spy.SpyGameController), store: store);
+        var (host, controller) = FrameHost.Start<PuzzleHub.Game.Games.Spy.SpyGameController>(store: store);
         if (client is not null) GameServices.Use(host.Runtime, client);
         controller.leaderBoard = "board";
         controller.pointsText = host.Scene.Create("Points").Add(new UiText());

@@ -22,13 +22,14 @@ public class MusicAndSoundTests
     private static void GameLikeScene(Scene s, float sourceVolume = 1f)
     {
         GameScreens.AddFocusSystem(s);
-        MenuPieces.AddMusic<SpyGlobalMusic>(s);
-        GameScreens.AddSoundSource(s).Volume = sourceVolume;
+        MenuPieces.AddMusic(s);
+        var sound = GameScreens.AddSoundSource(s);
+        sound.Volume = sourceVolume;
         var toggle = s.Create("Toggle");
         toggle.Add(new UiImage { Color = new Color(0.2f, 0.4f, 0.6f) });
-        toggle.Add(new SpyToggleSound());
+        toggle.Add(new VolumeToggle { target = () => sound });
         var button = Ui.TextButton(s, "Button", null, Vector2.Zero, new Vector2(200, 100), "Bas", Theme.Go);
-        button.SceneObject.Add(new SpyPlaySound { sound = Beep, playOnClick = false });
+        button.SceneObject.Add(new ClickSound { sound = Beep, playOnClick = false, source = sound });
     }
 
     private static HeadlessHost Host(SettingsStore? store = null, float sourceVolume = 1f) =>
@@ -58,16 +59,16 @@ public class MusicAndSoundTests
     {
         var host = Host(sourceVolume: 0.7f);
         var toggle = host.Scene.Find("Toggle")!;
-        var state = toggle.Get<SpyToggleSound>()!;
+        var state = toggle.Get<VolumeToggle>()!;
         var icon = toggle.Get<UiImage>()!;
-        Assert.Equal(0.7f, state.CurrentState);
+        Assert.Equal(0.7f, state.Volume);
         Assert.Equal(0.4f, icon.Color.A);
         Assert.Equal(0.2f, icon.Color.R);
         state.ToggleSound();
-        Assert.Equal(1f, state.CurrentState);
+        Assert.Equal(1f, state.Volume);
         Assert.Equal(1f, icon.Color.A);
         state.ToggleSound();
-        Assert.Equal(0f, state.CurrentState);
+        Assert.Equal(0f, state.Volume);
         Assert.Equal(0f, host.Scene.FindWithTag("Sound")!.Get<AudioSource>()!.Volume);
     }
 
@@ -81,7 +82,7 @@ public class MusicAndSoundTests
             using (var store = SettingsStore.Open(path, new Log()))
             {
                 var host = Host(store);
-                host.Scene.Find("Toggle")!.Get<SpyToggleSound>()!.ToggleSound();
+                host.Scene.Find("Toggle")!.Get<VolumeToggle>()!.ToggleSound();
             }
             using (var store = SettingsStore.Open(path, new Log()))
             {
@@ -112,7 +113,7 @@ public class MusicAndSoundTests
 
         var banner = host.Scene.Create("Banner");
         banner.SetActive(false);
-        banner.Add(new SpyPlaySound { sound = Beep, playOnStart = true });
+        banner.Add(new ClickSound { sound = Beep, playOnStart = true, source = host.Find("Button").Get<ClickSound>()!.source });
         for (int i = 0; i < 2; i++)
         {
             banner.SetActive(true);
@@ -122,24 +123,4 @@ public class MusicAndSoundTests
         Assert.Equal(5, host.Audio.Played.Count(p => p.Clip == Beep));
     }
 
-    [Fact]
-    public void The_echo_sound_components_share_one_source_that_is_found_again_after_a_load()
-    {
-        static void EchoScene(Scene s, string sourceName)
-        {
-            GameScreens.AddFocusSystem(s);
-            GameScreens.AddSoundSource(s).SceneObject.Name = sourceName;
-            var button = Ui.TextButton(s, "Note", null, Vector2.Zero, new Vector2(200, 100), "Do", Theme.Go);
-            button.SceneObject.Add(new EchoPlaySound { sound = Beep });
-        }
-        var host = new HeadlessHost(new SceneRegistry()
-            .Add("First", s => EchoScene(s, "FirstSource"))
-            .Add("Second", s => EchoScene(s, "SecondSource"))).Load("First");
-        host.Step();
-        host.Click(host.Find("Note"));
-        host.Runtime.LoadScene("Second");
-        host.Step();
-        host.Click(host.Find("Note"));
-        Assert.Equal(new[] { "FirstSource", "SecondSource" }, host.Audio.Played.Where(p => p.Clip == Beep).Select(p => p.Source));
-    }
 }

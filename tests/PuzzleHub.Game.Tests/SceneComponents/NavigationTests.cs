@@ -6,14 +6,14 @@ namespace PuzzleHub.Game.Tests.SceneComponents;
 
 public class NavigationTests
 {
-    private static (HeadlessHost Host, SpyLoadLevel Loader) Start(Action<SpyLoadLevel>? configure = null)
+    private static (HeadlessHost Host, SceneLoader Loader) Start(Action<SceneLoader>? configure = null)
     {
-        SpyLoadLevel? loader = null;
+        SceneLoader? loader = null;
         var registry = new SceneRegistry()
             .Add("Menu", s =>
             {
                 var obj = s.Create("Loader");
-                loader = obj.Add(new SpyLoadLevel { levelName = "Game", loadDelay = 1 });
+                loader = obj.Add(new SceneLoader { levelName = "Game", loadDelay = 1 });
                 configure?.Invoke(loader);
                 obj.Add(new SayfaGit());
             })
@@ -82,24 +82,10 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Start_game_is_sent_to_the_game_controller_and_quitting_asks_the_platform()
+    public void Quitting_asks_the_platform()
     {
-        var (host, loader) = Start();
-        var controller = host.Scene.Create("Controller");
-        controller.Tag = "GameController";
-        var journal = controller.Add(new StartGameProbe());
-        host.Scene.Create("Late").Add(new SpyLoadLevel()).StartGame();
-        host.Step();
-        host.Scene.Find("Late")!.Get<SpyLoadLevel>()!.StartGame();
-        Assert.Equal(1, journal.Calls);
+        var (host, _) = Start();
         host.Scene.Create("Exit").Add(new exitapp()).ClickExit();
         Assert.True(host.Platform.QuitRequested);
-        Assert.NotNull(loader);
-    }
-
-    private sealed class StartGameProbe : Engine.Core.Component
-    {
-        public int Calls;
-        public void StartGame() => Calls++;
     }
 }

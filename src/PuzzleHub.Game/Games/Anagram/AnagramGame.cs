@@ -21,9 +21,9 @@ public sealed class AnagramGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<ContentNeed> Content { get; } =
     [
-        new WordListNeed("anagram.tsv", MinEntries: 1, new WordRule(1, 1, 3, 8)) { Hinted = true, OneOrder = true, Unit = "word" },
+        new WordListNeed("anagram.tsv", MinEntries: 1, new WordRule(1, 1, 3, 8)) { Hinted = true, OneOrder = true, Unit = "word", Spoken = true },
         new PictureSetNeed(ContentLibrary.HintSet, 0, 256, "picture hints"),
-        new WordListNeed("sentences.tsv", MinEntries: 1, new WordRule(2, 5, 1, 20)) { Hinted = true, OneOrder = true, Row = SentenceRow, Unit = "sentence of 2 words or more" },
+        new WordListNeed("sentences.tsv", MinEntries: 1, new WordRule(2, 5, 1, 20)) { Hinted = true, OneOrder = true, Row = SentenceRow, Unit = "sentence of 2 words or more", Spoken = true },
     ];
 
     /// <summary>The row of the sentence scene: its grid's width and spacing, and the controller's 50 units a letter shared out among the tiles.</summary>

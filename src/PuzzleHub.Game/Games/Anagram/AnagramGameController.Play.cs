@@ -16,6 +16,9 @@ public sealed partial class AnagramGameController
     public IEnumerator SwapLetters(SceneObject firstLetter, Vector3 firstTarget, SceneObject secondLetter, Vector3 secondTarget) =>
         Slide(firstLetter, firstTarget, secondLetter, secondTarget);
 
+    /// <inheritdoc />
+    protected override IEnumerator CheckAfterSwap() => CheckWord();
+
     /// <summary>Reads the board after a swap; the solving reading scores the word, clears the board and moves on.</summary>
     public IEnumerator CheckWord()
     {
@@ -37,22 +40,21 @@ public sealed partial class AnagramGameController
         PlaySound(soundCorrect);
         textHintObject?.Get<AnimationPlayer>()?.Play("HintOutro");
         imageHintObject?.Get<AnimationPlayer>()?.Play("HintOutro");
-        var template = letterDefault?.Get<AnimationPlayer>();
-        yield return Wait.Seconds(template is null ? 0.5f : template.GetClipLength("LetterCorrect"));
+        yield return Wait.Seconds(ClipLength("LetterCorrect"));
 
         foreach (var child in grid.Children)
         {
             // Switched off at once: the destroy waits for the end of the frame, and the next board is built before it.
             child.SetActive(false);
-            if (child != letterDefault) child.Destroy();
+            child.Destroy();
         }
         wordsCount += 1;
         if (wordsCount > wordsPerLevel)
         {
             wordsCount = 1;
-            StartRoutine(nameof(LevelUp), 0.2f);
+            StartRoutine(LevelUp(0.2f));
         }
-        else StartRoutine(nameof(UpdateLevel));
+        else StartRoutine(UpdateLevel());
     }
 
     /// <summary>Shows the hints of the word on the board, which from now on earns its share hintBonusLoss of the bonus.</summary>

@@ -7,39 +7,20 @@ namespace PuzzleHub.Game.Games.Anagram;
 
 public sealed partial class AnagramGameController
 {
-    /// <inheritdoc />
-    protected override void FindGameObjects()
+    private void HideHints()
     {
-        lettersGrid = Find("LettersGrid");
-        letterDefault = Find("LettersGrid/Letter");
-    }
-
-    /// <inheritdoc />
-    protected override void FindObjectsAfterCursor()
-    {
-        if (Find("TextHint") is { } text)
-        {
-            textHintObject = text.Get<UiText>();
-            text.SetActive(false);
-        }
-        if (Find("ImageHint") is { } image)
-        {
-            imageHintObject = image.Get<UiImage>();
-            image.SetActive(false);
-        }
-        if (Find("ButtonHint") is not { } hint) return;
-        buttonHint = hint.Get<Button>();
+        textHintObject?.SceneObject.SetActive(false);
+        imageHintObject?.SceneObject.SetActive(false);
         if (buttonHint is null) return;
         // The button has something to show only when the scene has a hint object.
         if (textHintObject is not null || imageHintObject is not null) buttonHint.AddListener(ShowHint);
-        hint.SetActive(false);
+        buttonHint.SceneObject.SetActive(false);
     }
 
     /// <inheritdoc />
     protected override void StartFirstLevel()
     {
-        if (lettersGrid is not null)
-            foreach (var child in lettersGrid.Children) child.SetActive(false);
+        HideHints();
         if (wordsWithHints.Count == 0)
         {
             Runtime.Log.Warning($"Scene {Runtime.ActiveSceneName} has no words to play: add an AnagramWords or AnagramWordsWithHints component to the game controller.");
@@ -64,7 +45,7 @@ public sealed partial class AnagramGameController
     private IEnumerator AfterStartScreen()
     {
         while (startCanvas is { ActiveSelf: true }) yield return Wait.NextFrame;
-        StartRoutine(nameof(UpdateLevel));
+        StartRoutine(UpdateLevel());
     }
 
     /// <summary>Shuffles the list in place and returns the same list.</summary>

@@ -33,14 +33,13 @@ public sealed partial class AnagramGameController
             yield return Wait.EndOfFrame;
             timeRunning = true;
         }
-        var spawn = letterDefault?.Get<AnimationPlayer>();
-        yield return Wait.Seconds(spawn is null ? 0.5f : spawn.GetClipLength("LetterSpawn"));
+        yield return Wait.Seconds(ClipLength("LetterSpawn"));
 
         if (lettersGrid is not null)
         {
             foreach (var child in lettersGrid.Children)
                 if (child.Get<Button>() is { } button) button.Enabled = true;
-            if (eventSystem is not null && lettersGrid.Children.FirstOrDefault(c => c.ActiveSelf && c.Name == LetterCloneName) is { } first)
+            if (eventSystem is not null && lettersGrid.Children.FirstOrDefault(c => c.ActiveSelf) is { } first)
                 eventSystem.SetSelected(first);
         }
         if (wordFound) yield break;
@@ -49,23 +48,25 @@ public sealed partial class AnagramGameController
             for (int tries = 0; tries < wordsWithHints.Count && !wordFound; tries++)
             {
                 lettersCount += 1;
-                StartRoutine(nameof(UpdateLevel));
+                StartRoutine(UpdateLevel());
             }
         if (wordFound) yield break;
         if (currentWord.Length >= longestWordLength || wordsCount == 1)
         {
             timeRunning = false;
             // Several searches can give up on the same frame; the game ends once, with one victory screen and sound.
-            if (!isGameOver) StartRoutine(nameof(Victory), 0.5f);
+            if (!isGameOver) StartRoutine(Victory(0.5f));
         }
         else
         {
             wordsCount = 1;
-            StartRoutine(nameof(LevelUp), 0.2f);
+            StartRoutine(LevelUp(0.2f));
         }
     }
 
-    private string LetterCloneName => (letterDefault?.Name ?? "Letter") + "(Clone)";
+    // Every letter carries the same clips; a board without letters waits the default half second.
+    private float ClipLength(string clip) =>
+        lettersGrid?.Children.FirstOrDefault(c => c.ActiveSelf)?.Get<AnimationPlayer>() is { } letter ? letter.GetClipLength(clip) : 0.5f;
 
     // The first entry of the needed size, in list order; wordsInSentence keeps the count of the last entry examined.
     private void FindEntry()
@@ -102,12 +103,8 @@ public sealed partial class AnagramGameController
 
     private void AddLetter(SceneObject grid, string text)
     {
-        var template = letterDefault!;
-        var letter = template.Clone(grid);
-        letter.LocalPosition = template.LocalPosition;
-        letter.LocalScale = template.LocalScale;
-        letter.SetActive(true);
-        if (letter.Find("Text")?.Get<UiText>() is { } label) label.Text = text;
+        var letter = makeLetter!(grid);
+        if (letter.GetInChildren<UiText>() is { } label) label.Text = text;
         letter.Get<AnimationPlayer>()?.Play("LetterSpawn");
     }
 
@@ -159,7 +156,7 @@ public sealed partial class AnagramGameController
         if (lettersGrid is null) return "";
         var reading = new System.Text.StringBuilder();
         foreach (var child in lettersGrid.Children)
-            if (child.ActiveSelf && child.Find("Text")?.Get<UiText>() is { } text) reading.Append(text.Text);
+            if (child.ActiveSelf && child.GetInChildren<UiText>() is { } text) reading.Append(text.Text);
         return reading.ToString();
     }
 }

@@ -20,7 +20,6 @@ public sealed partial class AnagramGameController : SwapGameController
         PickClip = "LetterSelect",
         IdleClip = "LetterIdle",
         Steps = 20,
-        CheckRoutine = nameof(CheckWord),
     };
 
     public List<WordWithHints> wordsWithHints = new();
@@ -35,7 +34,9 @@ public sealed partial class AnagramGameController : SwapGameController
     public bool wordFound;
     public int wordFoundIndex;
     public SceneObject? lettersGrid;
-    public SceneObject? letterDefault;
+
+    /// <summary>Makes a fresh, disabled letter tile below the given grid; the scene builder supplies it.</summary>
+    public Func<SceneObject, SceneObject>? makeLetter;
     public UiText? textHintObject;
     public UiImage? imageHintObject;
     public Button? buttonHint;
@@ -63,5 +64,5 @@ public sealed partial class AnagramGameController : SwapGameController
     protected override void MakeNextLevelHarder() => lettersCount += 1;
 
     /// <inheritdoc />
-    protected override void StartNextLevel() => StartRoutine(nameof(UpdateLevel));
+    protected override void StartNextLevel() => StartRoutine(UpdateLevel());
 }

@@ -50,18 +50,17 @@ public static class AnagramScenes
     /// <summary>Builds "Anagram": words from the list, their hints behind the hint button at half the word's points.</summary>
     public static AnagramGameController BuildWords(Scene scene, AnagramContent content)
     {
-        var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 92);
-        AddList(controller, content.Words, showHintAtStart: false);
+        var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 92, AnagramTuning.Played);
+        AddList(controller, content.Words, AnagramTuning.Played.ShowHintAtStart);
         return controller;
     }
 
     /// <summary>Builds "AnagramSentences": sentences shuffled word by word, with their hints shown from the start.</summary>
     public static AnagramGameController BuildSentences(Scene scene, AnagramContent content)
     {
-        var controller = Build(scene, content, SentenceScene, SentenceTitle, "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!", letterFont: 44);
+        var controller = Build(scene, content, SentenceScene, SentenceTitle, "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!", letterFont: 44, AnagramTuning.Sentences);
         controller.mixWholeSentences = true;
-        // A child who is only starting to read whole sentences gets the picture and the question as a frame, at no cost.
-        AddList(controller, content.Sentences, showHintAtStart: true);
+        AddList(controller, content.Sentences, AnagramTuning.Sentences.ShowHintAtStart);
         return controller;
     }
 
@@ -77,24 +76,14 @@ public static class AnagramScenes
         controller.SceneObject.Add(list);
     }
 
-    private static AnagramGameController Build(Scene scene, AnagramContent content, string sceneName, string title, string howTo, float letterFont)
+    private static AnagramGameController Build(Scene scene, AnagramContent content, string sceneName, string title, string howTo, float letterFont,
+        AnagramTuning tuning)
     {
         var options = content.Options with { Title = title, HowTo = howTo, Picture = content.Tile(sceneName), WithStartScreen = true };
-        var controller = GameScenePieces.Build<AnagramGameController, AnagramSelectButton, AnagramLoadLevel, AnagramPlaySound, AnagramToggleSound>(
+        var controller = GameScenePieces.Build<AnagramGameController>(
             scene, options, content.SoundIcon, c => AddBoard(scene, c, content, letterFont));
-        SetEditorValues(controller);
+        tuning.Apply(controller);
         return controller;
-    }
-
-    // Values for a six-year-old; the class defaults stay those of a harder game.
-    private static void SetEditorValues(AnagramGameController c)
-    {
-        // Three words a size: the game climbs from the shortest words to the longest in a few minutes, not a quarter hour.
-        c.wordsPerLevel = 3;
-        // A minute and a half for the first three short words; the bonus grows with the level (20, 40, 60 ... seconds)
-        // as the words grow, so the clock is felt but rarely wins.
-        c.time = 90;
-        c.timeBonusPerLevel = 20;
     }
 
     private static void AddBoard(Scene scene, AnagramGameController controller, AnagramContent content, float letterFont)
@@ -109,12 +98,13 @@ public static class AnagramScenes
             StartAxis = StartAxis.Horizontal,
             ChildAlignment = Alignment.MiddleCenter,
         });
-        AddLetterTemplate(scene, controller, grid, letterFont);
-        AddHints(scene, holder, content);
+        controller.lettersGrid = grid;
+        controller.makeLetter = parent => MakeLetter(scene, controller, parent, letterFont);
+        AddHints(scene, controller, content);
     }
 
-    // The template's button starts disabled: a board's letters take clicks once they have landed.
-    private static void AddLetterTemplate(Scene scene, AnagramGameController controller, SceneObject grid, float letterFont)
+    // A letter's button starts disabled: a board's letters take clicks once they have landed.
+    private static SceneObject MakeLetter(Scene scene, AnagramGameController controller, SceneObject grid, float letterFont)
     {
         var tile = Ui.Panel(scene, "Letter", grid, Vector2.Zero, LetterCell, Theme.Panel, radius: 22);
         var letter = tile.SceneObject;
@@ -122,18 +112,20 @@ public static class AnagramScenes
         var text = Ui.Label(scene, "Text", letter, Vector2.Zero, new Vector2(480, LetterCell.Y), "", letterFont, Theme.Ink);
         text.Wrap = false;
         var button = letter.Add(new Button { TargetImage = tile, Enabled = false });
-        button.AddPersistentListener(controller, nameof(AnagramGameController.SelectLetter), letter);
+        button.Bind(() => controller.SelectLetter(letter));
         AnagramClips.AddLetterClips(letter.Add(new AnimationPlayer()));
+        return letter;
     }
 
-    private static void AddHints(Scene scene, SceneObject holder, AnagramContent content)
+    private static void AddHints(Scene scene, AnagramGameController controller, AnagramContent content)
     {
-        var row = Ui.Rect(scene, "Hints", holder, HintRowCentre, new Vector2(1240, 200));
-        var picture = Ui.Image(scene, "ImageHint", row, new Vector2(-330, 0), new Vector2(200, 200), null).SceneObject;
-        AnagramClips.AddHintClips(picture.Add(new AnimationPlayer()));
+        var row = Ui.Rect(scene, "Hints", controller.SceneObject, HintRowCentre, new Vector2(1240, 200));
+        var picture = Ui.Image(scene, "ImageHint", row, new Vector2(-330, 0), new Vector2(200, 200), null);
+        AnagramClips.AddHintClips(picture.SceneObject.Add(new AnimationPlayer()));
         var text = Ui.Label(scene, "TextHint", row, new Vector2(170, 0), new Vector2(760, 190), "", Theme.Large, Theme.Light);
         AnagramClips.AddHintClips(text.SceneObject.Add(new AnimationPlayer()));
         var hint = Ui.TextButton(scene, "ButtonHint", row, Vector2.Zero, new Vector2(340, 120), "İpucu", Theme.Again, content.Icon("İpucu"), Theme.Large);
-        hint.SceneObject.Add(new AnagramPlaySound { sound = GameSounds.Shared.Get(GameSounds.Click) });
+        hint.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = controller.soundSource });
+        (controller.imageHintObject, controller.textHintObject, controller.buttonHint) = (picture, text, hint);
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Games.Echo;
 
@@ -18,7 +19,7 @@ public sealed partial class EchoGameController
         sequence = new int[sequenceTemp.Length + 1];
         sequenceTemp.CopyTo(sequence, 0);
         sequence[^1] = Runtime.Random.Range(0, buttons.Length);
-        StartRoutine(nameof(PlaySequence));
+        StartRoutine(PlaySequence());
     }
 
     /// <summary>Plays the whole sequence after a one-second lead-in, then lets the player answer.</summary>
@@ -34,7 +35,7 @@ public sealed partial class EchoGameController
         foreach (var note in notes)
         {
             var button = buttons[note];
-            button.Get<EchoPlaySound>()?.PlaySound();
+            button.Get<ClickSound>()?.PlaySound();
             button.Get<StateAnimator>()?.Play(PressState);
             yield return beat;
         }

@@ -17,7 +17,6 @@ public sealed partial class EchoGameController : GameController
         EndForm = EndForm.FirstEndOnly,
         EndResetsSoundPitch = true,
         VictoryScorePrefix = "PUAN  ",
-        VictoryNeedsBothTexts = false,
     };
 
     public SceneObject? buttonsHolder;
@@ -43,16 +42,6 @@ public sealed partial class EchoGameController : GameController
     protected override FrameRules Rules => EchoRules;
 
     /// <inheritdoc />
-    protected override void FindObjectsBeforeScore()
-    {
-        buttonsHolder ??= Find("ButtonsHolder");
-        if (buttonsHolder is null) return;
-        var children = buttonsHolder.Children;
-        buttons = new Button[children.Count];
-        for (int i = 0; i < buttons.Length; i++) buttons[i] = children[i].Get<Button>()!;
-    }
-
-    /// <inheritdoc />
     protected override void OnScoreTextFound() => scoreTextPadding = scoreText?.Text ?? "";
 
     // Each 0 of the pattern is a digit place that shows a leading zero; an empty pattern is the plain number.
@@ -75,7 +64,7 @@ public sealed partial class EchoGameController : GameController
             return;
         }
         roundsCount = 1;
-        SceneObject.SendMessage(nameof(AddNote));
+        AddNote();
         ShowRound();
         SetButtonsInteractable(false);
     }

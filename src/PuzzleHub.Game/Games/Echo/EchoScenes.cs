@@ -6,6 +6,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Games.Echo;
 
@@ -39,31 +40,21 @@ public static class EchoScenes
             HowTo = "Dinle ve aynı sırayla bas!",
             Picture = assets.Tile(SceneName),
         };
-        var controller = GameScenePieces.Build<EchoGameController, EchoSelectButton, EchoLoadLevel, EchoPlaySound, EchoToggleSound>(scene, options,
+        var controller = GameScenePieces.Build<EchoGameController>(scene, options,
             assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
-        SetEditorValues(controller);
-        var hud = scene.Find("HUD")!;
-        controller.roundsText = Ui.Label(scene, "RoundText", hud, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
+        EchoTuning.Played.Apply(controller);
+        controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
         // The score shows four digits from the start, like a little arcade counter.
-        if (hud.Find("ScorePanel/ScoreText")?.Get<UiText>() is { } score) score.Text = "0000";
+        controller.scoreText!.Text = "0000";
         return controller;
-    }
-
-    // Values for a six-year-old; the class defaults stay those of a harder game.
-    private static void SetEditorValues(EchoGameController c)
-    {
-        // Six rounds end on a tune of six notes, about what a six-year-old repeats with some effort.
-        c.rounds = 6;
-        // A calmer beat than the default, so each note is heard and seen before the next.
-        c.sequenceSpeed = 0.7f;
-        // Enough for the first tune and the first tries; every round adds its number in seconds.
-        c.time = 20;
     }
 
     private static void AddButtons(EchoGameController controller)
     {
         var scene = controller.SceneObject.Scene;
         var holder = Ui.Rect(scene, "ButtonsHolder", controller.SceneObject, new Vector2(0, 60), new Vector2(1120, 300));
+        controller.buttonsHolder = holder;
+        controller.buttons = new Button[ButtonColors.Length];
         for (int i = 0; i < ButtonColors.Length; i++)
         {
             float x = (i - (ButtonColors.Length - 1) / 2f) * (ButtonSize.X + 36);
@@ -71,10 +62,11 @@ public static class EchoScenes
             var obj = image.SceneObject;
             // Resting buttons only dim a little while the tune plays, so the lit one stands out in its own colour.
             var button = obj.Add(new Button { TargetImage = image, DisabledColor = new Color(0.6f, 0.6f, 0.6f) });
-            button.AddPersistentListener(controller, nameof(EchoGameController.PressButton), button);
+            button.Bind(() => controller.PressButton(button));
+            controller.buttons[i] = button;
             // Lit brightly and grown, so the tune can be followed with the sound off.
             obj.Add(new StateAnimator()).AddState(Clips.PressFlash(EchoGameController.PressState, 0.45f, 2.2f));
-            obj.Add(new EchoPlaySound { sound = GameSounds.Shared.EchoNote(NoteOf(i)) });
+            obj.Add(new ClickSound { sound = GameSounds.Shared.EchoNote(NoteOf(i)), source = controller.soundSource });
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed class MisfitGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new(MisfitScenes.Scene, "Farklı Olan", Color.FromHex(0x3CB44B)) { NewLoader = () => new MisfitLoadLevel() },
+        new(MisfitScenes.Scene, "Farklı Olan", Color.FromHex(0x3CB44B)),
     ];
 
     /// <inheritdoc />

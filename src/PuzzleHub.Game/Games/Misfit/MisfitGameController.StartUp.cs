@@ -7,17 +7,6 @@ public sealed partial class MisfitGameController
     private const string NoContentWarning = "No image groups found, please add a MisfitImageGroup component to the gamecontroller";
 
     /// <inheritdoc />
-    protected override void FindGameObjects()
-    {
-        if (SceneObject.Find("GridObject") is { } grid) gridObject = grid;
-        if (SceneObject.Find("ImageObject") is { } template)
-        {
-            imageButton = template.Get<Engine.UI.Button>();
-            template.SetActive(false);
-        }
-    }
-
-    /// <inheritdoc />
     protected override void StartFirstLevel()
     {
         if (imageGroups is null)
@@ -28,7 +17,7 @@ public sealed partial class MisfitGameController
         DropEmptyGroups(imageGroups);
         if (imageGroups.Count == 0) return;
         if (randomizeList) imageGroups = ShuffleImages(imageGroups);
-        StartRoutine(nameof(UpdateLevel));
+        StartRoutine(UpdateLevel());
     }
 
     /// <summary>Shuffles the groups in place and returns the same list.</summary>

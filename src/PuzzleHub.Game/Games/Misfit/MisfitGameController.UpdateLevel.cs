@@ -27,14 +27,13 @@ public sealed partial class MisfitGameController
         var area = BoardArea(board);
         int cells = (int)MathF.Floor(area.X / edge) * (int)MathF.Floor(area.Y / edge);
 
+        this.cells.Clear();
         for (index = 0; index < cells; index++) MakeCell(board, pictures[common]);
 
-        int randomButton = Runtime.Random.Range(0, board.Children.Count);
-        var odd = board.Children[randomButton];
-        PictureOf(odd).Picture = pictures[OddPictureIndex(common, pictures.Count)];
-        var oddButton = odd.Get<Button>()!;
-        oddButton.RemoveAllListeners();
-        oddButton.AddListener(() => StartRoutine(nameof(CorrectAnswer), oddButton));
+        var odd = this.cells[Runtime.Random.Range(0, this.cells.Count)];
+        odd.Picture.Picture = pictures[OddPictureIndex(common, pictures.Count)];
+        odd.Button.RemoveAllListeners();
+        odd.Button.AddListener(() => StartRoutine(CorrectAnswer(odd.Button)));
         yield return Wait.EndOfFrame;
 
         timeRunning = true;
@@ -46,9 +45,6 @@ public sealed partial class MisfitGameController
 
     /// <summary>The odd picture: the one before the common picture, or the one after it when the common one is first; a group of one has no other.</summary>
     public static int OddPictureIndex(int common, int count) => common > 0 ? common - 1 : common < count - 1 ? common + 1 : common;
-
-    /// <summary>The picture of a cell: the image "Icon" on the cell's tile.</summary>
-    public static UiImage PictureOf(SceneObject cell) => cell.Find("Icon")!.Get<UiImage>()!;
 
     private static Vector2 BoardArea(SceneObject board) => new(board.Size.X * board.LocalScale.X, board.Size.Y * board.LocalScale.Y);
 
@@ -65,13 +61,10 @@ public sealed partial class MisfitGameController
 
     private void MakeCell(SceneObject board, Picture picture)
     {
-        var cell = imageButton!.SceneObject.Clone(board);
-        cell.LocalScale = Vector3.One;
-        cell.LocalPosition = Vector3.Zero;
-        if (randomAngles.Count > 0) cell.WorldEuler = new Vector3(0, 0, randomAngles[Runtime.Random.Range(0, randomAngles.Count)]);
-        PictureOf(cell).Picture = picture;
-        var button = cell.Get<Button>()!;
-        button.AddListener(() => WrongAnswer(button));
-        cell.SetActive(true);
+        var cell = makeCell!(board);
+        if (randomAngles.Count > 0) cell.Root.WorldEuler = new Vector3(0, 0, randomAngles[Runtime.Random.Range(0, randomAngles.Count)]);
+        cell.Picture.Picture = picture;
+        cell.Button.AddListener(() => WrongAnswer(cell.Button));
+        cells.Add(cell);
     }
 }

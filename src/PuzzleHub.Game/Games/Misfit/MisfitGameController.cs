@@ -16,7 +16,14 @@ public sealed partial class MisfitGameController : LevelGameController
     public List<int> randomAngles = new() { 0, 90, 180, 270 };
     public List<MisfitImageGroup.ImageGroup>? imageGroups;
     public SceneObject? gridObject;
-    public Button? imageButton;
+
+    /// <summary>Makes a fresh, disabled cell below the given board; the scene builder supplies it.</summary>
+    public Func<SceneObject, MisfitCell>? makeCell;
+
+    private readonly List<MisfitCell> cells = new();
+
+    /// <summary>The cells of the current board, in board order.</summary>
+    public IReadOnlyList<MisfitCell> Cells => cells;
     public bool randomizeList = true;
 
     /// <inheritdoc />
@@ -32,6 +39,6 @@ public sealed partial class MisfitGameController : LevelGameController
     /// <inheritdoc />
     protected override void StartNextLevel()
     {
-        if (imageGroups is not null && currentLevel < imageGroups.Count) StartRoutine(nameof(UpdateLevel));
+        if (imageGroups is not null && currentLevel < imageGroups.Count) StartRoutine(UpdateLevel());
     }
 }

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Misfit;
@@ -32,28 +33,21 @@ public static class MisfitScenes
         registry.Add(Scene, s => Build(s, content));
     }
 
-    /// <summary>Builds "Misfit": every group of the content is one level, played in a new order each game.</summary>
+    /// <summary>Builds "Misfit": every group of the content is one level, the easy groups first and the hard ones last, each level's in a new order each game.</summary>
     public static MisfitGameController Build(Scene scene, MisfitContent content)
     {
-        var controller = GameScenePieces.Build<MisfitGameController, MisfitSelectButton, MisfitLoadLevel, MisfitPlaySound, MisfitToggleSound>(
+        var controller = GameScenePieces.Build<MisfitGameController>(
             scene, content.Options, content.SoundIcon, c => AddBoard(scene, c));
-        SetEditorValues(controller);
-        var groups = content.Groups.Select(g => new MisfitImageGroup.ImageGroup { images = g.Pictures.ToList() }).ToList();
+        MisfitTuning.Played.Apply(controller);
+        controller.randomizeList = false;
+        var groups = content.Groups.GroupBy(g => g.Level).OrderBy(level => level.Key).SelectMany(level =>
+        {
+            var shuffled = level.ToList();
+            LevelDraw.Shuffle(shuffled, scene.Runtime!.Random);
+            return shuffled;
+        }).Select(g => new MisfitImageGroup.ImageGroup { images = g.Pictures.ToList() }).ToList();
         controller.SceneObject.Add(new MisfitImageGroup { imageGroups = groups });
         return controller;
-    }
-
-    // Values for a six-year-old; the class defaults stay those of a harder game. On the 1120 x 560 board the cells run
-    // 160, 152 ... 64 units: 21 cells on the first three boards, 32 to 50 in the middle, 98 to 136 from the eleventh on.
-    private static void SetEditorValues(MisfitGameController c)
-    {
-        c.imageSize = 160;
-        c.imageSizeChange = -8;
-        // 64 units still shows a turned picture's details and is a fair target for a small finger.
-        c.minimumImageSize = 64;
-        // One find a level: a short clock that the growing bonus (3, 6, 9 ... seconds) keeps ahead of the bigger boards.
-        c.time = 30;
-        c.timeBonusPerLevel = 3;
     }
 
     private static void AddBoard(Scene scene, MisfitGameController controller)
@@ -61,21 +55,24 @@ public static class MisfitScenes
         var holder = controller.SceneObject;
         var board = Ui.Rect(scene, "GridObject", holder, BoardCentre, BoardSize);
         board.Add(new GridLayout { StartCorner = StartCorner.UpperLeft, StartAxis = StartAxis.Horizontal, ChildAlignment = Alignment.MiddleCenter });
-        AddTemplate(scene, holder);
+        controller.gridObject = board;
+        controller.makeCell = parent => MakeCell(scene, parent);
     }
 
     // A cream tile with the picture inset, so that turned pictures never touch; the whole tile turns. The button starts
     // disabled: the level enables the cells once the opening wait is over.
-    private static void AddTemplate(Scene scene, SceneObject holder)
+    private static MisfitCell MakeCell(Scene scene, SceneObject board)
     {
         var cell = new Vector2(160, 160);
-        var tile = Ui.Panel(scene, "ImageObject", holder, Vector2.Zero, cell, Theme.Panel, radius: 14);
+        var tile = Ui.Panel(scene, "ImageObject", board, Vector2.Zero, cell, Theme.Panel, radius: 14);
         var obj = tile.SceneObject;
-        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new CellFit { share = 0.84f });
-        obj.Add(new Button { TargetImage = tile, Enabled = false });
+        var picture = Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null);
+        picture.SceneObject.Add(new CellFit { share = 0.84f });
+        var button = obj.Add(new Button { TargetImage = tile, Enabled = false });
         obj.Add(new AnimationPlayer())
             .AddClip(Clips.Shake("ImageWrong", 0.45f, 14f))
             .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.35f))
             .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
+        return new MisfitCell(button, picture);
     }
 }

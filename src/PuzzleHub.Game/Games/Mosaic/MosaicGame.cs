@@ -17,7 +17,7 @@ public sealed class MosaicGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new(MosaicScenes.Scene, "Yapboz", Color.FromHex(0x1FA2E0)) { NewLoader = () => new MosaicLoadLevel() },
+        new(MosaicScenes.Scene, "Yapboz", Color.FromHex(0x1FA2E0)),
     ];
 
     /// <inheritdoc />

@@ -8,17 +8,6 @@ public sealed partial class MosaicGameController
     private const string NoImagesWarning = "No images list found, please attach a MosaicImages component to this gamecontroller";
 
     /// <inheritdoc />
-    protected override void FindGameObjects()
-    {
-        if (Find("ImageObject") is not null && SceneObject.Find("ImageObject") is { } template)
-        {
-            imageObject = template.Get<TextureImage>();
-            template.SetActive(false);
-        }
-        if (Find("GridObject") is not null) gridObject = SceneObject.Find("GridObject");
-    }
-
-    /// <inheritdoc />
     protected override void StartFirstLevel()
     {
         if (Get<MosaicImages>() is null)
@@ -28,7 +17,7 @@ public sealed partial class MosaicGameController
         }
         if (images is not { Length: > 0 }) return;
         if (randomizeList) images = ShuffleImages(images);
-        StartRoutine(nameof(UpdateLevel));
+        StartRoutine(UpdateLevel());
     }
 
     /// <summary>Shuffles the pictures in place and returns the same array.</summary>

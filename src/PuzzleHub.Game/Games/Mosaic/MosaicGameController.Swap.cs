@@ -15,6 +15,9 @@ public sealed partial class MosaicGameController
     public IEnumerator SwapImages(SceneObject firstImage, Vector3 firstTarget, SceneObject secondImage, Vector3 secondTarget) =>
         Slide(firstImage, firstTarget, secondImage, secondTarget);
 
+    /// <inheritdoc />
+    protected override IEnumerator CheckAfterSwap() => CheckImage();
+
     /// <summary>When every tile is home: stops the countdown, scores the picture, clears the board and goes on to the next picture or the victory.</summary>
     public IEnumerator CheckImage()
     {

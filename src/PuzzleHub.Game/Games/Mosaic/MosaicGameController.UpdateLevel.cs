@@ -14,7 +14,7 @@ public sealed partial class MosaicGameController
     public IEnumerator UpdateLevel()
     {
         // A scene without the template, the board or pictures has nothing to cut.
-        if (imageObject is not { } template || gridObject is not { } grid || images is not { Length: > 0 }) yield break;
+        if (imageObject is not { } template || gridObject is not { } grid || makeTile is null || images is not { Length: > 0 }) yield break;
         ShowLevelNumber(currentLevel + 1);
         template.Texture = images[currentLevel];
         var whole = template.SceneObject.Size;
@@ -27,12 +27,13 @@ public sealed partial class MosaicGameController
         {
             for (indexB = 0; indexB < gridSize.Y; indexB++)
             {
-                var tile = template.SceneObject.Clone(grid);
-                tile.Get<TextureImage>()!.TextureRect = new Rect(index / gridSize.X, indexB / gridSize.Y, 1 / gridSize.X, 1 / gridSize.Y);
+                var image = makeTile(grid);
+                image.Texture = template.Texture;
+                image.TextureRect = new Rect(index / gridSize.X, indexB / gridSize.Y, 1 / gridSize.X, 1 / gridSize.Y);
+                var tile = image.SceneObject;
                 tile.Size = tileSize;
                 tile.Name = count.ToString(CultureInfo.InvariantCulture);
                 count++;
-                tile.SetActive(true);
             }
         }
         ShuffleTiles(grid);
@@ -63,12 +64,17 @@ public sealed partial class MosaicGameController
         while (tiles.Count > 1 && IsWhole(grid));
     }
 
-    // Tile k belongs at position k of the board's child order.
-    private static bool IsWhole(SceneObject grid)
+    private TileLooks? looks;
+
+    // Tile k belongs at position k of the board's child order, or at the place of any tile that looks the same; the looks
+    // are worked out on the first judgement of a cut, which the shuffle makes.
+    private bool IsWhole(SceneObject grid)
     {
+        var (picture, columns, rows) = (imageObject!.Texture!, (int)gridSize.X, (int)gridSize.Y);
+        if (looks?.Fits(picture, columns, rows) != true) looks = TileLooks.Of(picture, columns, rows);
         var tiles = grid.Children;
         for (int p = 0; p < tiles.Count; p++)
-            if (tiles[p].Name != p.ToString(CultureInfo.InvariantCulture)) return false;
+            if (!looks.Alike(int.Parse(tiles[p].Name, CultureInfo.InvariantCulture), p)) return false;
         return true;
     }
 }

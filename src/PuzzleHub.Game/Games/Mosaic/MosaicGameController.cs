@@ -15,7 +15,6 @@ public sealed partial class MosaicGameController : SwapGameController
         PickClip = "TileSelect",
         IdleClip = "TileIdle",
         Steps = 15,
-        CheckRoutine = nameof(CheckImage),
         LandOnSlots = true,
     };
 
@@ -33,6 +32,9 @@ public sealed partial class MosaicGameController : SwapGameController
 
     /// <summary>The board "GridObject", whose children are the tiles.</summary>
     public SceneObject? gridObject;
+
+    /// <summary>Makes a fresh, disabled tile below the given board; the scene builder supplies it.</summary>
+    public Func<SceneObject, TextureImage>? makeTile;
 
     /// <summary>Shuffle the picture list once at start-up.</summary>
     public bool randomizeList = true;
@@ -66,7 +68,7 @@ public sealed partial class MosaicGameController : SwapGameController
     }
 
     /// <inheritdoc />
-    protected override void StartNextLevel() => StartRoutine(nameof(UpdateLevel));
+    protected override void StartNextLevel() => StartRoutine(UpdateLevel());
 
     // The board leans toward the pointer while the countdown runs, and lies flat otherwise.
     /// <inheritdoc />

@@ -42,54 +42,57 @@ public static class MosaicScenes
     /// <summary>Builds "Mosaic" with a random draw of <see cref="Levels"/> pictures.</summary>
     public static MosaicGameController Build(Scene scene, MosaicContent content)
     {
-        var controller = GameScenePieces.Build<MosaicGameController, MosaicSelectButton, MosaicLoadLevel, MosaicPlaySound, MosaicToggleSound>(scene,
+        var controller = GameScenePieces.Build<MosaicGameController>(scene,
             content.Options, content.SoundIcon, c => AddBoard(scene, c));
-        SetEditorValues(controller);
+        MosaicTuning.Played.Apply(controller);
         var drawn = LevelDraw.Draw(scene, content.Pictures, Levels, minimum: 0, "pictures");
         controller.SceneObject.Add(new MosaicImages { images = drawn });
         return controller;
-    }
-
-    // Values for a six-year-old; the class defaults stay those of a harder game.
-    private static void SetEditorValues(MosaicGameController c)
-    {
-        // A minute for the first four tiles; every later picture starts afresh with a minute and a bonus that grows with it
-        // (15, 30, 45, 60 seconds), since a bigger board takes a small child much longer than the last one did.
-        c.time = 60;
-        c.timeBonusPerLevel = 15;
-        c.resetTimerAfterLevel = true;
-        c.gridSize = new Vector2(2, 2);
-        c.increaseGridSize = 1;
     }
 
     private static void AddBoard(Scene scene, MosaicGameController controller)
     {
         var holder = controller.SceneObject;
         // The tiles fill their column from the bottom, columns from the left, edge to edge, as the tile names count them.
-        Ui.Rect(scene, "GridObject", holder, BoardCentre, BoardSize).Add(new GridLayout
+        var grid = Ui.Rect(scene, "GridObject", holder, BoardCentre, BoardSize);
+        grid.Add(new GridLayout
         {
             StartCorner = StartCorner.LowerLeft,
             StartAxis = StartAxis.Vertical,
             ChildAlignment = Alignment.MiddleCenter,
         });
-        var template = AddTemplate(scene, holder, controller);
-        AddPreview(scene, holder, template);
+        controller.gridObject = grid;
+        controller.imageObject = AddWholePicture(scene, holder);
+        controller.makeTile = board => MakeTile(scene, board, controller);
+        AddPreview(scene, holder, controller.imageObject);
     }
 
-    // The template's button starts disabled: the level enables the tiles once the opening wait is over.
-    private static TextureImage AddTemplate(Scene scene, SceneObject holder, MosaicGameController controller)
+    // The whole picture's place and size, from which the level cuts its tiles; never shown itself.
+    private static TextureImage AddWholePicture(Scene scene, SceneObject holder)
     {
         var obj = Ui.Rect(scene, "ImageObject", holder, BoardCentre, BoardSize);
         var image = obj.Add(new TextureImage());
-        var button = obj.Add(new Button { Enabled = false });
-        button.AddPersistentListener(controller, nameof(MosaicGameController.SelectImage), obj);
-        obj.Add(new AnimationPlayer { PlayOnStart = true, DefaultClip = "TileSpawn" })
+        obj.Add(TileAnimations());
+        obj.SetActive(false);
+        return image;
+    }
+
+    // A tile's button starts disabled: the level enables the tiles once the opening wait is over.
+    private static TextureImage MakeTile(Scene scene, SceneObject board, MosaicGameController controller)
+    {
+        var obj = Ui.Rect(scene, "ImageObject", board, Vector2.Zero, BoardSize);
+        var image = obj.Add(new TextureImage());
+        obj.Add(new Button { Enabled = false }).Bind(() => controller.SelectImage(obj));
+        obj.Add(TileAnimations());
+        return image;
+    }
+
+    private static AnimationPlayer TileAnimations() =>
+        new AnimationPlayer { PlayOnStart = true, DefaultClip = "TileSpawn" }
             .AddClip(Clips.BounceIn("TileSpawn", 0.5f))
             .AddClip(Lift("TileSelect", 1, 0.84f))
             .AddClip(Lift("TileIdle", 0.84f, 1))
             .AddClip(Clips.PressFlash("ImageCorrect", 0.6f, 1.3f));
-        return image;
-    }
 
     // A picked tile shrinks inside its slot until it is dropped, so the gap around it marks it among its neighbours.
     private static AnimationClip Lift(string name, float fromScale, float toScale)

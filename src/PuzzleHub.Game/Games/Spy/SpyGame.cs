@@ -9,10 +9,10 @@ namespace PuzzleHub.Game.Games.Spy;
 public sealed class SpyGame : GameDescriptor
 {
     /// <summary>The Spy pictures.</summary>
-    public static readonly PictureSetNeed Pictures = new("spy", 2, 128, "pictures");
+    public static readonly PictureSetNeed Pictures = new("spy", 2, 128, "pictures") { Spoken = true };
 
     /// <summary>The words of "SpyWords": short, so that a turned word is still read at a glance.</summary>
-    public static readonly WordListNeed Words = new("spy.txt", MinEntries: 2, new WordRule(1, 1, 3, 6)) { Unit = "words" };
+    public static readonly WordListNeed Words = new("spy.txt", MinEntries: 2, new WordRule(1, 1, 3, 6)) { Unit = "words", Spoken = true };
 
     /// <inheritdoc />
     public override string Name => "Spy";
@@ -20,8 +20,8 @@ public sealed class SpyGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new(SpyScenes.PictureScene, "Bul Bakalım", Color.FromHex(0xF0466E)) { NewLoader = () => new SpyLoadLevel(), Needs = [Pictures] },
-        new(SpyScenes.WordScene, "Kelime Avı", Color.FromHex(0xFF8C1A)) { NewLoader = () => new SpyLoadLevel(), Needs = [Words] },
+        new(SpyScenes.PictureScene, "Bul Bakalım", Color.FromHex(0xF0466E)) { Needs = [Pictures] },
+        new(SpyScenes.WordScene, "Kelime Avı", Color.FromHex(0xFF8C1A)) { Needs = [Words] },
     ];
 
     /// <inheritdoc />

@@ -11,28 +11,25 @@ public sealed partial class SpyGameController
     private static readonly Color Found = new(1, 1, 1, 0.5f);
 
     /// <summary>A decoy was clicked: a sound and a shake, and nothing else; it can be clicked again; nothing once the game has ended.</summary>
-    public void WrongAnswer(Button button)
+    public void WrongAnswer(SpyCell cell)
     {
         if (isGameOver) return;
         PlaySound(soundWrong);
-        button.Get<AnimationPlayer>()?.Play("ImageWrong");
+        cell.Root.Get<AnimationPlayer>()?.Play("ImageWrong");
     }
 
     /// <summary>A target was clicked: it is marked found and the count goes down; the last one finishes the level; nothing once the game has ended.</summary>
-    public IEnumerator CorrectAnswer(Button button)
+    public IEnumerator CorrectAnswer(SpyCell cell)
     {
         // After time-up the board is only waiting for the end screen: a find no longer counts.
         if (isGameOver) yield break;
         PlaySound(soundCorrect);
-        button.Get<AnimationPlayer>()?.Play("ImageCorrect");
-        if (ImageMode)
-        {
-            if (button.SceneObject.Find("Icon")?.Get<UiImage>() is { } icon) icon.Color = Found;
-        }
-        else if (HasTexts && button.SceneObject.Find("Text")?.Get<UiText>() is { } text) text.Color = Found;
+        cell.Root.Get<AnimationPlayer>()?.Play("ImageCorrect");
+        if (ImageMode) cell.Icon.Color = Found;
+        else if (HasTexts) cell.Text.Color = Found;
         numberOfHiddenObjects -= 1;
         WriteCaption();
-        button.Interactable = false;
+        cell.Button.Interactable = false;
         if (numberOfHiddenObjects > 0) yield break;
 
         // A game has as many levels as its longer list has entries.

@@ -25,19 +25,11 @@ public sealed partial class SpyGameController
         numberOfHiddenObjects = (int)MathF.Round(Runtime.Random.Range(hiddenObjectsRange.X, hiddenObjectsRange.Y), MidpointRounding.ToEven);
 
         int made = cells - numberOfHiddenObjects + 1;
-        for (index = 0; index < made; index++) MakeButton(grid, imageMode, index == 0);
-        // Too small a grid makes no button at all (a fault of the scene); the level then has nothing to find.
-        var first = grid.Children.Count > 0 ? grid.Children[0] : null;
-        if (first is not null) MakeTarget(first.Get<Button>()!);
+        this.cells.Clear();
+        // Too small a grid makes no cell at all (a fault of the scene); the level then has nothing to find.
+        for (index = 0; index < made; index++) MakeCell(grid, imageMode, index == 0 ? Target : Decoy);
         ShowTarget(imageMode);
-        for (index = 1; first is not null && index < numberOfHiddenObjects; index++)
-        {
-            var copy = first.Clone(grid);
-            // Each copy gets its own turn, words too: a copy that kept the first one's tilt would be found by its tilt, not by reading.
-            Turn(copy.Find(imageMode ? "Icon" : "Text")!);
-            MakeTarget(copy.Get<Button>()!);
-            copy.SetActive(true);
-        }
+        for (index = 1; made > 0 && index < numberOfHiddenObjects; index++) MakeCell(grid, imageMode, Target);
         MixGrid(grid);
         yield return Wait.EndOfFrame;
 
@@ -57,32 +49,29 @@ public sealed partial class SpyGameController
         return columns * rows;
     }
 
-    // A decoy shows any entry but the first, so only the copies made later show the target.
-    private void MakeButton(SceneObject grid, bool imageMode, bool isTarget)
+    private const bool Target = true;
+    private const bool Decoy = false;
+
+    // A decoy shows any entry but the first; every target shows the first. Each cell gets its own turn, words too: a copy
+    // that kept the first one's tilt would be found by its tilt, not by reading.
+    private void MakeCell(SceneObject grid, bool imageMode, bool isTarget)
     {
-        var clone = imageButton!.SceneObject.Clone(grid);
-        var shown = clone.Find(imageMode ? "Icon" : "Text")!;
-        Turn(shown);
+        var cell = makeCell!(grid);
+        cells.Add(cell);
+        Turn(cell.Shown(imageMode));
         if (imageMode)
         {
             var pictures = imagesList!;
-            shown.Get<UiImage>()!.Picture = isTarget ? pictures[0] : pictures[Runtime.Random.Range(1, pictures.Length)];
+            cell.Icon.Picture = isTarget ? pictures[0] : pictures[Runtime.Random.Range(1, pictures.Length)];
         }
         else
         {
             var texts = textsList!;
-            shown.Get<UiText>()!.Text = isTarget ? texts[0] : texts[Runtime.Random.Range(1, texts.Length)];
+            cell.Text.Text = isTarget ? texts[0] : texts[Runtime.Random.Range(1, texts.Length)];
         }
-        clone.Find(imageMode ? "Text" : "Icon")!.SetActive(false);
-        var button = clone.Get<Button>()!;
-        button.AddListener(() => WrongAnswer(button));
-        clone.SetActive(true);
-    }
-
-    private void MakeTarget(Button button)
-    {
-        button.RemoveAllListeners();
-        button.AddListener(() => StartRoutine(nameof(CorrectAnswer), button));
+        cell.Shown(!imageMode).SetActive(false);
+        if (isTarget) cell.Button.AddListener(() => StartRoutine(CorrectAnswer(cell)));
+        else cell.Button.AddListener(() => WrongAnswer(cell));
     }
 
     private void Turn(SceneObject obj) => obj.LocalEuler = new Vector3(0, 0, Runtime.Random.Range(0, 360));
@@ -91,9 +80,9 @@ public sealed partial class SpyGameController
     {
         if (imageMode)
         {
-            if (ObjectIconImage is { } icon) icon.Picture = imagesList![0];
+            if (objectIcon is { } icon) icon.Picture = imagesList![0];
         }
-        else if (SceneObject.Find("ObjectIcon/Icon/Text")?.Get<UiText>() is { } word) word.Text = textsList![0];
+        else if (objectWord is { } word) word.Text = textsList![0];
         WriteCaption();
     }
 

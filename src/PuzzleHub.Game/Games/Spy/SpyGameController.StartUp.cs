@@ -14,43 +14,29 @@ public sealed partial class SpyGameController
     /// <summary>True when the text list is present.</summary>
     public bool HasTexts => textsList is { Length: > 0 };
 
-    /// <summary>The picture of the target panel; in text mode the scene's own, whose name is the caption.</summary>
-    private UiImage? ObjectIconImage => SceneObject.Find("ObjectIcon/Icon")?.Get<UiImage>();
-
-    /// <inheritdoc />
-    protected override void FindGameObjects()
-    {
-        if (SceneObject.Find("GridObject") is { } grid) gridObject = grid;
-        if (SceneObject.Find("ImageObject") is { } template)
-        {
-            imageButton = template.Get<Button>();
-            template.SetActive(false);
-        }
-    }
-
     /// <inheritdoc />
     protected override void StartFirstLevel()
     {
-        if (ImageMode) SceneObject.Find("ObjectIcon/Icon/Text")?.SetActive(false);
-        else if (HasTexts && ObjectIconImage is { } icon) icon.Enabled = false;
+        if (ImageMode) objectWord?.SceneObject.SetActive(false);
+        else if (HasTexts && objectIcon is { } icon) icon.Enabled = false;
         if (!ImageMode && !HasTexts)
         {
             Runtime.Log.Warning(NoContentWarning);
             return;
         }
-        StartRoutine(nameof(CreateLevel));
+        StartRoutine(CreateLevel());
     }
 
     /// <inheritdoc />
     protected override void StartNextLevel()
     {
-        if (ImageMode || HasTexts) StartRoutine(nameof(CreateLevel));
+        if (ImageMode || HasTexts) StartRoutine(CreateLevel());
     }
 
     // The caption: the panel picture's name, " X" and the copies still to find.
     private void WriteCaption()
     {
-        if (SceneObject.Find("ObjectIcon/Text")?.Get<UiText>() is not { } caption) return;
-        caption.Text = ObjectIconImage?.Picture?.Name + " X" + numberOfHiddenObjects.ToString(CultureInfo.InvariantCulture);
+        if (caption is null) return;
+        caption.Text = objectIcon?.Picture?.Name + " X" + numberOfHiddenObjects.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -19,7 +19,23 @@ public sealed partial class SpyGameController : LevelGameController
     public float minimumImageSize = 20;
     public float gapRatio;
     public Engine.Core.SceneObject? gridObject;
-    public Button? imageButton;
+
+    /// <summary>Makes a fresh, disabled cell below the given grid; the scene builder supplies it.</summary>
+    public Func<Engine.Core.SceneObject, SpyCell>? makeCell;
+
+    private readonly List<SpyCell> cells = new();
+
+    /// <summary>The cells of the current level, in the order they were made (the grid shows them mixed).</summary>
+    public IReadOnlyList<SpyCell> Cells => cells;
+
+    /// <summary>The target panel's picture; in text mode the scene's own, whose name is the caption.</summary>
+    public UiImage? objectIcon;
+
+    /// <summary>The target panel's word, over its picture.</summary>
+    public UiText? objectWord;
+
+    /// <summary>The caption under the target: its name and the copies still to find.</summary>
+    public UiText? caption;
 
     /// <summary>Creates the controller with the Spy defaults.</summary>
     public SpyGameController() => levelNamePrefix = "Bölüm";

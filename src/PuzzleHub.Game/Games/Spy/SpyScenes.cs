@@ -48,8 +48,7 @@ public static class SpyScenes
     /// <summary>Builds "Spy": find the copies of a picture among the pictures of the "spy" set.</summary>
     public static SpyGameController BuildPictures(Scene scene, SpyContent content)
     {
-        var controller = Build(scene, content, panelPicture: null);
-        controller.time = 40;
+        var controller = Build(scene, content, panelPicture: null, SpyTuning.Played);
         controller.SceneObject.Add(new SpyImages { images = Draw(scene, content.Pictures) });
         return controller;
     }
@@ -60,45 +59,24 @@ public static class SpyScenes
     /// <summary>Builds "SpyWords": find the copies of a word among the Spy words; the caption reads "Kelime" and the copies left.</summary>
     public static SpyGameController BuildWords(Scene scene, SpyContent content)
     {
-        var controller = Build(scene, content, Picture.FromRgba(WordCaption, 1, 1, new byte[4]));
-        // Turned words are slower to match than pictures for a child who is only starting to read.
-        controller.time = 45;
-        // A word needs a wider cell than a picture to stay at least 28 units high: 140 units down to 110.
-        controller.imageSize = 140;
-        controller.minimumImageSize = 110;
+        var controller = Build(scene, content, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words);
         controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, content.Words) });
         return controller;
     }
 
-    private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture)
+    private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture, SpyTuning tuning)
     {
-        var controller = GameScenePieces.Build<SpyGameController, SpySelectButton, SpyLoadLevel, SpyPlaySound, SpyToggleSound>(scene,
+        var controller = GameScenePieces.Build<SpyGameController>(scene,
             content.Options, content.SoundIcon, c => AddBoard(scene, c, panelPicture));
-        SetEditorValues(controller);
+        tuning.Apply(controller);
         return controller;
     }
 
-    // Values for a six-year-old; the class defaults stay those of a harder game.
-    private static void SetEditorValues(SpyGameController c)
-    {
-        // Two or three copies: one alone is found by chance, four turn into a long hunt.
-        c.hiddenObjectsRange = new Vector2(2, 3);
-        // 120 units is about a thumb on a tablet; ten less per level, down to 70 that small fingers still hit.
-        c.imageSize = 120;
-        c.imageSizeChange = -10;
-        c.minimumImageSize = 70;
-        // A small gap keeps turned pictures from touching their neighbours.
-        c.gapRatio = 0.1f;
-        // The bonus grows with the level (5, 10, 15 ... seconds) and carries over, so the clock is felt but rarely wins.
-        c.timeBonusPerLevel = 5;
-    }
-
-    // Grid cells at 120, 110 ... 70 units: 24, 24, 35, 40, 54, 70, 70, 70; word cells at 140, 130, 120, 110: 15, 20, 24, 24;
-    // always more than the three copies.
     private static void AddBoard(Scene scene, SpyGameController controller, Picture? panelPicture)
     {
         var holder = controller.SceneObject;
         var grid = Ui.Rect(scene, "GridObject", holder, GridCentre, GridSize);
+        controller.gridObject = grid;
         // The layout's own fit counts the -5 overlap that the level's cell count leaves out, so it would squeeze in one
         // more column than a full row needs; 24 units a side keep every row full at every picture size.
         grid.Add(new GridLayout
@@ -108,27 +86,29 @@ public static class SpyScenes
             ChildAlignment = Alignment.MiddleCenter,
             Padding = new Padding(24, 24, 0, 0),
         });
-        AddTemplate(scene, holder);
-        AddObjectIcon(scene, holder, panelPicture);
+        controller.makeCell = parent => MakeCell(scene, parent);
+        AddObjectIcon(scene, controller, panelPicture);
     }
 
-    // The template's button starts disabled: the level enables the cells once the opening wait is over.
-    private static void AddTemplate(Scene scene, SceneObject holder)
+    // A cell's button starts disabled: the level enables the cells once the opening wait is over.
+    private static SpyCell MakeCell(Scene scene, SceneObject grid)
     {
         var cell = new Vector2(120, 120);
-        var tile = Ui.Panel(scene, "ImageObject", holder, Vector2.Zero, cell, Theme.Panel, radius: 18);
+        var tile = Ui.Panel(scene, "ImageObject", grid, Vector2.Zero, cell, Theme.Panel, radius: 18);
         var obj = tile.SceneObject;
-        Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null).SceneObject.Add(new CellFit { share = 0.85f });
+        var icon = Ui.Image(scene, "Icon", obj, Vector2.Zero, cell, null);
+        icon.SceneObject.Add(new CellFit { share = 0.85f });
         var word = Ui.Label(scene, "Text", obj, Vector2.Zero, cell, "", 26, Theme.Ink);
         word.Wrap = false;
         // 0.27 of the cell keeps a six-letter word inside it; at the smallest word cell (110) that is still 29 units.
         word.SceneObject.Add(new CellFit { fontShare = 0.27f });
         // A found target is the only cell that stops being interactable, so its "disabled" look is a clear green, not grey.
-        obj.Add(new Button { TargetImage = tile, Enabled = false, DisabledColor = new Color(0.55f, 0.9f, 0.55f) });
+        var button = obj.Add(new Button { TargetImage = tile, Enabled = false, DisabledColor = new Color(0.55f, 0.9f, 0.55f) });
         obj.Add(new AnimationPlayer())
             .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.3f))
             .AddClip(WrongShake())
             .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
+        return new SpyCell(button, icon, word);
     }
 
     // A wrong pick shakes and blushes red, so it is seen as well as heard (the sound may be off).
@@ -140,13 +120,13 @@ public static class SpyScenes
         return clip;
     }
 
-    private static void AddObjectIcon(Scene scene, SceneObject holder, Picture? panelPicture)
+    private static void AddObjectIcon(Scene scene, SpyGameController controller, Picture? panelPicture)
     {
-        var panel = Ui.Panel(scene, "ObjectIcon", holder, PanelCentre, PanelSize, Theme.Panel).SceneObject;
+        var panel = Ui.Panel(scene, "ObjectIcon", controller.SceneObject, PanelCentre, PanelSize, Theme.Panel).SceneObject;
         Ui.Label(scene, "Title", panel, new Vector2(0, -240), new Vector2(340, 60), "Bul!", Theme.Medium, Theme.Home);
-        var icon = Ui.Image(scene, "Icon", panel, new Vector2(0, -50), new Vector2(280, 280), panelPicture).SceneObject;
-        Ui.Label(scene, "Text", icon, Vector2.Zero, new Vector2(340, 280), "", 64, Theme.Ink);
-        Ui.Label(scene, "Text", panel, new Vector2(0, 190), new Vector2(360, 150), "", 56, Theme.Ink);
+        controller.objectIcon = Ui.Image(scene, "Icon", panel, new Vector2(0, -50), new Vector2(280, 280), panelPicture);
+        controller.objectWord = Ui.Label(scene, "Text", controller.objectIcon.SceneObject, Vector2.Zero, new Vector2(340, 280), "", 64, Theme.Ink);
+        controller.caption = Ui.Label(scene, "Text", panel, new Vector2(0, 190), new Vector2(360, 150), "", 56, Theme.Ink);
     }
 
     // With one entry the decoys would have nothing to show; an empty list makes the game report it and stay idle.

@@ -9,7 +9,7 @@ namespace PuzzleHub.Game.Games.Umbra;
 public sealed class UmbraGame : GameDescriptor
 {
     /// <summary>The silhouettes: at least one picture for each answer button.</summary>
-    public static readonly PictureSetNeed Pictures = new("umbra", UmbraScenes.AnswerButtons, 256, "pictures (one for each answer button)");
+    public static readonly PictureSetNeed Pictures = new("umbra", UmbraScenes.AnswerButtons, 256, "pictures (one for each answer button)") { Spoken = true };
 
     /// <inheritdoc />
     public override string Name => "Umbra";
@@ -17,7 +17,7 @@ public sealed class UmbraGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new(UmbraScenes.SceneName, "Gölge Bil", Color.FromHex(0x6A4FD0), SceneNames.UmbraMenu) { NewLoader = () => new UmbraLoadLevel() },
+        new(UmbraScenes.SceneName, "Gölge Bil", Color.FromHex(0x6A4FD0), SceneNames.UmbraMenu),
     ];
 
     /// <inheritdoc />

@@ -21,7 +21,7 @@ public sealed partial class UmbraGameController
             answerButton.Get<StateAnimator>()?.Play("ButtonCorrect");
             revealEffect?.Play();
             PlaySound(soundCorrect);
-            StartRoutine(nameof(RevealObject));
+            StartRoutine(RevealObject());
         }
         else
         {
@@ -29,7 +29,7 @@ public sealed partial class UmbraGameController
             PlaySound(soundWrong);
         }
         foreach (var answer in answersHolder!.Children) answer.Get<Button>()!.Interactable = false;
-        StartRoutine(nameof(LevelUp));
+        StartRoutine(LevelUp());
     }
 
     /// <summary>Brightens the silhouette into the picture's own colours over about 0.6 seconds, ending exactly on them.</summary>

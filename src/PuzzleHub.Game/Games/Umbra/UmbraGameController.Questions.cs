@@ -35,7 +35,8 @@ public sealed partial class UmbraGameController
         if (eventSystem is not null && answers.Count > 0) eventSystem.SetSelected(answers[0]);
     }
 
-    private static UiText AnswerText(SceneObject answer) => answer.Find("Text")!.Get<UiText>()!;
+    // An answer button's only text is its name.
+    private static UiText AnswerText(SceneObject answer) => answer.GetInChildren<UiText>()!;
 
     private bool ShowsRightAnswer(IReadOnlyList<SceneObject> answers)
     {

@@ -17,7 +17,7 @@ public sealed partial class UmbraGameController
             Runtime.Log.Warning("The Umbra scene has no ShapeHolder or no answersHolder: no question can be asked.");
             return;
         }
-        StartRoutine(nameof(UpdateLevel));
+        StartRoutine(UpdateLevel());
         foreach (var answer in answersHolder.Children) answer.SetActive(true);
         shapeHolder.SetActive(true);
     }

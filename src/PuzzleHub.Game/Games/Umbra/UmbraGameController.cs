@@ -16,7 +16,7 @@ public sealed partial class UmbraGameController : GameController
         TimeUpGameOverDelay = 1.5f,
         PauseDeactivatesController = false,
         EndForm = EndForm.FirstEndOnly,
-        VictoryTextsPrefix = "Base/",
+        VictoryTextsUnderBase = true,
     };
 
     public Picture[] shapeList = Array.Empty<Picture>();
@@ -34,9 +34,6 @@ public sealed partial class UmbraGameController : GameController
     protected override FrameRules Rules => UmbraRules;
 
     /// <inheritdoc />
-    protected override void FindObjectsBeforeScore() => shapeHolder = Find("ShapeHolder");
-
-    /// <inheritdoc />
     protected override void OnTimeUp() => HideQuestion(makeButtonsInert: true);
 
     /// <summary>Closes a question: hides the shape and the answers, then asks the next one or ends in victory after the last.</summary>
@@ -47,7 +44,7 @@ public sealed partial class UmbraGameController : GameController
         yield return Wait.Seconds(0.5f);
         objectIndex += 1;
         if (objectIndex >= shapeList.Length) StartRoutine(Victory(0.5f));
-        else if (!isGameOver) StartRoutine(nameof(UpdateLevel));
+        else if (!isGameOver) StartRoutine(UpdateLevel());
     }
 
     private void HideQuestion(bool makeButtonsInert)

@@ -59,20 +59,12 @@ public static class UmbraScenes
             HowTo = "Gölgeye bak, adını seç!",
             Picture = content.StartPicture,
         };
-        var controller = GameScenePieces.Build<UmbraGameController, UmbraSelectButton, UmbraLoadLevel, UmbraPlaySound, UmbraToggleSound>(scene,
+        var controller = GameScenePieces.Build<UmbraGameController>(scene,
             options, content.SoundIcon, c => AddBoard(scene, c));
-        SetEditorValues(controller);
+        UmbraTuning.Played.Apply(controller);
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
         controller.shapeList = LevelDraw.Draw(scene, content.Pictures, Questions, AnswerButtons, "pictures");
         return controller;
-    }
-
-    // Values for a six-year-old who is only starting to read; the class defaults stay the quicker game's.
-    private static void SetEditorValues(UmbraGameController c)
-    {
-        // Forty seconds for five questions: reading four names takes a beginner five to eight seconds, and each right
-        // answer gives the default three back (with the default 100 x k points), so a slow but sure reader finishes.
-        c.time = 40;
     }
 
     private static void AddBoard(Scene scene, UmbraGameController controller)
@@ -80,6 +72,7 @@ public static class UmbraScenes
         var holder = controller.SceneObject;
         var stage = Ui.Panel(scene, "Stage", holder, StageCentre, StageSize, Theme.Panel).SceneObject;
         var shape = Ui.Image(scene, "ShapeHolder", stage, Vector2.Zero, ShapeSize, null).SceneObject;
+        controller.shapeHolder = shape;
         UmbraClips.AddShapeStates(shape.Add(new StateAnimator()));
         var burst = Ui.Rect(scene, "RevealEffect", stage, Vector2.Zero, new Vector2(10, 10));
         controller.revealEffect = burst.Add(new ParticleEffect { Count = 48 });
@@ -108,7 +101,7 @@ public static class UmbraScenes
         name.Wrap = false;
         // The answer's own green or red tells right from wrong; the grey of a disabled button would hide it.
         var button = obj.Add(new Button { TargetImage = image, Enabled = false, DisabledColor = Color.White });
-        button.AddPersistentListener(controller, nameof(UmbraGameController.ChooseAnswer), button);
+        button.Bind(() => controller.ChooseAnswer(button));
         UmbraClips.AddAnswerStates(obj.Add(new StateAnimator()));
         obj.SetActive(false);
     }

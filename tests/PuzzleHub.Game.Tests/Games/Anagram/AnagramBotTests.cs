@@ -5,7 +5,7 @@ using PuzzleHub.Game.Games.Anagram;
 
 namespace PuzzleHub.Game.Tests.Games.Anagram;
 
-/// <summary>Bots that play the real scenes, content and editor values as a child would: by pointer, or by keys alone.</summary>
+/// <summary>Bots that play the real scenes, content and tuning as a child would: by pointer, or by keys alone.</summary>
 public class AnagramBotTests
 {
     [Fact]
@@ -54,7 +54,7 @@ public class AnagramBotTests
         var c = anagram.Controller;
         anagram.WaitForBoard();
         var focus = c.eventSystem!;
-        Assert.Equal("Letter(Clone)", focus.SelectedObject!.Name);
+        Assert.Equal("Letter", focus.SelectedObject!.Name);
         foreach (var (i, j) in anagram.SwapsToSolve())
         {
             foreach (var target in new[] { anagram.Letters[i], anagram.Letters[j] })

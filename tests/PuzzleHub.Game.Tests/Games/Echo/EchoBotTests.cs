@@ -1,6 +1,6 @@
 namespace PuzzleHub.Game.Tests.Games.Echo;
 
-/// <summary>Bots that play the real "Echo" scene with its own editor values, through the pointer, as a child would.</summary>
+/// <summary>Bots that play the real "Echo" scene with its own tuning, through the pointer, as a child would.</summary>
 public class EchoBotTests
 {
     [Theory]

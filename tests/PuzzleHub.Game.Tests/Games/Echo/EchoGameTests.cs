@@ -2,6 +2,8 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Game.Games.Echo;
 using PuzzleHub.Game.Tests.Frame;
 
+using PuzzleHub.Game.SceneComponents;
+
 namespace PuzzleHub.Game.Tests.Games.Echo;
 
 public class EchoGameTests
@@ -26,7 +28,7 @@ public class EchoGameTests
         echo.Host.Click(echo.Host.Find("StartCanvas/Panel/PlayButton"));
         echo.Host.Advance(1.05f);
         Assert.True(echo.Lit(c.sequence[0]));
-        Assert.Equal(1, FrameHost.Plays(echo.Host, echo.Buttons[c.sequence[0]].Get<EchoPlaySound>()!.sound));
+        Assert.Equal(1, FrameHost.Plays(echo.Host, echo.Buttons[c.sequence[0]].Get<ClickSound>()!.sound));
     }
 
     // A playback of n notes takes 1 + n x sequenceSpeed seconds before the buttons answer, the lead-in after a round included.
@@ -89,11 +91,11 @@ public class EchoGameTests
         Assert.True(echo.WaitForAnswer());
         var first = c.sequence[0];
         int correctBefore = FrameHost.Plays(echo.Host, c.soundCorrect);
-        int noteBefore = FrameHost.Plays(echo.Host, echo.Buttons[first].Get<EchoPlaySound>()!.sound);
+        int noteBefore = FrameHost.Plays(echo.Host, echo.Buttons[first].Get<ClickSound>()!.sound);
         echo.Press(first);
         Assert.Equal(1, c.sequenceIndex);
         Assert.Equal(correctBefore, FrameHost.Plays(echo.Host, c.soundCorrect));
-        Assert.Equal(noteBefore + 1, FrameHost.Plays(echo.Host, echo.Buttons[first].Get<EchoPlaySound>()!.sound));
+        Assert.Equal(noteBefore + 1, FrameHost.Plays(echo.Host, echo.Buttons[first].Get<ClickSound>()!.sound));
         Assert.True(echo.Lit(first));
         echo.Press(c.sequence[1]);
         Assert.Equal(correctBefore + 1, FrameHost.Plays(echo.Host, c.soundCorrect));
@@ -176,8 +178,7 @@ public class EchoGameTests
     {
         var echo = EchoHost.Load(Defaults, alter: s =>
         {
-            var holder = s.Find("GameController/ButtonsHolder")!;
-            foreach (var note in holder.Children.ToList()) note.SetParent(holder.Parent);
+            s.Find("GameController")!.Get<EchoGameController>()!.buttons = [];
         });
         echo.Host.Step(5);
         Assert.Empty(echo.Controller.sequence);

@@ -7,14 +7,14 @@ using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Echo;
 
-/// <summary>The real "Echo" scene over the repository's content, with editor values a test may change, and a child's moves.</summary>
+/// <summary>The real "Echo" scene over the repository's content, with the played tuning, which a test may change, and a child's moves.</summary>
 internal sealed class EchoHost : GameHost<EchoGameController>
 {
     private EchoHost(HeadlessHost host) : base(host) { }
 
     public IReadOnlyList<Button> Buttons => Controller.buttons;
 
-    /// <summary>Loads the scene (paused on its start screen) after <paramref name="configure"/> has set its editor values.</summary>
+    /// <summary>Loads the scene (paused on its start screen) after <paramref name="configure"/> has changed its tuning.</summary>
     public static EchoHost Load(Action<EchoGameController>? configure = null, int seed = 1, Action<Scene>? alter = null)
     {
         var assets = GameContent.Assets;

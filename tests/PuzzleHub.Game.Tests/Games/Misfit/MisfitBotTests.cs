@@ -5,7 +5,7 @@ using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Games.Misfit;
 
-/// <summary>Bots that play whole games of the real scene, content and editor values, through the pointer or the keys.</summary>
+/// <summary>Bots that play whole games of the real scene, content and tuning, through the pointer or the keys.</summary>
 public class MisfitBotTests
 {
     [Fact]
@@ -23,7 +23,7 @@ public class MisfitBotTests
             boards.Add(misfit.Cells.Count);
             // Only the odd cell differs, and from its neighbour in the group.
             var pictures = c.imageGroups[level].images;
-            Assert.Equal(1, Math.Abs(pictures.IndexOf(MisfitHost.PictureOf(misfit.Odd())!) - pictures.IndexOf(misfit.Common())));
+            Assert.Equal(1, Math.Abs(pictures.IndexOf(misfit.PictureOf(misfit.Odd())!) - pictures.IndexOf(misfit.Common())));
             misfit.Host.Click(misfit.Odd());
         }
         Assert.Equal(boards.Order(), boards);

@@ -44,7 +44,7 @@ internal sealed class MisfitHost : GameHost<MisfitGameController>
         c.imageSize = imageSize;
     };
 
-    public static Picture? PictureOf(SceneObject cell) => MisfitGameController.PictureOf(cell).Picture;
+    public Picture? PictureOf(SceneObject cell) => Controller.Cells.Single(c => c.Root == cell).Picture.Picture;
 
     /// <summary>The picture most cells show.</summary>
     public Picture Common() => Cells.GroupBy(PictureOf).OrderByDescending(g => g.Count()).First().Key!;

@@ -22,7 +22,7 @@ public class MisfitLevelBuildingTests
         var layout = misfit.Board.Get<GridLayout>()!;
         Assert.Equal(new System.Numerics.Vector2(size, size), layout.CellSize);
         Assert.Equal(System.Numerics.Vector2.Zero, layout.Spacing);
-        Assert.Equal(cells - 1, misfit.Cells.Count(c => MisfitHost.PictureOf(c) == misfit.Common()));
+        Assert.Equal(cells - 1, misfit.Cells.Count(c => misfit.PictureOf(c) == misfit.Common()));
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public class MisfitLevelBuildingTests
             var misfit = MisfitHost.Start(content: MisfitHost.Content(3), seed: seed);
             var group = misfit.Controller.imageGroups![0].images;
             int common = group.IndexOf(misfit.Common());
-            int odd = group.IndexOf(MisfitHost.PictureOf(misfit.Odd())!);
+            int odd = group.IndexOf(misfit.PictureOf(misfit.Odd())!);
             Assert.Equal(common == 0 ? 1 : common - 1, odd);
             seen.Add(common);
         }
@@ -48,7 +48,7 @@ public class MisfitLevelBuildingTests
         var misfit = MisfitHost.Start(content: MisfitHost.Content(1, 2));
         var c = misfit.Controller;
         misfit.WaitForPlay();
-        Assert.Single(misfit.Cells.Select(MisfitHost.PictureOf).Distinct());
+        Assert.Single(misfit.Cells.Select(misfit.PictureOf).Distinct());
         int clears = 0;
         foreach (var cell in misfit.Cells.ToList())
         {
@@ -93,19 +93,22 @@ public class MisfitLevelBuildingTests
     }
 
     [Fact]
-    public void The_level_text_numbers_the_boards_from_one_and_the_groups_play_in_the_editors_order_when_not_shuffled()
+    public void The_level_text_numbers_the_boards_from_one_and_every_group_plays_once()
     {
-        var misfit = MisfitHost.Start(c => c.randomizeList = false, MisfitHost.Content(3, 4, 5));
+        var misfit = MisfitHost.Start(content: MisfitHost.Content(3, 4, 5));
         var c = misfit.Controller;
         var level = misfit.Host.Find("LevelText").Get<UiText>()!;
+        var played = new List<string>();
         for (int g = 0; g < 3; g++)
         {
             misfit.WaitForPlay();
             Assert.Equal($"BÖLÜM {g + 1}", level.Text);
-            Assert.StartsWith($"g{g}-", misfit.Common().Name, StringComparison.Ordinal);
+            played.Add(misfit.Common().Name[..2]);
             misfit.PickOdd();
             if (g < 2) Assert.True(misfit.Host.RunUntil(() => c.currentLevel == g + 1, 300));
         }
+        // The groups of one level come in a drawn order; each is played once.
+        Assert.Equal(["g0", "g1", "g2"], played.Order());
     }
 
     [Fact]

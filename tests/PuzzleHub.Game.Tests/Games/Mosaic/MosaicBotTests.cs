@@ -7,7 +7,7 @@ using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Games.Mosaic;
 
-/// <summary>Bots that play as a child would, through the pointer or the keys only: the real scene, content and editor values.</summary>
+/// <summary>Bots that play as a child would, through the pointer or the keys only: the real scene, content and tuning.</summary>
 public class MosaicBotTests
 {
     [Theory]

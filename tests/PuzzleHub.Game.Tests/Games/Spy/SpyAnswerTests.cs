@@ -135,7 +135,7 @@ public class SpyAnswerTests
         var spy = SpyHost.Start(configure: c => c.hiddenObjectsRange = new Vector2(2, 2));
         var c = spy.Controller;
         spy.WaitForPlay();
-        foreach (var target in spy.Targets()) c.StartRoutine("CorrectAnswer", target.Get<Button>());
+        foreach (var target in spy.Targets()) c.StartRoutine(c.CorrectAnswer(c.Cells.Single(cell => cell.Root == target)));
         Assert.Equal(0, c.numberOfHiddenObjects);
         Assert.True(spy.Host.RunUntil(() => c.currentLevel == 1, 300));
         spy.WaitForPlay();

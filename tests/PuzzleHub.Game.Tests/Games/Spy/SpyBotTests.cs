@@ -4,7 +4,7 @@ using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Games.Spy;
 
-/// <summary>Bots that play whole games through the pointer, as a child would: the real scenes, content and editor values.</summary>
+/// <summary>Bots that play whole games through the pointer, as a child would: the real scenes, content and tuning.</summary>
 public class SpyBotTests
 {
     // Clicks every target the moment it can be clicked, level after level, until an end screen shows.

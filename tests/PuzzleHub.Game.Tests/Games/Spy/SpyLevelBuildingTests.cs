@@ -14,7 +14,7 @@ public class SpyLevelBuildingTests
     [InlineData(500, 400, 1, 80, 0, 30)]
     [InlineData(250, 400, 2, 100, 0, 20)]
     [InlineData(500, 400, 1, 100, 0.25, 12)]
-    public void The_grid_holds_one_button_per_whole_cell_with_the_copies_cloned_from_the_first_target(
+    public void The_grid_holds_one_button_per_whole_cell_with_the_copies_made_last_showing_the_first_target(
         float width, float height, float scaleX, float imageSize, float gapRatio, int cells)
     {
         var spy = SpyHost.Start(configure: c =>
@@ -22,13 +22,11 @@ public class SpyLevelBuildingTests
             SpyHost.WithGrid(width, height, imageSize, gapRatio, scaleX)(c);
             c.hiddenObjectsRange = new Vector2(3, 3);
         });
-        var made = spy.Cells;
-        Assert.Equal(cells, made.Count);
-        // Buttons made from the template are one clone deep; the copies of the first target are clones of a clone.
-        Assert.Equal(cells - 2, made.Count(c => c.Name == "ImageObject(Clone)"));
-        Assert.Equal(2, made.Count(c => c.Name == "ImageObject(Clone)(Clone)"));
+        Assert.Equal(cells, spy.Cells.Count);
+        // In the order they were made: the first target, the decoys, then the other copies of the target.
+        var made = spy.Controller.Cells;
         Assert.Equal(3, spy.Targets().Count);
-        Assert.All(made.Where(c => c.Name == "ImageObject(Clone)(Clone)"), copy => Assert.True(spy.ShowsTarget(copy)));
+        Assert.All(made.TakeLast(2).Prepend(made[0]), target => Assert.True(spy.ShowsTarget(target.Root)));
         var layout = spy.Grid.Get<GridLayout>()!;
         Assert.Equal(new Vector2(imageSize), layout.CellSize);
         Assert.Equal(new Vector2(imageSize * gapRatio - 5), layout.Spacing);
@@ -128,8 +126,9 @@ public class SpyLevelBuildingTests
         {
             var spy = SpyHost.Start(configure: c => c.hiddenObjectsRange = new Vector2(3, 3), seed: seed);
             var cells = spy.Cells;
-            firstTargetPlaces.Add(cells.ToList().FindIndex(c => c.Name == "ImageObject(Clone)" && spy.ShowsTarget(c)));
-            if (cells.TakeLast(2).All(c => c.Name == "ImageObject(Clone)(Clone)")) copiesAtTheEnd++;
+            var made = spy.Controller.Cells;
+            firstTargetPlaces.Add(cells.ToList().IndexOf(made[0].Root));
+            if (cells.TakeLast(2).SequenceEqual(made.TakeLast(2).Select(c => c.Root))) copiesAtTheEnd++;
             var angles = cells.Select(c => c.Find("Icon")!.LocalEuler.Z).ToList();
             Assert.All(angles, a => Assert.True(a >= 0 && a < 360 && a == MathF.Floor(a), $"angle {a}"));
             Assert.True(angles.Distinct().Count() > cells.Count / 2);

@@ -1,0 +1,37 @@
+namespace PuzzleHub.Game.Games.Anagram;
+
+/// <summary>The values a child plays Anagram with: the words of a level, the hints and the clock.</summary>
+public sealed record AnagramTuning : LevelTuning
+{
+    /// <summary>The words (or sentences) of one size that a level asks for.</summary>
+    public required int WordsPerLevel { get; init; }
+
+    /// <summary>Whether every board shows its hints from the start, at no cost, instead of behind the hint button at half the points.</summary>
+    public bool ShowHintAtStart { get; init; }
+
+    // Values for a six-year-old; the class defaults stay those of a harder game.
+    /// <summary>"Anagram" as a child plays it: words, their hints behind the hint button.</summary>
+    public static readonly AnagramTuning Played = new()
+    {
+        // Three words a size: the game climbs from the shortest words to the longest in a few minutes, not a quarter hour.
+        WordsPerLevel = 3,
+        // A minute and a half for the first three short words; the bonus grows with the level (20, 40, 60 ... seconds)
+        // as the words grow, so the clock is felt but rarely wins.
+        Time = 90,
+        TimeBonusPerLevel = 20,
+    };
+
+    /// <summary>"AnagramSentences" as a child plays it: sentences, their hints shown with every board.</summary>
+    public static readonly AnagramTuning Sentences = Played with
+    {
+        // A child who is only starting to read whole sentences gets the picture and the question as a frame, at no cost.
+        ShowHintAtStart = true,
+    };
+
+    /// <summary>Sets the controller's values; <see cref="ShowHintAtStart"/> goes to the word list, which hands it on.</summary>
+    public void Apply(AnagramGameController controller)
+    {
+        ApplyLevels(controller);
+        controller.wordsPerLevel = WordsPerLevel;
+    }
+}

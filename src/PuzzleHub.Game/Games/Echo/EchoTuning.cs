@@ -1,0 +1,31 @@
+namespace PuzzleHub.Game.Games.Echo;
+
+/// <summary>The values a child plays Echo with: the rounds, the beat of the tune and the clock.</summary>
+public sealed record EchoTuning : GameTuning
+{
+    /// <summary>The rounds a child repeats to win.</summary>
+    public required int Rounds { get; init; }
+
+    /// <summary>Seconds of wait after each note of the tune as it is played back.</summary>
+    public required float SequenceSpeed { get; init; }
+
+    // Values for a six-year-old; the class defaults stay those of a harder game.
+    /// <summary>"Echo" as a child plays it.</summary>
+    public static readonly EchoTuning Played = new()
+    {
+        // Six rounds end on a tune of six notes, about what a six-year-old repeats with some effort.
+        Rounds = 6,
+        // A calmer beat than the default, so each note is heard and seen before the next.
+        SequenceSpeed = 0.7f,
+        // Enough for the first tune and the first tries; every round adds its number in seconds.
+        Time = 20,
+    };
+
+    /// <summary>Sets these values on <paramref name="controller"/>.</summary>
+    public void Apply(EchoGameController controller)
+    {
+        ApplyClock(controller);
+        controller.rounds = Rounds;
+        controller.sequenceSpeed = SequenceSpeed;
+    }
+}

@@ -1,0 +1,37 @@
+namespace PuzzleHub.Game.Games.Misfit;
+
+/// <summary>The values a child plays Misfit with: the cells' sizes and the clock.</summary>
+public sealed record MisfitTuning : LevelTuning
+{
+    /// <summary>The cells' edge on the first board.</summary>
+    public required float ImageSize { get; init; }
+
+    /// <summary>What every level-up adds to the cells' edge.</summary>
+    public required float ImageSizeChange { get; init; }
+
+    /// <summary>The edge below which the cells do not shrink.</summary>
+    public required float MinimumImageSize { get; init; }
+
+    // Values for a six-year-old; the class defaults stay those of a harder game. On the 1120 x 560 board the cells run
+    // 160, 152 ... 64 units: 21 cells on the first three boards, 32 to 50 in the middle, 98 to 136 from the eleventh on.
+    /// <summary>"Misfit" as a child plays it.</summary>
+    public static readonly MisfitTuning Played = new()
+    {
+        ImageSize = 160,
+        ImageSizeChange = -8,
+        // 64 units still shows a turned picture's details and is a fair target for a small finger.
+        MinimumImageSize = 64,
+        // One find a level: a short clock that the growing bonus (3, 6, 9 ... seconds) keeps ahead of the bigger boards.
+        Time = 30,
+        TimeBonusPerLevel = 3,
+    };
+
+    /// <summary>Sets these values on <paramref name="controller"/>.</summary>
+    public void Apply(MisfitGameController controller)
+    {
+        ApplyLevels(controller);
+        controller.imageSize = ImageSize;
+        controller.imageSizeChange = ImageSizeChange;
+        controller.minimumImageSize = MinimumImageSize;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace PuzzleHub.Game.Games.Mosaic;
+
+/// <summary>The values a child plays Mosaic with: the first board's tiles, how the board grows, and the clock.</summary>
+public sealed record MosaicTuning : LevelTuning
+{
+    /// <summary>Whether a level-up starts the clock afresh at <see cref="GameTuning.Time"/> plus the bonus, instead of adding the bonus to what is left.</summary>
+    public required bool ResetTimerAfterLevel { get; init; }
+
+    /// <summary>Columns (x) and rows (y) of the first picture's tiles.</summary>
+    public required Vector2 GridSize { get; init; }
+
+    /// <summary>Columns or rows added at every level-up.</summary>
+    public required int IncreaseGridSize { get; init; }
+
+    // Values for a six-year-old; the class defaults stay those of a harder game.
+    /// <summary>"Mosaic" as a child plays it.</summary>
+    public static readonly MosaicTuning Played = new()
+    {
+        // A minute for the first four tiles; every later picture starts afresh with a minute and a bonus that grows with it
+        // (15, 30, 45, 60 seconds), since a bigger board takes a small child much longer than the last one did.
+        Time = 60,
+        TimeBonusPerLevel = 15,
+        ResetTimerAfterLevel = true,
+        GridSize = new Vector2(2, 2),
+        IncreaseGridSize = 1,
+    };
+
+    /// <summary>Sets these values on <paramref name="controller"/>.</summary>
+    public void Apply(MosaicGameController controller)
+    {
+        ApplyLevels(controller);
+        controller.resetTimerAfterLevel = ResetTimerAfterLevel;
+        controller.gridSize = GridSize;
+        controller.increaseGridSize = IncreaseGridSize;
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace PuzzleHub.Game.Games.Spy;
+
+/// <summary>The values a child plays Spy with: the copies to find, the cells' sizes and the clock.</summary>
+public sealed record SpyTuning : LevelTuning
+{
+    /// <summary>The fewest (x) and most (y) copies of the target on a board.</summary>
+    public required Vector2 HiddenObjectsRange { get; init; }
+
+    /// <summary>The cells' edge on the first board.</summary>
+    public required float ImageSize { get; init; }
+
+    /// <summary>What every level-up adds to the cells' edge.</summary>
+    public required float ImageSizeChange { get; init; }
+
+    /// <summary>The edge below which the cells do not shrink.</summary>
+    public required float MinimumImageSize { get; init; }
+
+    /// <summary>The gap between cells, as a share of the cell's edge.</summary>
+    public required float GapRatio { get; init; }
+
+    // Values for a six-year-old; the class defaults stay those of a harder game. Grid cells at 120, 110 ... 70 units:
+    // 24, 24, 35, 40, 54, 70, 70, 70; always more than the three copies.
+    /// <summary>"Spy" as a child plays it: pictures to find.</summary>
+    public static readonly SpyTuning Played = new()
+    {
+        Time = 40,
+        // The bonus grows with the level (5, 10, 15 ... seconds) and carries over, so the clock is felt but rarely wins.
+        TimeBonusPerLevel = 5,
+        // Two or three copies: one alone is found by chance, four turn into a long hunt.
+        HiddenObjectsRange = new Vector2(2, 3),
+        // 120 units is about a thumb on a tablet; ten less per level, down to 70 that small fingers still hit.
+        ImageSize = 120,
+        ImageSizeChange = -10,
+        MinimumImageSize = 70,
+        // A small gap keeps turned pictures from touching their neighbours.
+        GapRatio = 0.1f,
+    };
+
+    // Word cells at 140, 130, 120, 110: 15, 20, 24, 24, always more than the three copies.
+    /// <summary>"SpyWords" as a child plays it: words to find.</summary>
+    public static readonly SpyTuning Words = Played with
+    {
+        // Turned words are slower to match than pictures for a child who is only starting to read.
+        Time = 45,
+        // A word needs a wider cell than a picture to stay at least 28 units high: 140 units down to 110.
+        ImageSize = 140,
+        MinimumImageSize = 110,
+    };
+
+    /// <summary>Sets these values on <paramref name="controller"/>.</summary>
+    public void Apply(SpyGameController controller)
+    {
+        ApplyLevels(controller);
+        controller.hiddenObjectsRange = HiddenObjectsRange;
+        controller.imageSize = ImageSize;
+        controller.imageSizeChange = ImageSizeChange;
+        controller.minimumImageSize = MinimumImageSize;
+        controller.gapRatio = GapRatio;
+    }
+}

@@ -1,0 +1,113 @@
+using PuzzleHub.Engine.Audio;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Storage;
+using PuzzleHub.Game.SceneComponents;
+
+namespace PuzzleHub.Game.Speech;
+
+/// <summary>Says baked lines on the main voice of the scene's sound source: a new line cuts off the one still playing, the sound toggle
+/// and the speech setting silence it, and the music is lowered while it plays.</summary>
+/// <remarks>The sound source's one-shots stay free for clicks; a line follows the sound toggle even when it is pressed mid-line.</remarks>
+public sealed class SpeechPlayer : Component
+{
+    /// <summary>The stored setting: speech is on unless it holds 0.</summary>
+    public const string SettingKey = "Speech";
+
+    /// <summary>The tag of the player's object.</summary>
+    public const string Tag = "Speech";
+
+    /// <summary>Share of its volume the music keeps while a line plays.</summary>
+    public const float MusicDuck = 0.3f;
+
+    public SpeechClips? clips;
+
+    /// <summary>The scene's sound source, whose main voice says the lines; the scene builder hands it over.</summary>
+    public AudioSource? sound;
+
+    private AudioSource? speaking;
+    private float remaining;
+    private AudioSource? music;
+    private float musicVolume;
+    private float duckedVolume;
+
+    /// <summary>True while a line plays.</summary>
+    public bool IsSpeaking => remaining > 0;
+
+    /// <summary>Adds a player of <paramref name="clips"/> to <paramref name="scene"/> on its own object, tagged <see cref="Tag"/>.</summary>
+    public static SpeechPlayer Add(Scene scene, SpeechClips clips, AudioSource sound)
+    {
+        var holder = scene.Create("Speech");
+        holder.Tag = Tag;
+        return holder.Add(new SpeechPlayer { clips = clips, sound = sound });
+    }
+
+    /// <summary>False when <paramref name="settings"/> turn speech off.</summary>
+    public static bool IsOn(SettingsStore settings) => settings.GetFloat(SettingKey, 1) != 0;
+
+    /// <summary>Stores whether the games speak.</summary>
+    public static void SetOn(SettingsStore settings, bool on)
+    {
+        settings.SetFloat(SettingKey, on ? 1 : 0);
+        settings.Save();
+    }
+
+    /// <summary>Cuts off the line playing, then says <paramref name="text"/>; false (and silence) when speech or the sound is off or the text has no speech.</summary>
+    public bool Say(string text)
+    {
+        CutOff();
+        if (!IsOn(Runtime.Settings) || clips?.Find(text) is not { } clip
+            || sound is not { IsDestroyed: false, Volume: > 0 } source)
+        {
+            RestoreMusic();
+            return false;
+        }
+        source.Clip = clip;
+        source.Loop = false;
+        source.Play();
+        (speaking, remaining) = (source, clip.Length);
+        DuckMusic();
+        return true;
+    }
+
+    /// <summary>Cuts off the line playing, if any, and gives the music its volume back.</summary>
+    public void Stop()
+    {
+        CutOff();
+        RestoreMusic();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate()
+    {
+        if (remaining <= 0) return;
+        // Unscaled, so that a line said on the pause screen ends on time.
+        remaining -= Time.UnscaledDeltaTime;
+        if (remaining > 0) return;
+        speaking = null;
+        RestoreMusic();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroy() => Stop();
+
+    private void CutOff()
+    {
+        speaking?.Stop();
+        speaking = null;
+        remaining = 0;
+    }
+
+    private void DuckMusic()
+    {
+        if (music is not null || GlobalMusic.Playing(Runtime) is not { } source) return;
+        (music, musicVolume) = (source, source.Volume);
+        source.Volume = duckedVolume = musicVolume * MusicDuck;
+    }
+
+    private void RestoreMusic()
+    {
+        // A music toggle pressed meanwhile set the volume it wants; only the lowered volume is put back.
+        if (music is { IsDestroyed: false } && music.Volume == duckedVolume) music.Volume = musicVolume;
+        music = null;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Reflection.PortableExecutable;
+using System.Text;
+using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Storage;
+using PuzzleHub.Game.Frame;
+
+namespace PuzzleHub.Desktop.Tests;
+
+/// <summary>The two releases a family installs, as tools/release.sh makes them: installed or unpacked, they play Spy to victory and keep the best score in the user's data folder.</summary>
+[Collection(GameAppCollection.Name)]
+public sealed class ReleaseTests(GameApp app, ReleaseBuild release) : IClassFixture<ReleaseBuild>
+{
+    private static readonly TimeSpan PackageToolTime = TimeSpan.FromMinutes(1);
+    private static readonly string HubArt = Path.Combine(GameApp.RepositoryRoot(), "assets", "pictures", "hub", "Spy.png");
+
+    [ReleaseFact]
+    public void The_windows_program_opens_no_console_and_carries_the_games_icon_and_version_beside_only_its_libraries_and_content()
+    {
+        var program = new WindowsProgram(Path.Combine(release.WindowsFolder, "PuzzleHub.exe"));
+
+        Assert.Equal(Subsystem.WindowsGui, program.Subsystem);
+        Assert.Equal(File.ReadAllBytes(HubArt), program.Resource(WindowsProgram.IconResource));
+        Assert.Contains($"ProductVersion\0{ReleaseBuild.Version}\0", Encoding.Unicode.GetString(program.Resource(WindowsProgram.VersionResource)!));
+        Assert.Equal(["PuzzleHub.exe", "assets", "e_sqlite3.dll", "raylib.dll"],
+            Directory.EnumerateFileSystemEntries(release.WindowsFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [ReleaseFact(ReleaseRun.InstalledPackage)]
+    public void The_installed_package_starts_from_its_menu_entry_plays_to_victory_and_its_removal_leaves_the_settings()
+    {
+        var root = app.NewFolder();
+        foreach (var folder in new[] { "updates", "info", "triggers" }) Directory.CreateDirectory(Path.Combine(root, "var", "lib", "dpkg", folder));
+        File.WriteAllText(Path.Combine(root, "var", "lib", "dpkg", "status"), "");
+        // The scratch root has none of the libraries the package depends on; the machine's own serve the game.
+        Dpkg(root, "--force-depends", "-i", release.Deb);
+
+        var entry = File.ReadAllLines(Path.Combine(root, "usr", "share", "applications", "puzzlehub.desktop"));
+        string Key(string key) => entry.Single(line => line.StartsWith(key + "=", StringComparison.Ordinal))[(key.Length + 1)..];
+        Assert.Equal(File.ReadAllBytes(HubArt), File.ReadAllBytes(Path.Combine(root, "usr", "share", "icons", "hicolor", "256x256", "apps", Key("Icon") + ".png")));
+        var launcher = Path.Combine(root, "usr", "bin", Key("Exec"));
+
+        var home = app.NewFolder();
+        var userData = Path.Combine(home, ".local", "share", "PuzzleHub");
+        var environment = new Dictionary<string, string> { ["HOME"] = home, ["XDG_DATA_HOME"] = Path.Combine(home, ".local", "share") };
+        PlaysSpyToVictory(userData, args => app.RunProgramInWindow(launcher, environment, args), path => path);
+
+        Dpkg(root, "--purge", "puzzlehub");
+        Assert.False(Directory.Exists(Path.Combine(root, "usr", "lib", "puzzlehub")));
+        Assert.True(File.Exists(DataFolder.SettingsPath(userData)));
+    }
+
+    [ReleaseFact(ReleaseRun.Wine)]
+    public void The_windows_program_under_wine_answers_in_the_terminal_plays_to_victory_and_keeps_its_best_score_in_appdata()
+    {
+        var prefix = app.NewFolder();
+        var environment = new Dictionary<string, string>
+        {
+            ["WINEPREFIX"] = prefix,
+            ["WINEDEBUG"] = "-all",
+            // Making the prefix offers to install Wine's own .NET and browser; neither is wanted.
+            ["WINEDLLOVERRIDES"] = "mscoree,mshtml=",
+            // Under Wine the runtime's write-xor-execute mapping of code fails ("Internal CLR error" in a finaliser); Windows needs no such setting.
+            ["DOTNET_EnableWriteXorExecute"] = "0",
+        };
+        var boot = app.RunProgramInWindow("wine", environment, "wineboot", "--init");
+        Assert.True(boot.ExitCode == 0, $"wineboot: exit code {boot.ExitCode}\n{boot.Output}\n{boot.Error}");
+        var exe = Path.Combine(release.WindowsFolder, "PuzzleHub.exe");
+
+        var help = GameApp.RunProgram("wine", [exe, "--help"], PackageToolTime, environment);
+        Assert.True(help.ExitCode == 0, $"--help: exit code {help.ExitCode}\n{help.Output}\n{help.Error}");
+        Assert.Contains("--check-content", help.Output);
+
+        var user = Directory.EnumerateDirectories(Path.Combine(prefix, "drive_c", "users")).Single(d => Path.GetFileName(d) != "Public");
+        var appData = Path.Combine(user, "AppData", "Roaming", "PuzzleHub");
+        var shot = Path.Combine(app.NewFolder(), "wine.png");
+        PlaysSpyToVictory(appData, args => app.RunProgramInWindow("wine", environment, [exe, .. args, "--screenshot", WindowsPath(shot)]), WindowsPath);
+        Assert.Equal((1280, 720), Png.ReadSize(File.ReadAllBytes(shot)));
+    }
+
+    // The clicks that clear both boards of the parent's own two-picture set are found with the ordinary build; the release
+    // under test then plays them on that content, in the data folder it finds by itself, and keeps the score it showed.
+    private void PlaysSpyToVictory(string userData, Func<string[], AppRun> start, Func<string, string> programPath)
+    {
+        var play = new SpyPlay(app, 0.05f);
+        var data = play.NewData();
+        var cleared = play.ClearBoards(data, 2)[^1];
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(data, "content"), "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(userData, Path.GetRelativePath(data, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var dump = Path.Combine(app.NewFolder(), "scene.json");
+        var args = play.Args(data, cleared, cleared.EndFrame, "--dump", programPath(dump)).ToList();
+        args.RemoveRange(args.IndexOf("--data"), 2);
+
+        var run = start(args.ToArray());
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+        var scene = SceneDumpFile.Read(dump);
+        Assert.True(scene.Objects.Single(o => o.Path == "VictoryCanvas").Active);
+        var shown = scene.Objects.Single(o => o.Path.EndsWith("VictoryCanvas/ScoreTexts/TextScore", StringComparison.Ordinal)).Text!;
+        Assert.True(File.Exists(DataFolder.SettingsPath(userData)), $"no settings file in {userData}");
+        using var store = SettingsStore.Open(DataFolder.SettingsPath(userData), new Log());
+        Assert.Equal("PUAN " + store.GetFloat(BestScore.Key("Spy")).ToString(CultureInfo.InvariantCulture), shown);
+    }
+
+    private static void Dpkg(string root, params string[] args)
+    {
+        var run = GameApp.RunProgram("dpkg", new[] { "--root=" + root, "--log=/dev/null", "--force-not-root" }.Concat(args), PackageToolTime);
+        Assert.True(run.ExitCode == 0, $"dpkg {string.Join(' ', args)}: exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+    }
+
+    // Wine shows the machine's root as drive Z:.
+    private static string WindowsPath(string path) => "Z:" + path.Replace('/', '\\');
+}
