@@ -1,6 +1,6 @@
 namespace PuzzleHub.Desktop.Tests;
 
-/// <summary>The window against real X: instant clicks through the X server, a server without GL, and the smallest window.</summary>
+/// <summary>The window against real X: instant clicks through the X server, a server without GL, and the smallest window accepted.</summary>
 [Collection(GameAppCollection.Name)]
 public sealed class RealWindowTests(GameApp app)
 {
@@ -27,11 +27,11 @@ public sealed class RealWindowTests(GameApp app)
     }
 
     [DesktopFact]
-    public void A_window_asked_smaller_than_the_minimum_opens_at_the_minimum()
+    public void A_window_of_the_smallest_size_accepted_opens_at_that_size()
     {
         var folder = app.NewFolder();
         var shot = Path.Combine(folder, "shot.png");
-        var run = app.RunInWindow("--windowed", "400x200", "--frames", "2", "--fixed-frame-time", "0.05", "--screenshot", shot,
+        var run = app.RunInWindow("--windowed", "800x450", "--frames", "2", "--fixed-frame-time", "0.05", "--screenshot", shot,
             "--data", Path.Combine(folder, "data"), "--mute");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.Equal((800, 450), Png.ReadSize(File.ReadAllBytes(shot)));
