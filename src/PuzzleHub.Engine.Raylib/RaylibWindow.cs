@@ -34,6 +34,7 @@ public sealed class RaylibWindow : IDisposable
         Rl.InitWindow(width, height, options.Title);
         RaylibTrace.OpeningWindow = false;
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
+        if (OperatingSystem.IsLinux()) X11Display.ReportLoss(log);
         Rl.SetWindowMinSize(MinWidth, MinHeight);
         // Escape is the game's pause key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);

@@ -1,8 +1,11 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using PuzzleHub.Engine.Core;
 
 namespace PuzzleHub.Engine.Raylib;
 
-// Without a reachable X display raylib crashes inside InitWindow instead of reporting it, so the display is tried first.
+// Without a reachable X display raylib crashes inside InitWindow instead of reporting it, so the display is tried first;
+// losing it later ends the process inside Xlib, so that is reported from there.
 internal static partial class X11Display
 {
     private const string Library = "libX11.so.6";
@@ -31,6 +34,27 @@ internal static partial class X11Display
         XCloseDisplay(display);
         return size;
     }
+
+    private static Log? lossLog;
+
+    /// <summary>From now on, the loss of the display (its server gone) is written to <paramref name="log"/> as one line before Xlib ends the process.</summary>
+    public static unsafe void ReportLoss(Log log)
+    {
+        lossLog = log;
+        // Set after the window opened, so that it replaces whatever handler the window library set.
+        try { XSetIOErrorHandler(&OnLoss); }
+        catch (DllNotFoundException) { }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int OnLoss(IntPtr display)
+    {
+        lossLog?.Error($"The display {Environment.GetEnvironmentVariable("DISPLAY")} was lost; the game ends (every score and setting was already kept).");
+        return 0;
+    }
+
+    [LibraryImport(Library)]
+    private static unsafe partial IntPtr XSetIOErrorHandler(delegate* unmanaged[Cdecl]<IntPtr, int> handler);
 
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     private static partial IntPtr XOpenDisplay(string? name);

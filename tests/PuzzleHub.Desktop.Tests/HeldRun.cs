@@ -29,13 +29,13 @@ public sealed class HeldRun : IDisposable
     /// <summary>The shell lines that make a command print its process id and then become the game.</summary>
     internal static readonly string[] PidThenExec = ["sh", "-c", "echo $$; exec \"$@\"", "sh"];
 
-    /// <summary>Waits until a line of standard output contains <paramref name="fragment"/>; fails when the run ends first.</summary>
+    /// <summary>Waits until a line of standard output or error contains <paramref name="fragment"/>; fails when the run ends first.</summary>
     public void WaitForOutput(string fragment)
     {
         var deadline = DateTime.UtcNow + Patience;
         lock (output)
         {
-            while (!output.ToString().Contains(fragment, StringComparison.Ordinal))
+            while (!output.ToString().Contains(fragment, StringComparison.Ordinal) && !error.ToString().Contains(fragment, StringComparison.Ordinal))
             {
                 if (process.HasExited || DateTime.UtcNow > deadline)
                     throw new InvalidOperationException($"The game never wrote '{fragment}'.\n{output}\n{error}");
@@ -56,6 +56,16 @@ public sealed class HeldRun : IDisposable
         if (!process.WaitForExit(Patience)) throw new TimeoutException($"The game did not finish within {Patience}.\n{output}\n{error}");
         process.WaitForExit();
         lock (output) return new AppRun(process.ExitCode, output.ToString(), error.ToString());
+    }
+
+    /// <summary>The game's own process id.</summary>
+    public int GameProcessId => GamePid();
+
+    /// <summary>Ends the run at once (SIGKILL, as a power cut would) and returns what it wrote until then.</summary>
+    public AppRun Kill()
+    {
+        process.Kill(entireProcessTree: true);
+        return WaitForExit();
     }
 
     /// <inheritdoc />

@@ -1,6 +1,6 @@
 namespace PuzzleHub.Desktop.Tests;
 
-/// <summary>The window against real X: instant clicks through the X server, a server without GL, and the smallest window.</summary>
+/// <summary>The window against real X: instant clicks through the X server, a server without GL, and the smallest window accepted.</summary>
 [Collection(GameAppCollection.Name)]
 public sealed class RealWindowTests(GameApp app)
 {

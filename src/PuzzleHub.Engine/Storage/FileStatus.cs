@@ -4,7 +4,7 @@ using Microsoft.Win32.SafeHandles;
 namespace PuzzleHub.Engine.Storage;
 
 /// <summary>What sort of thing a path names.</summary>
-public enum FileKind { Regular, Directory, Link, Other }
+internal enum FileKind { Regular, Directory, Link, Other }
 
 /// <summary>What the system says of a file: its kind, its owner and its permission bits; known on Linux only.</summary>
 internal readonly record struct FileStatus(FileKind Kind, uint Owner, UnixFileMode Mode)

@@ -9,7 +9,7 @@ internal static class LockAttempt
     /// <summary>How long SQLite waits for another program's lock in one try.</summary>
     public const int BusyMilliseconds = 20;
 
-    private const int Ok = 0, Busy = 5, Locked = 6, Row = 100;
+    private const int Ok = 0, Busy = 5, Locked = 6, Row = 100, Done = 101;
 
     /// <summary>Gives <paramref name="db"/> the short wait; once, after opening.</summary>
     public static void Prepare(SqliteConnection db) => Throw(db, raw.sqlite3_busy_timeout(db.Handle, BusyMilliseconds));
@@ -50,6 +50,6 @@ internal static class LockAttempt
 
     private static void Throw(SqliteConnection db, int rc)
     {
-        if (rc is not (Ok or Row or 101)) SqliteException.ThrowExceptionForRC(rc, db.Handle);
+        if (rc is not (Ok or Row or Done)) SqliteException.ThrowExceptionForRC(rc, db.Handle);
     }
 }

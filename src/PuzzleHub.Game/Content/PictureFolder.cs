@@ -35,7 +35,14 @@ internal static class PictureFolder
             // One that does not fit the budget waits for the next batch, as those before it may yet fail and give their share back.
             while (next < candidates.Count && batch.Count < Batch && candidates[next].Admit(root, need, reading, last: batch.Count == 0))
                 batch.Add(candidates[next++]);
-            Parallel.ForEach(batch, Helpers, candidate => candidate.Judge(need));
+            Parallel.ForEach(batch.Where(c => !c.Shrinks), Helpers, candidate => candidate.Judge(need));
+            // One larger than its set is drawn is decoded in full before it is made smaller: those go one at a time, the
+            // memory each took given back before the next, so that any number of them needs no more than one.
+            foreach (var candidate in batch.Where(c => c.Shrinks))
+            {
+                candidate.Judge(need);
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            }
             foreach (var candidate in batch)
                 if (candidate.Keep(root, reading) is { } picture) pictures.Add(new OrderedPicture(candidate.Order, picture, root.Locate(candidate.Relative)));
         }
@@ -104,6 +111,8 @@ internal static class PictureFolder
         public string Relative => relative;
 
         private long KeptBytes => 4L * kept.Width * kept.Height;
+
+        public bool Shrinks => admitted is not null && kept != (admitted.Width, admitted.Height);
 
         // Reads the file and its chunks (once) and takes its pixels, at the size they are kept at, from its folder's budget;
         // false when they do not fit yet, unless this is the last try. Whatever fails is reported now.
