@@ -12,7 +12,6 @@ public class ContentCheckTests
         var (code, lines) = Run(content);
         Assert.Equal(0, code);
         Assert.Equal(
-<<<<<<< HEAD
             [
                 "count: pictures/icons 12", "count: pictures/hub 8", "count: pictures/spy 2", "count: words/spy.txt 2 (Kolay 0, Orta 2, Zor 0)",
                 "count: pictures/misfit 1", "count: pictures/mosaic 1", "count: words/anagram.tsv 1 (Kolay 0, Orta 1, Zor 0; 0 with a picture hint)",
@@ -20,13 +19,6 @@ public class ContentCheckTests
                 "Content check: 0 error(s), 0 warning(s); every set is usable.",
             ],
             lines);
-=======
-        [
-            "Usable entries: pictures/icons 12, pictures/hub 8, pictures/spy 2, words/spy.txt 2, pictures/misfit 1, pictures/mosaic 1, "
-                + "words/anagram.tsv 1, pictures/anagram 0, words/sentences.tsv 1, pictures/umbra 4.",
-            "Content check: 0 error(s), 0 warning(s); every set is usable.",
-        ], lines);
->>>>>>> pictures
     }
 
     // Each case breaks one set of the playable content; the check names that set.

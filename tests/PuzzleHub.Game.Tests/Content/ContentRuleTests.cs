@@ -31,14 +31,11 @@ public class ContentRuleTests
         { "not square", c => c.Bytes("pictures/spy/Uzun.png", TestPng.Rgba(2, 3)), "pictures/spy/Uzun.png", 0, "2 x 3 px is not square; make it square (128 x 128 px", 0 },
         { "transparent mosaic", c => c.Png("pictures/mosaic/Cam.png", 10), "pictures/mosaic/Cam.png", 0, "has transparent pixels", 0 },
         { "a plain mosaic tile", c => c.Bytes("pictures/mosaic/Duvar.png", TestPng.FromRgba(10, 10, TestPng.Pixels(10, (x, y) => x < 8 && y < 8 ? (byte)((x + y) % 2 * 255) : (byte)128, 255))), "pictures/mosaic/Duvar.png", 0, "tile (5, 1) of a 5 x 4 cut shows little but plain colour", 0 },
-<<<<<<< HEAD
-=======
         { "look-alike mosaic tiles", c => c.Bytes("pictures/mosaic/Duvar.png", TestPng.Busy(160, (x, y) => (y < 80 ? x % 80 : x, y))), "pictures/mosaic/Duvar.png", 0, "tiles (1, 1) and (2, 1) of a 2 x 2 cut look alike", 0 },
         { "Misfit neighbours that differ by hue alone", c => c.Bytes("pictures/misfit/Elmalar/1-Kırmızı.png", TestPng.Disc(128, 220, 40, 40)).Bytes("pictures/misfit/Elmalar/2-Yeşil.png", TestPng.Disc(128, 60, 150, 40)).Pngs("pictures/misfit/Elmalar", "3-Boş"), "pictures/misfit/Elmalar", 0, "\"Kırmızı\" and \"Yeşil\" differ by colour alone", 0 },
         { "an unknown level", c => c.Lines("pictures/spy/levels.tsv", "Kedi\tZorlu"), "pictures/spy/levels.tsv", 1, "\"Zorlu\" is not a level; write Kolay, Orta or Zor", 0 },
         { "a level for no picture", c => c.Lines("pictures/spy/levels.tsv", "Kedi", "Fil\tKolay"), "pictures/spy/levels.tsv", 2, "no picture \"Fil\" in pictures/spy", 0 },
         { "levels from hard to easy", c => c.Lines("pictures/spy/levels.tsv", "Kedi\tZor", "Elma\tKolay"), "pictures/spy/levels.tsv", 2, "\"Elma\" is Kolay after a Zor entry; list the pictures from easy to hard", 0 },
->>>>>>> pictures
         { "a Misfit group of two", c => File.Delete(c.PathOf("pictures/misfit/Yüzler/3-Uykulu.png")), "pictures/misfit/Yüzler", 0, "the group has 2 usable pictures; a group needs 3 to 6", 1 },
         { "a Misfit group of seven", c => c.Pngs("pictures/misfit/Kuşlar", "1-A", "2-B", "3-C", "4-D", "5-E", "6-F", "7-G"), "pictures/misfit/Kuşlar", 0, "the group has 7 usable pictures", 0 },
         { "a picture name the font cannot draw", c => c.Png("pictures/spy/Кот.png"), "pictures/spy/Кот.png", 0, "the font cannot draw", 0 },
