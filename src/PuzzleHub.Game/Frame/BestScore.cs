@@ -1,12 +1,15 @@
 using System.Globalization;
+using PuzzleHub.Game.Content;
 
 namespace PuzzleHub.Game.Frame;
 
 /// <summary>Where a scene's best score is stored and how scores are written on screen.</summary>
 public static class BestScore
 {
-    /// <summary>The stored-settings key of a scene's best score: the scene's name followed by "HighScore" (stored data: never change it).</summary>
-    public static string Key(string sceneName) => sceneName + "HighScore";
+    /// <summary>The stored-settings key of a scene's best score at <paramref name="level"/>: the scene's name followed by "HighScore", and for Kolay and Zor a dot and the level's name (stored data: never change it).</summary>
+    /// <remarks>Orta keeps the key every best was stored under before there were levels.</remarks>
+    public static string Key(string sceneName, ContentLevel level = ContentLevel.Orta) =>
+        level == ContentLevel.Orta ? sceneName + "HighScore" : sceneName + "HighScore." + ContentLevels.Name(level);
 
     /// <summary>A score or bonus as a float in the general format, 7 digits, without a decimal part when whole.</summary>
     public static string Format(float value) => value.ToString("G7", CultureInfo.InvariantCulture);

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Online;
 
 namespace PuzzleHub.Game.Frame;
@@ -30,6 +31,12 @@ public abstract partial class GameController : Component
     public float scoreCount;
     public UiText? scoreText;
     public float highScore;
+
+    /// <summary>The level the game is played at, set by its tuning; it picks the best score and shows in the HUD.</summary>
+    public ContentLevel level = ContentLevel.Orta;
+
+    /// <summary>The HUD's level badge ("Kolay", "Orta", "Zor").</summary>
+    public UiText? levelBadge;
     public SceneObject? cursor;
     public SceneObject? startCanvas;
     public SceneObject? pauseCanvas;
@@ -71,8 +78,8 @@ public abstract partial class GameController : Component
     /// <summary>True when the victory screen keeps its score texts under "Base/".</summary>
     public bool VictoryTextsUnderBase => Rules.VictoryTextsUnderBase;
 
-    /// <summary>The best-score key: the active scene's name followed by "HighScore".</summary>
-    public string HighScoreKey => BestScore.Key(Runtime.ActiveSceneName);
+    /// <summary>The best-score key of the active scene at <see cref="level"/>.</summary>
+    public string HighScoreKey => BestScore.Key(Runtime.ActiveSceneName, level);
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -112,6 +119,7 @@ public abstract partial class GameController : Component
         BeforeFirstScore();
         UpdateScore();
         highScore = Runtime.Settings.GetFloat(HighScoreKey, 0);
+        if (levelBadge is not null) levelBadge.Text = ContentLevels.Name(level);
         timeBonusText?.SceneObject.SetActive(false);
         timeLeft = time;
         cursor?.SetActive(false);
