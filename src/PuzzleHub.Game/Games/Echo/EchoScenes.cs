@@ -24,6 +24,9 @@ public static class EchoScenes
     public static int NoteOf(int button) => 2 * button;
 
     private static readonly Vector2 ButtonSize = new(240, 240);
+    private static readonly Vector2 ShapeSize = new(150, 150);
+    // Dark and a little clear, so each pad's colour shows through its shape and the shape reads on every pad.
+    private static readonly Color ShapeInk = new(0.1f, 0.1f, 0.2f, 0.7f);
 
     /// <summary>Registers the scene over the game's assets.</summary>
     public static void Register(SceneRegistry registry, GameAssets assets) => registry.Add(SceneName, s => Build(s, assets));
@@ -61,6 +64,8 @@ public static class EchoScenes
             var image = Ui.Panel(scene, "Note" + i.ToString(CultureInfo.InvariantCulture), holder, new Vector2(x, 0), ButtonSize, ButtonColors[i], radius: 40);
             var obj = image.SceneObject;
             // Resting buttons only dim a little while the tune plays, so the lit one stands out in its own colour.
+            // A shape of its own on each pad: a child who cannot tell red from green still tells a circle from a square.
+            Ui.Image(scene, "Shape", obj, Vector2.Zero, ShapeSize, PadShapes.Of(i)).Color = ShapeInk;
             var button = obj.Add(new Button { TargetImage = image, DisabledColor = new Color(0.6f, 0.6f, 0.6f) });
             button.Bind(() => controller.PressButton(button));
             controller.buttons[i] = button;

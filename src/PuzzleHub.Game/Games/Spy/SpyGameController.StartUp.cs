@@ -36,8 +36,7 @@ public sealed partial class SpyGameController
     // The caption: the panel picture's name, " X" and the copies still to find.
     private void WriteCaption()
     {
-        int found = copiesThisLevel - numberOfHiddenObjects;
-        for (int i = 0; i < slots.Count; i++) slots[i].Show(i < copiesThisLevel, i < found);
+        slots?.Show(copiesThisLevel, copiesThisLevel - numberOfHiddenObjects);
         if (caption is null) return;
         caption.Text = objectIcon?.Picture?.Name + " X" + numberOfHiddenObjects.ToString(CultureInfo.InvariantCulture);
     }

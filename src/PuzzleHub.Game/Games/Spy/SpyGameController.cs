@@ -40,8 +40,8 @@ public sealed partial class SpyGameController : LevelGameController
     /// <summary>The caption under the target: its name and the copies still to find.</summary>
     public UiText? caption;
 
-    /// <summary>Slots beside the caption, one per copy of the level, left to right; a found copy fills one, so a child who cannot read yet counts what is left.</summary>
-    public IReadOnlyList<SpySlot> slots = [];
+    /// <summary>Slots beside the caption, one per copy of the level; a found copy fills one.</summary>
+    public SpySlots? slots;
 
     // The copies the level started with, so the slots know how many are found.
     private int copiesThisLevel;

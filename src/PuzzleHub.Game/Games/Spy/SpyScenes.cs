@@ -147,20 +147,19 @@ public static class SpyScenes
     private static readonly Vector2 SlotSize = new(56, 56);
     private const float SlotGap = 20;
 
-    private static SpySlot[] AddSlots(Scene scene, SceneObject panel)
+    private static SpySlots AddSlots(Scene scene, SceneObject panel)
     {
-        var slots = new SpySlot[MaxSlots];
+        var slots = new (UiImage, UiImage)[MaxSlots];
         for (int i = 0; i < MaxSlots; i++)
         {
-            float x = (i - (MaxSlots - 1) / 2f) * (SlotSize.X + SlotGap);
-            var ring = Ui.Panel(scene, "Slot", panel, new Vector2(x, 235), SlotSize, Theme.Ink, radius: SlotSize.X / 2);
+            var ring = Ui.Panel(scene, "Slot", panel, new Vector2(0, 235), SlotSize, Theme.Ink, radius: SlotSize.X / 2);
             // The panel's own colour inside the ring leaves it hollow until the copy is found.
             Ui.Panel(scene, "Hole", ring.SceneObject, Vector2.Zero, SlotSize - new Vector2(12, 12), Theme.Panel, radius: SlotSize.X / 2 - 6);
             var fill = Ui.Panel(scene, "Fill", ring.SceneObject, Vector2.Zero, SlotSize, Theme.Go, radius: SlotSize.X / 2);
             ring.SceneObject.SetActive(false);
-            slots[i] = new SpySlot(ring, fill);
+            slots[i] = (ring, fill);
         }
-        return slots;
+        return new SpySlots(slots, SlotSize.X + SlotGap);
     }
 
     // With one entry the decoys would have nothing to show; an empty list makes the game report it and stay idle.
