@@ -5,6 +5,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Online;
 
 namespace PuzzleHub.Game.Frame;
@@ -118,7 +119,7 @@ public abstract partial class GameController : Component
         pauseCanvas?.SetActive(false);
         BeforeFirstScore();
         UpdateScore();
-        highScore = Runtime.Settings.GetFloat(HighScoreKey, 0);
+        highScore = PlayerBest.Of(Runtime, Runtime.ActiveSceneName, leaderBoard, level);
         if (levelBadge is not null) levelBadge.Text = ContentLevels.Name(level);
         timeBonusText?.SceneObject.SetActive(false);
         timeLeft = time;

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
@@ -56,17 +57,22 @@ public static class HubScene
     }
 
     // Play without a profile is at the level chosen here; a tap moves on to the next level, and the hub is built again so
-    // the tiles show that level's bests.
+    // the tiles show that level's bests. A signed-in child's level is the parent's to set, so it only shows here.
     private static void AddLevelControl(Scene scene, SceneObject menu, AudioSource sound)
     {
         var runtime = scene.Runtime!;
-        var level = LevelChoice.Now(runtime);
+        var level = PlayLevel.Now(runtime);
         var control = Ui.TextButton(scene, "LevelButton", menu, new Vector2(255, -290), new Vector2(190, 90), LevelLine(level), Theme.Panel,
             fontSize: Theme.Small, textColor: Theme.Ink);
+        if (GameServices.Of(runtime).IsAuthenticated)
+        {
+            control.Interactable = false;
+            return;
+        }
         control.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
         control.Bind(() =>
         {
-            LevelChoice.Choose(runtime, ContentLevels.All[((int)level + 1) % ContentLevels.All.Count]);
+            PlayLevel.Set(runtime, ContentLevels.All[((int)level + 1) % ContentLevels.All.Count]);
             runtime.LoadScene(scene.Name);
         });
     }

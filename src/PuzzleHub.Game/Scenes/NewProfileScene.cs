@@ -95,7 +95,7 @@ public sealed class ProfileMaker : Component
     public void Done()
     {
         var services = GameServices.Local(Runtime);
-        if (services.Profiles.Add(typedName, ProfileScene.Animals[animal]) is { } profile) services.SignIn(profile);
+        if (services.Profiles.Add(typedName, ProfileScene.Animals[animal]) is { Profile: { } profile }) services.SignIn(profile);
     }
 
     /// <summary>Back to the picker, keeping nothing.</summary>

@@ -29,7 +29,8 @@ public static class ProfileScene
         var navigation = menu.Add(new SayfaGit());
         var profiles = services.Profiles.All();
         SceneObject? first = null;
-        int cards = Math.Min(profiles.Count + 1, ProfileBook.MaxProfiles);
+        // One screen of cards until the picker pages.
+        int cards = Math.Min(profiles.Count + 1, 8);
         for (int i = 0; i < cards; i++)
         {
             // Rows of four, each centred, so one or two cards do not hang at the left.

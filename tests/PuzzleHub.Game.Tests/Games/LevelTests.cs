@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Games.Anagram;
@@ -18,7 +19,7 @@ public class LevelTests
     private static SettingsStore StoreAt(ContentLevel level)
     {
         var store = SettingsStore.InMemory();
-        store.SetString(LevelChoice.SettingKey, ContentLevels.Name(level));
+        store.SetFloat(PlayLevel.GuestKey, (float)level);
         return store;
     }
 
@@ -144,7 +145,7 @@ public class LevelTests
         Assert.Equal(300, store.GetFloat(BestScore.Key(SpyScenes.PictureScene, ContentLevel.Kolay)));
         Assert.Equal(500, store.GetFloat(BestScore.Key(SpyScenes.PictureScene, ContentLevel.Orta)));
 
-        store.SetString(LevelChoice.SettingKey, ContentLevels.Name(ContentLevel.Orta));
+        store.SetFloat(PlayLevel.GuestKey, (float)ContentLevel.Orta);
         var orta = FrameHost.Current(GameContent.Host(SpyScenes.PictureScene, 1, store));
         Assert.Equal(500, orta.highScore);
     }

@@ -4,8 +4,9 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.SceneComponents;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Anagram;
 
@@ -53,7 +54,7 @@ public static class AnagramScenes
     /// <summary>Builds "Anagram": words from the list, their hints behind the hint button at half the word's points.</summary>
     public static AnagramGameController BuildWords(Scene scene, AnagramContent content)
     {
-        var level = LevelChoice.Now(scene.Runtime);
+        var level = PlayLevel.Now(scene.Runtime!);
         var tuning = AnagramTuning.Played.For(level);
         var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 92, tuning);
         AddList(controller, LevelContent.For(content.Words, e => e.Level, level, EnoughEntries), tuning.ShowHintAtStart);
@@ -63,7 +64,7 @@ public static class AnagramScenes
     /// <summary>Builds "AnagramSentences": sentences shuffled word by word, with their hints shown from the start.</summary>
     public static AnagramGameController BuildSentences(Scene scene, AnagramContent content)
     {
-        var level = LevelChoice.Now(scene.Runtime);
+        var level = PlayLevel.Now(scene.Runtime!);
         var tuning = AnagramTuning.Sentences.For(level);
         var controller = Build(scene, content, SentenceScene, SentenceTitle, "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!", letterFont: 44, tuning);
         controller.mixWholeSentences = true;

@@ -5,8 +5,9 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.SceneComponents;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Echo;
 
@@ -45,7 +46,7 @@ public static class EchoScenes
         };
         var controller = GameScenePieces.Build<EchoGameController>(scene, options,
             assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
-        EchoTuning.Played.For(LevelChoice.Now(scene.Runtime)).Apply(controller);
+        EchoTuning.Played.For(PlayLevel.Now(scene.Runtime!)).Apply(controller);
         controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
         // The score shows four digits from the start, like a little arcade counter.
         controller.scoreText!.Text = "0000";

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
 
@@ -41,7 +42,7 @@ public static class MisfitScenes
     {
         var controller = GameScenePieces.Build<MisfitGameController>(
             scene, content.Options, content.SoundIcon, c => AddBoard(scene, c));
-        var level = LevelChoice.Now(scene.Runtime);
+        var level = PlayLevel.Now(scene.Runtime!);
         MisfitTuning.Played.For(level).Apply(controller);
         controller.randomizeList = false;
         var groups = LevelContent.For(content.Groups, g => g.Level, level, EnoughGroups).GroupBy(g => g.Level).OrderBy(level => level.Key).SelectMany(level =>

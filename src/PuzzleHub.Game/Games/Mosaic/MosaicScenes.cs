@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
 
@@ -47,7 +48,7 @@ public static class MosaicScenes
     {
         var controller = GameScenePieces.Build<MosaicGameController>(scene,
             content.Options, content.SoundIcon, c => AddBoard(scene, c));
-        var level = LevelChoice.Now(scene.Runtime);
+        var level = PlayLevel.Now(scene.Runtime!);
         var tuning = MosaicTuning.Played.For(level);
         tuning.Apply(controller);
         var pictures = LevelContent.For(content.Pictures, content.PictureLevel, level, tuning.Pictures);

@@ -4,9 +4,10 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
-using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.SceneComponents;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Spy;
 
@@ -56,7 +57,7 @@ public static class SpyScenes
     /// <summary>Builds "Spy": find the copies of a picture among the pictures of the "spy" set.</summary>
     public static SpyGameController BuildPictures(Scene scene, SpyContent content)
     {
-        var level = LevelChoice.Now(scene.Runtime);
+        var level = PlayLevel.Now(scene.Runtime!);
         var controller = Build(scene, content, panelPicture: null, SpyTuning.Played.For(level));
         controller.SceneObject.Add(new SpyImages { images = Draw(scene, LevelContent.For(content.Pictures, content.PictureLevel, level, Levels)) });
         return controller;
@@ -68,7 +69,7 @@ public static class SpyScenes
     /// <summary>Builds "SpyWords": find the copies of a word among the Spy words; the caption reads "Kelime" and the copies left.</summary>
     public static SpyGameController BuildWords(Scene scene, SpyContent content)
     {
-        var level = LevelChoice.Now(scene.Runtime);
+        var level = PlayLevel.Now(scene.Runtime!);
         var controller = Build(scene, content, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words.For(level));
         // The cells and the target card show the same Turkish capitals, whatever a user's list wrote.
         var words = LevelContent.For(content.Words, e => e.Level, level, Levels).Select(e => TurkishLetters.ToCapitals(e.Word)).ToList();

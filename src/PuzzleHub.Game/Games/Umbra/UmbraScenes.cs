@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
 
@@ -59,7 +60,7 @@ public static class UmbraScenes
             HowTo = "Gölgeye bak, adını seç!",
             Picture = content.StartPicture,
         };
-        var tuning = UmbraTuning.Played.For(LevelChoice.Now(scene.Runtime));
+        var tuning = UmbraTuning.Played.For(PlayLevel.Now(scene.Runtime!));
         var controller = GameScenePieces.Build<UmbraGameController>(scene,
             options, content.SoundIcon, c => AddBoard(scene, c, tuning.Answers));
         tuning.Apply(controller);

@@ -1,0 +1,231 @@
+using Microsoft.Data.Sqlite;
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.Storage;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Online;
+
+namespace PuzzleHub.Game.Family;
+
+/// <summary>The family's data: profiles, each child's bests per board and level with their history, and achievements; read from memory, written to the store's file off the frame.</summary>
+/// <remarks>Every change is made in memory at once and written in a transaction of its own; the file keeps the higher of what any copy of the game wrote, and its answer raises memory to it.</remarks>
+public sealed class FamilyStore
+{
+    private readonly FamilyRows rows;
+    // Read on the game's thread; a write's outcome may come back on the store's worker.
+    private readonly Lock memory = new();
+
+    /// <summary>The family's data in <paramref name="settings"/>' file, as <paramref name="loaded"/> read it when the file was opened.</summary>
+    public FamilyStore(SettingsStore settings, FamilyRows loaded)
+    {
+        Settings = settings;
+        rows = loaded;
+        var legacy = loaded.Legacy;
+        if (loaded.HasTables && legacy.Keys.Count == 0) return;
+        var moved = legacy.Profiles.Where(p => loaded.Profiles.ContainsKey(p.Id)).ToList();
+        // One transaction makes the tables and moves an earlier store's family: a kill half-way leaves the old keys whole for the next start.
+        Persist(db =>
+        {
+            FamilyTables.Create(db);
+            foreach (var profile in moved) FamilyTables.KeepProfile(db, profile);
+            foreach (var (key, best) in legacy.Bests) FamilyTables.RaiseBest(db, key, best.Score, best.Day);
+            foreach (var (key, progress) in legacy.Progress) FamilyTables.RaiseProgress(db, key, progress, DateOnly.MinValue);
+            foreach (var key in legacy.Keys) FamilyTables.DeleteSetting(db, key);
+        });
+    }
+
+    /// <summary>Raised on the game's thread when a report earns a child an achievement they did not have.</summary>
+    public event Action<Profile, Achievement>? AchievementEarned;
+
+    /// <summary>The settings store whose file also holds the family's tables.</summary>
+    public SettingsStore Settings { get; }
+
+    /// <summary>The family store of <paramref name="runtime"/>: the one installed, else one over its settings with nothing loaded.</summary>
+    public static FamilyStore Of(GameRuntime runtime)
+    {
+        var slot = runtime.Service<Slot>();
+        return slot.Store ??= new FamilyStore(runtime.Settings, new FamilyRows());
+    }
+
+    /// <summary>Installs <paramref name="store"/> for the run (the one over the tables read with the settings file).</summary>
+    public static void Use(GameRuntime runtime, FamilyStore store) => runtime.Service<Slot>().Store = store;
+
+    internal IReadOnlyList<Profile> Profiles()
+    {
+        lock (memory) return rows.Profiles.Values.OrderBy(p => p.Id).ToList();
+    }
+
+    internal Profile? Profile(int id)
+    {
+        lock (memory) return rows.Profiles.GetValueOrDefault(id);
+    }
+
+    internal ProfileResult AddProfile(string name, string animal)
+    {
+        lock (memory)
+        {
+            if (NameTaken(name, except: 0)) return ProfileResult.Refused(ProfileResult.TakenName);
+        }
+        // The id comes from the file, so two copies of the game adding children at once never share one.
+        var answer = new TaskCompletionSource<object?>();
+        if (!Settings.Write(db => FamilyTables.InsertProfile(db, name, animal, ContentLevel.Orta), id => answer.SetResult(id)))
+        {
+            int next;
+            lock (memory) next = rows.Profiles.Keys.DefaultIfEmpty(0).Max() + 1;
+            return ProfileResult.Kept(Keep(new Profile(next, name, animal)));
+        }
+        answer.Task.ContinueWith(t => { if (t.Result is long id) Keep(new Profile((int)id, name, animal)); }, TaskContinuationOptions.ExecuteSynchronously);
+        if (!answer.Task.IsCompleted) return ProfileResult.Refused(ProfileResult.Waiting);
+        return answer.Task.Result is long kept ? ProfileResult.Kept(new Profile((int)kept, name, animal)) : ProfileResult.Refused(ProfileResult.TakenName);
+    }
+
+    private Profile Keep(Profile profile)
+    {
+        lock (memory) return rows.Profiles[profile.Id] = profile;
+    }
+
+    internal ProfileResult RenameProfile(int id, string name)
+    {
+        lock (memory)
+        {
+            if (!rows.Profiles.TryGetValue(id, out var profile)) return ProfileResult.Refused(ProfileResult.Gone);
+            if (NameTaken(name, except: id)) return ProfileResult.Refused(ProfileResult.TakenName);
+            rows.Profiles[id] = profile with { Name = name };
+        }
+        // Another copy of the game may have given the name to another child meanwhile: the file's answer is the name kept.
+        var refused = false;
+        Settings.Write(db => FamilyTables.RenameProfile(db, id, name), stored =>
+        {
+            lock (memory)
+            {
+                if (stored is not string kept) rows.Remove(id);
+                else if (rows.Profiles.TryGetValue(id, out var now)) rows.Profiles[id] = now with { Name = kept };
+                refused = !string.Equals(stored as string, name, StringComparison.Ordinal);
+            }
+        });
+        lock (memory)
+        {
+            if (refused) return ProfileResult.Refused(rows.Profiles.ContainsKey(id) ? ProfileResult.TakenName : ProfileResult.Gone);
+            return ProfileResult.Kept(rows.Profiles[id]);
+        }
+    }
+
+    internal bool DeleteProfile(int id)
+    {
+        lock (memory)
+        {
+            if (!rows.Remove(id)) return false;
+        }
+        Persist(db => FamilyTables.DeleteProfile(db, id));
+        return true;
+    }
+
+    internal Profile? SetProfileLevel(int id, ContentLevel level)
+    {
+        Profile? profile;
+        lock (memory)
+        {
+            if (!rows.Profiles.TryGetValue(id, out profile)) return null;
+            profile = rows.Profiles[id] = profile with { Level = level };
+        }
+        Persist(db => FamilyTables.SetLevel(db, id, level));
+        return profile;
+    }
+
+    internal void Report(string board, int profileId, ContentLevel level, long score, DateOnly day)
+    {
+        lock (memory)
+        {
+            if (!rows.Profiles.ContainsKey(profileId)) return;
+            rows.RaiseBest(new BoardKey(profileId, board, level), score, day);
+        }
+        var key = new BoardKey(profileId, board, level);
+        Settings.Write(db => FamilyTables.RaiseBest(db, key, score, day), stored =>
+        {
+            lock (memory)
+            {
+                if (stored is Best best) rows.RaiseBest(key, best.Score, best.Day);
+            }
+        });
+    }
+
+    internal IReadOnlyList<LeaderboardEntry> Top(string board, ContentLevel level, int count)
+    {
+        lock (memory)
+        {
+            return rows.Bests
+                .Where(b => b.Key.Board == board && b.Key.Level == level && rows.Profiles.ContainsKey(b.Key.Profile))
+                .Select(b => new LeaderboardEntry(rows.Profiles[b.Key.Profile], b.Value.Score, b.Value.Day))
+                .OrderByDescending(e => e.Score).ThenBy(e => e.Day).ThenBy(e => e.Player.Id)
+                .Take(count)
+                .ToList();
+        }
+    }
+
+    internal long BestOf(string board, int profileId, ContentLevel level)
+    {
+        lock (memory) return rows.Bests.TryGetValue(new BoardKey(profileId, board, level), out var best) ? best.Score : 0;
+    }
+
+    internal IReadOnlyList<DayBest> History(string board, int profileId, ContentLevel level)
+    {
+        lock (memory)
+        {
+            return rows.History.TryGetValue(new BoardKey(profileId, board, level), out var days)
+                ? days.Select(d => new DayBest(d.Key, d.Value)).ToList()
+                : [];
+        }
+    }
+
+    internal void Progress(string achievement, int profileId, double progress, DateOnly day)
+    {
+        Achievement? earned;
+        Profile? child;
+        lock (memory)
+        {
+            if (!rows.Profiles.TryGetValue(profileId, out child)) return;
+            earned = rows.RaiseProgress(new AchievementKey(profileId, achievement), progress, day) ? Achievements.Find(achievement) : null;
+        }
+        var key = new AchievementKey(profileId, achievement);
+        Settings.Write(db => FamilyTables.RaiseProgress(db, key, progress, day), stored =>
+        {
+            lock (memory)
+            {
+                if (stored is KeptProgress kept) rows.RaiseProgress(key, kept.Progress, kept.Day);
+            }
+        });
+        if (earned is not null) AchievementEarned?.Invoke(child, earned);
+    }
+
+    internal double ProgressOf(string achievement, int profileId)
+    {
+        lock (memory) return rows.Progress.TryGetValue(new AchievementKey(profileId, achievement), out var kept) ? kept.Progress : 0;
+    }
+
+    internal IReadOnlyList<EarnedAchievement> Earned(int profileId)
+    {
+        lock (memory)
+        {
+            return Achievements.All
+                .Where(a => rows.Progress.TryGetValue(new AchievementKey(profileId, a.Id), out var kept) && kept.Progress >= Achievements.Complete)
+                .Select(a => new EarnedAchievement(a, rows.Progress[new AchievementKey(profileId, a.Id)].Day))
+                .ToList();
+        }
+    }
+
+    private void Persist(Action<SqliteConnection> work) => Settings.Write(db =>
+    {
+        work(db);
+        return null;
+    });
+
+    private bool NameTaken(string name, int except)
+    {
+        var key = FamilyRows.NameKey(name);
+        return rows.Profiles.Values.Any(p => p.Id != except && FamilyRows.NameKey(p.Name) == key);
+    }
+
+    private sealed class Slot
+    {
+        public FamilyStore? Store;
+    }
+}
