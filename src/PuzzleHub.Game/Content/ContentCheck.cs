@@ -41,7 +41,7 @@ public static class ContentCheck
         var line = Invariant($"count: {need.Path} {library.Count(need)}");
         if (need is not WordListNeed list) return line;
         var words = library.Words(list);
-        var levels = string.Join(", ", Enum.GetValues<Difficulty>().Select(d => Invariant($"{DifficultyNames.Name(d)} {words.Count(w => w.Difficulty == d)}")));
+        var levels = string.Join(", ", ContentLevels.All.Select(l => Invariant($"{ContentLevels.Name(l)} {words.Count(w => w.Level == l)}")));
         return list.Hinted ? Invariant($"{line} ({levels}; {words.Count(w => w.PictureHint is not null)} with a picture hint)") : $"{line} ({levels})";
     }
 }

@@ -132,8 +132,8 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         var (hint, hintName) = need.Hinted ? (line.Field(1), line.Field(2)) : ("", "");
         var levelField = line.Field(need.MaxFields - 1);
         var problem = WordRules.Problem(need.Rule, word, hint, reading.Font) ?? need.Row?.Problem(word);
-        var level = DifficultyNames.Parse(levelField);
-        problem ??= level is null ? $"\"{OneLine.Of(levelField)}\" is not a level; write {DifficultyNames.Choices}" : null;
+        var level = ContentLevels.ParseField(levelField);
+        problem ??= level is null ? $"\"{OneLine.Of(levelField)}\" is not a level; write {ContentLevels.Choices}" : null;
         if (problem is not null)
         {
             Report.Skip(root.Locate(need.Path), line.Number, problem);

@@ -43,10 +43,10 @@ internal static class LevelList
             var (name, levelName) = (line.Fields[0], line.Field(1));
             var problem = !known.Contains(name) ? $"no {unit} \"{name}\" in {dir}; fix the name or remove the line"
                 : !seen.Add(name) ? $"\"{name}\" is already in this list; remove the repeated line"
-                : levelName.Length > 0 && ContentLevels.Parse(levelName) is null ? $"\"{levelName}\" is not a level; write Kolay, Orta or Zor, or leave it empty for Orta"
+                : ContentLevels.ParseField(levelName) is null ? $"\"{levelName}\" is not a level; write {ContentLevels.Choices}"
                 : null;
             if (problem is not null) report.Skip(location, line.Number, problem);
-            else lines.Add(new Line(name, ContentLevels.Parse(levelName) ?? ContentLevel.Orta, location, line.Number));
+            else lines.Add(new Line(name, ContentLevels.ParseField(levelName)!.Value, location, line.Number));
         }
         return lines;
     }

@@ -8,19 +8,15 @@ namespace PuzzleHub.Game.Family;
 /// <summary>The best a player sees and raises: the signed-in child's own on the scene's board, else the computer's best for play without a profile; both at the level played.</summary>
 public static class PlayerBest
 {
-    /// <summary>The best of <paramref name="scene"/>, whose board is <paramref name="board"/>, for whoever plays now.</summary>
-    public static float Of(GameRuntime runtime, string scene, string board)
-    {
-        var level = PlayLevel.Now(runtime);
-        return Child(runtime, board) is var (services, child)
+    /// <summary>The best of <paramref name="scene"/> at <paramref name="level"/>, whose board is <paramref name="board"/>, for whoever plays now.</summary>
+    public static float Of(GameRuntime runtime, string scene, string board, ContentLevel level) =>
+        Child(runtime, board) is var (services, child)
             ? services.Boards.BestOf(board, child.Id, level)
             : runtime.Settings.GetFloat(BestScore.Key(scene, level));
-    }
 
-    /// <summary>Keeps <paramref name="score"/> when it beats the best of whoever plays now, never lowering it; the best kept after.</summary>
-    public static float Keep(GameRuntime runtime, string scene, string board, float score)
+    /// <summary>Keeps <paramref name="score"/>, reached at <paramref name="level"/>, when it beats the best of whoever plays now, never lowering it; the best kept after.</summary>
+    public static float Keep(GameRuntime runtime, string scene, string board, float score, ContentLevel level)
     {
-        var level = PlayLevel.Now(runtime);
         if (Child(runtime, board) is var (services, child))
         {
             // A child's scores are whole numbers; the fraction a time bonus may leave is not theirs to keep.

@@ -66,7 +66,7 @@ public abstract partial class GameController
         bool beatsLoaded = score > highScore;
         if (beatsLoaded)
         {
-            highScore = PlayerBest.Keep(Runtime, Runtime.ActiveSceneName, leaderBoard, score);
+            highScore = PlayerBest.Keep(Runtime, Runtime.ActiveSceneName, leaderBoard, score, level);
         }
         newBestBadge?.SetActive(beatsLoaded && score >= highScore);
     }

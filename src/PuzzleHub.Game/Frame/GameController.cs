@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Online;
 
@@ -31,6 +32,12 @@ public abstract partial class GameController : Component
     public float scoreCount;
     public UiText? scoreText;
     public float highScore;
+
+    /// <summary>The level the game is played at, set by its tuning; it picks the best score and shows in the HUD.</summary>
+    public ContentLevel level = ContentLevel.Orta;
+
+    /// <summary>The HUD's level badge ("Kolay", "Orta", "Zor").</summary>
+    public UiText? levelBadge;
     public SceneObject? cursor;
     public SceneObject? startCanvas;
     public SceneObject? pauseCanvas;
@@ -72,8 +79,8 @@ public abstract partial class GameController : Component
     /// <summary>True when the victory screen keeps its score texts under "Base/".</summary>
     public bool VictoryTextsUnderBase => Rules.VictoryTextsUnderBase;
 
-    /// <summary>The best-score key: the active scene's name followed by "HighScore".</summary>
-    public string HighScoreKey => BestScore.Key(Runtime.ActiveSceneName);
+    /// <summary>The best-score key of the active scene at <see cref="level"/>.</summary>
+    public string HighScoreKey => BestScore.Key(Runtime.ActiveSceneName, level);
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -112,7 +119,8 @@ public abstract partial class GameController : Component
         pauseCanvas?.SetActive(false);
         BeforeFirstScore();
         UpdateScore();
-        highScore = PlayerBest.Of(Runtime, Runtime.ActiveSceneName, leaderBoard);
+        highScore = PlayerBest.Of(Runtime, Runtime.ActiveSceneName, leaderBoard, level);
+        if (levelBadge is not null) levelBadge.Text = ContentLevels.Name(level);
         timeBonusText?.SceneObject.SetActive(false);
         timeLeft = time;
         cursor?.SetActive(false);

@@ -44,5 +44,8 @@ public static class GameScenePieces
         pause.SceneObject.Add(new Button { TargetImage = pause }).Bind(() => controller.Pause(true));
         var toggle = MenuPieces.AddSoundToggle(scene, hud, new Vector2(-200, 0), soundIcon, sound);
         MenuPieces.AddClickSounds([pause.SceneObject, toggle.SceneObject.Parent!], sound);
+        // Between the level text and the timer, so a parent sees at a glance which level the child plays.
+        var badge = Ui.Panel(scene, "LevelBadge", hud, new Vector2(232, 0), new Vector2(104, 64), Theme.Panel, radius: 32);
+        controller.levelBadge = Ui.Label(scene, "Text", badge.SceneObject, Vector2.Zero, new Vector2(96, 56), "", Theme.Small, Theme.Home);
     }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using PuzzleHub.Engine.Animation;
+using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
@@ -20,7 +22,8 @@ public static class HubScene
         var sound = GameScreens.AddSoundSource(scene);
         MenuPieces.AddMusic(scene);
         Ui.Background(scene, Theme.Background);
-        var title = Ui.Label(scene, "Title", null, new Vector2(0, -290), new Vector2(1100, 110), "Bulmaca Kutusu", 84, Theme.Sun);
+        // Left of the middle, so the level control fits between the title and the player's button.
+        var title = Ui.Label(scene, "Title", null, new Vector2(-90, -290), new Vector2(600, 110), "Bulmaca Kutusu", 84, Theme.Sun);
         title.SceneObject.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.7f));
 
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
@@ -47,10 +50,35 @@ public static class HubScene
         quit.Bind(quit.SceneObject.Add(new exitapp()).ClickExit);
 
         AddOnline(scene, menu, assets);
+        AddLevelControl(scene, menu, sound);
         if (scene.Runtime?.Settings.LosesChanges == true) AddStoreNotice(scene, bar);
         else menu.Add(new BannerSet());
         menu.Add(new SelectButton { selectedButton = first });
     }
+
+    // Play without a profile is at the level chosen here; a tap moves on to the next level, and the hub is built again so
+    // the tiles show that level's bests. A signed-in child's level is the parent's to set, so it only shows here.
+    private static void AddLevelControl(Scene scene, SceneObject menu, AudioSource sound)
+    {
+        var runtime = scene.Runtime!;
+        var level = PlayLevel.Now(runtime);
+        var control = Ui.TextButton(scene, "LevelButton", menu, new Vector2(255, -290), new Vector2(190, 90), LevelLine(level), Theme.Panel,
+            fontSize: Theme.Small, textColor: Theme.Ink);
+        if (GameServices.Of(runtime).IsAuthenticated)
+        {
+            control.Interactable = false;
+            return;
+        }
+        control.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
+        control.Bind(() =>
+        {
+            PlayLevel.Set(runtime, ContentLevels.All[((int)level + 1) % ContentLevels.All.Count]);
+            runtime.LoadScene(scene.Name);
+        });
+    }
+
+    /// <summary>What the hub's level control reads at <paramref name="level"/>.</summary>
+    public static string LevelLine(ContentLevel level) => "Seviye: " + ContentLevels.Name(level);
 
     // A family whose store cannot be written still sees its best scores, so it must be told that new ones will be lost.
     // The notice takes the banner's place: that matters more than an ad for another game, and it never covers a board.

@@ -38,7 +38,7 @@ public static class MenuPieces
         var tile = button.SceneObject;
         Ui.Image(scene, "Picture", tile, new Vector2(0, -size.Y * 0.17f), new Vector2(size.Y * 0.46f, size.Y * 0.46f), picture);
         Ui.Label(scene, "Name", tile, new Vector2(0, size.Y * 0.17f), new Vector2(size.X - 16, 42), title, Theme.Medium, Theme.Light);
-        var best = scene.Runtime is { } runtime ? PlayerBest.Of(runtime, sceneName, GameServicesIds.Leaderboard(runtime.Settings, sceneName)) : 0;
+        var best = scene.Runtime is { } runtime ? PlayerBest.Of(runtime, sceneName, GameServicesIds.Leaderboard(runtime.Settings, sceneName), PlayLevel.Now(runtime)) : 0;
         string line = !available ? "Yakında" : best > 0 ? "En İyi: " + BestScore.Format(best) : "";
         Ui.Label(scene, "Best", tile, new Vector2(0, size.Y * 0.36f), new Vector2(size.X - 16, 34), line, Theme.Small, Theme.Panel);
         if (available)

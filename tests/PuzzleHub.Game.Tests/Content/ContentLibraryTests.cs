@@ -153,11 +153,11 @@ public class ContentLibraryTests
             .Lines("words/spy.txt", "AYI\tKolay", "FİL\t", "CİVCİV\tZor", "NAR");
         var library = ContentLibrary.Load(assets.Root, null);
 
-        Assert.Equal([Difficulty.Easy, Difficulty.Hard, Difficulty.Medium, Difficulty.Medium], library.AnagramWords().Select(e => e.Difficulty));
+        Assert.Equal([ContentLevel.Kolay, ContentLevel.Zor, ContentLevel.Orta, ContentLevel.Orta], library.AnagramWords().Select(e => e.Level));
         Assert.Equal("Kedi", library.AnagramWords()[0].PictureHint?.Name);
-        Assert.Equal([Difficulty.Easy, Difficulty.Medium], library.Sentences().Select(e => e.Difficulty));
-        Assert.Equal([("AYI", Difficulty.Easy), ("FİL", Difficulty.Medium), ("CİVCİV", Difficulty.Hard), ("NAR", Difficulty.Medium)],
-            library.Words(SpyGame.Words).Select(e => (e.Word, e.Difficulty)));
+        Assert.Equal([ContentLevel.Kolay, ContentLevel.Orta], library.Sentences().Select(e => e.Level));
+        Assert.Equal([("AYI", ContentLevel.Kolay), ("FİL", ContentLevel.Orta), ("CİVCİV", ContentLevel.Zor), ("NAR", ContentLevel.Orta)],
+            library.Words(SpyGame.Words).Select(e => (e.Word, e.Level)));
         Assert.Empty(library.Problems);
     }
 

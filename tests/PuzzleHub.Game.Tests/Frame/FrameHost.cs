@@ -71,12 +71,12 @@ internal static class FrameHost
     {
         switch (controller)
         {
-            case SpyGameController spy: SpyTuning.Played.Apply(spy); break;
-            case UmbraGameController umbra: UmbraTuning.Played.Apply(umbra); break;
-            case EchoGameController echo: EchoTuning.Played.Apply(echo); break;
-            case MisfitGameController misfit: MisfitTuning.Played.Apply(misfit); break;
-            case MosaicGameController mosaic: MosaicTuning.Played.Apply(mosaic); break;
-            case AnagramGameController anagram: AnagramTuning.Played.Apply(anagram); break;
+            case SpyGameController spy: SpyTuning.Played.Orta.Apply(spy); break;
+            case UmbraGameController umbra: UmbraTuning.Played.Orta.Apply(umbra); break;
+            case EchoGameController echo: EchoTuning.Played.Orta.Apply(echo); break;
+            case MisfitGameController misfit: MisfitTuning.Played.Orta.Apply(misfit); break;
+            case MosaicGameController mosaic: MosaicTuning.Played.Orta.Apply(mosaic); break;
+            case AnagramGameController anagram: AnagramTuning.Played.Orta.Apply(anagram); break;
             default: throw new ArgumentException("No tuning for " + controller.GetType().Name, nameof(controller));
         }
     }

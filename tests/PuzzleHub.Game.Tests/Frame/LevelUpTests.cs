@@ -29,7 +29,7 @@ public class LevelUpTests
     [InlineData(true, new[] { 1, 2, 3 })]
     public void Spy_level_ups_grant_growing_bonuses_added_to_the_time_left_or_to_a_reset_timer(bool reset, int[] bonusStepsAfter)
     {
-        var tuning = SpyTuning.Played;
+        var tuning = SpyTuning.Played.Orta;
         var (host, spy) = FrameHost.Start<SpyGameController>(c => c.resetTimerAfterLevel = reset);
         var texts = new List<string>();
         foreach (var steps in bonusStepsAfter)
@@ -47,8 +47,8 @@ public class LevelUpTests
 
     public static TheoryData<Type, float, float, float> ShrinkingGames() => new()
     {
-        { typeof(SpyGameController), SpyTuning.Played.ImageSize, SpyTuning.Played.ImageSizeChange, SpyTuning.Played.MinimumImageSize },
-        { typeof(MisfitGameController), MisfitTuning.Played.ImageSize, MisfitTuning.Played.ImageSizeChange, MisfitTuning.Played.MinimumImageSize },
+        { typeof(SpyGameController), SpyTuning.Played.Orta.ImageSize, SpyTuning.Played.Orta.ImageSizeChange, SpyTuning.Played.Orta.MinimumImageSize },
+        { typeof(MisfitGameController), MisfitTuning.Played.Orta.ImageSize, MisfitTuning.Played.Orta.ImageSizeChange, MisfitTuning.Played.Orta.MinimumImageSize },
     };
 
     [Theory]
@@ -101,7 +101,7 @@ public class LevelUpTests
     [Fact]
     public void The_anagram_bonus_counts_its_levels_from_one_and_longer_words_follow()
     {
-        var tuning = AnagramTuning.Played;
+        var tuning = AnagramTuning.Played.Orta;
         var (host, anagram) = FrameHost.Start<AnagramGameController>(c => { c.lettersCount = 3; c.resetTimerAfterLevel = true; });
         anagram.timeLeft = 4;
         anagram.StartRoutine(anagram.LevelUp(0.2f));

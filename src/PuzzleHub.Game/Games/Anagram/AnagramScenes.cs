@@ -4,8 +4,9 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.SceneComponents;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Anagram;
 
@@ -40,6 +41,9 @@ public static class AnagramScenes
     // Eight letters (the longest words) of 140 units with 14 between them fill 1218 of the 1240: one row, big tiles.
     private static readonly Vector2 LetterCell = new(140, 140);
 
+    // A level's own entries must fill a few boards of two sizes; a thinner level plays the whole list.
+    private const int EnoughEntries = 12;
+
     /// <summary>Registers both scenes over the game's assets.</summary>
     public static void Register(SceneRegistry registry, GameAssets assets)
     {
@@ -50,17 +54,21 @@ public static class AnagramScenes
     /// <summary>Builds "Anagram": words from the list, their hints behind the hint button at half the word's points.</summary>
     public static AnagramGameController BuildWords(Scene scene, AnagramContent content)
     {
-        var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 92, AnagramTuning.Played);
-        AddList(controller, content.Words, AnagramTuning.Played.ShowHintAtStart);
+        var level = PlayLevel.Now(scene.Runtime!);
+        var tuning = AnagramTuning.Played.For(level);
+        var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 92, tuning);
+        AddList(controller, LevelContent.For(content.Words, e => e.Level, level, EnoughEntries), tuning.ShowHintAtStart);
         return controller;
     }
 
     /// <summary>Builds "AnagramSentences": sentences shuffled word by word, with their hints shown from the start.</summary>
     public static AnagramGameController BuildSentences(Scene scene, AnagramContent content)
     {
-        var controller = Build(scene, content, SentenceScene, SentenceTitle, "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!", letterFont: 44, AnagramTuning.Sentences);
+        var level = PlayLevel.Now(scene.Runtime!);
+        var tuning = AnagramTuning.Sentences.For(level);
+        var controller = Build(scene, content, SentenceScene, SentenceTitle, "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!", letterFont: 44, tuning);
         controller.mixWholeSentences = true;
-        AddList(controller, content.Sentences, AnagramTuning.Sentences.ShowHintAtStart);
+        AddList(controller, LevelContent.For(content.Sentences, e => e.Level, level, EnoughEntries), tuning.ShowHintAtStart);
         return controller;
     }
 

@@ -9,9 +9,19 @@ public sealed record AnagramTuning : LevelTuning
     /// <summary>Whether every board shows its hints from the start, at no cost, instead of behind the hint button at half the points.</summary>
     public bool ShowHintAtStart { get; init; }
 
-    // Values for a six-year-old; the class defaults stay those of a harder game.
-    /// <summary>"Anagram" as a child plays it: words, their hints behind the hint button.</summary>
-    public static readonly AnagramTuning Played = new()
+    // Orta, the default level: the values a seven-year-old plays; the class defaults stay those of a harder game.
+    /// <summary>"Anagram" at each level: words, their hints behind the hint button.</summary>
+    public static readonly Leveled<AnagramTuning> Played = AnagramLevels.Of(Words);
+
+    /// <summary>"AnagramSentences" at each level: sentences, their hints shown with every board.</summary>
+    public static readonly Leveled<AnagramTuning> Sentences = AnagramLevels.Of(Words with
+    {
+        // A child who is only starting to read whole sentences gets the picture and the question as a frame, at no cost.
+        ShowHintAtStart = true,
+    });
+
+    /// <summary>"Anagram" at Orta.</summary>
+    private static AnagramTuning Words => new()
     {
         // Three words a size: the game climbs from the shortest words to the longest in a few minutes, not a quarter hour.
         WordsPerLevel = 3,
@@ -19,13 +29,6 @@ public sealed record AnagramTuning : LevelTuning
         // as the words grow, so the clock is felt but rarely wins.
         Time = 90,
         TimeBonusPerLevel = 20,
-    };
-
-    /// <summary>"AnagramSentences" as a child plays it: sentences, their hints shown with every board.</summary>
-    public static readonly AnagramTuning Sentences = Played with
-    {
-        // A child who is only starting to read whole sentences gets the picture and the question as a frame, at no cost.
-        ShowHintAtStart = true,
     };
 
     /// <summary>Sets the controller's values; <see cref="ShowHintAtStart"/> goes to the word list, which hands it on.</summary>

@@ -5,8 +5,9 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.SceneComponents;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Echo;
 
@@ -24,6 +25,9 @@ public static class EchoScenes
     public static int NoteOf(int button) => 2 * button;
 
     private static readonly Vector2 ButtonSize = new(240, 240);
+    private static readonly Vector2 ShapeSize = new(150, 150);
+    // Dark and a little clear, so each pad's colour shows through its shape and the shape reads on every pad.
+    private static readonly Color ShapeInk = new(0.1f, 0.1f, 0.2f, 0.7f);
 
     /// <summary>Registers the scene over the game's assets.</summary>
     public static void Register(SceneRegistry registry, GameAssets assets) => registry.Add(SceneName, s => Build(s, assets));
@@ -42,7 +46,7 @@ public static class EchoScenes
         };
         var controller = GameScenePieces.Build<EchoGameController>(scene, options,
             assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
-        EchoTuning.Played.Apply(controller);
+        EchoTuning.Played.For(PlayLevel.Now(scene.Runtime!)).Apply(controller);
         controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
         // The score shows four digits from the start, like a little arcade counter.
         controller.scoreText!.Text = "0000";
@@ -61,6 +65,8 @@ public static class EchoScenes
             var image = Ui.Panel(scene, "Note" + i.ToString(CultureInfo.InvariantCulture), holder, new Vector2(x, 0), ButtonSize, ButtonColors[i], radius: 40);
             var obj = image.SceneObject;
             // Resting buttons only dim a little while the tune plays, so the lit one stands out in its own colour.
+            // A shape of its own on each pad: a child who cannot tell red from green still tells a circle from a square.
+            Ui.Image(scene, "Shape", obj, Vector2.Zero, ShapeSize, PadShapes.Of(i)).Color = ShapeInk;
             var button = obj.Add(new Button { TargetImage = image, DisabledColor = new Color(0.6f, 0.6f, 0.6f) });
             button.Bind(() => controller.PressButton(button));
             controller.buttons[i] = button;

@@ -9,9 +9,9 @@ public sealed record EchoTuning : GameTuning
     /// <summary>Seconds of wait after each note of the tune as it is played back.</summary>
     public required float SequenceSpeed { get; init; }
 
-    // Values for a six-year-old; the class defaults stay those of a harder game.
-    /// <summary>"Echo" as a child plays it.</summary>
-    public static readonly EchoTuning Played = new()
+    // Orta, the default level: the values a seven-year-old plays; the class defaults stay those of a harder game.
+    /// <summary>"Echo" at each level.</summary>
+    public static readonly Leveled<EchoTuning> Played = EchoLevels.Of(new()
     {
         // Six rounds end on a tune of six notes, about what a six-year-old repeats with some effort.
         Rounds = 6,
@@ -19,7 +19,7 @@ public sealed record EchoTuning : GameTuning
         SequenceSpeed = 0.7f,
         // Enough for the first tune and the first tries; every round adds its number in seconds.
         Time = 20,
-    };
+    });
 
     /// <summary>Sets these values on <paramref name="controller"/>.</summary>
     public void Apply(EchoGameController controller)

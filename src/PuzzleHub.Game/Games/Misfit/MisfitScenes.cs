@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
 
@@ -26,6 +27,9 @@ public static class MisfitScenes
     private static readonly Vector2 BoardCentre = new(0, 55);
     private static readonly Vector2 BoardSize = new(1120, 560);
 
+    // Six boards are a short game; a level with fewer groups of its own plays them all.
+    private const int EnoughGroups = 6;
+
     /// <summary>Registers the Misfit scene over the game's assets.</summary>
     public static void Register(SceneRegistry registry, GameAssets assets)
     {
@@ -38,9 +42,10 @@ public static class MisfitScenes
     {
         var controller = GameScenePieces.Build<MisfitGameController>(
             scene, content.Options, content.SoundIcon, c => AddBoard(scene, c));
-        MisfitTuning.Played.Apply(controller);
+        var level = PlayLevel.Now(scene.Runtime!);
+        MisfitTuning.Played.For(level).Apply(controller);
         controller.randomizeList = false;
-        var groups = content.Groups.GroupBy(g => g.Level).OrderBy(level => level.Key).SelectMany(level =>
+        var groups = LevelContent.For(content.Groups, g => g.Level, level, EnoughGroups).GroupBy(g => g.Level).OrderBy(level => level.Key).SelectMany(level =>
         {
             var shuffled = level.ToList();
             LevelDraw.Shuffle(shuffled, scene.Runtime!.Random);

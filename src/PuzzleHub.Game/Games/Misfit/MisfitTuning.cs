@@ -12,10 +12,10 @@ public sealed record MisfitTuning : LevelTuning
     /// <summary>The edge below which the cells do not shrink.</summary>
     public required float MinimumImageSize { get; init; }
 
-    // Values for a six-year-old; the class defaults stay those of a harder game. On the 1120 x 560 board the cells run
+    // Orta, the default level: the values a seven-year-old plays; the class defaults stay those of a harder game. On the 1120 x 560 board the cells run
     // 160, 152 ... 64 units: 21 cells on the first three boards, 32 to 50 in the middle, 98 to 136 from the eleventh on.
-    /// <summary>"Misfit" as a child plays it.</summary>
-    public static readonly MisfitTuning Played = new()
+    /// <summary>"Misfit" at each level.</summary>
+    public static readonly Leveled<MisfitTuning> Played = MisfitLevels.Of(new()
     {
         ImageSize = 160,
         ImageSizeChange = -8,
@@ -24,7 +24,7 @@ public sealed record MisfitTuning : LevelTuning
         // One find a level: a short clock that the growing bonus (3, 6, 9 ... seconds) keeps ahead of the bigger boards.
         Time = 30,
         TimeBonusPerLevel = 3,
-    };
+    });
 
     /// <summary>Sets these values on <paramref name="controller"/>.</summary>
     public void Apply(MisfitGameController controller)

@@ -3,6 +3,8 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
 
@@ -11,8 +13,15 @@ namespace PuzzleHub.Game.Games.Mosaic;
 /// <summary>What the Mosaic scene takes from the content: the large "mosaic" pictures, the "icons" pictures and the screens' icons.</summary>
 public sealed record MosaicContent(IReadOnlyList<Picture> Pictures, Func<string, Picture?> Icon, Icons Icons) : SceneContent(Icon, Icons)
 {
+    /// <summary>The level of each picture, by its set's level list; Orta for a bare test content.</summary>
+    public Func<Picture, ContentLevel> PictureLevel { get; init; } = _ => ContentLevel.Orta;
+
     /// <summary>The Mosaic content of the loaded game assets.</summary>
-    public static MosaicContent From(GameAssets assets) => new(assets.Content.Pictures(MosaicGame.Pictures.Set), assets.Icon, assets.Icons) { Assets = assets };
+    public static MosaicContent From(GameAssets assets) => new(assets.Content.Pictures(MosaicGame.Pictures.Set), assets.Icon, assets.Icons)
+    {
+        Assets = assets,
+        PictureLevel = p => assets.Content.Level(MosaicGame.Pictures.Set, p.Name),
+    };
 }
 
 /// <summary>The scene "Mosaic": a picture cut into tiles on a board that leans toward the pointer, with the whole picture beside it.</summary>
@@ -20,11 +29,6 @@ public static class MosaicScenes
 {
     /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
     public const string Scene = "Mosaic";
-
-    // Five pictures go from 2 x 2 to 4 x 4 tiles: sixteen pieces is as far as a six-year-old gets without losing heart, and
-    // the rest of the set comes round in later games.
-    /// <summary>The number of pictures (levels) of a game, drawn afresh from the content at each load.</summary>
-    public const int Levels = 5;
 
     // The HUD takes the top 110 units of the 720; the board gets a square on the left below it, the whole picture the right.
     private static readonly Vector2 BoardCentre = new(-150, 55);
@@ -39,13 +43,16 @@ public static class MosaicScenes
         registry.Add(Scene, s => Build(s, content));
     }
 
-    /// <summary>Builds "Mosaic" with a random draw of <see cref="Levels"/> pictures.</summary>
+    /// <summary>Builds "Mosaic" with a random draw of the level's number of pictures.</summary>
     public static MosaicGameController Build(Scene scene, MosaicContent content)
     {
         var controller = GameScenePieces.Build<MosaicGameController>(scene,
             content.Options, content.SoundIcon, c => AddBoard(scene, c));
-        MosaicTuning.Played.Apply(controller);
-        var drawn = LevelDraw.Draw(scene, content.Pictures, Levels, minimum: 0, "pictures");
+        var level = PlayLevel.Now(scene.Runtime!);
+        var tuning = MosaicTuning.Played.For(level);
+        tuning.Apply(controller);
+        var pictures = LevelContent.For(content.Pictures, content.PictureLevel, level, tuning.Pictures);
+        var drawn = LevelDraw.Draw(scene, pictures, tuning.Pictures, minimum: 0, "pictures");
         controller.SceneObject.Add(new MosaicImages { images = drawn });
         return controller;
     }

@@ -14,9 +14,12 @@ public sealed record MosaicTuning : LevelTuning
     /// <summary>Columns or rows added at every level-up.</summary>
     public required int IncreaseGridSize { get; init; }
 
-    // Values for a six-year-old; the class defaults stay those of a harder game.
-    /// <summary>"Mosaic" as a child plays it.</summary>
-    public static readonly MosaicTuning Played = new()
+    /// <summary>The pictures (levels) of a game, drawn afresh from the content at each load.</summary>
+    public required int Pictures { get; init; }
+
+    // Orta, the default level: the values a seven-year-old plays; the class defaults stay those of a harder game.
+    /// <summary>"Mosaic" at each level.</summary>
+    public static readonly Leveled<MosaicTuning> Played = MosaicLevels.Of(new()
     {
         // A minute for the first four tiles; every later picture starts afresh with a minute and a bonus that grows with it
         // (15, 30, 45, 60 seconds), since a bigger board takes a small child much longer than the last one did.
@@ -25,7 +28,10 @@ public sealed record MosaicTuning : LevelTuning
         ResetTimerAfterLevel = true,
         GridSize = new Vector2(2, 2),
         IncreaseGridSize = 1,
-    };
+        // Five pictures go from 2 x 2 to 4 x 4 tiles: sixteen pieces is as far as most seven-year-olds get without losing
+        // heart, and the rest of the set comes round in later games.
+        Pictures = 5,
+    });
 
     /// <summary>Sets these values on <paramref name="controller"/>.</summary>
     public void Apply(MosaicGameController controller)

@@ -23,6 +23,7 @@ public sealed partial class SpyGameController
         if (imageMode) imagesList = ShuffleSprites(imagesList!);
         else textsList = ShuffleTexts(textsList!);
         numberOfHiddenObjects = (int)MathF.Round(Runtime.Random.Range(hiddenObjectsRange.X, hiddenObjectsRange.Y), MidpointRounding.ToEven);
+        copiesThisLevel = numberOfHiddenObjects;
 
         int made = cells - numberOfHiddenObjects + 1;
         this.cells.Clear();
@@ -74,7 +75,11 @@ public sealed partial class SpyGameController
         else cell.Button.AddListener(() => WrongAnswer(cell));
     }
 
-    private void Turn(SceneObject obj) => obj.LocalEuler = new Vector3(0, 0, Runtime.Random.Range(0, 360));
+    private void Turn(SceneObject obj)
+    {
+        int turn = maxTurn >= 180 ? Runtime.Random.Range(0, 360) : Runtime.Random.Range(-maxTurn, maxTurn + 1);
+        obj.LocalEuler = new Vector3(0, 0, turn);
+    }
 
     private void ShowTarget(bool imageMode)
     {

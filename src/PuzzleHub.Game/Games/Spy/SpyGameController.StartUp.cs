@@ -36,6 +36,7 @@ public sealed partial class SpyGameController
     // The caption: the panel picture's name, " X" and the copies still to find.
     private void WriteCaption()
     {
+        slots?.Show(copiesThisLevel, copiesThisLevel - numberOfHiddenObjects);
         if (caption is null) return;
         caption.Text = objectIcon?.Picture?.Name + " X" + numberOfHiddenObjects.ToString(CultureInfo.InvariantCulture);
     }

@@ -18,6 +18,9 @@ public sealed partial class SpyGameController : LevelGameController
     public float imageSizeChange = -5;
     public float minimumImageSize = 20;
     public float gapRatio;
+
+    /// <summary>The most degrees a cell is turned either way from upright; 180 or more draws any whole-degree turn.</summary>
+    public int maxTurn = 180;
     public Engine.Core.SceneObject? gridObject;
 
     /// <summary>Makes a fresh, disabled cell below the given grid; the scene builder supplies it.</summary>
@@ -36,6 +39,12 @@ public sealed partial class SpyGameController : LevelGameController
 
     /// <summary>The caption under the target: its name and the copies still to find.</summary>
     public UiText? caption;
+
+    /// <summary>Slots beside the caption, one per copy of the level; a found copy fills one.</summary>
+    public SpySlots? slots;
+
+    // The copies the level started with, so the slots know how many are found.
+    private int copiesThisLevel;
 
     /// <summary>Creates the controller with the Spy defaults.</summary>
     public SpyGameController() => levelNamePrefix = "Bölüm";

@@ -4,18 +4,27 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
-using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.SceneComponents;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Games.Spy;
 
 /// <summary>What the Spy scenes take from the content: the "spy" pictures, the Spy words, the "icons" pictures and the screens' icons.</summary>
-public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<string> Words, Func<string, Picture?> Icon, Icons Icons)
+/// <remarks>Each entry carries its level, which decides the levels it is played at.</remarks>
+public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<WordEntry> Words, Func<string, Picture?> Icon, Icons Icons)
     : SceneContent(Icon, Icons)
 {
+    /// <summary>The level of each Spy picture, by its set's level list; Orta for a bare test content.</summary>
+    public Func<Picture, ContentLevel> PictureLevel { get; init; } = _ => ContentLevel.Orta;
+
     /// <summary>The Spy content of the loaded game assets.</summary>
-    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures(SpyGame.Pictures.Set), assets.Content.Words(SpyGame.Words).Select(e => e.Word).ToList(), assets.Icon, assets.Icons) { Assets = assets };
+    public static SpyContent From(GameAssets assets) => new(assets.Content.Pictures(SpyGame.Pictures.Set), assets.Content.Words(SpyGame.Words), assets.Icon, assets.Icons)
+    {
+        Assets = assets,
+        PictureLevel = p => assets.Content.Level(SpyGame.Pictures.Set, p.Name),
+    };
 }
 
 /// <summary>The two Spy scenes: "Spy" hides pictures and "SpyWords" hides words, on the same board inside the shared frame.</summary>
@@ -48,8 +57,9 @@ public static class SpyScenes
     /// <summary>Builds "Spy": find the copies of a picture among the pictures of the "spy" set.</summary>
     public static SpyGameController BuildPictures(Scene scene, SpyContent content)
     {
-        var controller = Build(scene, content, panelPicture: null, SpyTuning.Played);
-        controller.SceneObject.Add(new SpyImages { images = Draw(scene, content.Pictures) });
+        var level = PlayLevel.Now(scene.Runtime!);
+        var controller = Build(scene, content, panelPicture: null, SpyTuning.Played.For(level));
+        controller.SceneObject.Add(new SpyImages { images = Draw(scene, LevelContent.For(content.Pictures, content.PictureLevel, level, Levels)) });
         return controller;
     }
 
@@ -59,8 +69,11 @@ public static class SpyScenes
     /// <summary>Builds "SpyWords": find the copies of a word among the Spy words; the caption reads "Kelime" and the copies left.</summary>
     public static SpyGameController BuildWords(Scene scene, SpyContent content)
     {
-        var controller = Build(scene, content, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words);
-        controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, content.Words) });
+        var level = PlayLevel.Now(scene.Runtime!);
+        var controller = Build(scene, content, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words.For(level));
+        // The cells and the target card show the same Turkish capitals, whatever a user's list wrote.
+        var words = LevelContent.For(content.Words, e => e.Level, level, Levels).Select(e => TurkishLetters.ToCapitals(e.Word)).ToList();
+        controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, words) });
         return controller;
     }
 
@@ -126,7 +139,28 @@ public static class SpyScenes
         Ui.Label(scene, "Title", panel, new Vector2(0, -240), new Vector2(340, 60), "Bul!", Theme.Medium, Theme.Home);
         controller.objectIcon = Ui.Image(scene, "Icon", panel, new Vector2(0, -50), new Vector2(280, 280), panelPicture);
         controller.objectWord = Ui.Label(scene, "Text", controller.objectIcon.SceneObject, Vector2.Zero, new Vector2(340, 280), "", 64, Theme.Ink);
-        controller.caption = Ui.Label(scene, "Text", panel, new Vector2(0, 190), new Vector2(360, 150), "", 56, Theme.Ink);
+        controller.caption = Ui.Label(scene, "Text", panel, new Vector2(0, 150), new Vector2(360, 90), "", 56, Theme.Ink);
+        controller.slots = AddSlots(scene, panel);
+    }
+
+    // As many slots as the hardest level hides copies; a level shows the first of them.
+    private const int MaxSlots = 4;
+    private static readonly Vector2 SlotSize = new(56, 56);
+    private const float SlotGap = 20;
+
+    private static SpySlots AddSlots(Scene scene, SceneObject panel)
+    {
+        var slots = new (UiImage, UiImage)[MaxSlots];
+        for (int i = 0; i < MaxSlots; i++)
+        {
+            var ring = Ui.Panel(scene, "Slot", panel, new Vector2(0, 235), SlotSize, Theme.Ink, radius: SlotSize.X / 2);
+            // The panel's own colour inside the ring leaves it hollow until the copy is found.
+            Ui.Panel(scene, "Hole", ring.SceneObject, Vector2.Zero, SlotSize - new Vector2(12, 12), Theme.Panel, radius: SlotSize.X / 2 - 6);
+            var fill = Ui.Panel(scene, "Fill", ring.SceneObject, Vector2.Zero, SlotSize, Theme.Go, radius: SlotSize.X / 2);
+            ring.SceneObject.SetActive(false);
+            slots[i] = (ring, fill);
+        }
+        return new SpySlots(slots, SlotSize.X + SlotGap);
     }
 
     // With one entry the decoys would have nothing to show; an empty list makes the game report it and stay idle.

@@ -20,10 +20,22 @@ public sealed record SpyTuning : LevelTuning
     /// <summary>The gap between cells, as a share of the cell's edge.</summary>
     public required float GapRatio { get; init; }
 
-    // Values for a six-year-old; the class defaults stay those of a harder game. Grid cells at 120, 110 ... 70 units:
+    /// <summary>The most degrees a cell's picture or word is turned either way from upright; <see cref="AnyTurn"/> turns it all round.</summary>
+    public int MaxTurn { get; init; } = AnyTurn;
+
+    /// <summary>The <see cref="MaxTurn"/> that lets a cell take any whole-degree turn.</summary>
+    public const int AnyTurn = 180;
+
+    // Orta, the default level: the values a seven-year-old plays; the class defaults stay those of a harder game. Grid cells at 120, 110 ... 70 units:
     // 24, 24, 35, 40, 54, 70, 70, 70; always more than the three copies.
-    /// <summary>"Spy" as a child plays it: pictures to find.</summary>
-    public static readonly SpyTuning Played = new()
+    /// <summary>"Spy" at each level: pictures to find.</summary>
+    public static readonly Leveled<SpyTuning> Played = SpyLevels.Of(Pictures);
+
+    /// <summary>"SpyWords" at each level: words to find.</summary>
+    public static readonly Leveled<SpyTuning> Words = SpyLevels.Of(WordsOrta);
+
+    /// <summary>"Spy" at Orta.</summary>
+    private static SpyTuning Pictures => new()
     {
         Time = 40,
         // The bonus grows with the level (5, 10, 15 ... seconds) and carries over, so the clock is felt but rarely wins.
@@ -39,8 +51,8 @@ public sealed record SpyTuning : LevelTuning
     };
 
     // Word cells at 140, 130, 120, 110: 15, 20, 24, 24, always more than the three copies.
-    /// <summary>"SpyWords" as a child plays it: words to find.</summary>
-    public static readonly SpyTuning Words = Played with
+    /// <summary>"SpyWords" at Orta.</summary>
+    private static SpyTuning WordsOrta => Pictures with
     {
         // Turned words are slower to match than pictures for a child who is only starting to read.
         Time = 45,
@@ -58,5 +70,6 @@ public sealed record SpyTuning : LevelTuning
         controller.imageSizeChange = ImageSizeChange;
         controller.minimumImageSize = MinimumImageSize;
         controller.gapRatio = GapRatio;
+        controller.maxTurn = MaxTurn;
     }
 }

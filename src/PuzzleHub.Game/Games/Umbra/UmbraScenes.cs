@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
 
@@ -25,7 +26,7 @@ public static class UmbraScenes
     /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
     public const string SceneName = "Umbra";
 
-    /// <summary>Answer buttons: four names are read by a six-year-old in a few seconds, and four keep the right one's place fair.</summary>
+    /// <summary>The most answer buttons a level shows (Orta's four), so the fewest pictures a set needs for every level.</summary>
     public const int AnswerButtons = 4;
 
     // Five questions make a game of two or three minutes; the rest of the set comes round in later games.
@@ -59,15 +60,16 @@ public static class UmbraScenes
             HowTo = "Gölgeye bak, adını seç!",
             Picture = content.StartPicture,
         };
+        var tuning = UmbraTuning.Played.For(PlayLevel.Now(scene.Runtime!));
         var controller = GameScenePieces.Build<UmbraGameController>(scene,
-            options, content.SoundIcon, c => AddBoard(scene, c));
-        UmbraTuning.Played.Apply(controller);
+            options, content.SoundIcon, c => AddBoard(scene, c, tuning.Answers));
+        tuning.Apply(controller);
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
         controller.shapeList = LevelDraw.Draw(scene, content.Pictures, Questions, AnswerButtons, "pictures");
         return controller;
     }
 
-    private static void AddBoard(Scene scene, UmbraGameController controller)
+    private static void AddBoard(Scene scene, UmbraGameController controller, int answerButtons)
     {
         var holder = controller.SceneObject;
         var stage = Ui.Panel(scene, "Stage", holder, StageCentre, StageSize, Theme.Panel).SceneObject;
@@ -77,7 +79,7 @@ public static class UmbraScenes
         var burst = Ui.Rect(scene, "RevealEffect", stage, Vector2.Zero, new Vector2(10, 10));
         controller.revealEffect = burst.Add(new ParticleEffect { Count = 48 });
 
-        float columnHeight = AnswerButtons * AnswerSize.Y + (AnswerButtons - 1) * AnswerGap;
+        float columnHeight = answerButtons * AnswerSize.Y + (answerButtons - 1) * AnswerGap;
         var answers = Ui.Rect(scene, "Answers", holder, AnswersCentre, new Vector2(AnswerSize.X, columnHeight));
         // One column laid out in child order, so the buttons' mix is what the child sees.
         answers.Add(new GridLayout
@@ -89,7 +91,7 @@ public static class UmbraScenes
             ChildAlignment = Alignment.MiddleCenter,
         });
         controller.answersHolder = answers;
-        for (int i = 0; i < AnswerButtons; i++) AddAnswer(scene, answers, controller);
+        for (int i = 0; i < answerButtons; i++) AddAnswer(scene, answers, controller);
     }
 
     // A button shows only once the first question is set up, and takes clicks only once it is open.

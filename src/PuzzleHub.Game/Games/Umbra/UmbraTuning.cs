@@ -1,17 +1,30 @@
 namespace PuzzleHub.Game.Games.Umbra;
 
-/// <summary>The values a child plays Umbra with: the clock.</summary>
+/// <summary>The values a child plays Umbra with: the answers to read and the clock.</summary>
 public sealed record UmbraTuning : GameTuning
 {
-    // Values for a six-year-old who is only starting to read; the class defaults stay the quicker game's.
-    /// <summary>"Umbra" as a child plays it.</summary>
-    public static readonly UmbraTuning Played = new()
+    /// <summary>The answer buttons of a question, one of them the right name.</summary>
+    public required int Answers { get; init; }
+
+    /// <summary>Seconds a right answer adds to the clock.</summary>
+    public required float TimeBonus { get; init; }
+
+    // Orta, the default level, for a child who is only starting to read; the class defaults stay the quicker game's.
+    /// <summary>"Umbra" at each level.</summary>
+    public static readonly Leveled<UmbraTuning> Played = UmbraLevels.Of(new()
     {
+        // Four names are read by a six-year-old in a few seconds, and four keep the right one's place fair.
+        Answers = UmbraScenes.AnswerButtons,
+        TimeBonus = 3,
         // Forty seconds for five questions: reading four names takes a beginner five to eight seconds, and each right
         // answer gives the default three back (with the default 100 x k points), so a slow but sure reader finishes.
         Time = 40,
-    };
+    });
 
     /// <summary>Sets these values on <paramref name="controller"/>.</summary>
-    public void Apply(UmbraGameController controller) => ApplyClock(controller);
+    public void Apply(UmbraGameController controller)
+    {
+        ApplyClock(controller);
+        controller.timeBonus = TimeBonus;
+    }
 }

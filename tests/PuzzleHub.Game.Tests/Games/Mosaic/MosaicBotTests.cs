@@ -17,7 +17,7 @@ public class MosaicBotTests
     {
         var mosaic = MosaicHost.Real(seed);
         var c = mosaic.Controller;
-        for (int level = 0; level < MosaicScenes.Levels; level++)
+        for (int level = 0; level < MosaicTuning.Played.Orta.Pictures; level++)
         {
             mosaic.WaitForPlay();
             Assert.Equal(level, c.currentLevel);

@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Tests.Scenes;
 
@@ -42,7 +43,7 @@ internal sealed class SpyHost : GameHost<SpyGameController>
     {
         var icons = new Dictionary<string, Picture>(StringComparer.Ordinal);
         Picture Icon(string name) => icons.TryGetValue(name, out var p) ? p : icons[name] = TestContent.Named(name);
-        return new SpyContent(Pictures(pictures), Words(words), Icon, TestContent.NoIcons);
+        return new SpyContent(Pictures(pictures), Words(words).Select(w => new WordEntry(w, "", null)).ToList(), Icon, TestContent.NoIcons);
     }
 
     /// <summary>A Spy scene of the real game, over the repository's own content, reached through the game's scene registry.</summary>

@@ -1,0 +1,13 @@
+namespace PuzzleHub.Game.Games.Anagram;
+
+/// <summary>What each level changes of an Anagram tuning; Orta plays it as it is. Which words a level plays is the word lists' own level.</summary>
+internal static class AnagramLevels
+{
+    /// <summary>The three levels of <paramref name="orta"/>.</summary>
+    public static Leveled<AnagramTuning> Of(AnagramTuning orta) => new(
+        // The three- and four-letter words (or short sentences) of the lists, their hints shown from the start, more time.
+        Kolay: orta with { ShowHintAtStart = true, Time = orta.Time + 30, TimeBonusPerLevel = orta.TimeBonusPerLevel + 10 },
+        Orta: orta,
+        // One more word a size, on a shorter clock.
+        Zor: orta with { WordsPerLevel = orta.WordsPerLevel + 1, Time = orta.Time - 15, TimeBonusPerLevel = orta.TimeBonusPerLevel - 5 });
+}

@@ -1,0 +1,13 @@
+namespace PuzzleHub.Game.Games.Umbra;
+
+/// <summary>What each level changes of the Umbra tuning; Orta plays it as it is.</summary>
+internal static class UmbraLevels
+{
+    /// <summary>The three levels of <paramref name="orta"/>.</summary>
+    public static Leveled<UmbraTuning> Of(UmbraTuning orta) => new(
+        // Three names to read, and more time for each.
+        Kolay: orta with { Answers = orta.Answers - 1, Time = orta.Time + 20, TimeBonus = orta.TimeBonus + 2 },
+        Orta: orta,
+        // The same four names on a shorter clock.
+        Zor: orta with { Time = orta.Time - 10, TimeBonus = orta.TimeBonus - 1 });
+}
