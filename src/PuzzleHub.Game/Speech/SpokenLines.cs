@@ -9,6 +9,12 @@ public static class SpokenLines
     /// <summary>The end screen of a won game.</summary>
     public const string Victory = "Tebrikler!";
 
+    /// <summary>Echo's end screen after a wrong note.</summary>
+    public const string WrongNote = "Yanlış nota!";
+
+    /// <summary>Umbra's end screen after a game with no right answer.</summary>
+    public const string TryAgain = "Haydi, bir daha dene!";
+
     /// <summary>The badge of a score that beats the stored best.</summary>
     public const string NewBest = "Yeni Rekor!";
 
@@ -25,5 +31,5 @@ public static class SpokenLines
     public const string AnagramSentenceHowTo = "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!";
 
     /// <summary>Every line above.</summary>
-    public static IReadOnlyList<string> All { get; } = [TimeUp, Victory, NewBest, UmbraHowTo, EchoHowTo, AnagramWordHowTo, AnagramSentenceHowTo];
+    public static IReadOnlyList<string> All { get; } = [TimeUp, Victory, WrongNote, TryAgain, NewBest, UmbraHowTo, EchoHowTo, AnagramWordHowTo, AnagramSentenceHowTo];
 }

@@ -70,7 +70,7 @@ public static class MisfitScenes
         picture.SceneObject.Add(new CellFit { share = 0.84f });
         var button = obj.Add(new Button { TargetImage = tile, Enabled = false });
         obj.Add(new AnimationPlayer())
-            .AddClip(Clips.Shake("ImageWrong", 0.45f, 14f))
+            .AddClip(PickCues.WrongShake("ImageWrong"))
             .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.35f))
             .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
         return new MisfitCell(button, picture);

@@ -22,7 +22,8 @@ public sealed partial class MosaicGameController
     public IEnumerator CheckImage()
     {
         var grid = gridObject!;
-        if (!IsWhole(grid)) yield break;
+        // A slide that lands after time-up completes no picture: the end screen is on its way.
+        if (isGameOver || !IsWhole(grid)) yield break;
         PlaySound(soundCorrect);
         var closing = imageObject!.Get<AnimationPlayer>();
         var clear = new BoardClear

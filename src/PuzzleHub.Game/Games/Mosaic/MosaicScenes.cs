@@ -81,7 +81,8 @@ public static class MosaicScenes
     private static TextureImage MakeTile(Scene scene, SceneObject board, MosaicGameController controller)
     {
         var obj = Ui.Rect(scene, "ImageObject", board, Vector2.Zero, BoardSize);
-        var image = obj.Add(new TextureImage());
+        // The tiles lie edge to edge: a thin dark-and-light edge tells them apart on a dark picture as on a light one.
+        var image = obj.Add(new TextureImage { EdgeWidth = 1.5f });
         obj.Add(new Button { Enabled = false }).Bind(() => controller.SelectImage(obj));
         obj.Add(TileAnimations());
         return image;

@@ -106,18 +106,9 @@ public static class SpyScenes
         var button = obj.Add(new Button { TargetImage = tile, Enabled = false, DisabledColor = new Color(0.55f, 0.9f, 0.55f) });
         obj.Add(new AnimationPlayer())
             .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.3f))
-            .AddClip(WrongShake())
+            .AddClip(PickCues.WrongShake("ImageWrong"))
             .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
         return new SpyCell(button, icon, word);
-    }
-
-    // A wrong pick shakes and blushes red, so it is seen as well as heard (the sound may be off).
-    private static AnimationClip WrongShake()
-    {
-        var clip = Clips.Shake("ImageWrong", 0.7f, 14f);
-        var red = new Color(1f, 0.45f, 0.45f);
-        clip.Color.Key(0, Color.White).Key(0.08f, red, Easing.EaseOut).Key(0.5f, red).Key(0.7f, Color.White, Easing.EaseIn);
-        return clip;
     }
 
     private static void AddObjectIcon(Scene scene, SpyGameController controller, Picture? panelPicture)

@@ -62,6 +62,7 @@ public static class UmbraScenes
         var controller = GameScenePieces.Build<UmbraGameController>(scene,
             options, content.SoundIcon, c => AddBoard(scene, c));
         UmbraTuning.Played.Apply(controller);
+        controller.tryAgainPicture = content.Icons.Star;
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
         controller.shapeList = LevelDraw.Draw(scene, content.Pictures, Questions, AnswerButtons, "pictures");
         return controller;
