@@ -17,6 +17,14 @@ internal abstract class GameHost<TController> where TController : GameController
     /// <summary>The controller of the active scene (found even while the pause has deactivated it).</summary>
     public TController Controller => (TController)FrameHost.Current(Host);
 
+    /// <summary>Closes the start screen of the loaded scene with its play control, as a child does first; a scene without one is left as it is.</summary>
+    protected static HeadlessHost PastStartScreen(HeadlessHost host)
+    {
+        host.Step();
+        if (FrameHost.Current(host).startCanvas is { ActiveSelf: true } start) host.Click(start.Find("Panel/PlayButton")!);
+        return host;
+    }
+
     /// <summary>The text at <paramref name="path"/> below <paramref name="canvas"/>.</summary>
     public string Text(SceneObject canvas, string path) => canvas.Find(path)!.Get<UiText>()!.Text;
 

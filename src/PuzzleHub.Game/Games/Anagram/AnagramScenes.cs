@@ -5,6 +5,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Games.Anagram;
@@ -50,7 +51,7 @@ public static class AnagramScenes
     /// <summary>Builds "Anagram": words from the list, their hints behind the hint button at half the word's points.</summary>
     public static AnagramGameController BuildWords(Scene scene, AnagramContent content)
     {
-        var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 92, AnagramTuning.Played);
+        var controller = Build(scene, content, WordScene, WordTitle, SpokenLines.AnagramWordHowTo, letterFont: 92, AnagramTuning.Played);
         AddList(controller, content.Words, AnagramTuning.Played.ShowHintAtStart);
         return controller;
     }
@@ -58,7 +59,7 @@ public static class AnagramScenes
     /// <summary>Builds "AnagramSentences": sentences shuffled word by word, with their hints shown from the start.</summary>
     public static AnagramGameController BuildSentences(Scene scene, AnagramContent content)
     {
-        var controller = Build(scene, content, SentenceScene, SentenceTitle, "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!", letterFont: 44, AnagramTuning.Sentences);
+        var controller = Build(scene, content, SentenceScene, SentenceTitle, SpokenLines.AnagramSentenceHowTo, letterFont: 44, AnagramTuning.Sentences);
         controller.mixWholeSentences = true;
         AddList(controller, content.Sentences, AnagramTuning.Sentences.ShowHintAtStart);
         return controller;

@@ -6,6 +6,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Games.Echo;
@@ -37,7 +38,7 @@ public static class EchoScenes
             Assets = assets,
             WithStartScreen = true,
             Title = "Melodi",
-            HowTo = "Dinle ve aynı sırayla bas!",
+            HowTo = SpokenLines.EchoHowTo,
             Picture = assets.Tile(SceneName),
         };
         var controller = GameScenePieces.Build<EchoGameController>(scene, options,

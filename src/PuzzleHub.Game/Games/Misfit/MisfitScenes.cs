@@ -6,6 +6,7 @@ using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Misfit;
 
@@ -37,7 +38,7 @@ public static class MisfitScenes
     public static MisfitGameController Build(Scene scene, MisfitContent content)
     {
         var controller = GameScenePieces.Build<MisfitGameController>(
-            scene, content.Options, content.SoundIcon, c => AddBoard(scene, c));
+            scene, content.StartingWith(Scene, SpokenLines.MisfitHowTo), content.SoundIcon, c => AddBoard(scene, c));
         MisfitTuning.Played.Apply(controller);
         controller.randomizeList = false;
         var groups = content.Groups.GroupBy(g => g.Level).OrderBy(level => level.Key).SelectMany(level =>

@@ -5,6 +5,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Mosaic;
 
@@ -43,7 +44,7 @@ public static class MosaicScenes
     public static MosaicGameController Build(Scene scene, MosaicContent content)
     {
         var controller = GameScenePieces.Build<MosaicGameController>(scene,
-            content.Options, content.SoundIcon, c => AddBoard(scene, c));
+            content.StartingWith(Scene, SpokenLines.MosaicHowTo), content.SoundIcon, c => AddBoard(scene, c));
         MosaicTuning.Played.Apply(controller);
         var drawn = LevelDraw.Draw(scene, content.Pictures, Levels, minimum: 0, "pictures");
         controller.SceneObject.Add(new MosaicImages { images = drawn });

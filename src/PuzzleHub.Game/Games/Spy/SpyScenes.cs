@@ -6,6 +6,7 @@ using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Games.Spy;
@@ -48,7 +49,7 @@ public static class SpyScenes
     /// <summary>Builds "Spy": find the copies of a picture among the pictures of the "spy" set.</summary>
     public static SpyGameController BuildPictures(Scene scene, SpyContent content)
     {
-        var controller = Build(scene, content, panelPicture: null, SpyTuning.Played);
+        var controller = Build(scene, content, PictureScene, SpokenLines.SpyHowTo, panelPicture: null, SpyTuning.Played);
         controller.SceneObject.Add(new SpyImages { images = Draw(scene, content.Pictures) });
         return controller;
     }
@@ -59,15 +60,15 @@ public static class SpyScenes
     /// <summary>Builds "SpyWords": find the copies of a word among the Spy words; the caption reads "Kelime" and the copies left.</summary>
     public static SpyGameController BuildWords(Scene scene, SpyContent content)
     {
-        var controller = Build(scene, content, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words);
+        var controller = Build(scene, content, WordScene, SpokenLines.SpyWordsHowTo, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words);
         controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, content.Words) });
         return controller;
     }
 
-    private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture, SpyTuning tuning)
+    private static SpyGameController Build(Scene scene, SpyContent content, string sceneName, string howTo, Picture? panelPicture, SpyTuning tuning)
     {
         var controller = GameScenePieces.Build<SpyGameController>(scene,
-            content.Options, content.SoundIcon, c => AddBoard(scene, c, panelPicture));
+            content.StartingWith(sceneName, howTo), content.SoundIcon, c => AddBoard(scene, c, panelPicture));
         tuning.Apply(controller);
         return controller;
     }

@@ -5,6 +5,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Umbra;
 
@@ -56,7 +57,7 @@ public static class UmbraScenes
             Assets = content.Assets,
             WithStartScreen = true,
             Title = "Gölge Bil",
-            HowTo = "Gölgeye bak, adını seç!",
+            HowTo = SpokenLines.UmbraHowTo,
             Picture = content.StartPicture,
         };
         var controller = GameScenePieces.Build<UmbraGameController>(scene,

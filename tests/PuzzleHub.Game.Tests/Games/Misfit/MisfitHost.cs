@@ -11,7 +11,7 @@ namespace PuzzleHub.Game.Tests.Games.Misfit;
 /// <summary>A headless run of the Misfit scene made by the real builder, from small generated groups or the repository's content.</summary>
 internal sealed class MisfitHost : GameHost<MisfitGameController>
 {
-    private MisfitHost(HeadlessHost host) : base(host) { }
+    private MisfitHost(HeadlessHost host) : base(PastStartScreen(host)) { }
 
     public SceneObject Board => Controller.gridObject!;
 

@@ -10,7 +10,7 @@ namespace PuzzleHub.Game.Tests.Games.Mosaic;
 /// <summary>A headless run of the Mosaic scene made by the real builder, with the lookups and moves a player would make.</summary>
 internal sealed class MosaicHost : GameHost<MosaicGameController>
 {
-    private MosaicHost(HeadlessHost host) : base(host) { }
+    private MosaicHost(HeadlessHost host) : base(PastStartScreen(host)) { }
 
     public SceneObject Board => Controller.gridObject!;
 

@@ -20,7 +20,7 @@ internal sealed class SpyHost : GameHost<SpyGameController>
     private static readonly string[] WordNames =
         { "KEDİ", "IŞIK", "ÜZÜM", "ŞEKER", "FİL", "MUZ", "TOP", "NAR", "SÜT", "OKUL", "VAZO", "ZEBRA" };
 
-    private SpyHost(HeadlessHost host) : base(host) { }
+    private SpyHost(HeadlessHost host) : base(PastStartScreen(host)) { }
 
     public SceneObject Grid => Controller.gridObject!;
 
