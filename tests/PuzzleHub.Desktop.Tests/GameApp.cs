@@ -97,8 +97,8 @@ public sealed class GameApp : IDisposable
     // Under xvfb-run each run gets its own server; without it, every run shows on the shared Xvfb (or on DISPLAY).
     private static (string Program, List<string> Args) Displayed(string program, IEnumerable<string> args) =>
         Display.XvfbRun is { } xvfbRun
-            ? (xvfbRun, new[] { "-a", "-s", $"-screen 0 {Display.Screen}", program }.Concat(args).ToList())
-            : (program, args.ToList());
+            ? (xvfbRun, new[] { "-a", "-s", $"-screen 0 {Display.Screen}", program }.Concat(StartScreenPass.Passed(args.ToList())).ToList())
+            : (program, StartScreenPass.Passed(args.ToList()));
 
     private Dictionary<string, string> SharedServer(Dictionary<string, string> environment) =>
         server.Value is { } s ? new Dictionary<string, string>(environment) { ["DISPLAY"] = s.DisplayName } : environment;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
 
 namespace PuzzleHub.Game.Games.Mosaic;
@@ -24,6 +25,9 @@ public sealed partial class MosaicGameController
         var grid = gridObject!;
         // A slide that lands after time-up completes no picture: the end screen is on its way.
         if (isGameOver || !IsWhole(grid)) yield break;
+        // The seams close: the child sees the picture whole, as it was before it was cut.
+        foreach (var tile in grid.Children)
+            if (tile.Get<TextureImage>() is { } piece) piece.EdgeWidth = 0;
         PlaySound(soundCorrect);
         var closing = imageObject!.Get<AnimationPlayer>();
         var clear = new BoardClear
