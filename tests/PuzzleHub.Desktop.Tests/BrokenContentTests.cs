@@ -29,7 +29,8 @@ public sealed class BrokenContentTests(GameApp app)
             Assert.Contains(check.Output.Split('\n'), l => l.StartsWith(expected, StringComparison.Ordinal));
 
         var dump = Path.Combine(data, "scene.json");
-        var run = app.RunInWindow("--data", data, "--scene", "SpyWords", "--frames", "20", "--dump", dump, "--mute");
+        // The thin set opens the missing-content screen, not the game's start screen: nothing may press its control.
+        var run = app.RunInWindowAsWritten("--data", data, "--scene", "SpyWords", "--frames", "20", "--dump", dump, "--mute");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
         // Warnings of a run go to the error stream.
         Assert.Contains("is not in capitals", run.Error, StringComparison.Ordinal);

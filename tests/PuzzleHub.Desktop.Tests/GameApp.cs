@@ -46,6 +46,9 @@ public sealed class GameApp : IDisposable
     public AppRun RunInWindow(GameBuild build, params string[] args) =>
         build == GameBuild.Native ? OnDisplay(NativePath, args) : OnDisplay(dotnet, args.Prepend(AppPath));
 
+    /// <summary>Runs the executable in a window with its arguments as written: no start screen is closed for it (a scene that may not be the game's).</summary>
+    public AppRun RunInWindowAsWritten(params string[] args) => OnDisplay(dotnet, args.Prepend(AppPath), passStartScreen: false);
+
     /// <summary>Runs the executable in a window with <paramref name="environment"/> added to its own.</summary>
     public AppRun RunInWindow(Dictionary<string, string> environment, params string[] args) => OnDisplay(dotnet, args.Prepend(AppPath), environment);
 
@@ -76,14 +79,14 @@ public sealed class GameApp : IDisposable
     /// <summary>Starts the executable in a window as <see cref="RunInWindow(string[])"/> does and returns at once, leaving the run in the test's hands.</summary>
     public HeldRun StartInWindow(params string[] args)
     {
-        var (program, wrapped) = Displayed(HeldRun.PidThenExec[0], HeldRun.PidThenExec.Skip(1).Concat(new[] { dotnet, AppPath }).Concat(args));
+        var (program, wrapped) = Displayed(HeldRun.PidThenExec[0], HeldRun.PidThenExec.Skip(1).Concat(new[] { dotnet, AppPath }).Concat(StartScreenPass.Passed(args.ToList())));
         return new HeldRun(StartInfo(program, wrapped, SharedServer(new Dictionary<string, string>())));
     }
 
-    private AppRun OnDisplay(string program, IEnumerable<string> args, Dictionary<string, string>? environment = null)
+    private AppRun OnDisplay(string program, IEnumerable<string> args, Dictionary<string, string>? environment = null, bool passStartScreen = true)
     {
         environment = SharedServer(environment ?? new Dictionary<string, string>());
-        var (wrapper, wrapped) = Displayed(program, args);
+        var (wrapper, wrapped) = Displayed(program, passStartScreen ? StartScreenPass.Passed(args.ToList()) : args);
         // xvfb-run -a can give two runs started at once (other test runs on this machine) the same display number; the
         // loser's display is gone before the window opens, which the game reports in one line. That run is tried again.
         for (int attempt = 1; ; attempt++)

@@ -12,7 +12,7 @@ public sealed class GameScreenTests(GameApp app)
         var (shot, dump) = Run("--scene", "Spy", "--seed", "1", "--frames", "90");
         var scene = SceneDumpFile.Read(dump);
         Assert.Equal("0", Text(scene, "ScoreText"));
-        Assert.Equal("Bölüm 1", Text(scene, "LevelText"));
+        Assert.Equal("BÖLÜM 1", Text(scene, "LevelText"));
         Assert.Matches("^[0-9]+$", Text(scene, "TimerIcon/Text"));
         var bar = scene.Objects.Single(o => o.Path.EndsWith("TimerIcon/Bar", StringComparison.Ordinal));
         Assert.InRange(bar.Fill!.Value, 0.5f, 1f);
@@ -37,13 +37,14 @@ public sealed class GameScreenTests(GameApp app)
     {
         var hub = SceneDumpFile.Read(Run("--frames", "2").Dump);
         var tile = Centre(hub, "Menu/SpyTile");
-        string script = $"3:click={tile};20:key=Escape";
-        var paused = SceneDumpFile.Read(Run("--frames", "30", "--input", script).Dump);
+        // The game opens on its start screen, whose play control holds the focus: Enter closes it, Escape then pauses.
+        string script = $"3:click={tile};20:key=Enter;26:key=Escape";
+        var paused = SceneDumpFile.Read(Run("--frames", "36", "--input", script).Dump);
         Assert.Equal("Spy", paused.Scene);
         Assert.True(Active(paused, "PauseCanvas"));
 
         var menu = Centre(paused, "PauseCanvas/Panel/MenuButton");
-        var back = SceneDumpFile.Read(Run("--frames", "60", "--input", $"{script};32:click={menu}").Dump);
+        var back = SceneDumpFile.Read(Run("--frames", "66", "--input", $"{script};38:click={menu}").Dump);
         Assert.Equal("Hub_StartMenu", back.Scene);
         Assert.Equal(1, back.TimeScale);
     }

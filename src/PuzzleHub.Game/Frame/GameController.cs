@@ -150,7 +150,8 @@ public abstract partial class GameController : Component
         if (cursor is not null) CursorStep();
         if (CountdownRuns) timeLeft -= Time.DeltaTime;
         UpdateTime();
-        if (input.GetButtonDown(pauseButton))
+        // Cancel on the start screen leaves the game (its starter sees to that), so it must not also resume it.
+        if (input.GetButtonDown(pauseButton) && !StartScreenShown)
         {
             if (isPaused) Unpause();
             else Pause(true);
@@ -158,7 +159,10 @@ public abstract partial class GameController : Component
         EveryFrameExtra();
     }
 
-    private bool CountdownRuns => timeLeft > 0 && (timeRunning || !Rules.CountdownNeedsTimeRunning);
+    // Nothing runs out behind a screen: leaving from one restores normal speed for its short delay.
+    private bool CountdownRuns => timeLeft > 0 && (timeRunning || !Rules.CountdownNeedsTimeRunning) && !StartScreenShown && pauseCanvas is not { ActiveSelf: true };
+
+    private bool StartScreenShown => startCanvas is { ActiveSelf: true };
 
     /// <summary>Pauses the game (time scale 0), keeping the focused control; with <paramref name="showMenu"/> the pause screen opens.</summary>
     public void Pause(bool showMenu)

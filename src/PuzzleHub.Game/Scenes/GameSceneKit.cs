@@ -42,6 +42,7 @@ public static class GameSceneKit
         var holder = scene.Create("GameController");
         holder.Tag = "GameController";
         var controller = holder.Add(new TController());
+        controller.mainMenuLevelName = MenuTrail.Back(scene, controller.mainMenuLevelName);
         controller.soundSource = sound;
         GiveSounds(controller);
         board?.Invoke(controller);
@@ -50,7 +51,7 @@ public static class GameSceneKit
         controller.cursor = GameScreens.AddCursor(scene, icons.Star);
         var actions = options.Actions?.Invoke(controller) ?? throw new InvalidOperationException("A game scene needs its screen actions.");
         if (options.WithStartScreen)
-            controller.startCanvas = GameScreens.AddStartScreen(scene, controller, options.Title, options.HowTo, options.Picture, icons);
+            controller.startCanvas = GameScreens.AddStartScreen(scene, controller, options.Title, options.HowTo, options.Picture, actions, icons);
         controller.pauseCanvas = GameScreens.AddPauseScreen(scene, controller, actions, icons);
         var gameOver = GameScreens.AddEndScreen(scene, "GameOverCanvas", "Süre Bitti!", Theme.Alert, icons.Clock, actions, icons);
         var victory = GameScreens.AddEndScreen(scene, "VictoryCanvas", "Tebrikler!", Theme.Go, icons.Trophy,

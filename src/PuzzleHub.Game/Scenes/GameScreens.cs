@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Scenes;
 
@@ -11,6 +12,12 @@ namespace PuzzleHub.Game.Scenes;
 public static class GameScreens
 {
     private static readonly Vector2 Full = new(Letterbox.CanvasWidth, Letterbox.CanvasHeight);
+
+    /// <summary>The one label of the control that plays the game again, on every screen.</summary>
+    public const string Again = "Tekrar";
+
+    /// <summary>The one label of the control that leaves for the menu the game was opened from.</summary>
+    public const string Menu = "Ana Menü";
 
     /// <summary>The scene's focus system, on its own object.</summary>
     public static FocusSystem AddFocusSystem(Scene scene) => scene.Create("EventSystem").Add(new FocusSystem());
@@ -78,8 +85,8 @@ public static class GameScreens
         Ui.Label(scene, "Title", panel, new Vector2(0, -110), new Vector2(500, 70), "Mola", Theme.Title, Theme.Ink);
         var resume = Ui.TextButton(scene, "ResumeButton", panel, new Vector2(0, -10), new Vector2(420, 96), "Devam", Theme.Go, icons.Play, Theme.Large);
         resume.Bind(controller.Unpause);
-        Ui.TextButton(scene, "RestartButton", panel, new Vector2(0, 100), new Vector2(420, 84), "Yeniden Başla", Theme.Again, icons.Restart).Bind(actions.Restart);
-        Ui.TextButton(scene, "MenuButton", panel, new Vector2(0, 196), new Vector2(420, 84), "Ana Menü", Theme.Home, icons.Home).Bind(actions.Menu);
+        Ui.TextButton(scene, "RestartButton", panel, new Vector2(0, 100), new Vector2(420, 84), Again, Theme.Again, icons.Restart).Bind(actions.Restart);
+        Ui.TextButton(scene, "MenuButton", panel, new Vector2(0, 196), new Vector2(420, 84), Menu, Theme.Home, icons.Home).Bind(actions.Menu);
         screen.Add(new SelectButton { selectedButton = resume.SceneObject });
         return screen;
     }
@@ -90,52 +97,59 @@ public static class GameScreens
     {
         var screen = Backdrop(scene, name);
         var holder = underBase ? Ui.Rect(scene, "Base", screen, Vector2.Zero, Full) : screen;
-        var panel = Ui.Panel(scene, "Panel", holder, Vector2.Zero, new Vector2(640, 560), Theme.Panel).SceneObject;
-        var art = Ui.Image(scene, "Picture", panel, new Vector2(0, -200), new Vector2(110, 110), picture).SceneObject;
-        art.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.6f));
-        Ui.Label(scene, "Title", panel, new Vector2(0, -110), new Vector2(600, 80), title, Theme.Title, titleColor);
-        // The score texts sit right below the screen (or its "Base"); every line is centred on the panel.
-        var texts = Ui.Rect(scene, "ScoreTexts", holder, new Vector2(0, 0), new Vector2(600, 160));
-        var score = Ui.Label(scene, "TextScore", texts, new Vector2(0, -40), new Vector2(600, 56), "", Theme.Large, Theme.Ink);
-        Ui.Label(scene, "BestLabel", texts, new Vector2(0, 14), new Vector2(400, 36), "En İyi", Theme.Small, Theme.Home);
-        var best = Ui.Label(scene, "TextHighScore", texts, new Vector2(0, 56), new Vector2(400, 46), "", Theme.Medium, Theme.Home);
-        var newBest = AddNewBestBadge(scene, texts);
-        var again = Ui.TextButton(scene, "RestartButton", panel, new Vector2(-150, 170), new Vector2(270, 96), "Tekrar", Theme.Again, icons.Restart);
-        again.Bind(actions.Restart);
-        Ui.TextButton(scene, "MenuButton", panel, new Vector2(150, 170), new Vector2(270, 96), "Ana Menü", Theme.Home, icons.Home).Bind(actions.Menu);
+        // Confetti bursts on both sides and is drawn behind the panel, so it never hides the title or a control.
         if (celebrate)
         {
-            var burst = Ui.Rect(scene, "Confetti", screen, new Vector2(0, -200), new Vector2(10, 10)).Add(new ParticleEffect { Count = 90 });
-            screen.Add(new PlayOnEnable { effect = burst });
+            foreach (float side in new[] { -1f, 1f })
+            {
+                var burst = Ui.Rect(scene, "Confetti", screen, new Vector2(side * 420, -120), new Vector2(10, 10)).Add(new ParticleEffect { Count = 60 });
+                screen.Add(new PlayOnEnable { effect = burst });
+            }
         }
+        var panel = Ui.Panel(scene, "Panel", holder, Vector2.Zero, new Vector2(640, 560), Theme.Panel).SceneObject;
+        var art = Ui.Image(scene, "Picture", panel, new Vector2(0, -200), new Vector2(110, 110), picture);
+        art.SceneObject.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.6f));
+        var heading = Ui.Label(scene, "Title", panel, new Vector2(0, -110), new Vector2(600, 80), title, Theme.Title, titleColor);
+        // The score texts sit right below the screen (or its "Base"); every line is centred on the panel.
+        var texts = Ui.Rect(scene, "ScoreTexts", holder, new Vector2(0, 0), new Vector2(600, 200));
+        var note = Ui.Label(scene, "Note", texts, new Vector2(0, -52), new Vector2(600, 36), "", Theme.Small, Theme.Ink);
+        var score = Ui.Label(scene, "TextScore", texts, new Vector2(0, -10), new Vector2(600, 56), "", Theme.Large, Theme.Ink);
+        Ui.Label(scene, "BestLabel", texts, new Vector2(0, 36), new Vector2(200, 32), "En İyi", Theme.Small, Theme.Home);
+        var best = Ui.Label(scene, "TextHighScore", texts, new Vector2(0, 74), new Vector2(200, 44), "", Theme.Medium, Theme.Home);
+        var newBest = AddNewBestBadge(scene, texts);
+        var again = Ui.TextButton(scene, "RestartButton", panel, new Vector2(-150, 175), new Vector2(270, 96), Again, Theme.Again, icons.Restart);
+        again.Bind(actions.Restart);
+        Ui.TextButton(scene, "MenuButton", panel, new Vector2(150, 175), new Vector2(270, 96), Menu, Theme.Home, icons.Home).Bind(actions.Menu);
         // The focus never stays empty here: Enter always presses a control of the screen.
         screen.Add(new SelectButton { selectedButton = again.SceneObject, forceSelect = true });
-        return new EndScreen(screen, panel, new EndScreenTexts(score, best, newBest));
+        return new EndScreen(screen, panel, new EndScreenTexts(heading, art, note, score, best, newBest));
     }
 
-    /// <summary>The start screen: the game's name, one line on how to play, and a big play control that hides it and resumes the game.</summary>
-    public static SceneObject AddStartScreen(Scene scene, GameController controller, string title, string howTo, Picture? picture, Icons icons)
+    /// <summary>The start screen: the game's name, one line on how to play, a big play control that hides it and resumes the game, and a way back.</summary>
+    public static SceneObject AddStartScreen(Scene scene, GameController controller, string title, string howTo, Picture? picture,
+        ScreenActions actions, Icons icons)
     {
         var screen = Backdrop(scene, "StartCanvas");
         var panel = Ui.Panel(scene, "Panel", screen, Vector2.Zero, new Vector2(760, 560), Theme.Panel).SceneObject;
         Ui.Image(scene, "Picture", panel, new Vector2(0, -170), new Vector2(150, 150), picture);
         Ui.Label(scene, "Title", panel, new Vector2(0, -50), new Vector2(700, 80), title, Theme.Title, Theme.Ink);
-        Ui.Label(scene, "HowTo", panel, new Vector2(0, 40), new Vector2(660, 90), howTo, Theme.Medium, Theme.Home);
-        var play = Ui.TextButton(scene, "PlayButton", panel, new Vector2(0, 180), new Vector2(420, 110), "Oyna", Theme.Go, icons.Play, Theme.Title * 0.8f);
-        var starter = controller.SceneObject.Add(new GameStarter { screen = screen, controller = controller });
+        Ui.Label(scene, "HowTo", panel, new Vector2(0, 40), new Vector2(660, 90), howTo, Theme.Medium, Theme.Ink);
+        var play = Ui.TextButton(scene, "PlayButton", panel, new Vector2(120, 180), new Vector2(420, 110), "Oyna", Theme.Go, icons.Play, Theme.Title * 0.8f);
+        var starter = controller.SceneObject.Add(new GameStarter { screen = screen, controller = controller, leave = actions.Menu });
         play.Bind(starter.StartGame);
         play.SceneObject.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 1.1f, 0.05f));
+        Ui.TextButton(scene, "MenuButton", panel, new Vector2(-240, 180), new Vector2(240, 96), Menu, Theme.Home, icons.Home, Theme.Small).Bind(actions.Menu);
         // The screens built after this one take the selection and are then hidden; forcing it keeps play focused for keys and pads.
         screen.Add(new SelectButton { selectedButton = play.SceneObject, forceSelect = true });
         return screen;
     }
 
-    // Shown by the end routine when the score beats the stored best: a tilted, pulsing sticker by the screen's picture.
+    // Shown by the end routine when the score beats the stored best: a tilted, pulsing sticker beside the best score, clear of every control.
     private static SceneObject AddNewBestBadge(Scene scene, SceneObject texts)
     {
-        var badge = Ui.Panel(scene, "NewBest", texts, new Vector2(185, -205), new Vector2(230, 64), Theme.Sun, 32).SceneObject;
+        var badge = Ui.Panel(scene, "NewBest", texts, new Vector2(205, 58), new Vector2(190, 52), Theme.Sun, 26).SceneObject;
         badge.LocalEuler = new Vector3(0, 0, -8);
-        Ui.Label(scene, "Label", badge, Vector2.Zero, new Vector2(220, 60), "Yeni Rekor!", Theme.Medium, Theme.Ink);
+        Ui.Label(scene, "Label", badge, Vector2.Zero, new Vector2(180, 48), SpokenLines.NewBest, Theme.Small, Theme.Ink);
         badge.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 0.8f, 0.1f));
         badge.SetActive(false);
         return badge;

@@ -18,6 +18,7 @@ public static class HubScene
     /// <summary>Builds the hub; tiles of scenes for which <paramref name="isAvailable"/> is false read "Yakında".</summary>
     public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
     {
+        MenuTrail.Mark(scene);
         GameScreens.AddFocusSystem(scene);
         var sound = GameScreens.AddSoundSource(scene);
         MenuPieces.AddMusic(scene);

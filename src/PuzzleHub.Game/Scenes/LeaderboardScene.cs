@@ -28,8 +28,10 @@ public static class LeaderboardScene
         var title = gameScene is not null && GameList.Tile(gameScene) is { } tile ? tile.Title : "Sıralama";
         var controls = scene.Create("Menu").Add(new LeaderboardMenu());
         var menu = controls.SceneObject;
-        Ui.Image(scene, "Trophy", menu, new Vector2(-300, -290), new Vector2(80, 80), assets.Icons.Trophy);
-        Ui.Label(scene, "Title", menu, new Vector2(40, -290), new Vector2(640, 90), title, Theme.Title * 0.8f, Theme.Sun);
+        // The title is centred on the screen, between two trophies that mirror each other.
+        Ui.Label(scene, "Title", menu, new Vector2(0, -290), new Vector2(640, 90), title, Theme.Title * 0.8f, Theme.Sun);
+        foreach (float side in new[] { -1f, 1f })
+            Ui.Image(scene, "Trophy", menu, new Vector2(side * 400, -290), new Vector2(80, 80), assets.Icons.Trophy);
 
         var entries = services.Boards.Top(board, PlayLevel.Now(runtime), Rows);
         if (entries.Count == 0)
@@ -43,18 +45,19 @@ public static class LeaderboardScene
             Ui.Label(scene, "Rank", row, new Vector2(-400, 0), new Vector2(70, 60), (i + 1).ToString(CultureInfo.InvariantCulture), Theme.Medium, Theme.Ink);
             Ui.Image(scene, "Picture", row, new Vector2(-320, 0), new Vector2(60, 60), assets.Content.Picture(ContentLibrary.HintSet, entry.Player.Animal));
             Ui.Label(scene, "Name", row, new Vector2(-110, 0), new Vector2(340, 60), entry.Player.Name, Theme.Medium, Theme.Ink, Alignment.MiddleLeft);
-            Ui.Label(scene, "Score", row, new Vector2(170, 0), new Vector2(200, 60), entry.Score.ToString(CultureInfo.InvariantCulture), Theme.Medium, Theme.Ink);
-            Ui.Label(scene, "Date", row, new Vector2(350, 0), new Vector2(200, 60), entry.Date, Theme.Small, Theme.Home);
+            Ui.Label(scene, "Score", row, new Vector2(130, 0), new Vector2(200, 60), entry.Score.ToString(CultureInfo.InvariantCulture), Theme.Medium, Theme.Ink);
+            Ui.Label(scene, "Date", row, new Vector2(340, 0), new Vector2(220, 60), TurkishDate.Format(entry.Date), Theme.Small, Theme.Home);
         }
 
         var others = GameServicesIds.Defaults.Select(d => GameServicesIds.Leaderboard(runtime.Settings, d.Scene)).ToList();
         int at = Math.Max(0, others.IndexOf(board));
-        var previous = Ui.TextButton(scene, "PreviousBoard", menu, new Vector2(-420, 300), new Vector2(200, 84), "Önceki", Theme.Home);
+        // The arrows stay clear of the sound toggle in the bottom-left corner.
+        var previous = Ui.TextButton(scene, "PreviousBoard", menu, new Vector2(-390, 300), new Vector2(200, 84), "Önceki", Theme.Home);
         string previousBoard = others[(at + others.Count - 1) % others.Count];
         previous.Bind(() => controls.Show(previousBoard));
         var back = Ui.TextButton(scene, "BackButton", menu, new Vector2(0, 300), new Vector2(300, 84), "Geri", Theme.Go, assets.Icons.Home);
         back.Bind(controls.Back);
-        var next = Ui.TextButton(scene, "NextBoard", menu, new Vector2(420, 300), new Vector2(200, 84), "Sonraki", Theme.Home);
+        var next = Ui.TextButton(scene, "NextBoard", menu, new Vector2(390, 300), new Vector2(200, 84), "Sonraki", Theme.Home);
         string nextBoard = others[(at + 1) % others.Count];
         next.Bind(() => controls.Show(nextBoard));
         MenuPieces.AddSoundControls(scene, assets, sound);

@@ -1,4 +1,5 @@
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games;
 
 namespace PuzzleHub.Game.Scenes;
 
@@ -13,4 +14,13 @@ public abstract record SceneContent(Func<string, Picture?> Icon, Icons Icons)
 
     /// <summary>The frame's options over this content, with no start screen; a game adds its own with <c>with</c>.</summary>
     public GameSceneOptions Options => new() { Icons = Icons, Assets = Assets };
+
+    /// <summary>The frame's options with the start screen of <paramref name="sceneName"/>: its tile's title and picture, and <paramref name="howTo"/>.</summary>
+    public GameSceneOptions StartingWith(string sceneName, string howTo) => Options with
+    {
+        WithStartScreen = true,
+        Title = GameList.Tile(sceneName)?.Title ?? sceneName,
+        HowTo = howTo,
+        Picture = Assets?.Tile(sceneName),
+    };
 }

@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Core;
 namespace PuzzleHub.Game.Scenes;
 
 /// <summary>The collection's colours and sizes: bright, high-contrast, big enough for small hands.</summary>
+/// <remarks>White and the cream of the panels read at 4.5:1 or more on every colour a control or a tile is filled with.</remarks>
 public static class Theme
 {
     /// <summary>Deep blue of the sky background.</summary>
@@ -21,16 +22,16 @@ public static class Theme
     public static readonly Color Sun = Color.FromHex(0xFFC93C);
 
     /// <summary>Friendly green for go and resume.</summary>
-    public static readonly Color Go = Color.FromHex(0x3CB44B);
+    public static readonly Color Go = Color.FromHex(0x2A7F35);
 
     /// <summary>Orange for restart.</summary>
-    public static readonly Color Again = Color.FromHex(0xFF8C1A);
+    public static readonly Color Again = Color.FromHex(0xA85C11);
 
     /// <summary>Purple for the way back to the menu.</summary>
-    public static readonly Color Home = Color.FromHex(0x8E5CD9);
+    public static readonly Color Home = Color.FromHex(0x8657CE);
 
     /// <summary>Red-pink for warnings and the timer running low.</summary>
-    public static readonly Color Alert = Color.FromHex(0xF0466E);
+    public static readonly Color Alert = Color.FromHex(0xC93A5C);
 
     /// <summary>The dimmed backdrop behind a screen.</summary>
     public static readonly Color Dim = new(0.05f, 0.05f, 0.15f, 0.72f);

@@ -14,6 +14,7 @@ public static class UmbraMenuScene
     /// <summary>Builds the menu; a game whose scene does not exist yet reads "Yakında".</summary>
     public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
     {
+        MenuTrail.Mark(scene);
         GameScreens.AddFocusSystem(scene);
         var sound = GameScreens.AddSoundSource(scene);
         MenuPieces.AddMusic(scene);

@@ -19,7 +19,8 @@ public class ChildrensBestsTests
         services.SignIn(child);
         host.Step(2);
         host.Runtime.LoadScene("Spy");
-        host.Step(2);
+        FrameHost.PastStartScreen(host);
+        host.Step();
         var controller = FrameHost.Current(host);
         controller.score = score;
         controller.StartRoutine(won ? controller.Victory(0.5f) : controller.GameOver(0.5f));

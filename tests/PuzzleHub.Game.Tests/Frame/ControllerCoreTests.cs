@@ -119,15 +119,16 @@ public class ControllerCoreTests
     [Theory]
     [InlineData(typeof(UmbraGameController))]
     [InlineData(typeof(EchoGameController))]
-    public void The_start_screen_pauses_umbra_and_echo_and_the_pause_input_resumes_with_the_screen_still_shown(Type type)
+    public void The_start_screen_pauses_umbra_and_echo_and_the_pause_input_never_resumes_the_game_behind_it(Type type)
     {
         var (host, controller) = FrameHost.Start(type, startScreen: true);
         Assert.True(controller.isPaused);
         Assert.Equal(0, host.Runtime.TimeScale);
         Assert.True(controller.startCanvas!.ActiveSelf);
         host.Tap(Key.Escape);
-        Assert.Equal(1, host.Runtime.TimeScale);
-        Assert.True(controller.startCanvas.ActiveSelf);
+        host.Step(20);
+        Assert.True(controller.isPaused);
+        Assert.Equal(controller.time, controller.timeLeft);
     }
 
     [Fact]

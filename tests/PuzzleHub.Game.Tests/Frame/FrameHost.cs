@@ -89,5 +89,13 @@ internal static class FrameHost
     public static GameController Current(HeadlessHost host) =>
         host.Scene.Roots.First(r => r.Tag == "GameController").Get<GameController>()!;
 
+    /// <summary>Closes the start screen of the loaded scene with its play control, as a child does first; a scene without one is left as it is.</summary>
+    public static HeadlessHost PastStartScreen(HeadlessHost host)
+    {
+        host.Step();
+        if (Current(host).startCanvas is { ActiveSelf: true } start) host.Click(start.Find("Panel/PlayButton")!);
+        return host;
+    }
+
     public static int Plays(HeadlessHost host, Engine.Audio.SoundClip? clip) => host.Audio.Played.Count(p => p.Clip == clip);
 }

@@ -116,8 +116,8 @@ public class LevelUpTests
     public void The_umbra_level_up_after_the_last_shape_shows_victory_two_seconds_later()
     {
         var picture = Picture.FromRgba("Fil", 1, 1, new byte[4]);
-        var (host, umbra) = FrameHost.Start<UmbraGameController>(c => c.shapeList = new[] { picture });
-        umbra.StartRoutine(umbra.LevelUp());
+        var (host, umbra) = FrameHost.Start<UmbraGameController>(c => (c.shapeList, c.rightAnswers) = (new[] { picture }, 1));
+        umbra.StartRoutine(umbra.LevelUp(1));
         host.Step(89);
         Assert.Equal(0, umbra.objectIndex);
         host.Step();

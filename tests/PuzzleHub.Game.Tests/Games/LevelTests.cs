@@ -119,7 +119,7 @@ public class LevelTests
     [Fact]
     public void The_copies_to_find_show_as_slots_that_fill_as_each_is_found()
     {
-        var host = GameContent.Host(SpyScenes.PictureScene, 3, StoreAt(ContentLevel.Zor));
+        var host = FrameHost.PastStartScreen(GameContent.Host(SpyScenes.PictureScene, 3, StoreAt(ContentLevel.Zor)));
         var spy = (SpyGameController)FrameHost.Current(host);
         host.Step(40);
         var slots = spy.SceneObject.Find("ObjectIcon")!.Children.Where(c => c.Name == "Slot").ToList();
@@ -136,7 +136,7 @@ public class LevelTests
     {
         var store = StoreAt(ContentLevel.Kolay);
         store.SetFloat(BestScore.Key(SpyScenes.PictureScene), 500);
-        var host = GameContent.Host(SpyScenes.PictureScene, 1, store);
+        var host = FrameHost.PastStartScreen(GameContent.Host(SpyScenes.PictureScene, 1, store));
         var kolay = FrameHost.Current(host);
         Assert.Equal(0, kolay.highScore);
         kolay.score = 300;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Monkey;
@@ -44,12 +45,16 @@ public sealed class MonkeyTests
         var host = new HeadlessHost(GameContent.Registry(), seed: 5).Load(scene);
         host.Step(2);
         int objects = SceneObjects(host);
+        var level = PlayLevel.Now(host.Runtime);
         var monkey = new Monkey(host, seed: 99);
         for (int load = 0; load < Reloads; load++)
         {
             for (int frame = 0; frame < 20; frame++) monkey.Step();
             host.Load(scene);
         }
+        // The monkey may have tapped the hub's level control, and another level builds another board.
+        PlayLevel.Set(host.Runtime, level);
+        host.Load(scene);
         host.Step(2);
         Assert.Equal(objects, SceneObjects(host));
         var kept = host.Scene.Roots.Where(r => r.KeptAcrossLoads).Select(r => r.Name).ToList();

@@ -50,6 +50,8 @@ public class MenuTests
     public void Enter_on_the_end_screens_menu_control_goes_to_the_menu_not_back_into_the_game()
     {
         var host = GameContent.Host("Spy");
+        host.Step();
+        host.Click(host.Find("StartCanvas/Panel/PlayButton"));
         host.Step(40);
         var spy = host.Scene.FindWithTag("GameController")!.Get<PuzzleHub.Game.Frame.GameController>()!;
         spy.timeLeft = 0.01f;

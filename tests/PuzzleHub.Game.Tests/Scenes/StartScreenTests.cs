@@ -7,10 +7,48 @@ namespace PuzzleHub.Game.Tests.Scenes;
 /// <summary>Every real game scene with a start screen starts with Enter alone, or with the pad's A alone.</summary>
 public class StartScreenTests
 {
+    private static readonly string[] WithStartScreen = ["Spy", "SpyWords", "Misfit", "Mosaic", "Anagram", "AnagramSentences", "Umbra", "Echo"];
+
+    public enum Way { Escape, Backspace, PadB, HomeControl }
+
+    public static TheoryData<string, string, Way> WaysBack()
+    {
+        var data = new TheoryData<string, string, Way>();
+        foreach (var scene in WithStartScreen)
+            foreach (var way in Enum.GetValues<Way>())
+                data.Add(scene, Game.Scenes.SceneNames.Hub, way);
+        data.Add("Umbra", Game.Scenes.SceneNames.UmbraMenu, Way.Escape);
+        data.Add("Echo", Game.Scenes.SceneNames.UmbraMenu, Way.HomeControl);
+        return data;
+    }
+
+    // The menu the game was opened from is where every way back leads, and the game's clock never moved meanwhile.
+    [Theory]
+    [MemberData(nameof(WaysBack))]
+    public void Every_way_back_from_a_start_screen_returns_to_the_menu_it_was_opened_from_with_the_countdown_never_run(string scene, string menu, Way way)
+    {
+        var host = GameContent.Host(menu);
+        host.Step();
+        host.Runtime.LoadScene(scene);
+        host.Step(3);
+        var game = FrameHost.Current(host);
+        Assert.True(game.startCanvas!.ActiveSelf);
+        switch (way)
+        {
+            case Way.Escape: host.Tap(Key.Escape); break;
+            case Way.Backspace: host.Tap(Key.Backspace); break;
+            case Way.PadB: host.Tap(PadButton.B); break;
+            case Way.HomeControl: host.Click(game.startCanvas.Find("Panel/MenuButton")!); break;
+        }
+        Assert.True(host.RunUntil(() => host.Runtime.ActiveSceneName == menu, 120), $"still on {host.Runtime.ActiveSceneName}");
+        Assert.Equal(game.time, game.timeLeft);
+        Assert.Equal(1, host.Runtime.TimeScale);
+    }
+
     public static TheoryData<string, bool> Scenes()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var scene in new[] { "Umbra", "Echo", "Anagram", "AnagramSentences" })
+        foreach (var scene in WithStartScreen)
         {
             data.Add(scene, false);
             data.Add(scene, true);

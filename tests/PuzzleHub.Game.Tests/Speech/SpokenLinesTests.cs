@@ -19,6 +19,8 @@ public class SpokenLinesTests
             foreach (var label in host.Scene.AllObjects().Where(o => SpokenPlaces.Any(p => o.Path.EndsWith(p, StringComparison.Ordinal))))
                 shown.Add(label.Get<UiText>()!.Text);
         }
-        Assert.Equal(SpokenLines.All.Order(StringComparer.Ordinal), shown.Order(StringComparer.Ordinal));
+        // Two titles replace the usual ones only at an end that calls for them; the Echo and Umbra tests show them there.
+        string[] givenAtTheEnd = [SpokenLines.WrongNote, SpokenLines.TryAgain];
+        Assert.Equal(SpokenLines.All.Except(givenAtTheEnd).Order(StringComparer.Ordinal), shown.Order(StringComparer.Ordinal));
     }
 }

@@ -14,8 +14,8 @@ public sealed class AnagramGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new(AnagramScenes.WordScene, AnagramScenes.WordTitle, Color.FromHex(0x8E5CD9)),
-        new(AnagramScenes.SentenceScene, AnagramScenes.SentenceTitle, Color.FromHex(0xE0579E)),
+        new(AnagramScenes.WordScene, AnagramScenes.WordTitle, Color.FromHex(0x8657CE)),
+        new(AnagramScenes.SentenceScene, AnagramScenes.SentenceTitle, Color.FromHex(0xB74781)),
     ];
 
     /// <inheritdoc />

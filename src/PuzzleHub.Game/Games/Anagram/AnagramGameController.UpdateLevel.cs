@@ -19,12 +19,13 @@ public sealed partial class AnagramGameController
         imageHintObject?.SceneObject.SetActive(false);
         textHintObject?.SceneObject.SetActive(false);
         buttonHint?.SceneObject.SetActive(false);
-        ShowLevelNumber(currentLevel);
         wordFound = false;
         currentWord = "";
         FindEntry();
         if (wordFound && lettersGrid is not null)
         {
+            // Only a level that has a board is named: after the last one the victory follows, not a level that does not exist.
+            ShowLevelNumber(currentLevel);
             var entry = wordsWithHints[wordFoundIndex];
             BuildBoard(lettersGrid, entry.word);
             ShowHintsWithBoard(entry);

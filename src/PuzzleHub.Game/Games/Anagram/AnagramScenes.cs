@@ -5,6 +5,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
+using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes;
 
@@ -56,7 +57,7 @@ public static class AnagramScenes
     {
         var level = PlayLevel.Now(scene.Runtime!);
         var tuning = AnagramTuning.Played.For(level);
-        var controller = Build(scene, content, WordScene, WordTitle, "İki harfe dokun, yerleri değişsin. Kelimeyi bul!", letterFont: 92, tuning);
+        var controller = Build(scene, content, WordScene, WordTitle, SpokenLines.AnagramWordHowTo, letterFont: 92, tuning);
         AddList(controller, LevelContent.For(content.Words, e => e.Level, level, EnoughEntries), tuning.ShowHintAtStart);
         return controller;
     }
@@ -66,7 +67,7 @@ public static class AnagramScenes
     {
         var level = PlayLevel.Now(scene.Runtime!);
         var tuning = AnagramTuning.Sentences.For(level);
-        var controller = Build(scene, content, SentenceScene, SentenceTitle, "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!", letterFont: 44, tuning);
+        var controller = Build(scene, content, SentenceScene, SentenceTitle, SpokenLines.AnagramSentenceHowTo, letterFont: 44, tuning);
         controller.mixWholeSentences = true;
         AddList(controller, LevelContent.For(content.Sentences, e => e.Level, level, EnoughEntries), tuning.ShowHintAtStart);
         return controller;

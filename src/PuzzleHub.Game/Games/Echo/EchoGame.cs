@@ -13,7 +13,7 @@ public sealed class EchoGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new(EchoScenes.SceneName, "Melodi", Color.FromHex(0x12A58C), SceneNames.UmbraMenu),
+        new(EchoScenes.SceneName, "Melodi", Color.FromHex(0x0D7F6B), SceneNames.UmbraMenu),
     ];
 
     /// <inheritdoc />

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.SceneComponents;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Echo;
 
@@ -11,6 +12,9 @@ public sealed partial class EchoGameController
 {
     /// <summary>The state every note button plays when it sounds, pressed or played back.</summary>
     public const string PressState = "ButtonPress";
+
+    // The due note follows the wrong sound, and the end screen waits until it has been heard and seen.
+    private const float DueNoteDelay = 0.45f, WrongNoteScreenDelay = 1.3f;
 
     /// <summary>Lengthens the sequence by one random note and plays it all back.</summary>
     public void AddNote()
@@ -25,6 +29,8 @@ public sealed partial class EchoGameController
     /// <summary>Plays the whole sequence after a one-second lead-in, then lets the player answer.</summary>
     public IEnumerator PlaySequence()
     {
+        // The clock counts only the child's turn: while the tune plays there is nothing to do but listen.
+        timeRunning = false;
         eventSystem?.SetSelected(null);
         yield return Wait.Seconds(1);
         ShowRound();
@@ -40,6 +46,7 @@ public sealed partial class EchoGameController
             yield return beat;
         }
         SetButtonsInteractable(true);
+        timeRunning = true;
     }
 
     /// <summary>Matches one press of a note button against the sequence.</summary>
@@ -59,9 +66,20 @@ public sealed partial class EchoGameController
             return;
         }
         SetButtonsInteractable(false);
+        int due = sequence[sequenceIndex];
         sequenceIndex = 0;
-        StartRoutine(GameOver(0.5f));
+        gameOverTexts?.Retitle(SpokenLines.WrongNote, wrongNotePicture);
+        StartRoutine(GameOver(WrongNoteScreenDelay));
         PlayControllerSound(soundWrong);
+        StartRoutine(PlayDueNote(buttons[due]));
+    }
+
+    // After the wrong sound, the note that was due sounds and lights, so the child hears what the tune wanted.
+    private static IEnumerator PlayDueNote(Button due)
+    {
+        yield return Wait.Seconds(DueNoteDelay);
+        due.Get<ClickSound>()?.PlaySound();
+        due.Get<StateAnimator>()?.Play(PressState);
     }
 
     private void CompleteRound()

@@ -11,7 +11,6 @@ public sealed partial class EchoGameController : GameController
     private static readonly FrameRules EchoRules = new()
     {
         Creation = CreationStep.PauseScreenThenStartScreen,
-        CountdownNeedsTimeRunning = false,
         TimeUpGameOverDelay = 1.5f,
         PauseDeactivatesController = false,
         EndForm = EndForm.FirstEndOnly,
@@ -30,6 +29,9 @@ public sealed partial class EchoGameController : GameController
     public UiText? roundsText;
     public string roundMessage = "BÖLÜM ";
     public string scoreTextPadding = "";
+
+    /// <summary>The picture of the end screen that a wrong note opens.</summary>
+    public Picture? wrongNotePicture;
 
     /// <summary>Creates the controller with the Echo defaults.</summary>
     public EchoGameController()

@@ -6,6 +6,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
+using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes;
 
@@ -41,12 +42,13 @@ public static class EchoScenes
             Assets = assets,
             WithStartScreen = true,
             Title = "Melodi",
-            HowTo = "Dinle ve aynı sırayla bas!",
+            HowTo = SpokenLines.EchoHowTo,
             Picture = assets.Tile(SceneName),
         };
         var controller = GameScenePieces.Build<EchoGameController>(scene, options,
             assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
         EchoTuning.Played.For(PlayLevel.Now(scene.Runtime!)).Apply(controller);
+        controller.wrongNotePicture = assets.Icon("Müzik");
         controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
         // The score shows four digits from the start, like a little arcade counter.
         controller.scoreText!.Text = "0000";

@@ -9,6 +9,9 @@ public sealed record EchoTuning : GameTuning
     /// <summary>Seconds of wait after each note of the tune as it is played back.</summary>
     public required float SequenceSpeed { get; init; }
 
+    /// <summary>Seconds a completed round gives back, multiplied by the round's number.</summary>
+    public required float TimeBonusPerLevel { get; init; }
+
     // Orta, the default level: the values a seven-year-old plays; the class defaults stay those of a harder game.
     /// <summary>"Echo" at each level.</summary>
     public static readonly Leveled<EchoTuning> Played = EchoLevels.Of(new()
@@ -17,8 +20,10 @@ public sealed record EchoTuning : GameTuning
         Rounds = 6,
         // A calmer beat than the default, so each note is heard and seen before the next.
         SequenceSpeed = 0.7f,
-        // Enough for the first tune and the first tries; every round adds its number in seconds.
+        // The clock stands still while a tune plays, so it counts only the child's presses: twenty seconds, and each
+        // round gives back two seconds a note, let a child who presses once every two seconds still finish.
         Time = 20,
+        TimeBonusPerLevel = 2,
     });
 
     /// <summary>Sets these values on <paramref name="controller"/>.</summary>
@@ -27,5 +32,6 @@ public sealed record EchoTuning : GameTuning
         ApplyClock(controller);
         controller.rounds = Rounds;
         controller.sequenceSpeed = SequenceSpeed;
+        controller.timeBonusPerLevel = TimeBonusPerLevel;
     }
 }

@@ -14,7 +14,7 @@ public sealed class MisfitGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new(MisfitScenes.Scene, "Farklı Olan", Color.FromHex(0x3CB44B)),
+        new(MisfitScenes.Scene, "Farklı Olan", Color.FromHex(0x2A7F35)),
     ];
 
     /// <inheritdoc />

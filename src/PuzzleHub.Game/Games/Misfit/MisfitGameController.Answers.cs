@@ -7,16 +7,19 @@ namespace PuzzleHub.Game.Games.Misfit;
 
 public sealed partial class MisfitGameController
 {
-    /// <summary>A common cell was picked: a sound and a shake, and nothing else; it can be picked again.</summary>
+    /// <summary>A common cell was picked: a sound and a red shake, and nothing else; it can be picked again; nothing once the game has ended.</summary>
     public void WrongAnswer(Button button)
     {
+        if (isGameOver) return;
         PlaySound(soundWrong);
         button.Get<AnimationPlayer>()?.Play("ImageWrong");
     }
 
-    /// <summary>The odd cell was picked: the board locks, sweeps out, scores the level and makes way for the next one or the victory.</summary>
+    /// <summary>The odd cell was picked (nothing once the game has ended): the board locks, sweeps out, scores the level and makes way for the next one or the victory.</summary>
     public IEnumerator CorrectAnswer(Button button)
     {
+        // After time-up the board only waits for the end screen: a pick neither sounds nor clears it.
+        if (isGameOver) yield break;
         PlaySound(soundCorrect);
         button.Get<AnimationPlayer>()?.Play("ImageCorrect");
         yield return ClearBoard(gridObject!, BoardClear.Sweep, imageGroups!.Count);

@@ -7,7 +7,7 @@ namespace PuzzleHub.Game.Games.Misfit;
 /// <summary>The Misfit game: pick the one cell whose picture differs from all the others.</summary>
 public sealed partial class MisfitGameController : LevelGameController
 {
-    private static readonly FrameRules MisfitRules = new();
+    private static readonly FrameRules MisfitRules = new() { Creation = CreationStep.PauseScreenThenStartScreen };
     private static readonly LevelRules MisfitLevelRules = new() { BonusShownOnlyWhenPositive = true };
 
     public float imageSize = 100;

@@ -7,6 +7,7 @@ using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Misfit;
 
@@ -41,7 +42,7 @@ public static class MisfitScenes
     public static MisfitGameController Build(Scene scene, MisfitContent content)
     {
         var controller = GameScenePieces.Build<MisfitGameController>(
-            scene, content.Options, content.SoundIcon, c => AddBoard(scene, c));
+            scene, content.StartingWith(Scene, SpokenLines.MisfitHowTo), content.SoundIcon, c => AddBoard(scene, c));
         var level = PlayLevel.Now(scene.Runtime!);
         MisfitTuning.Played.For(level).Apply(controller);
         controller.randomizeList = false;
@@ -75,7 +76,7 @@ public static class MisfitScenes
         picture.SceneObject.Add(new CellFit { share = 0.84f });
         var button = obj.Add(new Button { TargetImage = tile, Enabled = false });
         obj.Add(new AnimationPlayer())
-            .AddClip(Clips.Shake("ImageWrong", 0.45f, 14f))
+            .AddClip(PickCues.WrongShake("ImageWrong"))
             .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.35f))
             .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
         return new MisfitCell(button, picture);

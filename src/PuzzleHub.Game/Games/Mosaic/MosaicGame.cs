@@ -17,7 +17,7 @@ public sealed class MosaicGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new(MosaicScenes.Scene, "Yapboz", Color.FromHex(0x1FA2E0)),
+        new(MosaicScenes.Scene, "Yapboz", Color.FromHex(0x1677A5)),
     ];
 
     /// <inheritdoc />

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
 
 namespace PuzzleHub.Game.Games.Mosaic;
@@ -22,7 +23,11 @@ public sealed partial class MosaicGameController
     public IEnumerator CheckImage()
     {
         var grid = gridObject!;
-        if (!IsWhole(grid)) yield break;
+        // A slide that lands after time-up completes no picture: the end screen is on its way.
+        if (isGameOver || !IsWhole(grid)) yield break;
+        // The seams close: the child sees the picture whole, as it was before it was cut.
+        foreach (var tile in grid.Children)
+            if (tile.Get<TextureImage>() is { } piece) piece.EdgeWidth = 0;
         PlaySound(soundCorrect);
         var closing = imageObject!.Get<AnimationPlayer>();
         var clear = new BoardClear

@@ -8,7 +8,7 @@ namespace PuzzleHub.Game.Games.Mosaic;
 /// <summary>The Mosaic game: swap the tiles of a cut picture until it is whole again.</summary>
 public sealed partial class MosaicGameController : SwapGameController
 {
-    private static readonly FrameRules MosaicRules = new();
+    private static readonly FrameRules MosaicRules = new() { Creation = CreationStep.PauseScreenThenStartScreen };
     private static readonly LevelRules MosaicLevelRules = new();
     private static readonly SwapRules MosaicSwapRules = new()
     {

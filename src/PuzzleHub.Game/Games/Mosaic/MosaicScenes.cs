@@ -7,6 +7,7 @@ using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Mosaic;
 
@@ -47,7 +48,7 @@ public static class MosaicScenes
     public static MosaicGameController Build(Scene scene, MosaicContent content)
     {
         var controller = GameScenePieces.Build<MosaicGameController>(scene,
-            content.Options, content.SoundIcon, c => AddBoard(scene, c));
+            content.StartingWith(Scene, SpokenLines.MosaicHowTo), content.SoundIcon, c => AddBoard(scene, c));
         var level = PlayLevel.Now(scene.Runtime!);
         var tuning = MosaicTuning.Played.For(level);
         tuning.Apply(controller);
@@ -88,7 +89,8 @@ public static class MosaicScenes
     private static TextureImage MakeTile(Scene scene, SceneObject board, MosaicGameController controller)
     {
         var obj = Ui.Rect(scene, "ImageObject", board, Vector2.Zero, BoardSize);
-        var image = obj.Add(new TextureImage());
+        // The tiles lie edge to edge: a thin dark-and-light edge tells them apart on a dark picture as on a light one.
+        var image = obj.Add(new TextureImage { EdgeWidth = 1.5f });
         obj.Add(new Button { Enabled = false }).Bind(() => controller.SelectImage(obj));
         obj.Add(TileAnimations());
         return image;

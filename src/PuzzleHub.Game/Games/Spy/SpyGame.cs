@@ -20,8 +20,8 @@ public sealed class SpyGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<GameTile> Tiles { get; } =
     [
-        new(SpyScenes.PictureScene, "Bul Bakalım", Color.FromHex(0xF0466E)) { Needs = [Pictures] },
-        new(SpyScenes.WordScene, "Kelime Avı", Color.FromHex(0xFF8C1A)) { Needs = [Words] },
+        new(SpyScenes.PictureScene, "Bul Bakalım", Color.FromHex(0xC93A5C)) { Needs = [Pictures] },
+        new(SpyScenes.WordScene, "Kelime Avı", Color.FromHex(0xA85C11)) { Needs = [Words] },
     ];
 
     /// <inheritdoc />

@@ -7,7 +7,7 @@ namespace PuzzleHub.Game.Games.Spy;
 /// <summary>The Spy game: find every copy of the target among the grid's pictures or words.</summary>
 public sealed partial class SpyGameController : LevelGameController
 {
-    private static readonly FrameRules SpyRules = new();
+    private static readonly FrameRules SpyRules = new() { Creation = CreationStep.PauseScreenThenStartScreen };
     private static readonly LevelRules SpyLevelRules = new() { BonusShownOnlyWhenPositive = true };
 
     public Picture[]? imagesList;
@@ -47,7 +47,6 @@ public sealed partial class SpyGameController : LevelGameController
     private int copiesThisLevel;
 
     /// <summary>Creates the controller with the Spy defaults.</summary>
-    public SpyGameController() => levelNamePrefix = "Bölüm";
 
     /// <inheritdoc />
     protected override FrameRules Rules => SpyRules;

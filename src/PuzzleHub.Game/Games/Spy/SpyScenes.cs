@@ -6,6 +6,7 @@ using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes;
 
@@ -58,7 +59,7 @@ public static class SpyScenes
     public static SpyGameController BuildPictures(Scene scene, SpyContent content)
     {
         var level = PlayLevel.Now(scene.Runtime!);
-        var controller = Build(scene, content, panelPicture: null, SpyTuning.Played.For(level));
+        var controller = Build(scene, content, PictureScene, SpokenLines.SpyHowTo, panelPicture: null, SpyTuning.Played.For(level));
         controller.SceneObject.Add(new SpyImages { images = Draw(scene, LevelContent.For(content.Pictures, content.PictureLevel, level, Levels)) });
         return controller;
     }
@@ -70,17 +71,17 @@ public static class SpyScenes
     public static SpyGameController BuildWords(Scene scene, SpyContent content)
     {
         var level = PlayLevel.Now(scene.Runtime!);
-        var controller = Build(scene, content, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words.For(level));
+        var controller = Build(scene, content, WordScene, SpokenLines.SpyWordsHowTo, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words.For(level));
         // The cells and the target card show the same Turkish capitals, whatever a user's list wrote.
         var words = LevelContent.For(content.Words, e => e.Level, level, Levels).Select(e => TurkishLetters.ToCapitals(e.Word)).ToList();
         controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, words) });
         return controller;
     }
 
-    private static SpyGameController Build(Scene scene, SpyContent content, Picture? panelPicture, SpyTuning tuning)
+    private static SpyGameController Build(Scene scene, SpyContent content, string sceneName, string howTo, Picture? panelPicture, SpyTuning tuning)
     {
         var controller = GameScenePieces.Build<SpyGameController>(scene,
-            content.Options, content.SoundIcon, c => AddBoard(scene, c, panelPicture));
+            content.StartingWith(sceneName, howTo), content.SoundIcon, c => AddBoard(scene, c, panelPicture));
         tuning.Apply(controller);
         return controller;
     }
@@ -119,18 +120,9 @@ public static class SpyScenes
         var button = obj.Add(new Button { TargetImage = tile, Enabled = false, DisabledColor = new Color(0.55f, 0.9f, 0.55f) });
         obj.Add(new AnimationPlayer())
             .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.3f))
-            .AddClip(WrongShake())
+            .AddClip(PickCues.WrongShake("ImageWrong"))
             .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
         return new SpyCell(button, icon, word);
-    }
-
-    // A wrong pick shakes and blushes red, so it is seen as well as heard (the sound may be off).
-    private static AnimationClip WrongShake()
-    {
-        var clip = Clips.Shake("ImageWrong", 0.7f, 14f);
-        var red = new Color(1f, 0.45f, 0.45f);
-        clip.Color.Key(0, Color.White).Key(0.08f, red, Easing.EaseOut).Key(0.5f, red).Key(0.7f, Color.White, Easing.EaseIn);
-        return clip;
     }
 
     private static void AddObjectIcon(Scene scene, SpyGameController controller, Picture? panelPicture)

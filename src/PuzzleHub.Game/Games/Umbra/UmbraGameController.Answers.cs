@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
@@ -8,11 +9,14 @@ namespace PuzzleHub.Game.Games.Umbra;
 
 public sealed partial class UmbraGameController
 {
-    /// <summary>A name was picked: the right one scores, adds time and reveals the picture; either way the question closes.</summary>
+    /// <summary>A name was picked: the right one scores, adds time and reveals the picture; a wrong one shows the right name and the picture; either way the question closes.</summary>
     public void ChooseAnswer(Button answerButton)
     {
-        if (AnswerText(answerButton.SceneObject).Text == shapeHolder!.Name)
+        bool right = IsRight(answerButton.SceneObject);
+        if (right)
         {
+            rightAnswers++;
+            ShowRightCount();
             timeRunning = false;
             score += bonusPerLevel * (objectIndex + 1);
             UpdateScore();
@@ -27,9 +31,23 @@ public sealed partial class UmbraGameController
         {
             answerButton.Get<StateAnimator>()?.Play("ButtonWrong");
             PlaySound(soundWrong);
+            // Learning needs the answer: the right name turns green and the picture comes out of its shadow.
+            foreach (var answer in answersHolder!.Children)
+                if (IsRight(answer)) answer.Get<StateAnimator>()?.Play("ButtonCorrect");
+            StartRoutine(RevealObject());
         }
         foreach (var answer in answersHolder!.Children) answer.Get<Button>()!.Interactable = false;
-        StartRoutine(LevelUp());
+        StartRoutine(LevelUp(right ? 1 : ShowAnswerFor));
+    }
+
+    private bool IsRight(SceneObject answer) => AnswerText(answer).Text == shapeHolder!.Name;
+
+    // Both end screens say how the game went, whichever of them opens.
+    private void ShowRightCount()
+    {
+        string line = shapeList.Length.ToString(CultureInfo.InvariantCulture) + " sorudan " + rightAnswers.ToString(CultureInfo.InvariantCulture) + " doğru";
+        if (gameOverTexts is not null) gameOverTexts.Note.Text = line;
+        if (victoryTexts is not null) victoryTexts.Note.Text = line;
     }
 
     /// <summary>Brightens the silhouette into the picture's own colours over about 0.6 seconds, ending exactly on them.</summary>

@@ -12,6 +12,7 @@ public sealed partial class UmbraGameController
         foreach (var shape in shapeList) allAnswers.Add(shape.Name);
         ShuffleArray(shapeList, Runtime.Random);
         if (shapeList.Length == 0) return;
+        ShowRightCount();
         if (shapeHolder is null || answersHolder is null)
         {
             Runtime.Log.Warning("The Umbra scene has no ShapeHolder or no answersHolder: no question can be asked.");

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Umbra;
 
@@ -27,6 +28,15 @@ public sealed partial class UmbraGameController : GameController
     public ParticleEffect? revealEffect;
     public float timeBonus = 3;
 
+    /// <summary>Questions answered right in this game.</summary>
+    public int rightAnswers;
+
+    /// <summary>The picture of the end screen of a game with no right answer.</summary>
+    public Picture? tryAgainPicture;
+
+    // A wrong answer leaves the right one and the picture in sight this long, a right one the spec's second.
+    private const float ShowAnswerFor = 2;
+
     /// <summary>Creates the controller with the Umbra defaults.</summary>
     public UmbraGameController() => mainMenuLevelName = "UmbraStartMenu";
 
@@ -36,15 +46,23 @@ public sealed partial class UmbraGameController : GameController
     /// <inheritdoc />
     protected override void OnTimeUp() => HideQuestion(makeButtonsInert: true);
 
-    /// <summary>Closes a question: hides the shape and the answers, then asks the next one or ends in victory after the last.</summary>
-    public IEnumerator LevelUp()
+    /// <summary>Closes a question after <paramref name="showFor"/> seconds: hides the shape and the answers, then asks the next one or ends after the last.</summary>
+    public IEnumerator LevelUp(float showFor)
     {
-        yield return Wait.Seconds(1);
+        yield return Wait.Seconds(showFor);
         HideQuestion(makeButtonsInert: false);
         yield return Wait.Seconds(0.5f);
         objectIndex += 1;
-        if (objectIndex >= shapeList.Length) StartRoutine(Victory(0.5f));
+        if (objectIndex >= shapeList.Length) StartRoutine(FinalScreen());
         else if (!isGameOver) StartRoutine(UpdateLevel());
+    }
+
+    // A game without a right answer is no victory: it ends on an encouraging line and the way to try again.
+    private IEnumerator FinalScreen()
+    {
+        if (rightAnswers > 0) return Victory(0.5f);
+        if (!isGameOver) gameOverTexts?.Retitle(SpokenLines.TryAgain, tryAgainPicture);
+        return GameOver(0.5f);
     }
 
     private void HideQuestion(bool makeButtonsInert)

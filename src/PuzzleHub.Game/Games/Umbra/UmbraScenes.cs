@@ -6,6 +6,7 @@ using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Umbra;
 
@@ -57,13 +58,14 @@ public static class UmbraScenes
             Assets = content.Assets,
             WithStartScreen = true,
             Title = "Gölge Bil",
-            HowTo = "Gölgeye bak, adını seç!",
+            HowTo = SpokenLines.UmbraHowTo,
             Picture = content.StartPicture,
         };
         var tuning = UmbraTuning.Played.For(PlayLevel.Now(scene.Runtime!));
         var controller = GameScenePieces.Build<UmbraGameController>(scene,
             options, content.SoundIcon, c => AddBoard(scene, c, tuning.Answers));
         tuning.Apply(controller);
+        controller.tryAgainPicture = content.Icons.Star;
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
         controller.shapeList = LevelDraw.Draw(scene, content.Pictures, Questions, AnswerButtons, "pictures");
         return controller;

@@ -87,8 +87,6 @@ public class AnagramPlayTests
     {
         var anagram = AnagramHost.Start(Words, AnagramHost.Entries("ARI", "BAL"), begin: false);
         var c = anagram.Controller;
-        anagram.Host.Tap(Key.Escape);
-        Assert.False(c.isPaused);
         anagram.Begin();
         anagram.WaitForBoard();
         anagram.Host.Tap(Key.Escape);

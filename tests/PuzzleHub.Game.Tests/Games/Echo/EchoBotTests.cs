@@ -23,6 +23,30 @@ public class EchoBotTests
         Assert.False(c.gameOverCanvas!.ActiveSelf);
     }
 
+    // A child who never errs but takes a second over every press, the first one too, wins with time to spare.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(9)]
+    public void A_bot_pressing_right_once_a_second_wins_every_round_on_the_played_tuning(int seed)
+    {
+        var echo = EchoHost.Started(seed: seed);
+        var c = echo.Controller;
+        float least = float.MaxValue;
+        for (int round = 1; round <= c.rounds; round++)
+        {
+            Assert.True(echo.WaitForAnswer(), $"round {round} never answered");
+            foreach (var note in c.sequence.ToArray())
+            {
+                echo.Host.Advance(1);
+                echo.Press(note);
+            }
+            least = MathF.Min(least, c.timeLeft);
+        }
+        Assert.True(echo.Host.RunUntil(() => c.victoryCanvas!.ActiveSelf, 120));
+        Assert.False(c.gameOverCanvas!.ActiveSelf);
+        Assert.True(least > 10, $"only {least} s were left at the worst");
+    }
+
     [Fact]
     public void A_bot_that_misses_the_last_note_of_the_third_tune_loses_with_the_points_of_two_rounds()
     {
@@ -35,7 +59,7 @@ public class EchoBotTests
         echo.Press(tune[0]);
         echo.Press(tune[1]);
         echo.Press((tune[2] + 1) % echo.Buttons.Count);
-        Assert.True(echo.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 60));
+        Assert.True(echo.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 120));
         Assert.Equal(300, c.score);
         Assert.False(c.victoryCanvas!.ActiveSelf);
     }

@@ -9,7 +9,7 @@ namespace PuzzleHub.Game.Tests.Games.Echo;
 public class EchoGameTests
 {
     // The class defaults, so the tables read as the rules give them.
-    private static void Defaults(EchoGameController c) => (c.rounds, c.sequenceSpeed, c.time) = (5, 0.5f, 10);
+    private static void Defaults(EchoGameController c) => (c.rounds, c.sequenceSpeed, c.time, c.timeBonusPerLevel) = (5, 0.5f, 10, 1);
 
     [Fact]
     public void The_first_tune_is_one_note_shown_from_the_first_frame_and_nothing_plays_until_the_start_screen_is_closed()
@@ -112,17 +112,42 @@ public class EchoGameTests
     }
 
     [Fact]
-    public void A_wrong_first_press_ends_the_game_with_no_points_and_the_wrong_sound()
+    public void A_wrong_first_press_plays_the_due_note_and_ends_on_a_wrong_note_screen_with_no_points()
     {
         var echo = EchoHost.Started(Defaults);
         var c = echo.Controller;
         Assert.True(echo.WaitForAnswer());
-        echo.Press((c.sequence[0] + 1) % echo.Buttons.Count);
+        int due = c.sequence[0];
+        var dueSound = echo.Buttons[due].Get<ClickSound>()!.sound;
+        int dueBefore = FrameHost.Plays(echo.Host, dueSound);
+        float left = c.timeLeft;
+        echo.Press((due + 1) % echo.Buttons.Count);
         Assert.All(echo.Buttons, b => Assert.False(b.Interactable));
         Assert.Equal(1, FrameHost.Plays(echo.Host, c.soundWrong));
-        Assert.True(echo.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 60));
+        Assert.True(echo.Host.RunUntil(() => FrameHost.Plays(echo.Host, dueSound) > dueBefore, 60), "the due note never sounded");
+        Assert.True(echo.Lit(due));
+        Assert.False(c.gameOverCanvas!.ActiveSelf);
+        Assert.True(echo.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 120));
+        Assert.Equal(Game.Speech.SpokenLines.WrongNote, echo.Text("GameOverCanvas/Panel/Title"));
         Assert.Equal(0, c.score);
         Assert.False(c.victoryCanvas!.ActiveSelf);
+        // Time was left: the screen must not say it ran out.
+        Assert.True(left > 5);
+    }
+
+    [Fact]
+    public void The_countdown_stands_still_while_a_tune_plays_and_runs_while_the_child_answers()
+    {
+        var echo = EchoHost.Started(c => { Defaults(c); c.time = 30; });
+        var c = echo.Controller;
+        Assert.True(echo.WaitForAnswer());
+        Assert.Equal(30, c.timeLeft, 0.05f);
+        echo.Host.Advance(1);
+        Assert.Equal(29, c.timeLeft, 0.05f);
+        echo.RepeatSequence();
+        float afterRound = c.timeLeft;
+        Assert.True(echo.WaitForAnswer());
+        Assert.Equal(afterRound, c.timeLeft, 0.05f);
     }
 
     // Changed from the rules as written: they left the buttons live in the second before the longer tune, so a press

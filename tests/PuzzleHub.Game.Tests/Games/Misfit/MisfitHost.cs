@@ -6,12 +6,14 @@ using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Misfit;
 using PuzzleHub.Game.Tests.Scenes;
 
+using PuzzleHub.Game.Tests.Frame;
+
 namespace PuzzleHub.Game.Tests.Games.Misfit;
 
 /// <summary>A headless run of the Misfit scene made by the real builder, from small generated groups or the repository's content.</summary>
 internal sealed class MisfitHost : GameHost<MisfitGameController>
 {
-    private MisfitHost(HeadlessHost host) : base(host) { }
+    private MisfitHost(HeadlessHost host) : base(FrameHost.PastStartScreen(host)) { }
 
     public SceneObject Board => Controller.gridObject!;
 

@@ -5,12 +5,14 @@ using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Mosaic;
 using PuzzleHub.Game.Tests.Scenes;
 
+using PuzzleHub.Game.Tests.Frame;
+
 namespace PuzzleHub.Game.Tests.Games.Mosaic;
 
 /// <summary>A headless run of the Mosaic scene made by the real builder, with the lookups and moves a player would make.</summary>
 internal sealed class MosaicHost : GameHost<MosaicGameController>
 {
-    private MosaicHost(HeadlessHost host) : base(host) { }
+    private MosaicHost(HeadlessHost host) : base(FrameHost.PastStartScreen(host)) { }
 
     public SceneObject Board => Controller.gridObject!;
 

@@ -128,11 +128,11 @@ public class MosaicLevelBuildingTests
     }
 
     [Fact]
-    public void The_countdown_starts_after_the_first_frame_and_the_tiles_open_when_their_spawn_clip_ends()
+    public void The_countdown_has_not_run_behind_the_start_screen_and_the_tiles_open_when_their_spawn_clip_ends()
     {
         var mosaic = MosaicHost.Start();
         var c = mosaic.Controller;
-        Assert.False(c.timeRunning);
+        Assert.Equal(c.time, c.timeLeft);
         mosaic.Host.Step();
         Assert.True(c.timeRunning);
         Assert.All(mosaic.Tiles, t => Assert.False(t.Get<Button>()!.IsClickable));

@@ -154,7 +154,7 @@ public class SpyAnswerTests
         var seconds = spy.Host.FrameTime;
         for (int level = 0; level < levels; level++)
         {
-            Assert.Equal("Bölüm " + (level + 1), spy.Host.Find("LevelText").Get<UiText>()!.Text);
+            Assert.Equal("BÖLÜM " + (level + 1), spy.Host.Find("LevelText").Get<UiText>()!.Text);
             spy.ClickAllTargets();
             int sweep = spy.Cells.Count - 1;
             bool last = level == levels - 1;

@@ -7,6 +7,8 @@ using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Tests.Scenes;
 
+using PuzzleHub.Game.Tests.Frame;
+
 namespace PuzzleHub.Game.Tests.Games.Spy;
 
 /// <summary>A headless run of a Spy scene made by the real builders from small generated content, with the lookups a player would make.</summary>
@@ -21,7 +23,7 @@ internal sealed class SpyHost : GameHost<SpyGameController>
     private static readonly string[] WordNames =
         { "KEDİ", "IŞIK", "ÜZÜM", "ŞEKER", "FİL", "MUZ", "TOP", "NAR", "SÜT", "OKUL", "VAZO", "ZEBRA" };
 
-    private SpyHost(HeadlessHost host) : base(host) { }
+    private SpyHost(HeadlessHost host) : base(FrameHost.PastStartScreen(host)) { }
 
     public SceneObject Grid => Controller.gridObject!;
 

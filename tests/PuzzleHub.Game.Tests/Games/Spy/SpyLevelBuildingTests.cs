@@ -138,11 +138,11 @@ public class SpyLevelBuildingTests
     }
 
     [Fact]
-    public void The_countdown_starts_after_one_frame_and_the_buttons_take_clicks_only_after_half_a_second()
+    public void The_countdown_has_not_run_behind_the_start_screen_and_the_buttons_take_clicks_only_after_half_a_second()
     {
         var spy = SpyHost.Start();
         var c = spy.Controller;
-        Assert.False(c.timeRunning);
+        Assert.Equal(c.time, c.timeLeft);
         var target = spy.Targets()[0];
         Assert.False(target.Get<Button>()!.IsClickable);
         spy.Host.Click(target);
@@ -150,7 +150,7 @@ public class SpyLevelBuildingTests
         Assert.Equal(c.numberOfHiddenObjects, spy.Targets().Count);
         Assert.True(target.Get<Button>()!.Interactable);
 
-        spy.Host.Step(28);
+        spy.Host.Step(27);
         Assert.False(target.Get<Button>()!.IsClickable);
         spy.Host.Step();
         Assert.True(target.Get<Button>()!.IsClickable);

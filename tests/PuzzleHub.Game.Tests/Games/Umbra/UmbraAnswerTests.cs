@@ -52,7 +52,7 @@ public class UmbraAnswerTests
     }
 
     [Fact]
-    public void A_wrong_answer_costs_nothing_and_the_next_question_follows_one_and_a_half_seconds_later()
+    public void A_wrong_answer_costs_nothing_shows_the_right_name_and_the_picture_and_the_next_question_follows_two_and_a_half_seconds_later()
     {
         var umbra = UmbraHost.Start();
         var c = umbra.Controller;
@@ -64,10 +64,16 @@ public class UmbraAnswerTests
         Assert.True(c.timeRunning);
         Assert.Equal("ButtonWrong", pick.Get<Engine.Animation.StateAnimator>()!.CurrentState);
         Assert.Equal(1, FrameHost.Plays(umbra.Host, c.soundWrong));
-        Assert.Equal(Color.Black, umbra.ShapeImage.Color);
+        var rightOne = Assert.Single(umbra.Answers, a => a.GetInChildren<Engine.UI.UiText>()!.Text == asked);
+        Assert.Equal("ButtonCorrect", rightOne.Get<Engine.Animation.StateAnimator>()!.CurrentState);
+        // The right answer is shown, not rewarded: no second correct sound.
+        Assert.Equal(1, FrameHost.Plays(umbra.Host, c.soundCorrect));
 
-        umbra.Host.Step(59);
-        Assert.Equal("ObjectShow", umbra.Shape.Get<Engine.Animation.StateAnimator>()!.CurrentState);
+        // The silhouette comes out in the picture's own colours, and stays so until the question closes.
+        umbra.Host.Step(40);
+        Assert.Equal(Color.White, umbra.ShapeImage.Color);
+        umbra.Host.Step(79);
+        Assert.Equal("ObjectReveal", umbra.Shape.Get<Engine.Animation.StateAnimator>()!.CurrentState);
         umbra.Host.Step(1);
         Assert.Equal("ObjectHide", umbra.Shape.Get<Engine.Animation.StateAnimator>()!.CurrentState);
         Assert.All(umbra.Answers, a => Assert.Equal("ButtonHide", a.Get<Engine.Animation.StateAnimator>()!.CurrentState));
@@ -78,19 +84,19 @@ public class UmbraAnswerTests
         Assert.NotEqual(asked, umbra.Shape.Name);
         Assert.Equal(score, c.score);
         // The countdown ran through the whole closing of the wrong answer.
-        Assert.Equal(time - 1.5f, c.timeLeft, 0.02f);
+        Assert.Equal(time - 2.5f, c.timeLeft, 0.02f);
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_victory_screen_opens_two_seconds_after_the_last_answer_right_or_wrong(bool right)
+    public void The_victory_screen_opens_two_seconds_after_a_right_last_answer_and_three_after_a_wrong_one(bool right)
     {
         var umbra = UmbraHost.Start();
         var c = umbra.Controller;
         AnswerRight(umbra, 4);
         umbra.Answer(right);
-        umbra.Host.Step(119);
+        umbra.Host.Step(right ? 119 : 179);
         Assert.False(c.victoryCanvas!.ActiveSelf);
         umbra.Host.Step(1);
         Assert.True(c.victoryCanvas.ActiveSelf);
@@ -126,5 +132,23 @@ public class UmbraAnswerTests
         Assert.All(umbra.Answers, a => Assert.False(a.Get<Button>()!.Interactable));
         Assert.Equal(1, FrameHost.Plays(umbra.Host, c.soundGameOver));
         Assert.Equal(0, FrameHost.Plays(umbra.Host, c.soundVictory));
+    }
+
+    [Fact]
+    public void A_game_with_no_right_answer_ends_on_an_encouraging_screen_that_counts_none_right_and_offers_a_replay()
+    {
+        var umbra = UmbraHost.Start();
+        var c = umbra.Controller;
+        for (int question = 0; question < 5; question++)
+        {
+            umbra.WaitForOpen();
+            umbra.Answer(right: false);
+        }
+        Assert.True(umbra.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 400));
+        Assert.False(c.victoryCanvas!.ActiveSelf);
+        Assert.Equal(Game.Speech.SpokenLines.TryAgain, umbra.Text(c.gameOverCanvas!, "Panel/Title"));
+        Assert.Equal("5 sorudan 0 doğru", umbra.Text(c.gameOverCanvas!, "ScoreTexts/Note"));
+        Assert.Equal(Game.Scenes.GameScreens.Again, umbra.Text(c.gameOverCanvas!, "Panel/RestartButton/Label"));
+        Assert.False(c.gameOverTexts!.NewBest.ActiveSelf);
     }
 }
