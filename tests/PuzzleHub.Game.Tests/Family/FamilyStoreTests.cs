@@ -1,6 +1,4 @@
 using Microsoft.Data.Sqlite;
-using PuzzleHub.Engine.Core;
-using PuzzleHub.Engine.Storage;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Online;
@@ -15,26 +13,6 @@ public sealed class FamilyStoreTests : IDisposable
     private string File => Path.Combine(folder, "settings.db");
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    // The store as the game opens it: the tables read with the settings, the family over both.
-    private sealed class Opened : IDisposable
-    {
-        private Opened(string file)
-        {
-            var rows = new FamilyRows();
-            Settings = SettingsStore.Open(file, new Log(), null, rows);
-            Family = new FamilyStore(Settings, rows);
-        }
-
-        public SettingsStore Settings { get; }
-        public FamilyStore Family { get; }
-        public ProfileBook Book => new(Family);
-        public LocalLeaderboards Boards => new(Family);
-
-        public static Opened At(string file) => new(file);
-
-        public void Dispose() => Settings.Dispose();
-    }
 
     [Fact]
     public void Every_change_survives_a_restart_and_deleting_a_child_removes_only_that_childs_rows()
