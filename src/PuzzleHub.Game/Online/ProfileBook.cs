@@ -9,9 +9,6 @@ public sealed class ProfileBook(SettingsStore store)
     /// <summary>Longest name a profile may have, in letters.</summary>
     public const int MaxNameLength = 12;
 
-    /// <summary>Most profiles on one computer: one screen of cards.</summary>
-    public const int MaxProfiles = 8;
-
     private const string CountKey = "Profile.Count";
 
     /// <summary>Every profile, oldest first.</summary>
@@ -30,20 +27,24 @@ public sealed class ProfileBook(SettingsStore store)
     /// <summary>The profile <paramref name="id"/>, or null.</summary>
     public Profile? Find(int id) => All().FirstOrDefault(p => p.Id == id);
 
-    /// <summary>Adds a profile and returns it; null when the name is blank or the book is full.</summary>
-    public Profile? Add(string name, string animal)
+    /// <summary>Adds a profile and returns it, or the reason a child can read why the name cannot be taken.</summary>
+    public ProfileResult Add(string name, string animal)
     {
         name = name.Trim();
-        if (name.Length == 0 || All().Count >= MaxProfiles) return null;
+        if (name.Length == 0) return new ProfileResult(null, "Önce adını yaz.");
+        if (All().Any(p => string.Equals(p.Name, name, StringComparison.Ordinal))) return new ProfileResult(null, "Bu ad başka bir çocuğun.");
         if (name.Length > MaxNameLength) name = name[..MaxNameLength];
         int id = (int)store.GetFloat(CountKey) + 1;
         store.SetString(Key(id, "Name"), name);
         store.SetString(Key(id, "Animal"), animal);
         store.SetFloat(CountKey, id);
         store.Save();
-        return new Profile(id, name, animal);
+        return new ProfileResult(new Profile(id, name, animal), null);
     }
 
     /// <summary>The key of one value of profile <paramref name="id"/>.</summary>
     public static string Key(int id, string what) => "Profile." + id.ToString(CultureInfo.InvariantCulture) + "." + what;
 }
+
+/// <summary>A profile made or changed, or the reason it was not, in words a child or parent can read.</summary>
+public sealed record ProfileResult(Profile? Profile, string? Problem);

@@ -34,7 +34,7 @@ public static class HubScene
             var position = new Vector2(-465 + 310 * (i % 4), -110 + 235 * (i / 4));
             i++;
             var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
-                () => navigation.LoadScene(game.Scene));
+                () => WhoPlays.Start(scene.Runtime!, game.Scene, () => navigation.LoadScene(game.Scene)));
             tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
             first ??= tile.SceneObject;
         }

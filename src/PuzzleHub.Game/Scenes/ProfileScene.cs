@@ -16,53 +16,64 @@ public static class ProfileScene
     /// <summary>The animals a child can pick for their profile, from the hint pictures.</summary>
     public static readonly IReadOnlyList<string> Animals = ["Aslan", "Kedi", "Köpek", "Tavşan", "Panda", "Penguen", "Zürafa", "Baykuş"];
 
-    /// <summary>Builds the picker.</summary>
+    /// <summary>The size of a card: eight fit on a page between the title and the controls.</summary>
+    public static readonly Vector2 CardSize = new(250, 200);
+
+    /// <summary>Builds the picker: the children's cards, then "Yeni Oyuncu" and "Misafir", in pages of eight.</summary>
     public static void Build(Scene scene, GameAssets assets)
     {
         GameScreens.AddFocusSystem(scene);
         var sound = GameScreens.AddSoundSource(scene);
         Ui.Background(scene, Theme.Background);
-        Ui.Label(scene, "Title", null, new Vector2(0, -280), new Vector2(1100, 100), "Kim oynuyor?", Theme.Title, Theme.Sun);
+        Ui.Label(scene, "Title", null, new Vector2(0, -295), new Vector2(1100, 90), "Kim oynuyor?", Theme.Title, Theme.Sun);
         var services = GameServices.Local(scene.Runtime!);
         var picker = scene.Create("Menu").Add(new ProfileMenu());
         var menu = picker.SceneObject;
         var navigation = menu.Add(new SayfaGit());
         var profiles = services.Profiles.All();
-        SceneObject? first = null;
-        int cards = Math.Min(profiles.Count + 1, ProfileBook.MaxProfiles);
+        int cards = profiles.Count + 2;
+        var pager = Pager.Build(scene, menu, (cards + Pager.PerPage - 1) / Pager.PerPage, ControlsY, 300);
         for (int i = 0; i < cards; i++)
         {
-            // Rows of four, each centred, so one or two cards do not hang at the left.
-            int inRow = Math.Min(4, cards - i / 4 * 4);
-            var position = new Vector2((i % 4 - (inRow - 1) / 2f) * 300, -90 + 250 * (i / 4));
+            var position = Pager.Slot(i, cards, new Vector2(280, 225), -135);
+            var page = pager.PageFor(i);
             Button card;
             if (i < profiles.Count)
             {
                 var profile = profiles[i];
                 bool current = services.Player?.Id == profile.Id;
-                card = Card(scene, menu, "Profile" + profile.Id.ToString(CultureInfo.InvariantCulture), position, profile.Name,
+                card = Card(scene, page, "Profile" + profile.Id.ToString(CultureInfo.InvariantCulture), position, profile.Name,
                     assets.Content.Picture(Content.ContentLibrary.HintSet, profile.Animal), current ? Theme.Go : Theme.Panel, current ? Theme.Light : Theme.Ink);
                 card.Bind(() => picker.Pick(profile.Id));
             }
-            else
+            else if (i == profiles.Count)
             {
-                card = Card(scene, menu, "NewProfile", position, "Yeni Oyuncu", assets.Icon("Yıldız"), Theme.Go, Theme.Light);
+                card = Card(scene, page, "NewProfile", position, "Yeni Oyuncu", assets.Icon("Yıldız"), Theme.Go, Theme.Light);
                 card.Bind(() => navigation.LoadScene(NewProfileScene));
             }
-            first ??= card.SceneObject;
+            else
+            {
+                card = Card(scene, page, "Guest", position, "Misafir", assets.Icon("Oyna"), Theme.Home, Theme.Light);
+                card.Bind(picker.PlayAsGuest);
+            }
+            pager.Added(i, card.SceneObject);
         }
-        var back = Ui.TextButton(scene, "BackButton", menu, new Vector2(0, 290), new Vector2(300, 90), "Geri", Theme.Home, assets.Icons.Home);
+        var back = Ui.TextButton(scene, "BackButton", menu, new Vector2(0, ControlsY), new Vector2(300, 84), "Geri", Theme.Home, assets.Icons.Home);
         back.Bind(picker.Back);
         MenuPieces.AddSoundControls(scene, assets, sound);
-        FocusSystem.Of(scene)!.SetSelected(first);
+        int signedInAt = services.Player is { } player ? profiles.ToList().FindIndex(p => p.Id == player.Id) : -1;
+        pager.Show(signedInAt < 0 ? 0 : Pager.PageOf(signedInAt));
     }
 
-    /// <summary>A big card with a picture over a name.</summary>
+    /// <summary>Where the row of controls at the bottom sits: level with the sound toggle, below the second row of cards.</summary>
+    public const float ControlsY = 294;
+
+    /// <summary>A big card with a picture over a name; a name too long for the card is shrunk, then cut.</summary>
     public static Button Card(Scene scene, SceneObject parent, string name, Vector2 position, string title, Picture? picture, Color color, Color ink)
     {
-        var button = Ui.TextButton(scene, name, parent, position, new Vector2(260, 220), "", color);
-        Ui.Image(scene, "Picture", button.SceneObject, new Vector2(0, -25), new Vector2(130, 130), picture);
-        Ui.Label(scene, "Name", button.SceneObject, new Vector2(0, 75), new Vector2(250, 50), title, Theme.Medium, ink);
+        var button = Ui.TextButton(scene, name, parent, position, CardSize, "", color);
+        Ui.Image(scene, "Picture", button.SceneObject, new Vector2(0, -22), new Vector2(120, 120), picture);
+        Ui.FittedLabel(scene, "Name", button.SceneObject, new Vector2(0, 68), new Vector2(CardSize.X - 24, 50), title, Theme.Medium, ink);
         return button;
     }
 }
@@ -76,6 +87,9 @@ public sealed class ProfileMenu : Component
         var services = GameServices.Local(Runtime);
         if (services.Profiles.Find(id) is { } profile) services.SignIn(profile);
     }
+
+    /// <summary>Plays without a profile: whoever was signed in is signed out.</summary>
+    public void PlayAsGuest() => GameServices.Local(Runtime).PlayAsGuest();
 
     /// <summary>Goes back to where the child came from.</summary>
     public void Back() => GameServices.Local(Runtime).CancelSignIn();

@@ -109,7 +109,7 @@ public class GameServicesTests
         FrameHost.Current(host).LogIn();
         host.Step(2);
         Assert.Equal(LocalGameServices.ProfileScene, host.Scene.Name);
-        host.Click(host.Find("Menu/Profile1"));
+        host.Click(host.Find("Menu/Page1/Profile1"));
         host.Step(2);
         Assert.Contains(host.Log.Lines, l => l.Message == "Login Sucess");
         Assert.Equal("Spy", host.Scene.Name);
@@ -138,8 +138,8 @@ public class GameServicesTests
             {
                 var book = new ProfileBook(store);
                 var boards = new LocalLeaderboards(store, book);
-                var elif = book.Add("ELİF", "Kedi")!;
-                var can = book.Add("CAN", "Aslan")!;
+                var elif = book.Add("ELİF", "Kedi").Profile!;
+                var can = book.Add("CAN", "Aslan").Profile!;
                 boards.Report("leaderboard.spy", elif, 1500, new DateOnly(2026, 12, 20));
                 boards.Report("leaderboard.spy", elif, 900, new DateOnly(2026, 12, 21));
                 boards.Report("leaderboard.spy", can, 2100, new DateOnly(2026, 12, 22));
