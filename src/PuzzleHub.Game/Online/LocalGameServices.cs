@@ -95,7 +95,9 @@ public sealed class LocalGameServices : IGameServicesClient
     public void ShowLeaderboard(string leaderboard)
     {
         ShownLeaderboard = leaderboard;
-        Open(LeaderboardScene);
+        // A scene that can draw the board over itself keeps the child where they were; the others give way to the board's scene.
+        if (runtime.Scene.AllObjects().SelectMany(o => o.Components).OfType<ILeaderboardView>().FirstOrDefault() is { } view) view.Show(leaderboard);
+        else Open(LeaderboardScene);
     }
 
     /// <summary>Leaves the leaderboard screen for the scene it was opened from.</summary>

@@ -35,7 +35,8 @@ public static class GameScreens
         UiText? level = null;
         if (withLevel)
         {
-            level = Ui.Label(scene, "LevelText", hud, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
+            // Between the HUD's round controls and the timer.
+            level = Ui.Label(scene, "LevelText", hud, new Vector2(118, 0), new Vector2(310, 80), "", Theme.Large, Theme.Light);
             level.SceneObject.Add(new AnimationPlayer()).AddClip(Clips.Pop("LevelUp", 0.45f, 1.3f));
         }
 
@@ -158,7 +159,7 @@ public static class GameScreens
 }
 
 /// <summary>The UI pictures the screens use.</summary>
-public sealed record Icons(Picture? Play, Picture? Pause, Picture? Restart, Picture? Home, Picture? Clock, Picture? Trophy, Picture? Star);
+public sealed record Icons(Picture? Play, Picture? Pause, Picture? Restart, Picture? Home, Picture? Clock, Picture? Trophy, Picture? Star, Picture? Music = null);
 
 /// <summary>The heads-up display pieces the frame drives.</summary>
 public sealed record Hud(SceneObject Root, UiText Score, UiText? Level, SceneObject Timer, UiImage TimerBar, UiText TimerSeconds, UiText TimeBonus);

@@ -40,6 +40,7 @@ public static class UmbraMenuScene
         back.SceneObject.Add(new ClickSound { sound = click, source = sound });
         // The menu plays clicks, so it carries the sound toggle too: a stored "off" holds here as everywhere.
         MenuPieces.AddSoundToggle(scene, menu, new Vector2(-560, 290), assets.Icon("Ses"), sound);
+        MenuPieces.AddMusicToggle(scene, menu, new Vector2(-440, 290), assets.Icon("Müzik"));
         menu.Add(new SelectButton { selectedButton = first ?? back.SceneObject });
     }
 }
