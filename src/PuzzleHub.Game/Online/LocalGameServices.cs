@@ -1,4 +1,6 @@
 using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 
 namespace PuzzleHub.Game.Online;
 
@@ -12,17 +14,21 @@ public sealed class LocalGameServices : IGameServicesClient
     /// <summary>The scene that shows one leaderboard.</summary>
     public const string LeaderboardScene = "Leaderboard";
 
+    /// <summary>The stored setting of the signed-in child's id, so that who plays is remembered across launches; 0 for nobody.</summary>
+    public const string PlayerKey = "SignedInProfile";
+
     private readonly GameRuntime runtime;
     private Action<bool>? pendingSignIn;
     private string? sceneAfterChoice;
     private bool guestChosen;
 
-    /// <summary>A client over <paramref name="runtime"/>'s settings store and scenes.</summary>
+    /// <summary>A client over <paramref name="runtime"/>'s family store and scenes.</summary>
     public LocalGameServices(GameRuntime runtime)
     {
         this.runtime = runtime;
-        Profiles = new ProfileBook(runtime.Settings);
-        Boards = new LocalLeaderboards(runtime.Settings, Profiles);
+        var family = FamilyStore.Of(runtime);
+        Profiles = new ProfileBook(family);
+        Boards = new LocalLeaderboards(family);
     }
 
     /// <summary>The profiles of this computer.</summary>
@@ -37,8 +43,8 @@ public sealed class LocalGameServices : IGameServicesClient
     /// <summary>How many times a scene activated the client (every mini-game scene does at start).</summary>
     public int Activations { get; private set; }
 
-    /// <summary>The signed-in child, or null.</summary>
-    public Profile? Player { get; private set; }
+    /// <summary>The signed-in child as the store holds them now (renamed, or gone once deleted), or null.</summary>
+    public Profile? Player => (int)runtime.Settings.GetFloat(PlayerKey) is var id and > 0 ? Profiles.Find(id) : null;
 
     /// <summary>The scene the profile picker and the leaderboard screen go back to.</summary>
     public string ReturnScene { get; private set; } = "Hub_StartMenu";
@@ -65,7 +71,7 @@ public sealed class LocalGameServices : IGameServicesClient
     /// <summary>Signs <paramref name="player"/> in (from the picker), answers the pending sign-in and goes back.</summary>
     public void SignIn(Profile player)
     {
-        Player = player;
+        Remember(player.Id);
         guestChosen = false;
         FinishSignIn(true, sceneAfterChoice);
     }
@@ -83,9 +89,15 @@ public sealed class LocalGameServices : IGameServicesClient
     /// <summary>Plays without a profile (the picker's "Misafir"): whoever was signed in is signed out, and nobody is asked again until a child signs in.</summary>
     public void PlayAsGuest()
     {
-        Player = null;
+        Remember(0);
         guestChosen = true;
         FinishSignIn(false, sceneAfterChoice);
+    }
+
+    /// <summary>Sets the level the signed-in child plays at.</summary>
+    public void SetPlayerLevel(ContentLevel level)
+    {
+        if (Player is { } child) Profiles.SetLevel(child.Id, level);
     }
 
     /// <summary>Leaves the picker without a new choice: the sign-in succeeds only if a child was already signed in.</summary>
@@ -106,32 +118,38 @@ public sealed class LocalGameServices : IGameServicesClient
     /// <inheritdoc />
     public void ReportScore(long score, string leaderboard, Action<bool> done)
     {
-        if (Player is null || leaderboard.Length == 0)
+        if (Player is not { } child || leaderboard.Length == 0)
         {
             done(false);
             return;
         }
-        Boards.Report(leaderboard, Player, score, runtime.Today);
+        Boards.Report(leaderboard, child, score, runtime.Today, child.Level);
         done(true);
     }
 
     /// <inheritdoc />
     public void ReportProgress(string achievement, double progress, Action<bool> done)
     {
-        if (Player is null || achievement.Length == 0)
+        if (Player is not { } child || achievement.Length == 0)
         {
             done(false);
             return;
         }
-        Boards.Progress(achievement, Player, progress);
+        Boards.Progress(achievement, child, progress, runtime.Today);
         done(true);
     }
 
     /// <inheritdoc />
     public void SignOut()
     {
-        Player = null;
+        Remember(0);
         Open(ProfileScene);
+    }
+
+    private void Remember(int id)
+    {
+        runtime.Settings.SetFloat(PlayerKey, id);
+        runtime.Settings.Save();
     }
 
     private void FinishSignIn(bool success, string? next)

@@ -1,41 +1,45 @@
 using System.Globalization;
-using PuzzleHub.Engine.Storage;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 
 namespace PuzzleHub.Game.Online;
 
 /// <summary>One row of a leaderboard: whose score, how much, and the day it was reached.</summary>
-public sealed record LeaderboardEntry(Profile Player, long Score, string Date);
-
-/// <summary>Leaderboards and achievements kept in the settings store: each profile's best report per board, with its date.</summary>
-public sealed class LocalLeaderboards(SettingsStore store, ProfileBook profiles)
+public sealed record LeaderboardEntry(Profile Player, long Score, DateOnly Day)
 {
-    /// <summary>Keeps <paramref name="score"/> as the profile's entry on <paramref name="board"/> when it beats the one kept, dated <paramref name="today"/>.</summary>
-    public void Report(string board, Profile player, long score, DateOnly today)
+    /// <summary>The day as a child reads it, day first.</summary>
+    public string Date => Day.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture);
+}
+
+/// <summary>A child's best score on one day, one point of the chart of how the child's best grew.</summary>
+public sealed record DayBest(DateOnly Day, long Best);
+
+/// <summary>The leaderboards and achievements of the family: each child's best per board and level, the history of those bests, and what each child earned.</summary>
+public sealed class LocalLeaderboards(FamilyStore store)
+{
+    /// <summary>Raised on the game's thread when a report earns a child an achievement they did not have: the screens celebrate it.</summary>
+    public event Action<Profile, Achievement>? AchievementEarned
     {
-        var key = ScoreKey(board, player.Id);
-        if (store.HasKey(key) && store.GetFloat(key) >= score) return;
-        store.SetFloat(key, score);
-        store.SetString(key + ".Date", today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
-        store.Save();
+        add => store.AchievementEarned += value;
+        remove => store.AchievementEarned -= value;
     }
 
-    /// <summary>The entries of <paramref name="board"/>, best first, at most <paramref name="count"/>.</summary>
-    public IReadOnlyList<LeaderboardEntry> Top(string board, int count) =>
-        profiles.All()
-            .Where(p => store.HasKey(ScoreKey(board, p.Id)))
-            .Select(p => new LeaderboardEntry(p, (long)store.GetFloat(ScoreKey(board, p.Id)), store.GetString(ScoreKey(board, p.Id) + ".Date")))
-            .OrderByDescending(e => e.Score).ThenBy(e => e.Player.Id)
-            .Take(count)
-            .ToList();
+    /// <summary>Keeps <paramref name="score"/> as the child's best on <paramref name="board"/> at <paramref name="level"/> when it beats it, never lowering it, and as the child's best of <paramref name="day"/>.</summary>
+    public void Report(string board, Profile player, long score, DateOnly day, ContentLevel level = ContentLevel.Orta) =>
+        store.Report(board, player.Id, level, score, day);
 
-    /// <summary>Keeps the larger of the kept and the reported progress on <paramref name="achievement"/>.</summary>
-    public void Progress(string achievement, Profile player, double progress)
-    {
-        var key = "Achievement." + achievement + "." + player.Id.ToString(CultureInfo.InvariantCulture);
-        if (store.GetFloat(key) >= progress) return;
-        store.SetFloat(key, (float)progress);
-        store.Save();
-    }
+    /// <summary>The children's bests on <paramref name="board"/> at <paramref name="level"/>, one row per child, best first, at most <paramref name="count"/>.</summary>
+    public IReadOnlyList<LeaderboardEntry> Top(string board, ContentLevel level, int count) => store.Top(board, level, count);
 
-    private static string ScoreKey(string board, int id) => "Leaderboard." + board + "." + id.ToString(CultureInfo.InvariantCulture);
+    /// <summary>The best of child <paramref name="profileId"/> on <paramref name="board"/> at <paramref name="level"/>, 0 when the child has none.</summary>
+    public long BestOf(string board, int profileId, ContentLevel level) => store.BestOf(board, profileId, level);
+
+    /// <summary>Each day child <paramref name="profileId"/> reported on <paramref name="board"/> at <paramref name="level"/>, with the best of that day, oldest first.</summary>
+    public IReadOnlyList<DayBest> History(string board, int profileId, ContentLevel level) => store.History(board, profileId, level);
+
+    /// <summary>Keeps the larger of the kept and the reported progress of <paramref name="player"/> on <paramref name="achievement"/>; reaching <see cref="Achievements.Complete"/> earns it on <paramref name="day"/>.</summary>
+    public void Progress(string achievement, Profile player, double progress, DateOnly day) => store.Progress(achievement, player.Id, progress, day);
+
+    /// <summary>The achievements child <paramref name="profileId"/> has earned, in the order of <see cref="Achievements.All"/>.</summary>
+    public IReadOnlyList<EarnedAchievement> Earned(int profileId) => store.Earned(profileId);
 }

@@ -1,50 +1,38 @@
-using System.Globalization;
-using PuzzleHub.Engine.Storage;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 
 namespace PuzzleHub.Game.Online;
 
-/// <summary>The children's profiles of this computer, kept in the settings store ("Profile.N.Name", "Profile.N.Animal").</summary>
-public sealed class ProfileBook(SettingsStore store)
+/// <summary>The children's profiles of this computer, as many as the family has, each name once.</summary>
+public sealed class ProfileBook(FamilyStore store)
 {
     /// <summary>Longest name a profile may have, in letters.</summary>
     public const int MaxNameLength = 12;
 
-    private const string CountKey = "Profile.Count";
-
     /// <summary>Every profile, oldest first.</summary>
-    public IReadOnlyList<Profile> All()
-    {
-        var profiles = new List<Profile>();
-        int count = (int)store.GetFloat(CountKey);
-        for (int id = 1; id <= count; id++)
-        {
-            var name = store.GetString(Key(id, "Name"));
-            if (name.Length > 0) profiles.Add(new Profile(id, name, store.GetString(Key(id, "Animal"))));
-        }
-        return profiles;
-    }
+    public IReadOnlyList<Profile> All() => store.Profiles();
 
     /// <summary>The profile <paramref name="id"/>, or null.</summary>
-    public Profile? Find(int id) => All().FirstOrDefault(p => p.Id == id);
+    public Profile? Find(int id) => store.Profile(id);
 
-    /// <summary>Adds a profile and returns it, or the reason a child can read why the name cannot be taken.</summary>
-    public ProfileResult Add(string name, string animal)
+    /// <summary>Adds a profile with <paramref name="name"/>, trimmed and cut to <see cref="MaxNameLength"/>, or says why not.</summary>
+    public ProfileResult Add(string name, string animal) =>
+        Tidy(name) is { } tidy ? store.AddProfile(tidy, animal) : ProfileResult.Refused(ProfileResult.EmptyName);
+
+    /// <summary>Gives profile <paramref name="id"/> the name <paramref name="name"/>, or says why not.</summary>
+    public ProfileResult Rename(int id, string name) =>
+        Tidy(name) is { } tidy ? store.RenameProfile(id, tidy) : ProfileResult.Refused(ProfileResult.EmptyName);
+
+    /// <summary>Removes profile <paramref name="id"/> and every row of that child, and nothing of another; false when there was none.</summary>
+    public bool Delete(int id) => store.DeleteProfile(id);
+
+    /// <summary>Sets the level profile <paramref name="id"/> plays at; the profile as kept, or null when there is none.</summary>
+    public Profile? SetLevel(int id, ContentLevel level) => store.SetProfileLevel(id, level);
+
+    private static string? Tidy(string name)
     {
         name = name.Trim();
-        if (name.Length == 0) return new ProfileResult(null, "Önce adını yaz.");
-        if (All().Any(p => string.Equals(p.Name, name, StringComparison.Ordinal))) return new ProfileResult(null, "Bu ad başka bir çocuğun.");
-        if (name.Length > MaxNameLength) name = name[..MaxNameLength];
-        int id = (int)store.GetFloat(CountKey) + 1;
-        store.SetString(Key(id, "Name"), name);
-        store.SetString(Key(id, "Animal"), animal);
-        store.SetFloat(CountKey, id);
-        store.Save();
-        return new ProfileResult(new Profile(id, name, animal), null);
+        if (name.Length == 0) return null;
+        return name.Length > MaxNameLength ? name[..MaxNameLength].TrimEnd() : name;
     }
-
-    /// <summary>The key of one value of profile <paramref name="id"/>.</summary>
-    public static string Key(int id, string what) => "Profile." + id.ToString(CultureInfo.InvariantCulture) + "." + what;
 }
-
-/// <summary>A profile made or changed, or the reason it was not, in words a child or parent can read.</summary>
-public sealed record ProfileResult(Profile? Profile, string? Problem);

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 
@@ -38,7 +39,7 @@ public static class LeaderboardScene
         Ui.Image(scene, "Trophy", menu, new Vector2(-300, -290), new Vector2(80, 80), assets.Icons.Trophy);
         Ui.Label(scene, "Title", menu, new Vector2(40, -290), new Vector2(640, 90), title, Theme.Title * 0.8f, Theme.Sun);
 
-        var entries = services.Boards.Top(board, Rows);
+        var entries = services.Boards.Top(board, PlayLevel.Now(runtime), Rows);
         if (entries.Count == 0)
             Ui.Label(scene, "Empty", menu, new Vector2(0, -20), new Vector2(1000, 120), "Henüz puan yok. Bir oyun bitir ve kupaya dokun!", Theme.Medium, Theme.Light);
         for (int i = 0; i < entries.Count; i++)

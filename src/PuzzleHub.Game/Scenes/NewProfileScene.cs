@@ -142,7 +142,7 @@ public sealed class ProfileMaker : Component
         var services = GameServices.Local(Runtime);
         var added = services.Profiles.Add(typedName, ProfileScene.Animals[animal]);
         if (added.Profile is { } profile) services.SignIn(profile);
-        else ShowProblem(added.Problem);
+        else ShowProblem(added.Reason);
     }
 
     /// <summary>Back to the picker, keeping nothing.</summary>

@@ -2,6 +2,8 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Tests.Frame;
@@ -71,7 +73,7 @@ public class GameServicesTests
         c.addScoreLeaderBoard();
         Assert.Equal(lines, host.Log.Lines.Count);
         Assert.Equal("", c.pointsText!.Text);
-        Assert.Empty(GameServices.Local(host.Runtime).Boards.Top("board", 10));
+        Assert.Empty(GameServices.Local(host.Runtime).Boards.Top("board", ContentLevel.Orta, 10));
     }
 
     [Fact]
@@ -136,8 +138,9 @@ public class GameServicesTests
         {
             using (var store = SettingsStore.Open(file, new Engine.Core.Log()))
             {
-                var book = new ProfileBook(store);
-                var boards = new LocalLeaderboards(store, book);
+                var family = new FamilyStore(store, new FamilyRows());
+                var book = new ProfileBook(family);
+                var boards = new LocalLeaderboards(family);
                 var elif = book.Add("ELİF", "Kedi").Profile!;
                 var can = book.Add("CAN", "Aslan").Profile!;
                 boards.Report("leaderboard.spy", elif, 1500, new DateOnly(2026, 12, 20));
@@ -147,12 +150,13 @@ public class GameServicesTests
             }
             using (var store = SettingsStore.Open(file, new Engine.Core.Log()))
             {
-                var book = new ProfileBook(store);
-                var boards = new LocalLeaderboards(store, book);
+                var family = new FamilyStore(store, new FamilyRows());
+                var book = new ProfileBook(family);
+                var boards = new LocalLeaderboards(family);
                 Assert.Equal(["ELİF", "CAN"], book.All().Select(p => p.Name));
-                var spy = boards.Top("leaderboard.spy", 10);
-                Assert.Equal([("CAN", 2100L, "2026-12-22"), ("ELİF", 1500L, "2026-12-20")], spy.Select(e => (e.Player.Name, e.Score, e.Date)));
-                Assert.Equal(["CAN"], boards.Top("leaderboard.echo", 10).Select(e => e.Player.Name));
+                var spy = boards.Top("leaderboard.spy", ContentLevel.Orta, 10);
+                Assert.Equal([("CAN", 2100L, "22.12.2026"), ("ELİF", 1500L, "20.12.2026")], spy.Select(e => (e.Player.Name, e.Score, e.Date)));
+                Assert.Equal(["CAN"], boards.Top("leaderboard.echo", ContentLevel.Orta, 10).Select(e => e.Player.Name));
             }
         }
         finally

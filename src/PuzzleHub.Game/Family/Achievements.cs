@@ -1,0 +1,33 @@
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
+
+namespace PuzzleHub.Game.Family;
+
+/// <summary>Every achievement of the collection, three for each game scene, and the progress that earns one.</summary>
+public static class Achievements
+{
+    /// <summary>Progress at which an achievement is earned, as game services count it.</summary>
+    public const double Complete = 100;
+
+    /// <summary>The best score that earns a scene's "Rekor".</summary>
+    public const long BestThreshold = 1000;
+
+    /// <summary>Every achievement, in menu order of the scenes.</summary>
+    public static readonly IReadOnlyList<Achievement> All = GameList.Tiles.SelectMany(Of).ToList();
+
+    /// <summary>The achievement reported as <paramref name="id"/>, or null (a step or another client's id).</summary>
+    public static Achievement? Find(string id) => All.FirstOrDefault(a => a.Id == id);
+
+    /// <summary>The id of <paramref name="kind"/> in <paramref name="scene"/>.</summary>
+    public static string Id(string scene, AchievementKind kind) => "achievement." + scene + "." + kind;
+
+    /// <summary>The id of the step "won at <paramref name="level"/>" that <see cref="AchievementKind.EveryLevel"/> counts; no sticker of its own.</summary>
+    public static string VictoryStep(string scene, ContentLevel level) => Id(scene, AchievementKind.EveryLevel) + "." + level;
+
+    private static IEnumerable<Achievement> Of(GameTile tile) =>
+    [
+        new(Id(tile.Scene, AchievementKind.FirstVictory), tile.Scene, AchievementKind.FirstVictory, "İlk Zafer"),
+        new(Id(tile.Scene, AchievementKind.BestOver), tile.Scene, AchievementKind.BestOver, "Rekor"),
+        new(Id(tile.Scene, AchievementKind.EveryLevel), tile.Scene, AchievementKind.EveryLevel, "Üç Seviye"),
+    ];
+}

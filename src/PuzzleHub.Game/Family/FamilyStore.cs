@@ -1,0 +1,159 @@
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.Storage;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Online;
+
+namespace PuzzleHub.Game.Family;
+
+/// <summary>The family's data: profiles, each child's bests per board and level with their history, and achievements; read from memory.</summary>
+public sealed class FamilyStore
+{
+    private readonly FamilyRows rows;
+    // Read on the game's thread; a write's outcome may come back on the store's worker.
+    private readonly Lock memory = new();
+
+    /// <summary>The family's data in <paramref name="settings"/>' file, as <paramref name="loaded"/> read it when the file was opened.</summary>
+    public FamilyStore(SettingsStore settings, FamilyRows loaded)
+    {
+        Settings = settings;
+        rows = loaded;
+    }
+
+    /// <summary>Raised on the game's thread when a report earns a child an achievement they did not have.</summary>
+    public event Action<Profile, Achievement>? AchievementEarned;
+
+    /// <summary>The settings store whose file also holds the family's tables.</summary>
+    public SettingsStore Settings { get; }
+
+    /// <summary>The family store of <paramref name="runtime"/>: the one installed, else one over its settings with nothing loaded.</summary>
+    public static FamilyStore Of(GameRuntime runtime)
+    {
+        var slot = runtime.Service<Slot>();
+        return slot.Store ??= new FamilyStore(runtime.Settings, new FamilyRows());
+    }
+
+    /// <summary>Installs <paramref name="store"/> for the run (the one over the tables read with the settings file).</summary>
+    public static void Use(GameRuntime runtime, FamilyStore store) => runtime.Service<Slot>().Store = store;
+
+    internal IReadOnlyList<Profile> Profiles()
+    {
+        lock (memory) return rows.Profiles.Values.OrderBy(p => p.Id).ToList();
+    }
+
+    internal Profile? Profile(int id)
+    {
+        lock (memory) return rows.Profiles.GetValueOrDefault(id);
+    }
+
+    internal ProfileResult AddProfile(string name, string animal)
+    {
+        lock (memory)
+        {
+            if (NameTaken(name, except: 0)) return ProfileResult.Refused(ProfileResult.TakenName);
+            var profile = new Profile(rows.Profiles.Keys.DefaultIfEmpty(0).Max() + 1, name, animal);
+            rows.Profiles[profile.Id] = profile;
+            return ProfileResult.Kept(profile);
+        }
+    }
+
+    internal ProfileResult RenameProfile(int id, string name)
+    {
+        lock (memory)
+        {
+            if (!rows.Profiles.TryGetValue(id, out var profile)) return ProfileResult.Refused(ProfileResult.Gone);
+            if (NameTaken(name, except: id)) return ProfileResult.Refused(ProfileResult.TakenName);
+            rows.Profiles[id] = profile = profile with { Name = name };
+            return ProfileResult.Kept(profile);
+        }
+    }
+
+    internal bool DeleteProfile(int id)
+    {
+        lock (memory) return rows.Remove(id);
+    }
+
+    internal Profile? SetProfileLevel(int id, ContentLevel level)
+    {
+        lock (memory)
+        {
+            if (!rows.Profiles.TryGetValue(id, out var profile)) return null;
+            return rows.Profiles[id] = profile with { Level = level };
+        }
+    }
+
+    internal void Report(string board, int profileId, ContentLevel level, long score, DateOnly day)
+    {
+        lock (memory)
+        {
+            if (!rows.Profiles.ContainsKey(profileId)) return;
+            rows.RaiseBest(new BoardKey(profileId, board, level), score, day);
+        }
+    }
+
+    internal IReadOnlyList<LeaderboardEntry> Top(string board, ContentLevel level, int count)
+    {
+        lock (memory)
+        {
+            return rows.Bests
+                .Where(b => b.Key.Board == board && b.Key.Level == level && rows.Profiles.ContainsKey(b.Key.Profile))
+                .Select(b => new LeaderboardEntry(rows.Profiles[b.Key.Profile], b.Value.Score, b.Value.Day))
+                .OrderByDescending(e => e.Score).ThenBy(e => e.Day).ThenBy(e => e.Player.Id)
+                .Take(count)
+                .ToList();
+        }
+    }
+
+    internal long BestOf(string board, int profileId, ContentLevel level)
+    {
+        lock (memory) return rows.Bests.TryGetValue(new BoardKey(profileId, board, level), out var best) ? best.Score : 0;
+    }
+
+    internal IReadOnlyList<DayBest> History(string board, int profileId, ContentLevel level)
+    {
+        lock (memory)
+        {
+            return rows.History.TryGetValue(new BoardKey(profileId, board, level), out var days)
+                ? days.Select(d => new DayBest(d.Key, d.Value)).ToList()
+                : [];
+        }
+    }
+
+    internal void Progress(string achievement, int profileId, double progress, DateOnly day)
+    {
+        Achievement? earned;
+        Profile? child;
+        lock (memory)
+        {
+            if (!rows.Profiles.TryGetValue(profileId, out child)) return;
+            earned = rows.RaiseProgress(new AchievementKey(profileId, achievement), progress, day) ? Achievements.Find(achievement) : null;
+        }
+        if (earned is not null) AchievementEarned?.Invoke(child, earned);
+    }
+
+    internal double ProgressOf(string achievement, int profileId)
+    {
+        lock (memory) return rows.Progress.TryGetValue(new AchievementKey(profileId, achievement), out var kept) ? kept.Progress : 0;
+    }
+
+    internal IReadOnlyList<EarnedAchievement> Earned(int profileId)
+    {
+        lock (memory)
+        {
+            return Achievements.All
+                .Where(a => rows.Progress.TryGetValue(new AchievementKey(profileId, a.Id), out var kept) && kept.Progress >= Achievements.Complete)
+                .Select(a => new EarnedAchievement(a, rows.Progress[new AchievementKey(profileId, a.Id)].Day))
+                .ToList();
+        }
+    }
+
+    private bool NameTaken(string name, int except)
+    {
+        var key = FamilyRows.NameKey(name);
+        return rows.Profiles.Values.Any(p => p.Id != except && FamilyRows.NameKey(p.Name) == key);
+    }
+
+    private sealed class Slot
+    {
+        public FamilyStore? Store;
+    }
+}
