@@ -24,7 +24,13 @@ public static class NewProfileScene
         Ui.Background(scene, Theme.Background);
         var maker = scene.Create("Maker").Add(new ProfileMaker());
         var root = maker.SceneObject;
-        Ui.Label(scene, "Title", root, new Vector2(-300, -305), new Vector2(560, 70), "Adın ne?", Theme.Large, Theme.Sun);
+        // From the parent area the same keys give a child a new name; the animal stays.
+        var choice = scene.Runtime!.Service<ParentChoice>();
+        var renamed = GameServices.Local(scene.Runtime!).Profiles.Find(choice.Renaming);
+        choice.Renaming = 0;
+        maker.renaming = renamed?.Id ?? 0;
+        maker.typedName = renamed?.Name ?? "";
+        Ui.Label(scene, "Title", root, new Vector2(-300, -305), new Vector2(560, 70), renamed is null ? "Adın ne?" : "Yeni ad:", Theme.Large, Theme.Sun);
         var nameBox = Ui.Panel(scene, "NameBox", root, new Vector2(200, -305), new Vector2(560, 76), Theme.Panel).SceneObject;
         maker.nameText = Ui.FittedLabel(scene, "Name", nameBox, Vector2.Zero, new Vector2(530, 70), "", Theme.Large, Theme.Ink);
         // Why "Tamam" did not take the name, said where the child is looking.
@@ -44,12 +50,14 @@ public static class NewProfileScene
         var erase = Ui.TextButton(scene, "EraseKey", root, new Vector2(-540 + 108 * 8, KeysTop + 92 * 2), new Vector2(312, 84), "Sil", Theme.Again);
         erase.Bind(maker.Erase);
 
-        Ui.Label(scene, "AnimalTitle", root, new Vector2(0, 82), new Vector2(800, 50), "Hayvanını seç:", Theme.Medium, Theme.Light);
+        var animals = Ui.Rect(scene, "Animals", root, Vector2.Zero, new Vector2(1280, 720));
+        animals.SetActive(renamed is null);
+        Ui.Label(scene, "AnimalTitle", animals, new Vector2(0, 82), new Vector2(800, 50), "Hayvanını seç:", Theme.Medium, Theme.Light);
         maker.animalButtons = new List<Button>();
         for (int i = 0; i < ProfileScene.Animals.Count; i++)
         {
             var animal = ProfileScene.Animals[i];
-            var button = Ui.TextButton(scene, "Animal" + i.ToString(CultureInfo.InvariantCulture), root, new Vector2(-490 + 140 * i, 172),
+            var button = Ui.TextButton(scene, "Animal" + i.ToString(CultureInfo.InvariantCulture), animals, new Vector2(-490 + 140 * i, 172),
                 new Vector2(124, 124), "", Theme.Panel);
             Ui.Image(scene, "Picture", button.SceneObject, Vector2.Zero, new Vector2(100, 100), assets.Content.Picture(ContentLibrary.HintSet, animal));
             int animalIndex = i;
@@ -85,6 +93,7 @@ public sealed class ProfileMaker : Component
     public SceneObject? doneButton;
     public List<Button> animalButtons = new();
     public string typedName = "";
+    public int renaming;
     public int animal;
 
     /// <inheritdoc />
@@ -136,17 +145,18 @@ public sealed class ProfileMaker : Component
         Show();
     }
 
-    /// <summary>Keeps the profile and signs it in; a name the book refuses keeps the child here and says why.</summary>
+    /// <summary>Keeps the profile and signs it in (or, renaming, keeps the new name); a name the book refuses keeps the child here and says why.</summary>
     public void Done()
     {
         var services = GameServices.Local(Runtime);
-        var added = services.Profiles.Add(typedName, ProfileScene.Animals[animal]);
-        if (added.Profile is { } profile) services.SignIn(profile);
-        else ShowProblem(added.Reason);
+        var kept = renaming > 0 ? services.Profiles.Rename(renaming, typedName) : services.Profiles.Add(typedName, ProfileScene.Animals[animal]);
+        if (kept.Profile is not { } profile) ShowProblem(kept.Reason);
+        else if (renaming > 0) Runtime.LoadScene(ParentAreaScene.Name);
+        else services.SignIn(profile);
     }
 
-    /// <summary>Back to the picker, keeping nothing.</summary>
-    public void Back() => Runtime.LoadScene(LocalGameServices.ProfileScene);
+    /// <summary>Back to the picker (or the parent area, renaming), keeping nothing.</summary>
+    public void Back() => Runtime.LoadScene(renaming > 0 ? ParentAreaScene.Name : LocalGameServices.ProfileScene);
 
     private void ShowProblem(string? text)
     {

@@ -17,6 +17,7 @@ public static class OnlinePieces
         controller.leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, scene.Name);
         controller.acheievementIDs = GameServicesIds.Achievement(runtime.Settings);
         controller.SceneObject.Add(new LeaderboardOverlay { assets = assets, sound = controller.soundSource });
+        controller.SceneObject.Add(new StickerCelebration { assets = assets });
         foreach (var (screen, panel, _) in endScreens)
         {
             // Small round controls in the panel's top corners, clear of the score and of the big restart and menu controls.

@@ -14,27 +14,30 @@ public sealed class Pager : Component
     public Button? previous;
     public Button? next;
     public int page;
+    public int perPage = CardsPerPage;
 
     /// <summary>Cards on one page: two rows of four, clear of the title and of the controls below.</summary>
-    public const int PerPage = 8;
+    public const int CardsPerPage = 8;
 
-    /// <summary>The page that holds card <paramref name="index"/>.</summary>
-    public static int PageOf(int index) => index / PerPage;
+    /// <summary>The page that holds item <paramref name="index"/>.</summary>
+    public int PageOf(int index) => Math.Min(index / perPage, pages.Count - 1);
 
     /// <summary>Where card <paramref name="index"/> sits on its page: rows of four, each row centred, so one or two cards do not hang at the left.</summary>
     public static Vector2 Slot(int index, int count, Vector2 spacing, float top)
     {
-        int onPage = index % PerPage;
+        int onPage = index % CardsPerPage;
         int pageStart = index - onPage;
         int inRow = Math.Min(4, count - pageStart - onPage / 4 * 4);
         return new Vector2((onPage % 4 - (inRow - 1) / 2f) * spacing.X, top + spacing.Y * (onPage / 4));
     }
 
-    /// <summary>Builds <paramref name="pageCount"/> empty pages under <paramref name="parent"/> and the page controls at <paramref name="barY"/>, around a gap of <paramref name="gap"/> in the middle.</summary>
-    public static Pager Build(Scene scene, SceneObject parent, int pageCount, float barY, float gap)
+    /// <summary>Builds the empty pages for <paramref name="items"/> items, <paramref name="perPage"/> a page, under <paramref name="parent"/>, and the
+    /// page controls at <paramref name="barY"/> around a gap of <paramref name="gap"/> in the middle (none for a single page).</summary>
+    public static Pager Build(Scene scene, SceneObject parent, int items, int perPage, float barY, float gap)
     {
-        var pager = parent.Add(new Pager());
-        for (int i = 0; i < Math.Max(1, pageCount); i++)
+        var pager = parent.Add(new Pager { perPage = perPage });
+        int pageCount = Math.Max(1, (items + perPage - 1) / perPage);
+        for (int i = 0; i < pageCount; i++)
         {
             pager.pages.Add(Ui.Rect(scene, "Page" + (i + 1).ToString(CultureInfo.InvariantCulture), parent, Vector2.Zero, new Vector2(1280, 720)));
             pager.firstOnPage.Add(null);
@@ -52,13 +55,12 @@ public sealed class Pager : Component
     }
 
     /// <summary>The page object that holds card <paramref name="index"/>; the first card put there gets the focus when the page is shown.</summary>
-    public SceneObject PageFor(int index) => pages[Math.Min(PageOf(index), pages.Count - 1)];
+    public SceneObject PageFor(int index) => pages[PageOf(index)];
 
     /// <summary>Notes <paramref name="card"/> as card <paramref name="index"/>.</summary>
     public void Added(int index, SceneObject card)
     {
-        int at = Math.Min(PageOf(index), pages.Count - 1);
-        firstOnPage[at] ??= card;
+        firstOnPage[PageOf(index)] ??= card;
     }
 
     /// <summary>Shows page <paramref name="index"/> (clamped) and moves the focus to its first card.</summary>

@@ -32,7 +32,7 @@ public static class ProfileScene
         var navigation = menu.Add(new SayfaGit());
         var profiles = services.Profiles.All();
         int cards = profiles.Count + 2;
-        var pager = Pager.Build(scene, menu, (cards + Pager.PerPage - 1) / Pager.PerPage, ControlsY, 300);
+        var pager = Pager.Build(scene, menu, cards, Pager.CardsPerPage, ControlsY, 300);
         for (int i = 0; i < cards; i++)
         {
             var position = Pager.Slot(i, cards, new Vector2(280, 225), -135);
@@ -62,7 +62,7 @@ public static class ProfileScene
         back.Bind(picker.Back);
         MenuPieces.AddSoundControls(scene, assets, sound);
         int signedInAt = services.Player is { } player ? profiles.ToList().FindIndex(p => p.Id == player.Id) : -1;
-        pager.Show(signedInAt < 0 ? 0 : Pager.PageOf(signedInAt));
+        pager.Show(signedInAt < 0 ? 0 : pager.PageOf(signedInAt));
     }
 
     /// <summary>Where the row of controls at the bottom sits: level with the sound toggle, below the second row of cards.</summary>
