@@ -6,6 +6,7 @@ using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Frame;
@@ -63,7 +64,8 @@ if (SceneNames() is var known && !known.Contains(startScene))
 // What it says waits for the window, so that a window that cannot open still ends with its one line.
 // Best-score keys only ever rise, so a second copy of the game on the same folder cannot lower one.
 var settingsLog = new Log();
-var openingSettings = Task.Run(() => SettingsStore.Open(DataFolder.SettingsPath(dataFolder), settingsLog, key => key.EndsWith(BestScore.Key(""), StringComparison.Ordinal)));
+var family = new FamilyRows();
+var openingSettings = Task.Run(() => SettingsStore.Open(DataFolder.SettingsPath(dataFolder), settingsLog, key => key.EndsWith(BestScore.Key(""), StringComparison.Ordinal), family));
 DesktopHost host;
 try
 {
@@ -102,6 +104,7 @@ using (host)
         AudioDevice = host.Audio,
         Today = () => DateOnly.FromDateTime(DateTime.Now),
     });
+    FamilyStore.Use(runtime, new FamilyStore(settings, family));
     if (options.NoAds) Ads.TurnOffForRun(runtime);
     runtime.LoadSceneNow(startScene);
     var screenshotProblem = host.Run(runtime, UiDrawer.Draw, options.Frames, options.Screenshot);

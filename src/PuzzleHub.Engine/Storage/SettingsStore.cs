@@ -58,11 +58,12 @@ public sealed class SettingsStore : IDisposable
     /// <param name="filePath">The SQLite file.</param>
     /// <param name="log">Where warnings go.</param>
     /// <param name="keepsHighest">Keys whose float only ever rises (best scores): a lower value never replaces a higher stored one, whichever process wrote it.</param>
-    public static SettingsStore Open(string filePath, Log log, Func<string, bool>? keepsHighest = null)
+    /// <param name="tables">The application's own tables in the same file, read with the settings.</param>
+    public static SettingsStore Open(string filePath, Log log, Func<string, bool>? keepsHighest = null, IStoreTables? tables = null)
     {
         try
         {
-            return OpenFile(Path.GetFullPath(filePath), log, keepsHighest);
+            return OpenFile(Path.GetFullPath(filePath), log, keepsHighest, tables);
         }
         catch (Exception e)
         {
@@ -124,6 +125,15 @@ public sealed class SettingsStore : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         lock (memory) entries.Remove(key);
         Write(key, "DELETE FROM settings WHERE key = $key");
+    }
+
+    /// <summary>Commits what <paramref name="work"/> does in one transaction of its own, in order with every other change: at once when the file is free, else from the store's worker once it is; <paramref name="done"/> gets what <paramref name="work"/> returned, on the thread that ran it. False, and nothing runs, when changes are not written to a file at all.</summary>
+    public bool Write(Func<SqliteConnection, object?> work, Action<object?>? done = null)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (writes is null) return false;
+        writes.Submit(work, done);
+        return true;
     }
 
     /// <summary>Folds every change into the main file; each change is already durable once its call returns.</summary>
@@ -216,12 +226,12 @@ public sealed class SettingsStore : IDisposable
     private static string CannotBeWritten(string path, string reason) =>
         $"The settings file {path} cannot be written ({reason}); the stored best scores are shown, but new scores and settings cannot be kept after the game closes.";
 
-    private static SettingsStore OpenFile(string path, Log log, Func<string, bool>? keepsHighest)
+    private static SettingsStore OpenFile(string path, Log log, Func<string, bool>? keepsHighest, IStoreTables? tables)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         try
         {
-            return Load(path, log, keepsHighest);
+            return Load(path, log, keepsHighest, tables);
         }
         catch (Exception e) when (IsUnreadable(e, path))
         {
@@ -236,13 +246,13 @@ public sealed class SettingsStore : IDisposable
                 return new SettingsStore(new(StringComparer.Ordinal), log, keepsHighest, cannotWriteFile: true);
             }
             log.Warning($"The settings file {path} cannot be read ({e.Message}); it was moved to {aside} and the game goes on with default settings.");
-            return Load(path, log, keepsHighest);
+            return Load(path, log, keepsHighest, tables);
         }
         catch (Exception e) when (File.Exists(path))
         {
             // A file that reads but cannot be written (read-only file or folder, a full disk, a blocked journal) still
             // holds the player's best scores: they are shown, and only what changes now is lost at the end.
-            var entries = LoadReadOnly(path);
+            var entries = LoadReadOnly(path, tables);
             log.Warning(CannotBeWritten(path, e.Message));
             return new SettingsStore(entries, log, keepsHighest, path, cannotWriteFile: true);
         }
@@ -251,7 +261,7 @@ public sealed class SettingsStore : IDisposable
     private static bool IsUnreadable(Exception e, string path) =>
         e is NotAStoreException || e is SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase } || Directory.Exists(path);
 
-    private static SettingsStore Load(string path, Log log, Func<string, bool>? keepsHighest)
+    private static SettingsStore Load(string path, Log log, Func<string, bool>? keepsHighest, IStoreTables? tables)
     {
         if (IsForeignFile(path))
             throw new NotAStoreException("it is not an SQLite database");
@@ -260,7 +270,7 @@ public sealed class SettingsStore : IDisposable
         {
             // A file another program locks even against reading (an old rollback journal under BEGIN EXCLUSIVE) is read
             // as it stands on disk; it is not judged broken, since SQLite could not look at it.
-            var entries = ReadNow(db) ?? ReadAsItStands(path);
+            var entries = ReadNow(db, tables) ?? ReadAsItStands(path, tables);
             // SQLite quietly opens a file it may not write read-only; every later write would fail.
             if (SQLitePCL.raw.sqlite3_db_readonly(db.Handle, "main") == 1)
                 throw new IOException("it is read-only");
@@ -286,12 +296,12 @@ public sealed class SettingsStore : IDisposable
     }
 
     // Everything in one read transaction whose lock is taken first, so no read waits; null when the file is locked against reading.
-    private static Dictionary<string, Entry>? ReadNow(SqliteConnection db)
+    private static Dictionary<string, Entry>? ReadNow(SqliteConnection db, IStoreTables? tables)
     {
         if (!LockAttempt.TryBeginRead(db)) return null;
         try
         {
-            return Judge(db);
+            return Judge(db, tables);
         }
         finally
         {
@@ -301,25 +311,25 @@ public sealed class SettingsStore : IDisposable
 
     // Read-only first, which still sees what the journal holds; then as an immutable file, which needs neither the
     // journal nor its shared-memory file, for a folder that cannot hold them or a journal that is not a file.
-    private static Dictionary<string, Entry> LoadReadOnly(string path)
+    private static Dictionary<string, Entry> LoadReadOnly(string path, IStoreTables? tables)
     {
         try
         {
             using var db = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly });
-            return ReadNow(db) ?? ReadAsItStands(path);
+            return ReadNow(db, tables) ?? ReadAsItStands(path, tables);
         }
         catch (SqliteException)
         {
-            return Immutable(path);
+            return Immutable(path, tables);
         }
     }
 
     // What the main file holds without taking any lock, or nothing when that is not a whole store (a writer is half-way).
-    private static Dictionary<string, Entry> ReadAsItStands(string path)
+    private static Dictionary<string, Entry> ReadAsItStands(string path, IStoreTables? tables)
     {
         try
         {
-            return Immutable(path);
+            return Immutable(path, tables);
         }
         catch (Exception e) when (e is SqliteException or NotAStoreException)
         {
@@ -327,10 +337,10 @@ public sealed class SettingsStore : IDisposable
         }
     }
 
-    private static Dictionary<string, Entry> Immutable(string path)
+    private static Dictionary<string, Entry> Immutable(string path, IStoreTables? tables)
     {
         using var db = Connect(new SqliteConnectionStringBuilder { DataSource = ImmutableUri(path), Mode = SqliteOpenMode.ReadOnly });
-        return Judge(db);
+        return Judge(db, tables);
     }
 
     // '%', '?' and '#' mean something in a URI, so a folder named with them must not turn into URI parameters.
@@ -361,13 +371,22 @@ public sealed class SettingsStore : IDisposable
     }
 
     // Everything that judges the file only reads it, so a file found broken is set aside exactly as it was.
-    private static Dictionary<string, Entry> Judge(SqliteConnection db)
+    private static Dictionary<string, Entry> Judge(SqliteConnection db, IStoreTables? tables)
     {
         if (Scalar(db, "PRAGMA quick_check") is not "ok")
             throw new NotAStoreException("it fails the integrity check");
-        return Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'") is 0L
+        var entries = Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'") is 0L
             ? new Dictionary<string, Entry>(StringComparer.Ordinal)
             : ReadEntries(db);
+        try
+        {
+            tables?.Load(db);
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
+        {
+            throw new NotAStoreException(e.Message);
+        }
+        return entries;
     }
 
     private static Dictionary<string, Entry> ReadEntries(SqliteConnection db)

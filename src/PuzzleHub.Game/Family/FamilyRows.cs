@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+using PuzzleHub.Engine.Storage;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Online;
 
@@ -15,16 +17,68 @@ internal readonly record struct Best(long Score, DateOnly Day);
 /// <summary>Kept progress on an achievement and the day it last rose.</summary>
 internal readonly record struct KeptProgress(double Progress, DateOnly Day);
 
-/// <summary>What the family's tables hold, in memory: every change keeps the higher value, as the file's upserts do.</summary>
-public sealed class FamilyRows
+/// <summary>What the family's tables hold, in memory: every change keeps the higher value, as the file's upserts do. Given to the store as it opens, it reads the tables, and the family of an earlier store, with the settings.</summary>
+public sealed class FamilyRows : IStoreTables
 {
-    internal Dictionary<int, Profile> Profiles { get; } = new();
+    internal Dictionary<int, Profile> Profiles { get; private set; } = new();
 
-    internal Dictionary<BoardKey, Best> Bests { get; } = new();
+    internal Dictionary<BoardKey, Best> Bests { get; private set; } = new();
 
-    internal Dictionary<BoardKey, SortedDictionary<DateOnly, long>> History { get; } = new();
+    internal Dictionary<BoardKey, SortedDictionary<DateOnly, long>> History { get; private set; } = new();
 
-    internal Dictionary<AchievementKey, KeptProgress> Progress { get; } = new();
+    internal Dictionary<AchievementKey, KeptProgress> Progress { get; private set; } = new();
+
+    /// <summary>True when the file already had the family's tables.</summary>
+    internal bool HasTables { get; set; }
+
+    /// <summary>What an earlier store kept in settings keys, already folded into these rows, still to be moved in the file.</summary>
+    internal LegacyFamily Legacy { get; private set; } = new();
+
+    /// <inheritdoc />
+    public void Load(SqliteConnection db)
+    {
+        // Read whole into fresh rows first, so that a read that fails half-way leaves nothing half-read.
+        var read = new FamilyRows();
+        FamilyTables.Load(db, read);
+        read.Fold(LegacyFamily.Read(db));
+        (Profiles, Bests, History, Progress, HasTables, Legacy) = (read.Profiles, read.Bests, read.History, read.Progress, read.HasTables, read.Legacy);
+    }
+
+    /// <summary>The days' bests of one child's board at one level, made when there are none yet.</summary>
+    internal SortedDictionary<DateOnly, long> DayBests(BoardKey key)
+    {
+        if (!History.TryGetValue(key, out var days)) History[key] = days = new SortedDictionary<DateOnly, long>();
+        return days;
+    }
+
+    // A profile already in the tables under its id was moved by an earlier start, or by another copy of the game racing this one.
+    // Two children of an earlier store could share a name: the later one gets a number, so neither is lost.
+    private void Fold(LegacyFamily legacy)
+    {
+        Legacy = legacy;
+        foreach (var profile in legacy.Profiles.ToList())
+        {
+            if (Profiles.ContainsKey(profile.Id)) continue;
+            var unique = UniqueName(profile.Name);
+            legacy.Profiles[legacy.Profiles.IndexOf(profile)] = Profiles[profile.Id] = profile with { Name = unique };
+        }
+        foreach (var (key, best) in legacy.Bests.Where(b => Profiles.ContainsKey(b.Key.Profile)))
+            RaiseBest(key, best.Score, best.Day);
+        foreach (var (key, progress) in legacy.Progress.Where(p => Profiles.ContainsKey(p.Key.Profile)))
+            RaiseProgress(key, progress, DateOnly.MinValue);
+    }
+
+    private string UniqueName(string name)
+    {
+        var taken = Profiles.Values.Select(p => NameKey(p.Name)).ToHashSet(StringComparer.Ordinal);
+        if (!taken.Contains(NameKey(name))) return name;
+        for (int n = 2; ; n++)
+        {
+            var suffix = " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var numbered = name[..Math.Min(name.Length, ProfileBook.MaxNameLength - suffix.Length)] + suffix;
+            if (!taken.Contains(NameKey(numbered))) return numbered;
+        }
+    }
 
     /// <summary>The form of a name two children may not share: Turkish small letters, so "ELİF" and "elif" are one name and "IŞIK" is not "işik".</summary>
     internal static string NameKey(string name) => TurkishLetters.ToSmall(name.Trim());
@@ -32,7 +86,7 @@ public sealed class FamilyRows
     // The day's best rises with the board's best, and also when a lower score is that day's first or best.
     internal bool RaiseBest(BoardKey key, long score, DateOnly day)
     {
-        if (!History.TryGetValue(key, out var days)) History[key] = days = new SortedDictionary<DateOnly, long>();
+        var days = DayBests(key);
         if (!days.TryGetValue(day, out var dayBest) || score > dayBest) days[day] = score;
         if (Bests.TryGetValue(key, out var best) && best.Score >= score) return false;
         Bests[key] = new Best(score, day);

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Game.Content;
@@ -5,7 +6,8 @@ using PuzzleHub.Game.Online;
 
 namespace PuzzleHub.Game.Family;
 
-/// <summary>The family's data: profiles, each child's bests per board and level with their history, and achievements; read from memory.</summary>
+/// <summary>The family's data: profiles, each child's bests per board and level with their history, and achievements; read from memory, written to the store's file off the frame.</summary>
+/// <remarks>Every change is made in memory at once and written in a transaction of its own; the file keeps the higher of what any copy of the game wrote, and its answer raises memory to it.</remarks>
 public sealed class FamilyStore
 {
     private readonly FamilyRows rows;
@@ -17,6 +19,18 @@ public sealed class FamilyStore
     {
         Settings = settings;
         rows = loaded;
+        var legacy = loaded.Legacy;
+        if (loaded.HasTables && legacy.Keys.Count == 0) return;
+        var moved = legacy.Profiles.Where(p => loaded.Profiles.ContainsKey(p.Id)).ToList();
+        // One transaction makes the tables and moves an earlier store's family: a kill half-way leaves the old keys whole for the next start.
+        Persist(db =>
+        {
+            FamilyTables.Create(db);
+            foreach (var profile in moved) FamilyTables.KeepProfile(db, profile);
+            foreach (var (key, best) in legacy.Bests) FamilyTables.RaiseBest(db, key, best.Score, best.Day);
+            foreach (var (key, progress) in legacy.Progress) FamilyTables.RaiseProgress(db, key, progress, DateOnly.MinValue);
+            foreach (var key in legacy.Keys) FamilyTables.DeleteSetting(db, key);
+        });
     }
 
     /// <summary>Raised on the game's thread when a report earns a child an achievement they did not have.</summary>
@@ -50,10 +64,23 @@ public sealed class FamilyStore
         lock (memory)
         {
             if (NameTaken(name, except: 0)) return ProfileResult.Refused(ProfileResult.TakenName);
-            var profile = new Profile(rows.Profiles.Keys.DefaultIfEmpty(0).Max() + 1, name, animal);
-            rows.Profiles[profile.Id] = profile;
-            return ProfileResult.Kept(profile);
         }
+        // The id comes from the file, so two copies of the game adding children at once never share one.
+        var answer = new TaskCompletionSource<object?>();
+        if (!Settings.Write(db => FamilyTables.InsertProfile(db, name, animal, ContentLevel.Orta), id => answer.SetResult(id)))
+        {
+            int next;
+            lock (memory) next = rows.Profiles.Keys.DefaultIfEmpty(0).Max() + 1;
+            return ProfileResult.Kept(Keep(new Profile(next, name, animal)));
+        }
+        answer.Task.ContinueWith(t => { if (t.Result is long id) Keep(new Profile((int)id, name, animal)); }, TaskContinuationOptions.ExecuteSynchronously);
+        if (!answer.Task.IsCompleted) return ProfileResult.Refused(ProfileResult.Waiting);
+        return answer.Task.Result is long kept ? ProfileResult.Kept(new Profile((int)kept, name, animal)) : ProfileResult.Refused(ProfileResult.TakenName);
+    }
+
+    private Profile Keep(Profile profile)
+    {
+        lock (memory) return rows.Profiles[profile.Id] = profile;
     }
 
     internal ProfileResult RenameProfile(int id, string name)
@@ -62,23 +89,46 @@ public sealed class FamilyStore
         {
             if (!rows.Profiles.TryGetValue(id, out var profile)) return ProfileResult.Refused(ProfileResult.Gone);
             if (NameTaken(name, except: id)) return ProfileResult.Refused(ProfileResult.TakenName);
-            rows.Profiles[id] = profile = profile with { Name = name };
-            return ProfileResult.Kept(profile);
+            rows.Profiles[id] = profile with { Name = name };
+        }
+        // Another copy of the game may have given the name to another child meanwhile: the file's answer is the name kept.
+        var refused = false;
+        Settings.Write(db => FamilyTables.RenameProfile(db, id, name), stored =>
+        {
+            lock (memory)
+            {
+                if (stored is not string kept) rows.Remove(id);
+                else if (rows.Profiles.TryGetValue(id, out var now)) rows.Profiles[id] = now with { Name = kept };
+                refused = !string.Equals(stored as string, name, StringComparison.Ordinal);
+            }
+        });
+        lock (memory)
+        {
+            if (refused) return ProfileResult.Refused(rows.Profiles.ContainsKey(id) ? ProfileResult.TakenName : ProfileResult.Gone);
+            return ProfileResult.Kept(rows.Profiles[id]);
         }
     }
 
     internal bool DeleteProfile(int id)
     {
-        lock (memory) return rows.Remove(id);
+        lock (memory)
+        {
+            if (!rows.Remove(id)) return false;
+        }
+        Persist(db => FamilyTables.DeleteProfile(db, id));
+        return true;
     }
 
     internal Profile? SetProfileLevel(int id, ContentLevel level)
     {
+        Profile? profile;
         lock (memory)
         {
-            if (!rows.Profiles.TryGetValue(id, out var profile)) return null;
-            return rows.Profiles[id] = profile with { Level = level };
+            if (!rows.Profiles.TryGetValue(id, out profile)) return null;
+            profile = rows.Profiles[id] = profile with { Level = level };
         }
+        Persist(db => FamilyTables.SetLevel(db, id, level));
+        return profile;
     }
 
     internal void Report(string board, int profileId, ContentLevel level, long score, DateOnly day)
@@ -88,6 +138,14 @@ public sealed class FamilyStore
             if (!rows.Profiles.ContainsKey(profileId)) return;
             rows.RaiseBest(new BoardKey(profileId, board, level), score, day);
         }
+        var key = new BoardKey(profileId, board, level);
+        Settings.Write(db => FamilyTables.RaiseBest(db, key, score, day), stored =>
+        {
+            lock (memory)
+            {
+                if (stored is Best best) rows.RaiseBest(key, best.Score, best.Day);
+            }
+        });
     }
 
     internal IReadOnlyList<LeaderboardEntry> Top(string board, ContentLevel level, int count)
@@ -127,6 +185,14 @@ public sealed class FamilyStore
             if (!rows.Profiles.TryGetValue(profileId, out child)) return;
             earned = rows.RaiseProgress(new AchievementKey(profileId, achievement), progress, day) ? Achievements.Find(achievement) : null;
         }
+        var key = new AchievementKey(profileId, achievement);
+        Settings.Write(db => FamilyTables.RaiseProgress(db, key, progress, day), stored =>
+        {
+            lock (memory)
+            {
+                if (stored is KeptProgress kept) rows.RaiseProgress(key, kept.Progress, kept.Day);
+            }
+        });
         if (earned is not null) AchievementEarned?.Invoke(child, earned);
     }
 
@@ -145,6 +211,12 @@ public sealed class FamilyStore
                 .ToList();
         }
     }
+
+    private void Persist(Action<SqliteConnection> work) => Settings.Write(db =>
+    {
+        work(db);
+        return null;
+    });
 
     private bool NameTaken(string name, int except)
     {

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Family;
 
 namespace PuzzleHub.Game.Frame;
 
@@ -17,6 +18,7 @@ public abstract partial class GameController
         if (gameOverCanvas is null) yield break;
         gameOverCanvas.SetActive(true);
         ShowScores(gameOverTexts, "PUAN ");
+        AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, victory: false, highScore);
         PlaySound(soundGameOver);
     }
 
@@ -28,6 +30,7 @@ public abstract partial class GameController
         if (victoryCanvas is null) yield break;
         victoryCanvas.SetActive(true);
         ShowScores(victoryTexts, Rules.VictoryScorePrefix);
+        AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, victory: true, highScore);
         PlaySound(soundVictory);
     }
 
@@ -63,9 +66,7 @@ public abstract partial class GameController
         bool beatsLoaded = score > highScore;
         if (beatsLoaded)
         {
-            Runtime.Settings.SetFloat(HighScoreKey, score);
-            Runtime.Settings.Save();
-            highScore = Runtime.Settings.GetFloat(HighScoreKey, score);
+            highScore = PlayerBest.Keep(Runtime, Runtime.ActiveSceneName, leaderBoard, score);
         }
         newBestBadge?.SetActive(beatsLoaded && score >= highScore);
     }

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Online;
 
 namespace PuzzleHub.Game.Frame;
@@ -111,7 +112,7 @@ public abstract partial class GameController : Component
         pauseCanvas?.SetActive(false);
         BeforeFirstScore();
         UpdateScore();
-        highScore = Runtime.Settings.GetFloat(HighScoreKey, 0);
+        highScore = PlayerBest.Of(Runtime, Runtime.ActiveSceneName, leaderBoard);
         timeBonusText?.SceneObject.SetActive(false);
         timeLeft = time;
         cursor?.SetActive(false);

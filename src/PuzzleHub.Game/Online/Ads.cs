@@ -1,4 +1,5 @@
 using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Game.Family;
 
 namespace PuzzleHub.Game.Online;
 
@@ -6,7 +7,7 @@ namespace PuzzleHub.Game.Online;
 public static class Ads
 {
     /// <summary>The stored setting that turns the house ads off (0) or on (1, the default).</summary>
-    public const string SettingKey = "HouseAds";
+    public const string SettingKey = FamilySettings.HouseAdsKey;
 
     /// <summary>The client of <paramref name="runtime"/>, made on first use over the views the scenes installed.</summary>
     public static IAdClient Of(GameRuntime runtime)
@@ -25,7 +26,7 @@ public static class Ads
     public static void TurnOffForRun(GameRuntime runtime) => runtime.Service<Slot>().OffForRun = true;
 
     /// <summary>True when ads may show: on in the settings and not turned off for the run.</summary>
-    public static bool On(GameRuntime runtime) => !runtime.Service<Slot>().OffForRun && runtime.Settings.GetFloat(SettingKey, 1) > 0;
+    public static bool On(GameRuntime runtime) => !runtime.Service<Slot>().OffForRun && new FamilySettings(runtime.Settings).HouseAds;
 
     /// <summary>The banner's ad unit: the stored setting "BannerAdUnitId", else the house banner.</summary>
     public static string BannerUnit(GameRuntime runtime) => runtime.Settings.GetString("BannerAdUnitId", "house.banner");

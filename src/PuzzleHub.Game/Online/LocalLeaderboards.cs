@@ -40,6 +40,9 @@ public sealed class LocalLeaderboards(FamilyStore store)
     /// <summary>Keeps the larger of the kept and the reported progress of <paramref name="player"/> on <paramref name="achievement"/>; reaching <see cref="Achievements.Complete"/> earns it on <paramref name="day"/>.</summary>
     public void Progress(string achievement, Profile player, double progress, DateOnly day) => store.Progress(achievement, player.Id, progress, day);
 
+    /// <summary>The progress child <paramref name="profileId"/> has made on <paramref name="achievement"/>, 0 for none.</summary>
+    public double ProgressOf(string achievement, int profileId) => store.ProgressOf(achievement, profileId);
+
     /// <summary>The achievements child <paramref name="profileId"/> has earned, in the order of <see cref="Achievements.All"/>.</summary>
     public IReadOnlyList<EarnedAchievement> Earned(int profileId) => store.Earned(profileId);
 }

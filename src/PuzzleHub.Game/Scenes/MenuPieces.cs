@@ -5,8 +5,10 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Online;
 using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Scenes;
@@ -22,7 +24,8 @@ public static class MenuPieces
     {
         var music = scene.Create("Music");
         music.Tag = "Music";
-        var tune = music.Add(new AudioSource { Clip = GameSounds.Shared.Get(GameSounds.Music), Loop = true, PlayOnStart = true, Volume = MusicVolume });
+        bool allowed = scene.Runtime is not { } runtime || new FamilySettings(runtime.Settings).Music;
+        var tune = music.Add(new AudioSource { Clip = GameSounds.Shared.Get(GameSounds.Music), Loop = true, PlayOnStart = allowed, Volume = MusicVolume });
         music.Add(new GlobalMusic { music = tune });
     }
 
@@ -35,7 +38,7 @@ public static class MenuPieces
         var tile = button.SceneObject;
         Ui.Image(scene, "Picture", tile, new Vector2(0, -size.Y * 0.17f), new Vector2(size.Y * 0.46f, size.Y * 0.46f), picture);
         Ui.Label(scene, "Name", tile, new Vector2(0, size.Y * 0.17f), new Vector2(size.X - 16, 42), title, Theme.Medium, Theme.Light);
-        var best = scene.Runtime?.Settings.GetFloat(BestScore.Key(sceneName)) ?? 0;
+        var best = scene.Runtime is { } runtime ? PlayerBest.Of(runtime, sceneName, GameServicesIds.Leaderboard(runtime.Settings, sceneName)) : 0;
         string line = !available ? "Yakında" : best > 0 ? "En İyi: " + BestScore.Format(best) : "";
         Ui.Label(scene, "Best", tile, new Vector2(0, size.Y * 0.36f), new Vector2(size.X - 16, 34), line, Theme.Small, Theme.Panel);
         if (available)

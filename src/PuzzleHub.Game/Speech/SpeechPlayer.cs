@@ -1,6 +1,7 @@
 using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Storage;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.SceneComponents;
 
 namespace PuzzleHub.Game.Speech;
@@ -11,7 +12,7 @@ namespace PuzzleHub.Game.Speech;
 public sealed class SpeechPlayer : Component
 {
     /// <summary>The stored setting: speech is on unless it holds 0.</summary>
-    public const string SettingKey = "Speech";
+    public const string SettingKey = FamilySettings.SpeechKey;
 
     /// <summary>The tag of the player's object.</summary>
     public const string Tag = "Speech";
@@ -42,13 +43,12 @@ public sealed class SpeechPlayer : Component
     }
 
     /// <summary>False when <paramref name="settings"/> turn speech off.</summary>
-    public static bool IsOn(SettingsStore settings) => settings.GetFloat(SettingKey, 1) != 0;
+    public static bool IsOn(SettingsStore settings) => new FamilySettings(settings).Speech;
 
     /// <summary>Stores whether the games speak.</summary>
     public static void SetOn(SettingsStore settings, bool on)
     {
-        settings.SetFloat(SettingKey, on ? 1 : 0);
-        settings.Save();
+        new FamilySettings(settings).Speech = on;
     }
 
     /// <summary>Cuts off the line playing, then says <paramref name="text"/>; false (and silence) when speech or the sound is off or the text has no speech.</summary>

@@ -136,9 +136,10 @@ public class GameServicesTests
         var file = Path.Combine(Path.GetTempPath(), "puzzlehub-online-" + Guid.NewGuid().ToString("N")[..8] + ".db");
         try
         {
-            using (var store = SettingsStore.Open(file, new Engine.Core.Log()))
+            var written = new FamilyRows();
+            using (var store = SettingsStore.Open(file, new Engine.Core.Log(), null, written))
             {
-                var family = new FamilyStore(store, new FamilyRows());
+                var family = new FamilyStore(store, written);
                 var book = new ProfileBook(family);
                 var boards = new LocalLeaderboards(family);
                 var elif = book.Add("ELİF", "Kedi").Profile!;
@@ -148,9 +149,10 @@ public class GameServicesTests
                 boards.Report("leaderboard.spy", can, 2100, new DateOnly(2026, 12, 22));
                 boards.Report("leaderboard.echo", can, 300, new DateOnly(2026, 12, 22));
             }
-            using (var store = SettingsStore.Open(file, new Engine.Core.Log()))
+            var read = new FamilyRows();
+            using (var store = SettingsStore.Open(file, new Engine.Core.Log(), null, read))
             {
-                var family = new FamilyStore(store, new FamilyRows());
+                var family = new FamilyStore(store, read);
                 var book = new ProfileBook(family);
                 var boards = new LocalLeaderboards(family);
                 Assert.Equal(["ELİF", "CAN"], book.All().Select(p => p.Name));

@@ -1,0 +1,80 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using PuzzleHub.Game.Online;
+
+namespace PuzzleHub.Game.Family;
+
+/// <summary>The family as earlier stores kept it, flattened into settings keys ("Profile.N.Name", "Leaderboard.BOARD.N", "Achievement.ID.N"), to be moved into the tables once.</summary>
+internal sealed class LegacyFamily
+{
+    private const string ProfilePrefix = "Profile.", BoardPrefix = "Leaderboard.", AchievementPrefix = "Achievement.", DateSuffix = ".Date";
+
+    /// <summary>Every settings key of the earlier form, deleted once its values are in the tables.</summary>
+    public List<string> Keys { get; } = [];
+
+    /// <summary>The profiles, oldest first, under their own ids.</summary>
+    public List<Profile> Profiles { get; } = [];
+
+    /// <summary>Each child's best per board, at the default level, the only one earlier games had.</summary>
+    public List<(BoardKey Key, Best Best)> Bests { get; } = [];
+
+    /// <summary>Each child's progress per achievement.</summary>
+    public List<(AchievementKey Key, double Progress)> Progress { get; } = [];
+
+    /// <summary>Reads the earlier keys from the settings table of <paramref name="db"/>, if it has one.</summary>
+    public static LegacyFamily Read(SqliteConnection db)
+    {
+        var legacy = new LegacyFamily();
+        using var exists = db.CreateCommand();
+        exists.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'";
+        if (exists.ExecuteScalar() is 0L) return legacy;
+        var numbers = new Dictionary<string, float>(StringComparer.Ordinal);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT key, float_bits, text FROM settings WHERE key GLOB 'Profile.*' OR key GLOB 'Leaderboard.*' OR key GLOB 'Achievement.*'";
+        using (var reader = command.ExecuteReader())
+        {
+            while (reader.Read())
+            {
+                var key = reader.GetString(0);
+                legacy.Keys.Add(key);
+                if (!reader.IsDBNull(2)) texts[key] = reader.GetString(2);
+                else if (!reader.IsDBNull(1) && reader.GetFieldType(1) == typeof(long))
+                    numbers[key] = BitConverter.Int32BitsToSingle(unchecked((int)reader.GetInt64(1)));
+            }
+        }
+        legacy.Collect(numbers, texts);
+        return legacy;
+    }
+
+    private void Collect(Dictionary<string, float> numbers, Dictionary<string, string> texts)
+    {
+        foreach (var (key, name) in texts)
+        {
+            if (!key.StartsWith(ProfilePrefix, StringComparison.Ordinal) || !key.EndsWith(".Name", StringComparison.Ordinal)) continue;
+            var id = Id(key[ProfilePrefix.Length..^".Name".Length]);
+            if (id > 0 && name.Trim().Length > 0)
+                Profiles.Add(new Profile(id, name.Trim(), texts.GetValueOrDefault(ProfilePrefix + id.ToString(CultureInfo.InvariantCulture) + ".Animal", "")));
+        }
+        Profiles.Sort((a, b) => a.Id.CompareTo(b.Id));
+        foreach (var (key, score) in numbers)
+        {
+            if (!float.IsFinite(score) || score < 0) continue;
+            if (key.StartsWith(BoardPrefix, StringComparison.Ordinal) && Split(key[BoardPrefix.Length..]) is var (board, child) && child > 0)
+                Bests.Add((new BoardKey(child, board, Content.ContentLevel.Orta),
+                    new Best((long)score, FamilyTables.Day(texts.GetValueOrDefault(key + DateSuffix, "")))));
+            else if (key.StartsWith(AchievementPrefix, StringComparison.Ordinal) && Split(key[AchievementPrefix.Length..]) is var (achievement, owner) && owner > 0)
+                Progress.Add((new AchievementKey(owner, achievement), score));
+        }
+    }
+
+    // "BOARD.N": the board's id may itself hold dots, the child's id is the last part.
+    private static (string Name, int Id) Split(string rest)
+    {
+        int dot = rest.LastIndexOf('.');
+        return dot <= 0 ? ("", 0) : (rest[..dot], Id(rest[(dot + 1)..]));
+    }
+
+    private static int Id(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
+}
