@@ -100,7 +100,7 @@ public static class HubScene
                 new Vector2(-20 + 34 * (i - from), 24), 30, earned[i].Achievement, true, assets, withTitle: false);
         if (earned.Count > CardStickers)
             Ui.Label(scene, "More", obj, new Vector2(92, 24), new Vector2(40, 32),
-                "+" + (earned.Count - CardStickers).ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.Small * 0.8f, Theme.Light);
+                "+" + (earned.Count - CardStickers).ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.Small, Theme.Light);
         var navigation = menu.Get<SayfaGit>()!;
         card.Bind(() => navigation.LoadScene(Stickers.SheetScene));
         var signOut = OnlinePieces.IconButton(scene, "SignOutButton", menu, new Vector2(596, -290), assets.Icon("Çıkış"), "Çık", Theme.Panel, Theme.Ink);

@@ -22,13 +22,10 @@ public static class Stickers
         var disc = Ui.Panel(scene, name, parent, position, new Vector2(side, side), earned ? Theme.Sun : new Color(0.55f, 0.6f, 0.75f, 1f), side / 2)
             .SceneObject;
         var picture = Ui.Image(scene, "Picture", disc, Vector2.Zero, new Vector2(side * 0.72f, side * 0.72f), assets.Tile(achievement.Scene));
-        if (!earned)
-        {
-            picture.Color = new Color(1, 1, 1, 0.3f);
-            Ui.Label(scene, "Locked", disc, Vector2.Zero, new Vector2(side, side), "?", side * 0.5f, Theme.Light);
-        }
+        if (!earned) picture.Color = new Color(1, 1, 1, 0.3f);
+        Ui.Label(scene, "Locked", disc, Vector2.Zero, new Vector2(side, side), "?", side * 0.5f, Theme.Light).SceneObject.SetActive(!earned);
         if (withTitle)
-            Ui.FittedLabel(scene, "Title", disc, new Vector2(0, side / 2 + 22), new Vector2(side + 30, 36), achievement.Title, Theme.Small * 0.8f,
+            Ui.FittedLabel(scene, "Title", disc, new Vector2(0, side / 2 + 22), new Vector2(side + 30, 36), achievement.Title, Theme.Small,
                 earned ? Theme.Light : new Color(0.8f, 0.84f, 0.95f, 1f));
         return disc;
     }
@@ -45,20 +42,20 @@ public static class Stickers
         var navigation = root.Add(new SayfaGit());
         var child = services.Player;
         Ui.Label(scene, "Title", root, new Vector2(0, -305), new Vector2(900, 70), "Çıkartmalarım", Theme.Large, Theme.Sun);
-        if (child is not null)
+        // Without a child signed in the sheet shows what there is to win.
+        Ui.Image(scene, "Picture", root, new Vector2(-560, -305), new Vector2(70, 70),
+            child is null ? assets.Icon("Yıldız") : assets.Content.Picture(Content.ContentLibrary.HintSet, child.Animal));
+        Ui.FittedLabel(scene, "Name", root, new Vector2(-400, -305), new Vector2(220, 60), child?.Name ?? "Misafir", Theme.Medium, Theme.Light,
+            Alignment.MiddleLeft);
+        var earned = child is null ? [] : services.Boards.Earned(child.Id).Select(e => e.Achievement.Id).ToHashSet(StringComparer.Ordinal);
+        int column = 0;
+        foreach (var game in GameList.Tiles)
         {
-            Ui.Image(scene, "Picture", root, new Vector2(-560, -305), new Vector2(70, 70), assets.Content.Picture(Content.ContentLibrary.HintSet, child.Animal));
-            Ui.FittedLabel(scene, "Name", root, new Vector2(-400, -305), new Vector2(220, 60), child.Name, Theme.Medium, Theme.Light, Alignment.MiddleLeft);
-            var earned = services.Boards.Earned(child.Id).Select(e => e.Achievement.Id).ToHashSet(StringComparer.Ordinal);
-            int column = 0;
-            foreach (var game in GameList.Tiles)
-            {
-                int row = 0;
-                foreach (var achievement in Achievements.All.Where(a => a.Scene == game.Scene))
-                    Sticker(scene, root, achievement.Id, new Vector2(-539 + 154 * column, -190 + 150 * row++), 96, achievement,
-                        earned.Contains(achievement.Id), assets, withTitle: true);
-                column++;
-            }
+            int row = 0;
+            foreach (var achievement in Achievements.All.Where(a => a.Scene == game.Scene))
+                Sticker(scene, root, achievement.Id, new Vector2(-539 + 154 * column, -190 + 150 * row++), 96, achievement,
+                    earned.Contains(achievement.Id), assets, withTitle: true);
+            column++;
         }
         var back = Ui.TextButton(scene, "BackButton", root, new Vector2(-170, ProfileScene.ControlsY), new Vector2(300, 84), "Geri", Theme.Home, assets.Icons.Home);
         back.Bind(() => navigation.LoadScene(SceneNames.Hub));
