@@ -143,6 +143,7 @@ public sealed class LocalGameServices : IGameServicesClient
     public void SignOut()
     {
         Remember(0);
+        guestChosen = false;
         Open(ProfileScene);
     }
 

@@ -24,6 +24,12 @@ public static class GameScreens
     }
 
     /// <summary>The heads-up display: "ScoreText", optionally "LevelText", "TimerIcon" with "Bar" and "Text", and "TimeBonusText".</summary>
+    /// <summary>Where the HUD's middle text (the level, a game's round) sits: between the round controls and the timer.</summary>
+    public static readonly Vector2 HudTextPosition = new(118, 0);
+
+    /// <summary>The size of the HUD's middle text.</summary>
+    public static readonly Vector2 HudTextSize = new(310, 80);
+
     public static Hud AddHud(Scene scene, bool withLevel, Picture? clockIcon)
     {
         var hud = Ui.Rect(scene, "HUD", null, new Vector2(0, -360 + 55), new Vector2(1280, 110));
@@ -35,8 +41,7 @@ public static class GameScreens
         UiText? level = null;
         if (withLevel)
         {
-            // Between the HUD's round controls and the timer.
-            level = Ui.Label(scene, "LevelText", hud, new Vector2(118, 0), new Vector2(310, 80), "", Theme.Large, Theme.Light);
+            level = Ui.Label(scene, "LevelText", hud, HudTextPosition, HudTextSize, "", Theme.Large, Theme.Light);
             level.SceneObject.Add(new AnimationPlayer()).AddClip(Clips.Pop("LevelUp", 0.45f, 1.3f));
         }
 

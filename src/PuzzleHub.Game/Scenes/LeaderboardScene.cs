@@ -102,13 +102,15 @@ public sealed class LeaderboardOverlay : Component, ILeaderboardView
         var root = Ui.Panel(scene, "LeaderboardOverlay", null, Vector2.Zero, new Vector2(Letterbox.CanvasWidth, Letterbox.CanvasHeight), Theme.Background,
             radius: 0, blocksClicks: true).SceneObject;
         shown = root;
-        LeaderboardScene.AddBoard(scene, root, assets!, leaderboard, Show, Close);
+        LeaderboardScene.AddBoard(scene, root, assets!, leaderboard, board => GameServices.Local(Runtime).ShowLeaderboard(board), Close);
         if (sound is not null) MenuPieces.AddClickSounds(root.SelfAndDescendants(), sound);
     }
 
     /// <summary>Takes the board away and gives the focus back to the control that opened it.</summary>
     public void Close()
     {
+        // Hidden at once, since the destroy waits for the frame's end: the end screen's own focus keeper must see its controls free now.
+        Shown?.SetActive(false);
         Shown?.Destroy();
         shown = null;
         FocusSystem.Of(SceneObject.Scene)?.SetSelected(focusBefore);
