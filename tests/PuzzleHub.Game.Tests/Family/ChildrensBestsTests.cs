@@ -1,0 +1,55 @@
+using PuzzleHub.Engine.Hosting;
+using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Online;
+using PuzzleHub.Game.Tests.Frame;
+using PuzzleHub.Game.Tests.Scenes;
+
+namespace PuzzleHub.Game.Tests.Family;
+
+public class ChildrensBestsTests
+{
+    private static string Text(HeadlessHost host, string owner, string path) =>
+        host.Scene.AllObjects().First(o => o.Name == owner).Find(path)!.Get<UiText>()!.Text;
+
+    // Plays one game of Spy to its end with score, as the signed-in child, and taps the trophy.
+    private static void Play(HeadlessHost host, Profile child, float score, bool won)
+    {
+        var services = GameServices.Local(host.Runtime);
+        services.SignIn(child);
+        host.Step(2);
+        host.Runtime.LoadScene("Spy");
+        host.Step(2);
+        var controller = FrameHost.Current(host);
+        controller.score = score;
+        controller.StartRoutine(won ? controller.Victory(0.5f) : controller.GameOver(0.5f));
+        host.Step(60);
+        controller.addScoreLeaderBoard();
+    }
+
+    [Fact]
+    public void Each_child_sees_their_own_best_on_the_end_screen_the_hub_tile_and_the_trophys_board()
+    {
+        var host = GameContent.Host("Hub_StartMenu");
+        host.Step();
+        var services = GameServices.Local(host.Runtime);
+        var elif = services.Profiles.Add("ELİF", "Kedi").Profile!;
+        var can = services.Profiles.Add("CAN", "Aslan").Profile!;
+
+        Play(host, elif, 3000, won: true);
+        Assert.Equal("3000", FrameHost.Current(host).victoryCanvas!.Find("ScoreTexts/TextHighScore")!.Get<UiText>()!.Text);
+        Play(host, can, 200, won: false);
+        Assert.Equal("200", FrameHost.Current(host).gameOverCanvas!.Find("ScoreTexts/TextHighScore")!.Get<UiText>()!.Text);
+
+        var board = FrameHost.Current(host).leaderBoard;
+        Assert.Equal([("ELİF", 3000L), ("CAN", 200L)], services.Boards.Top(board, ContentLevel.Orta, 10).Select(e => (e.Player.Name, e.Score)));
+        host.Runtime.LoadScene("Hub_StartMenu");
+        host.Step(2);
+        Assert.Equal("En İyi: 200", Text(host, "SpyTile", "Best"));
+        // Play without a profile keeps the computer's best, untouched by the children's games.
+        Assert.Equal(0, host.Runtime.Settings.GetFloat("SpyHighScore"));
+        Assert.Contains(services.Boards.Earned(elif.Id), e => e.Achievement.Kind == Game.Family.AchievementKind.FirstVictory);
+        Assert.Contains(services.Boards.Earned(elif.Id), e => e.Achievement.Kind == Game.Family.AchievementKind.BestOver);
+        Assert.Empty(services.Boards.Earned(can.Id));
+    }
+}
