@@ -34,9 +34,10 @@ public static class ParentAreaScene
         var settings = new FamilySettings(runtime.Settings);
         area.switches =
         [
-            Switch(scene, root, "AdsSwitch", new Vector2(-400, -225), "Reklam", () => settings.HouseAds, on => settings.HouseAds = on),
-            Switch(scene, root, "MusicSwitch", new Vector2(0, -225), "Müzik", () => settings.Music, on => settings.Music = on),
-            Switch(scene, root, "SpeechSwitch", new Vector2(400, -225), "Konuşma", () => settings.Speech, on => settings.Speech = on),
+            // Each above a row's controls, so the arrows lead from a switch straight down into the children's rows.
+            Switch(scene, root, "AdsSwitch", new Vector2(-225, -225), "Reklam", () => settings.HouseAds, on => settings.HouseAds = on),
+            Switch(scene, root, "MusicSwitch", new Vector2(105, -225), "Müzik", () => settings.Music, on => settings.Music = on),
+            Switch(scene, root, "SpeechSwitch", new Vector2(435, -225), "Konuşma", () => settings.Speech, on => settings.Speech = on),
         ];
         SceneObject? first = area.switches[0].SceneObject;
 
@@ -90,8 +91,8 @@ public static class ParentAreaScene
 
     private static Button Switch(Scene scene, SceneObject parent, string name, Vector2 position, string what, Func<bool> isOn, Action<bool> set)
     {
-        var button = Ui.TextButton(scene, name, parent, position, new Vector2(340, 76), "", Theme.Go);
-        var label = Ui.Label(scene, "Label", button.SceneObject, Vector2.Zero, new Vector2(320, 70), "", Theme.Medium, Theme.Light);
+        var button = Ui.TextButton(scene, name, parent, position, new Vector2(310, 76), "", Theme.Go);
+        var label = Ui.Label(scene, "Label", button.SceneObject, Vector2.Zero, new Vector2(296, 70), "", Theme.Medium, Theme.Light);
         void Show()
         {
             bool on = isOn();

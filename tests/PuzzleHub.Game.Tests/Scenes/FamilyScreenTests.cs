@@ -101,6 +101,33 @@ public class FamilyScreenTests
     }
 
     [Fact]
+    public void The_hub_the_gate_the_parent_area_and_a_childs_scores_work_with_the_keyboard_alone()
+    {
+        var host = GameContent.Host(SceneNames.Hub);
+        AddChildren(host, 2);
+        host.Step();
+        host.Tap(Key.Up).Tap(Key.Right);
+        Assert.Equal("ParentButton", Selected(host));
+        host.Tap(Key.Enter);
+        host.Step(2);
+        var gate = host.Find("Gate").Get<ParentGate>()!;
+        host.Type(gate.Answer.ToString(CultureInfo.InvariantCulture)).Tap(Key.Enter);
+        host.Step(2);
+        Assert.Equal(ParentAreaScene.Name, host.Scene.Name);
+        Assert.Equal("AdsSwitch", Selected(host));
+        host.Tap(Key.Down);
+        Assert.Equal("LevelKolay", Selected(host));
+        host.Tap(Key.Right).Tap(Key.Right).Tap(Key.Right);
+        Assert.Equal("ScoresButton", Selected(host));
+        host.Tap(Key.Enter);
+        host.Step(2);
+        Assert.Equal(ParentScoresScene.Name, host.Scene.Name);
+        host.Tap(Key.Down).Tap(Key.Enter);
+        host.Step(2);
+        Assert.Equal(ParentAreaScene.Name, host.Scene.Name);
+    }
+
+    [Fact]
     public void The_hubs_small_family_control_leads_to_the_gate_not_past_it()
     {
         var host = GameContent.Host(SceneNames.Hub);
