@@ -51,11 +51,13 @@ public static class ParentAreaScene
             var row = ChildRow(scene, pager.PageFor(i), area, assets, profiles[i], new Vector2(0, -130 + 94 * (i % RowsPerPage)));
             pager.Added(i, row);
         }
-        area.confirm = DeleteQuestion(scene, area);
         var back = Ui.TextButton(scene, "BackButton", root, new Vector2(0, ProfileScene.ControlsY), new Vector2(300, 84), "Geri", Theme.Home, assets.Icons.Home);
         var navigation = root.Add(new SayfaGit());
         back.Bind(() => navigation.LoadScene(SceneNames.Hub));
         MenuPieces.AddSoundControls(scene, assets, sound);
+        // After the sound toggle, so that the question covers it too.
+        area.confirm = DeleteQuestion(scene, area);
+        MenuPieces.AddClickSounds(area.confirm.Screen.SelfAndDescendants(), sound);
         var choice = runtime.Service<ParentChoice>();
         int shownAt = profiles.ToList().FindIndex(p => p.Id == choice.LastChild);
         pager.Show(shownAt < 0 ? 0 : pager.PageOf(shownAt));

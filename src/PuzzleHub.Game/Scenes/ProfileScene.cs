@@ -16,10 +16,13 @@ public static class ProfileScene
     /// <summary>The animals a child can pick for their profile, from the hint pictures.</summary>
     public static readonly IReadOnlyList<string> Animals = ["Aslan", "Kedi", "Köpek", "Tavşan", "Panda", "Penguen", "Zürafa", "Baykuş"];
 
+    /// <summary>Children's cards on one page, beside "Yeni Oyuncu" and "Misafir".</summary>
+    public const int ChildrenPerPage = Pager.CardsPerPage - 2;
+
     /// <summary>The size of a card: eight fit on a page between the title and the controls.</summary>
     public static readonly Vector2 CardSize = new(250, 200);
 
-    /// <summary>Builds the picker: the children's cards, then "Yeni Oyuncu" and "Misafir", in pages of eight.</summary>
+    /// <summary>Builds the picker: six children's cards a page, then "Yeni Oyuncu" and "Misafir".</summary>
     public static void Build(Scene scene, GameAssets assets)
     {
         GameScreens.AddFocusSystem(scene);
@@ -31,38 +34,44 @@ public static class ProfileScene
         var menu = picker.SceneObject;
         var navigation = menu.Add(new SayfaGit());
         var profiles = services.Profiles.All();
-        int cards = profiles.Count + 2;
-        var pager = Pager.Build(scene, menu, cards, Pager.CardsPerPage, ControlsY, 300);
-        for (int i = 0; i < cards; i++)
+        // Every page ends with "Yeni Oyuncu" and "Misafir", so a child asked before a game always sees the way to play as a guest.
+        int pages = Math.Max(1, (profiles.Count + ChildrenPerPage - 1) / ChildrenPerPage);
+        var pager = Pager.Build(scene, menu, pages * Pager.CardsPerPage, Pager.CardsPerPage, ControlsY, 300);
+        for (int page = 0; page < pages; page++)
         {
-            var position = Pager.Slot(i, cards, new Vector2(280, 225), -135);
-            var page = pager.PageFor(i);
-            Button card;
-            if (i < profiles.Count)
+            var children = profiles.Skip(page * ChildrenPerPage).Take(ChildrenPerPage).ToList();
+            int cards = children.Count + 2;
+            var holder = pager.pages[page];
+            for (int i = 0; i < cards; i++)
             {
-                var profile = profiles[i];
-                bool current = services.Player?.Id == profile.Id;
-                card = Card(scene, page, "Profile" + profile.Id.ToString(CultureInfo.InvariantCulture), position, profile.Name,
-                    assets.Content.Picture(Content.ContentLibrary.HintSet, profile.Animal), current ? Theme.Go : Theme.Panel, current ? Theme.Light : Theme.Ink);
-                card.Bind(() => picker.Pick(profile.Id));
+                var position = Pager.Slot(i, cards, new Vector2(280, 225), -135);
+                Button card;
+                if (i < children.Count)
+                {
+                    var profile = children[i];
+                    bool current = services.Player?.Id == profile.Id;
+                    card = Card(scene, holder, "Profile" + profile.Id.ToString(CultureInfo.InvariantCulture), position, profile.Name,
+                        assets.Content.Picture(Content.ContentLibrary.HintSet, profile.Animal), current ? Theme.Go : Theme.Panel, current ? Theme.Light : Theme.Ink);
+                    card.Bind(() => picker.Pick(profile.Id));
+                }
+                else if (i == children.Count)
+                {
+                    card = Card(scene, holder, "NewProfile", position, "Yeni Oyuncu", assets.Icon("Yıldız"), Theme.Go, Theme.Light);
+                    card.Bind(() => navigation.LoadScene(NewProfileScene));
+                }
+                else
+                {
+                    card = Card(scene, holder, "Guest", position, "Misafir", assets.Icon("Oyna"), Theme.Home, Theme.Light);
+                    card.Bind(picker.PlayAsGuest);
+                }
+                pager.Added(page * Pager.CardsPerPage + i, card.SceneObject);
             }
-            else if (i == profiles.Count)
-            {
-                card = Card(scene, page, "NewProfile", position, "Yeni Oyuncu", assets.Icon("Yıldız"), Theme.Go, Theme.Light);
-                card.Bind(() => navigation.LoadScene(NewProfileScene));
-            }
-            else
-            {
-                card = Card(scene, page, "Guest", position, "Misafir", assets.Icon("Oyna"), Theme.Home, Theme.Light);
-                card.Bind(picker.PlayAsGuest);
-            }
-            pager.Added(i, card.SceneObject);
         }
         var back = Ui.TextButton(scene, "BackButton", menu, new Vector2(0, ControlsY), new Vector2(300, 84), "Geri", Theme.Home, assets.Icons.Home);
         back.Bind(picker.Back);
         MenuPieces.AddSoundControls(scene, assets, sound);
         int signedInAt = services.Player is { } player ? profiles.ToList().FindIndex(p => p.Id == player.Id) : -1;
-        pager.Show(signedInAt < 0 ? 0 : pager.PageOf(signedInAt));
+        pager.Show(Math.Max(0, signedInAt) / ChildrenPerPage);
     }
 
     /// <summary>Where the row of controls at the bottom sits: level with the sound toggle, below the second row of cards.</summary>
