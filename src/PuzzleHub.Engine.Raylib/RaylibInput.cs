@@ -45,6 +45,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
         foreach (var (key, raylib) in Keys)
             if (Rl.IsKeyDown(raylib)) state.Keys.Add(key);
         AddKeysPressedSinceLastPoll(state);
+        state.Typed.Clear();
+        for (int code = Rl.GetCharPressed(); code != 0; code = Rl.GetCharPressed())
+            if (System.Text.Rune.IsValid(code)) state.Typed.Append(char.ConvertFromUtf32(code));
 
         state.Mouse = Rl.GetMousePosition() * toPixels;
         for (int i = 0; i < MouseButtons.Length; i++) state.MouseButtons[i] = Rl.IsMouseButtonDown(MouseButtons[i]);

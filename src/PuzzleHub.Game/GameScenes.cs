@@ -26,6 +26,10 @@ public static class GameScenes
         registry.Add(LocalGameServices.ProfileScene, s => ProfileScene.Build(s, assets));
         registry.Add(ProfileScene.NewProfileScene, s => NewProfileScene.Build(s, assets));
         registry.Add(LocalGameServices.LeaderboardScene, s => LeaderboardScene.Build(s, assets));
+        registry.Add(ParentGateScene.Name, s => ParentGateScene.Build(s, assets));
+        registry.Add(ParentAreaScene.Name, s => ParentAreaScene.Build(s, assets));
+        registry.Add(ParentScoresScene.Name, s => ParentScoresScene.Build(s, assets));
+        registry.Add(Stickers.SheetScene, s => Stickers.BuildSheet(s, assets));
         GalleryScene.Register(registry, assets);
         return registry;
     }

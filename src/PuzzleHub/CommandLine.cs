@@ -24,7 +24,7 @@ public static class CommandLine
           --fullscreen                cover the whole screen (F11 switches back and forth)
           --mute                      play no sound
           --no-ads                    show no house ads for the other games
-          --input EVENTS              with --frames: press keys or click at given frames, e.g. "30:click=640,360;90:key=Escape"
+          --input EVENTS              with --frames: press keys, type letters or click at given frames, e.g. "30:click=640,360;60:text=elif;90:key=Escape"
                                       (keys: Up Down Left Right Enter Space Escape Backspace ...; points in 1280x720 canvas units)
           --check-content             check every picture set and word list (built-in and the user's own in the data folder),
                                       print one line per problem, then exit: 1 if a set is unusable, else 0

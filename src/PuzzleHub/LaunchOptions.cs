@@ -39,7 +39,7 @@ public sealed record LaunchOptions
     /// <summary>No house ads this run.</summary>
     public bool NoAds { get; init; }
 
-    /// <summary>Presses to play at given frames, "FRAME:key=NAME;FRAME:click=X,Y" (canvas units).</summary>
+    /// <summary>Presses to play at given frames, "FRAME:key=NAME;FRAME:text=LETTERS;FRAME:click=X,Y" (canvas units).</summary>
     public string? Input { get; init; }
 
     /// <summary>Check the content files and exit instead of opening the window.</summary>

@@ -30,6 +30,7 @@ internal sealed class ScriptedInput : IInputSource
             // A press is held for its frame and released in the next, as a quick tap would be.
             if (e.Frame != frame) continue;
             if (e.Key is { } key) state.Keys.Add(key);
+            if (e.Text is { } text) state.Typed.Append(text);
             if (e.Click is { } canvasPoint)
             {
                 pointer = canvasPoint;
@@ -40,7 +41,7 @@ internal sealed class ScriptedInput : IInputSource
         if (pointer is { } p) state.Mouse = Letterbox.For(state.WindowSize).ToPixels(p);
     }
 
-    /// <summary>Parses "FRAME:key=NAME" and "FRAME:click=X,Y" (canvas units) entries separated by ';'; null with a message when malformed.</summary>
+    /// <summary>Parses "FRAME:key=NAME", "FRAME:text=LETTERS" and "FRAME:click=X,Y" (canvas units) entries separated by ';'; null with a message when malformed.</summary>
     public static (IReadOnlyList<InputEvent>? Events, string? Error) Parse(string script)
     {
         var list = new List<InputEvent>();
@@ -49,11 +50,13 @@ internal sealed class ScriptedInput : IInputSource
             var colon = raw.IndexOf(':', StringComparison.Ordinal);
             var equals = raw.IndexOf('=', StringComparison.Ordinal);
             if (colon < 1 || equals < colon || !long.TryParse(raw[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out var at) || at < 1)
-                return (null, $"--input entry '{raw}' is not FRAME:key=NAME or FRAME:click=X,Y");
+                return (null, $"--input entry '{raw}' is not FRAME:key=NAME, FRAME:text=LETTERS or FRAME:click=X,Y");
             var kind = raw[(colon + 1)..equals];
             var value = raw[(equals + 1)..];
             if (kind == "key" && Enum.TryParse<Key>(value, ignoreCase: false, out var key) && Enum.IsDefined(key))
                 list.Add(new InputEvent(at, key, null));
+            else if (kind == "text" && value.Length > 0)
+                list.Add(new InputEvent(at, null, null, value));
             else if (kind == "click" && value.Split(',') is [var x, var y]
                      && float.TryParse(x, NumberStyles.Float, CultureInfo.InvariantCulture, out var cx)
                      && float.TryParse(y, NumberStyles.Float, CultureInfo.InvariantCulture, out var cy))
@@ -65,5 +68,5 @@ internal sealed class ScriptedInput : IInputSource
     }
 }
 
-/// <summary>One scripted press: a key or a click at a canvas point, in frame <see cref="Frame"/> (counted from 1).</summary>
-internal sealed record InputEvent(long Frame, Key? Key, Vector2? Click);
+/// <summary>One scripted press: a key, typed letters or a click at a canvas point, in frame <see cref="Frame"/> (counted from 1).</summary>
+internal sealed record InputEvent(long Frame, Key? Key, Vector2? Click, string? Text = null);

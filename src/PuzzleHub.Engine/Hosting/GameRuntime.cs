@@ -106,6 +106,8 @@ public sealed class GameRuntime
         foreach (var root in Scene.Roots.Where(r => !r.KeptAcrossLoads).ToList()) root.DestroyNow();
         pendingDestroy.Clear();
         var scene = new Scene(name, this);
+        // Typing belongs to the screen that asked for it.
+        Input.LettersType = false;
         scene.AdoptKept(kept);
         Scene = scene;
         try { builder(scene); }

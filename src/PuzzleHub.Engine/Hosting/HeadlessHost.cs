@@ -91,6 +91,22 @@ public sealed class HeadlessHost : IInputSource
         return Step();
     }
 
+    /// <summary>Types <paramref name="text"/> one character a frame, as a keyboard would (W, A, S and D also hold their key), each followed by a frame with nothing.</summary>
+    public HeadlessHost Type(string text)
+    {
+        foreach (char c in text)
+        {
+            var key = char.ToUpperInvariant(c) switch { 'W' => Key.W, 'A' => Key.A, 'S' => Key.S, 'D' => Key.D, ' ' => Key.Space, _ => (Key?)null };
+            if (key is { } held) input.Keys.Add(held);
+            input.Typed.Append(c);
+            Step();
+            if (key is { } released) input.Keys.Remove(released);
+            input.Typed.Clear();
+            Step();
+        }
+        return this;
+    }
+
     /// <summary>Holds a gamepad button for one frame, then releases it for one.</summary>
     public HeadlessHost Tap(PadButton button)
     {

@@ -17,6 +17,12 @@ public sealed class InputSystem
     private bool polledOnce;
     private Vector2 mouseDelta;
 
+    /// <summary>While true, the letter keys W, A, S and D type text and no longer move along the axes (a screen where a name is typed).</summary>
+    public bool LettersType { get; set; }
+
+    /// <summary>The characters typed this frame, as the keyboard layout gives them.</summary>
+    public string TypedText { get; private set; } = "";
+
     /// <summary>Whether more than one touch is reported; off, the touch count is at most 1.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
 
@@ -44,7 +50,8 @@ public sealed class InputSystem
     /// <summary>True when nothing is held, no axis is moving and the pointer did not move this frame, so no frame is needed until the next input event.</summary>
     public bool IsAtRest =>
         current.Keys.Count == 0 && current.PadButtons.Count == 0 && current.Touches.Count == 0 && !Array.Exists(current.MouseButtons, static b => b)
-        && Stick(current.LeftStick.X) == 0 && Stick(current.LeftStick.Y) == 0 && mouseDelta == Vector2.Zero && AxesAtRest();
+        && Stick(current.LeftStick.X) == 0 && Stick(current.LeftStick.Y) == 0 && mouseDelta == Vector2.Zero && AxesAtRest()
+        && current.Typed.Length == 0;
 
     /// <summary>Takes this frame's device state; called by the engine at the start of every frame.</summary>
     public void BeginFrame(RawInput state, float unscaledDeltaTime)
@@ -55,6 +62,7 @@ public sealed class InputSystem
         // held in it still went down, so a press in the very first frame is not lost.
         mouseDelta = polledOnce ? current.Mouse - previous.Mouse : Vector2.Zero;
         polledOnce = true;
+        TypedText = current.Typed.Length == 0 ? "" : current.Typed.ToString();
         smoothedHorizontal = Smooth(smoothedHorizontal, GetAxisRaw(InputAxis.Horizontal), unscaledDeltaTime);
         smoothedVertical = Smooth(smoothedVertical, GetAxisRaw(InputAxis.Vertical), unscaledDeltaTime);
     }
@@ -70,10 +78,10 @@ public sealed class InputSystem
     /// <summary>An axis without smoothing: -1, 0 or 1 for keys, the stick value, or pointer motion in pixels (y up).</summary>
     public float GetAxisRaw(InputAxis axis) => axis switch
     {
-        InputAxis.Horizontal => Math.Clamp(Digital(current, Key.Right, Key.D, PadButton.DPadRight)
-                                           - Digital(current, Key.Left, Key.A, PadButton.DPadLeft) + Stick(current.LeftStick.X), -1f, 1f),
-        InputAxis.Vertical => Math.Clamp(Digital(current, Key.Up, Key.W, PadButton.DPadUp)
-                                         - Digital(current, Key.Down, Key.S, PadButton.DPadDown) - Stick(current.LeftStick.Y), -1f, 1f),
+        InputAxis.Horizontal => Math.Clamp(Digital(current, Key.Right, Letter(Key.D), PadButton.DPadRight)
+                                           - Digital(current, Key.Left, Letter(Key.A), PadButton.DPadLeft) + Stick(current.LeftStick.X), -1f, 1f),
+        InputAxis.Vertical => Math.Clamp(Digital(current, Key.Up, Letter(Key.W), PadButton.DPadUp)
+                                         - Digital(current, Key.Down, Letter(Key.S), PadButton.DPadDown) - Stick(current.LeftStick.Y), -1f, 1f),
         InputAxis.MouseX => mouseDelta.X,
         InputAxis.MouseY => -mouseDelta.Y,
         _ => 0,
@@ -89,15 +97,20 @@ public sealed class InputSystem
     /// <summary>True in the frame the key went down.</summary>
     public bool GetKeyDown(Key key) => current.Keys.Contains(key) && !previous.Keys.Contains(key);
 
-    private static bool Button(RawInput s, InputAction action) => action switch
+    // While letters type, Space is a typed character and Backspace takes one back, so neither confirms nor leaves.
+    private bool Button(RawInput s, InputAction action) => action switch
     {
-        InputAction.Submit => s.Keys.Contains(Key.Enter) || s.Keys.Contains(Key.KeypadEnter) || s.Keys.Contains(Key.Space) || s.PadButtons.Contains(PadButton.A),
-        InputAction.Cancel => s.Keys.Contains(Key.Escape) || s.Keys.Contains(Key.Backspace) || s.PadButtons.Contains(PadButton.B) || s.PadButtons.Contains(PadButton.Start),
+        InputAction.Submit => s.Keys.Contains(Key.Enter) || s.Keys.Contains(Key.KeypadEnter) || (!LettersType && s.Keys.Contains(Key.Space))
+                              || s.PadButtons.Contains(PadButton.A),
+        InputAction.Cancel => s.Keys.Contains(Key.Escape) || (!LettersType && s.Keys.Contains(Key.Backspace)) || s.PadButtons.Contains(PadButton.B)
+                              || s.PadButtons.Contains(PadButton.Start),
         _ => false,
     };
 
-    private static float Digital(RawInput s, Key a, Key b, PadButton pad) =>
-        s.Keys.Contains(a) || s.Keys.Contains(b) || s.PadButtons.Contains(pad) ? 1 : 0;
+    private static float Digital(RawInput s, Key a, Key? b, PadButton pad) =>
+        s.Keys.Contains(a) || (b is { } letter && s.Keys.Contains(letter)) || s.PadButtons.Contains(pad) ? 1 : 0;
+
+    private Key? Letter(Key key) => LettersType ? null : key;
 
     private static float Stick(float v) => MathF.Abs(v) < StickDeadZone ? 0 : v;
 

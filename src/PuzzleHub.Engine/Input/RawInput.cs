@@ -32,6 +32,9 @@ public sealed class RawInput
     /// <summary>The window's drawable size in pixels.</summary>
     public Vector2 WindowSize { get; set; } = new(1280, 720);
 
+    /// <summary>The characters typed since the last poll, as the keyboard layout gives them.</summary>
+    public System.Text.StringBuilder Typed { get; } = new();
+
     /// <summary>Copies every field of <paramref name="other"/> into this.</summary>
     public void CopyFrom(RawInput other)
     {
@@ -42,6 +45,7 @@ public sealed class RawInput
         LeftStick = other.LeftStick;
         PadButtons.Clear(); PadButtons.UnionWith(other.PadButtons);
         WindowSize = other.WindowSize;
+        Typed.Clear(); Typed.Append(other.Typed);
     }
 }
 

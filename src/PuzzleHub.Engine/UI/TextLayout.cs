@@ -12,6 +12,32 @@ internal static class TextLayout
     // Measuring sums glyph advances; a hair of slack keeps a line that fits exactly on one line.
     private const float Slack = 0.01f;
 
+    /// <summary>The one line and size that fit <paramref name="maxWidth"/>: the text at <paramref name="pixelSize"/> if it fits, else shrunk
+    /// down to <paramref name="smallest"/> of it, else cut between letters with an ellipsis at that size.</summary>
+    public static (string Text, float PixelSize) Fit(string text, float maxWidth, float pixelSize, float smallest, Func<string, float, float> measure)
+    {
+        text = text.Replace('\n', ' ');
+        float width = measure(text, pixelSize);
+        if (width <= maxWidth + Slack) return (text, pixelSize);
+        float size = MathF.Max(pixelSize * smallest, pixelSize * maxWidth / width);
+        if (measure(text, size) <= maxWidth + Slack) return (text, size);
+        // A name from a foreign store may be very long: the longest cut that fits is found by halving.
+        var letters = StringInfo.ParseCombiningCharacters(text);
+        int fits = 0, tooLong = letters.Length;
+        while (tooLong - fits > 1)
+        {
+            int count = (fits + tooLong) / 2;
+            if (measure(Cut(text, letters, count), size) <= maxWidth + Slack) fits = count;
+            else tooLong = count;
+        }
+        return (Cut(text, letters, fits), size);
+    }
+
+    private static string Cut(string text, int[] letters, int count) => text[..letters[count]].TrimEnd() + Ellipsis;
+
+    /// <summary>What ends a text cut short.</summary>
+    public const string Ellipsis = "…";
+
     public static List<TextLine> Lines(string text, bool wrap, float maxWidth, Func<string, float> measure)
     {
         var lines = new List<TextLine>();

@@ -14,7 +14,12 @@ public class UiText : Graphic, IDumpable
     private float cachedPixelSize;
     private float cachedWidth;
     private bool cachedWrap;
+    private bool cachedFit;
+    private float cachedDrawSize;
     private List<TextLine>? cachedLines;
+
+    /// <summary>The smallest share of <see cref="FontSize"/> a fitted text is shrunk to before it is cut.</summary>
+    public const float SmallestFit = 0.6f;
 
     /// <summary>The text shown, drawn exactly as given; '\n' starts a new line.</summary>
     public string Text { get; set; } = "";
@@ -31,6 +36,9 @@ public class UiText : Graphic, IDumpable
     /// <summary>When true, lines wider than the rectangle break between words.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>When true, the text stays on one line inside the rectangle: shrunk as far as <see cref="SmallestFit"/>, then cut with an ellipsis.</summary>
+    public bool Fit { get; set; }
+
     /// <inheritdoc />
     public override void Draw(DrawContext context)
     {
@@ -40,6 +48,7 @@ public class UiText : Graphic, IDumpable
         float pixelSize = FontSize * box.UnitScale.Y;
         if (pixelSize <= 0) return;
         var lines = Layout(context.Renderer, pixelSize, box.Size.X);
+        pixelSize = cachedDrawSize;
         float lineHeight = pixelSize * LineSpacing;
         float blockHeight = pixelSize + (lines.Count - 1) * lineHeight;
         var anchor = Alignment.Fraction();
@@ -64,10 +73,10 @@ public class UiText : Graphic, IDumpable
     private List<TextLine> Layout(IRenderer renderer, float pixelSize, float width)
     {
         if (cachedLines is null || !string.Equals(cachedText, Text, StringComparison.Ordinal)
-            || cachedPixelSize != pixelSize || cachedWidth != width || cachedWrap != Wrap)
+            || cachedPixelSize != pixelSize || cachedWidth != width || cachedWrap != Wrap || cachedFit != Fit)
         {
-            cachedLines = Measure(renderer, pixelSize, width);
-            (cachedText, cachedPixelSize, cachedWidth, cachedWrap) = (Text, pixelSize, width, Wrap);
+            (cachedLines, cachedDrawSize) = Fit ? Fitted(renderer, pixelSize, width) : (Measure(renderer, pixelSize, width), pixelSize);
+            (cachedText, cachedPixelSize, cachedWidth, cachedWrap, cachedFit) = (Text, pixelSize, width, Wrap, Fit);
         }
         return cachedLines;
     }
@@ -75,4 +84,10 @@ public class UiText : Graphic, IDumpable
     // Apart from Layout, so that the measuring closure is made only when the layout really changes.
     private List<TextLine> Measure(IRenderer renderer, float pixelSize, float width) =>
         TextLayout.Lines(Text, Wrap, width, s => renderer.MeasureText(s, pixelSize).X);
+
+    private (List<TextLine> Lines, float PixelSize) Fitted(IRenderer renderer, float pixelSize, float width)
+    {
+        var (text, size) = TextLayout.Fit(Text, width, pixelSize, SmallestFit, (s, px) => renderer.MeasureText(s, px).X);
+        return ([new TextLine(text, renderer.MeasureText(text, size).X)], size);
+    }
 }

@@ -3,12 +3,22 @@ using PuzzleHub.Engine.Core;
 namespace PuzzleHub.Game.Online;
 
 /// <summary>Loads a full-screen ad when its scene starts and shows it, once loaded, when asked.</summary>
+/// <remarks>The control that asks for it is shown only while a card can be shown: ads on, the card loaded and not yet used.</remarks>
 public sealed class InterstitialAdSet : Component
 {
+    public SceneObject? showControl;
+
     private IFullScreenAd? interstitial;
 
     /// <inheritdoc />
-    protected override void OnStart() => RequestInterstitialAds();
+    protected override void OnStart()
+    {
+        RequestInterstitialAds();
+        ShowControlIfReady();
+    }
+
+    /// <inheritdoc />
+    protected override void OnUpdate() => ShowControlIfReady();
 
     /// <summary>Shows the full-screen ad if it has finished loading; otherwise does nothing.</summary>
     public void showInterstitialAd()
@@ -16,6 +26,14 @@ public sealed class InterstitialAdSet : Component
         if (interstitial is not { IsLoaded: true }) return;
         interstitial.Show();
         Runtime.Log.Info("SHOW AD XXX");
+    }
+
+    // A control that does nothing when pressed teaches a child that the game is broken.
+    private void ShowControlIfReady()
+    {
+        if (showControl is null) return;
+        bool ready = interstitial is { IsLoaded: true } && Ads.On(Runtime);
+        if (showControl.ActiveSelf != ready) showControl.SetActive(ready);
     }
 
     private void RequestInterstitialAds()

@@ -19,6 +19,8 @@ public sealed class LocalGameServices : IGameServicesClient
 
     private readonly GameRuntime runtime;
     private Action<bool>? pendingSignIn;
+    private string? sceneAfterChoice;
+    private bool guestChosen;
 
     /// <summary>A client over <paramref name="runtime"/>'s family store and scenes.</summary>
     public LocalGameServices(GameRuntime runtime)
@@ -70,7 +72,26 @@ public sealed class LocalGameServices : IGameServicesClient
     public void SignIn(Profile player)
     {
         Remember(player.Id);
-        FinishSignIn(true);
+        guestChosen = false;
+        FinishSignIn(true, sceneAfterChoice);
+    }
+
+    /// <summary>True when a game about to start should first ask "Kim oynuyor?": profiles exist, nobody is signed in and "Misafir" was not chosen since.</summary>
+    public bool ShouldAskWhoPlays => Player is null && !guestChosen && Profiles.All().Count > 0;
+
+    /// <summary>Shows the picker before <paramref name="scene"/> starts; a child's card or "Misafir" then opens it, "Geri" goes back.</summary>
+    public void AskWhoPlays(string scene)
+    {
+        sceneAfterChoice = scene;
+        Open(ProfileScene);
+    }
+
+    /// <summary>Plays without a profile (the picker's "Misafir"): whoever was signed in is signed out, and nobody is asked again until a child signs in.</summary>
+    public void PlayAsGuest()
+    {
+        Remember(0);
+        guestChosen = true;
+        FinishSignIn(false, sceneAfterChoice);
     }
 
     /// <summary>Sets the level the signed-in child plays at.</summary>
@@ -80,13 +101,15 @@ public sealed class LocalGameServices : IGameServicesClient
     }
 
     /// <summary>Leaves the picker without a new choice: the sign-in succeeds only if a child was already signed in.</summary>
-    public void CancelSignIn() => FinishSignIn(IsAuthenticated);
+    public void CancelSignIn() => FinishSignIn(IsAuthenticated, null);
 
     /// <inheritdoc />
     public void ShowLeaderboard(string leaderboard)
     {
         ShownLeaderboard = leaderboard;
-        Open(LeaderboardScene);
+        // A scene that can draw the board over itself keeps the child where they were; the others give way to the board's scene.
+        if (runtime.Scene.AllObjects().SelectMany(o => o.Components).OfType<ILeaderboardView>().FirstOrDefault() is { } view) view.Show(leaderboard);
+        else Open(LeaderboardScene);
     }
 
     /// <summary>Leaves the leaderboard screen for the scene it was opened from.</summary>
@@ -120,6 +143,7 @@ public sealed class LocalGameServices : IGameServicesClient
     public void SignOut()
     {
         Remember(0);
+        guestChosen = false;
         Open(ProfileScene);
     }
 
@@ -129,12 +153,13 @@ public sealed class LocalGameServices : IGameServicesClient
         runtime.Settings.Save();
     }
 
-    private void FinishSignIn(bool success)
+    private void FinishSignIn(bool success, string? next)
     {
         var done = pendingSignIn;
         pendingSignIn = null;
+        sceneAfterChoice = null;
         done?.Invoke(success);
-        runtime.LoadScene(ReturnScene);
+        runtime.LoadScene(next ?? ReturnScene);
     }
 
     // The picker and the board come back to where the child was; from one of them to the other keeps the first way back.

@@ -24,9 +24,9 @@ public sealed class VolumeToggle : Component
     protected override void OnCreate()
     {
         var settings = Runtime.Settings;
-        if (settings.HasKey(playerPref)) currentState = settings.GetFloat(playerPref);
-        else if (target() is { } source) currentState = source.Volume;
-        SetSound();
+        // Without a stored choice the toggle stands at "on": a game scene started on its own has no music yet to ask.
+        currentState = settings.HasKey(playerPref) ? settings.GetFloat(playerPref) : target()?.Volume ?? volumeOn;
+        Apply();
     }
 
     /// <summary>Switches between the on and the off volume and applies the result.</summary>
@@ -41,6 +41,12 @@ public sealed class VolumeToggle : Component
     {
         Runtime.Settings.SetFloat(playerPref, currentState);
         Runtime.Settings.Save();
+        Apply();
+    }
+
+    // A scene load only shows and applies what is stored: nothing to write, so no scene waits on a store another program holds.
+    private void Apply()
+    {
         bool on = currentState == volumeOn;
         float alpha = on ? 1f : 0.4f;
         if (Get<UiImage>() is { } icon) icon.Color = icon.Color.WithAlpha(alpha);

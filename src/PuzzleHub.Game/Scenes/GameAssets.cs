@@ -10,7 +10,7 @@ public sealed class GameAssets
     public GameAssets(ContentLibrary content)
     {
         Content = content;
-        Icons = new Icons(Icon("Oyna"), Icon("Duraklat"), Icon("Yeniden"), Icon("Ana Menü"), Icon("Saat"), Icon("Kupa"), Icon("Yıldız"));
+        Icons = new Icons(Icon("Oyna"), Icon("Duraklat"), Icon("Yeniden"), Icon("Ana Menü"), Icon("Saat"), Icon("Kupa"), Icon("Yıldız"), Icon("Müzik"));
     }
 
     /// <summary>Pictures and word lists.</summary>

@@ -13,7 +13,7 @@ public static class GameScenePieces
 {
     /// <summary>
     /// A game scene: its background, the kit's HUD and screens, a scene loader behind their restart and menu controls, a pause
-    /// control and sound toggle in the HUD, and a click on every control; <paramref name="board"/> adds the game's own objects.
+    /// control and the sound and music toggles in the HUD, and a click on every control; <paramref name="board"/> adds the game's own objects.
     /// </summary>
     public static TController Build<TController>(Scene scene, GameSceneOptions options, Picture? soundIcon,
         Action<TController>? board, Color? background = null)
@@ -35,7 +35,7 @@ public static class GameScenePieces
         return controller;
     }
 
-    // Touch play has no Escape key, so the HUD carries a pause control, with the sound toggle of the menus beside it.
+    // Touch play has no Escape key, so the HUD carries a pause control, with the sound and music toggles of the menus beside it.
     private static void AddHudControls(Scene scene, GameController controller, Icons icons, Picture? soundIcon, AudioSource sound)
     {
         var hud = controller.hud!;
@@ -43,7 +43,8 @@ public static class GameScenePieces
         Ui.ControlIcon(scene, pause.SceneObject, new Vector2(70, 70), icons.Pause, "II", Theme.Ink, Theme.Large);
         pause.SceneObject.Add(new Button { TargetImage = pause }).Bind(() => controller.Pause(true));
         var toggle = MenuPieces.AddSoundToggle(scene, hud, new Vector2(-200, 0), soundIcon, sound);
-        MenuPieces.AddClickSounds([pause.SceneObject, toggle.SceneObject.Parent!], sound);
+        var music = MenuPieces.AddMusicToggle(scene, hud, new Vector2(-95, 0), icons.Music);
+        MenuPieces.AddClickSounds([pause.SceneObject, toggle.SceneObject.Parent!, music.SceneObject.Parent!], sound);
         // Between the level text and the timer, so a parent sees at a glance which level the child plays.
         var badge = Ui.Panel(scene, "LevelBadge", hud, new Vector2(232, 0), new Vector2(104, 64), Theme.Panel, radius: 32);
         controller.levelBadge = Ui.Label(scene, "Text", badge.SceneObject, Vector2.Zero, new Vector2(96, 56), "", Theme.Small, Theme.Home);

@@ -31,6 +31,12 @@ public static class GameScreens
     }
 
     /// <summary>The heads-up display: "ScoreText", optionally "LevelText", "TimerIcon" with "Bar" and "Text", and "TimeBonusText".</summary>
+    /// <summary>Where the HUD's middle text (the level, a game's round) sits: between the round controls and the timer.</summary>
+    public static readonly Vector2 HudTextPosition = new(118, 0);
+
+    /// <summary>The size of the HUD's middle text.</summary>
+    public static readonly Vector2 HudTextSize = new(310, 80);
+
     public static Hud AddHud(Scene scene, bool withLevel, Picture? clockIcon)
     {
         var hud = Ui.Rect(scene, "HUD", null, new Vector2(0, -360 + 55), new Vector2(1280, 110));
@@ -42,7 +48,7 @@ public static class GameScreens
         UiText? level = null;
         if (withLevel)
         {
-            level = Ui.Label(scene, "LevelText", hud, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
+            level = Ui.Label(scene, "LevelText", hud, HudTextPosition, HudTextSize, "", Theme.Large, Theme.Light);
             level.SceneObject.Add(new AnimationPlayer()).AddClip(Clips.Pop("LevelUp", 0.45f, 1.3f));
         }
 
@@ -172,7 +178,7 @@ public static class GameScreens
 }
 
 /// <summary>The UI pictures the screens use.</summary>
-public sealed record Icons(Picture? Play, Picture? Pause, Picture? Restart, Picture? Home, Picture? Clock, Picture? Trophy, Picture? Star);
+public sealed record Icons(Picture? Play, Picture? Pause, Picture? Restart, Picture? Home, Picture? Clock, Picture? Trophy, Picture? Star, Picture? Music = null);
 
 /// <summary>The heads-up display pieces the frame drives.</summary>
 public sealed record Hud(SceneObject Root, UiText Score, UiText? Level, SceneObject Timer, UiImage TimerBar, UiText TimerSeconds, UiText TimeBonus);

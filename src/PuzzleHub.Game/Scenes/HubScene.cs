@@ -23,8 +23,8 @@ public static class HubScene
         var sound = GameScreens.AddSoundSource(scene);
         MenuPieces.AddMusic(scene);
         Ui.Background(scene, Theme.Background);
-        // Left of the middle, so the level control fits between the title and the player's button.
-        var title = Ui.Label(scene, "Title", null, new Vector2(-90, -290), new Vector2(600, 110), "Bulmaca Kutusu", 84, Theme.Sun);
+        // Left of the middle, so the parent door fits on its left and the level control on its right, before the player's button.
+        var title = Ui.Label(scene, "Title", null, new Vector2(-85, -290), new Vector2(450, 110), "Bulmaca Kutusu", 78, Theme.Sun);
         title.SceneObject.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.7f));
 
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
@@ -38,7 +38,7 @@ public static class HubScene
             var position = new Vector2(-465 + 310 * (i % 4), -110 + 235 * (i / 4));
             i++;
             var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
-                () => navigation.LoadScene(game.Scene));
+                () => WhoPlays.Start(scene.Runtime!, game.Scene, () => navigation.LoadScene(game.Scene)));
             tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
             first ??= tile.SceneObject;
         }
@@ -63,13 +63,17 @@ public static class HubScene
     {
         var runtime = scene.Runtime!;
         var level = PlayLevel.Now(runtime);
-        var control = Ui.TextButton(scene, "LevelButton", menu, new Vector2(255, -290), new Vector2(190, 90), LevelLine(level), Theme.Panel,
-            fontSize: Theme.Small, textColor: Theme.Ink);
+        var position = new Vector2(215, -290);
+        var size = new Vector2(130, 90);
         if (GameServices.Of(runtime).IsAuthenticated)
         {
-            control.Interactable = false;
+            // A plain badge, not a greyed-out control: nothing here for the child to try.
+            var badge = Ui.Panel(scene, "LevelBadge", menu, position, size, Theme.Panel).SceneObject;
+            Ui.Label(scene, "Text", badge, Vector2.Zero, size - new Vector2(8, 8), LevelLine(level), Theme.Small, Theme.Ink);
             return;
         }
+        var control = Ui.TextButton(scene, "LevelButton", menu, position, size, LevelLine(level), Theme.Panel,
+            fontSize: Theme.Small, textColor: Theme.Ink);
         control.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
         control.Bind(() =>
         {
@@ -89,18 +93,52 @@ public static class HubScene
         Ui.Label(scene, "Text", notice, Vector2.Zero, new Vector2(700, 84), "Yeni puanlar bu bilgisayarda saklanamıyor", Theme.Medium, Theme.Ink);
     }
 
-    // Who is playing and the leaderboards.
+    // Who is playing, the leaderboards and, small and out of the way, the door to the parent area.
     private static void AddOnline(Scene scene, SceneObject menu, GameAssets assets)
     {
         var runtime = scene.Runtime!;
         Ads.UseViews(runtime, new HouseAdArt(assets));
         var services = menu.Add(new GameServicesScript { leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, GameServicesIds.Defaults[0].Scene) });
-        var player = GameServices.Of(runtime) is LocalGameServices { Player: { } p } ? p : null;
-        var who = Ui.TextButton(scene, "PlayerButton", menu, new Vector2(490, -290), new Vector2(260, 90), player?.Name ?? "Kim oynuyor?", Theme.Home,
-            player is null ? assets.Icon("Yıldız") : assets.Content.Picture(ContentLibrary.HintSet, player.Animal), Theme.Small);
-        who.Bind(services.LogIn);
-        var boards = Ui.TextButton(scene, "LeaderboardButton", menu, new Vector2(-490, -290), new Vector2(260, 90), "Sıralama", Theme.Sun, assets.Icons.Trophy, Theme.Small,
+        if (GameServices.Of(runtime) is LocalGameServices { Player: { } child } local) AddPlayerCard(scene, menu, assets, local, child);
+        else
+        {
+            var who = Ui.TextButton(scene, "PlayerButton", menu, new Vector2(455, -290), new Vector2(280, 90), "Kim oynuyor?", Theme.Home,
+                assets.Icon("Yıldız"), Theme.Small);
+            who.Bind(services.LogIn);
+        }
+        var boards = Ui.TextButton(scene, "LeaderboardButton", menu, new Vector2(-530, -290), new Vector2(200, 90), "Sıralama", Theme.Sun, assets.Icons.Trophy, Theme.Small,
             Theme.Ink);
         boards.Bind(services.OnShowLeaderBoard);
+        var parents = Ui.TextButton(scene, "ParentButton", menu, new Vector2(-375, -290), new Vector2(90, 56), "Aile", Theme.Panel, fontSize: Theme.Small,
+            textColor: Theme.Ink);
+        var navigation = menu.Get<SayfaGit>()!;
+        parents.Bind(() => navigation.LoadScene(ParentGateScene.Name));
+    }
+
+    /// <summary>Stickers the card has room for; the sheet shows them all.</summary>
+    public const int CardStickers = 3;
+
+    // The signed-in child's card: their animal and name over their latest stickers (the card opens the sheet of them all), and a
+    // door beside it that signs the child out.
+    private static void AddPlayerCard(Scene scene, SceneObject menu, GameAssets assets, LocalGameServices services, Profile child)
+    {
+        var card = Ui.TextButton(scene, "PlayerButton", menu, new Vector2(408, -290), new Vector2(226, 96), "", Theme.Home);
+        var obj = card.SceneObject;
+        Ui.Image(scene, "Picture", obj, new Vector2(-72, 0), new Vector2(64, 64), assets.Content.Picture(ContentLibrary.HintSet, child.Animal));
+        var earned = services.Boards.Earned(child.Id);
+        Ui.FittedLabel(scene, "Name", obj, new Vector2(36, earned.Count > 0 ? -20 : 0), new Vector2(148, 44), child.Name, Theme.Medium, Theme.Light);
+        int from = Math.Max(0, earned.Count - CardStickers);
+        for (int i = from; i < earned.Count; i++)
+            Stickers.Sticker(scene, obj, "Sticker" + (i - from + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                new Vector2(-20 + 34 * (i - from), 24), 30, earned[i].Achievement, true, assets, withTitle: false);
+        if (earned.Count > CardStickers)
+            Ui.Label(scene, "More", obj, new Vector2(92, 24), new Vector2(40, 32),
+                "+" + (earned.Count - CardStickers).ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.Small, Theme.Light);
+        var navigation = menu.Get<SayfaGit>()!;
+        card.Bind(() => navigation.LoadScene(Stickers.SheetScene));
+        var signOut = OnlinePieces.IconButton(scene, "SignOutButton", menu, new Vector2(596, -290), assets.Icon("Çıkış"), "Çık", Theme.Panel, Theme.Ink);
+        signOut.SceneObject.Size = new Vector2(72, 72);
+        signOut.TargetImage!.CornerRadius = 36;
+        signOut.Bind(services.SignOut);
     }
 }

@@ -16,6 +16,8 @@ public static class OnlinePieces
         Ads.UseViews(runtime, new HouseAdArt(assets));
         controller.leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, scene.Name);
         controller.acheievementIDs = GameServicesIds.Achievement(runtime.Settings);
+        controller.SceneObject.Add(new LeaderboardOverlay { assets = assets, sound = controller.soundSource });
+        controller.SceneObject.Add(new StickerCelebration { assets = assets });
         foreach (var (screen, panel, _) in endScreens)
         {
             // Small round controls in the panel's top corners, clear of the score and of the big restart and menu controls.
@@ -27,6 +29,7 @@ public static class OnlinePieces
             var card = screen.Add(new InterstitialAdSet());
             var other = IconButton(scene, "OtherGameButton", panel, new Vector2(250, -210), assets.Icons.Star, "Oyun", Theme.Home, Theme.Light);
             other.Bind(card.showInterstitialAd);
+            card.showControl = other.SceneObject;
         }
     }
 

@@ -30,6 +30,16 @@ public static class Ui
         float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter) =>
         Rect(scene, name, parent, position, size).Add(new UiText { Text = text, FontSize = fontSize, Color = color, Alignment = alignment });
 
+    /// <summary>A one-line text that is shrunk, then cut with an ellipsis, to stay inside its rectangle (a child's name of any length).</summary>
+    public static UiText FittedLabel(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, string text,
+        float fontSize, Color color, Alignment alignment = Alignment.MiddleCenter)
+    {
+        var label = Label(scene, name, parent, position, size, text, fontSize, color, alignment);
+        label.Wrap = false;
+        label.Fit = true;
+        return label;
+    }
+
     /// <summary>A picture in its own rectangle, keeping its shape; nothing is drawn while there is no picture (one missing from the content).</summary>
     public static UiImage Image(Scene scene, string name, SceneObject? parent, Vector2 position, Vector2 size, Picture? picture) =>
         Rect(scene, name, parent, position, size).Add(new UiImage { Picture = picture, PreserveAspect = true, PictureOnly = true });

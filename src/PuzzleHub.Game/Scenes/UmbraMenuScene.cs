@@ -32,7 +32,7 @@ public static class UmbraMenuScene
             (loader.levelName, loader.loadDelay, loader.soundLoad) = (game.Scene, 0.3f, GameSounds.Shared.Get(GameSounds.Load));
             var x = (i - (games.Count - 1) / 2f) * 400;
             var tile = MenuPieces.AddGameTile(scene, menu, new Vector2(x, -10), new Vector2(320, 280), game,
-                assets.Tile(game.Scene), isAvailable(game.Scene), loader.LoadLevel);
+                assets.Tile(game.Scene), isAvailable(game.Scene), () => WhoPlays.Start(scene.Runtime!, game.Scene, loader.LoadLevel));
             if (tile.Interactable) first ??= tile.SceneObject;
         }
         var back = Ui.TextButton(scene, "HubButton", menu, new Vector2(0, 250), new Vector2(360, 96), "Ana Menü", Theme.Home, assets.Icon("Ana Menü"));
@@ -41,6 +41,7 @@ public static class UmbraMenuScene
         back.SceneObject.Add(new ClickSound { sound = click, source = sound });
         // The menu plays clicks, so it carries the sound toggle too: a stored "off" holds here as everywhere.
         MenuPieces.AddSoundToggle(scene, menu, new Vector2(-560, 290), assets.Icon("Ses"), sound);
+        MenuPieces.AddMusicToggle(scene, menu, new Vector2(-440, 290), assets.Icon("Müzik"));
         menu.Add(new SelectButton { selectedButton = first ?? back.SceneObject });
     }
 }

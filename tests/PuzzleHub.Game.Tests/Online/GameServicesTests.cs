@@ -111,7 +111,7 @@ public class GameServicesTests
         FrameHost.Current(host).LogIn();
         host.Step(2);
         Assert.Equal(LocalGameServices.ProfileScene, host.Scene.Name);
-        host.Click(host.Find("Menu/Profile1"));
+        host.Click(host.Find("Menu/Page1/Profile1"));
         host.Step(2);
         Assert.Contains(host.Log.Lines, l => l.Message == "Login Sucess");
         Assert.Equal("Spy", host.Scene.Name);

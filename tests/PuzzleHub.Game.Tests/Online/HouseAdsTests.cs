@@ -61,6 +61,29 @@ public class HouseAdsTests
         Assert.Equal(0, Lines(host, "SHOW AD XXX"));
     }
 
+    // A star that does nothing when pressed teaches a child the game is broken: it is there only while it can show a card.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_star_control_shows_only_while_a_card_can_show(bool adsOn)
+    {
+        var host = GameContent.Host("Echo");
+        if (!adsOn) Ads.TurnOffForRun(host.Runtime);
+        host.Step();
+        var c = FrameHost.Current(host);
+        c.victoryCanvas!.SetActive(true);
+        host.Step();
+        var star = c.victoryCanvas.Find("Panel/OtherGameButton")!;
+        Assert.False(star.ActiveSelf);
+        host.Advance((float)LocalHouseAds.LoadSeconds + 0.1f);
+        Assert.Equal(adsOn, star.ActiveSelf);
+        if (!adsOn) return;
+        host.Click(star);
+        host.Step();
+        Assert.NotNull(host.Scene.Find("HouseCard"));
+        Assert.False(star.ActiveSelf);
+    }
+
     [Fact]
     public void Ten_loads_of_the_hub_leave_one_banner_for_another_game()
     {

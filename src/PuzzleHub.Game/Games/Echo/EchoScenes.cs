@@ -49,7 +49,8 @@ public static class EchoScenes
             assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
         EchoTuning.Played.For(PlayLevel.Now(scene.Runtime!)).Apply(controller);
         controller.wrongNotePicture = assets.Icon("Müzik");
-        controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, Vector2.Zero, new Vector2(360, 80), "", Theme.Large, Theme.Light);
+        controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, GameScreens.HudTextPosition, GameScreens.HudTextSize, "", Theme.Large,
+            Theme.Light);
         // The score shows four digits from the start, like a little arcade counter.
         controller.scoreText!.Text = "0000";
         return controller;
