@@ -30,13 +30,13 @@ public static class GameScreens
         return obj.Add(new AudioSource());
     }
 
-    /// <summary>The heads-up display: "ScoreText", optionally "LevelText", "TimerIcon" with "Bar" and "Text", and "TimeBonusText".</summary>
-    /// <summary>Where the HUD's middle text (the level, a game's round) sits: between the round controls and the timer.</summary>
-    public static readonly Vector2 HudTextPosition = new(118, 0);
+    /// <summary>Where the HUD's middle text (the level, a game's round) sits: between the round controls and the level badge.</summary>
+    public static readonly Vector2 HudTextPosition = new(70, 0);
 
     /// <summary>The size of the HUD's middle text.</summary>
-    public static readonly Vector2 HudTextSize = new(310, 80);
+    public static readonly Vector2 HudTextSize = new(220, 80);
 
+    /// <summary>The heads-up display: "ScoreText", optionally "LevelText", "TimerIcon" with "Bar" and "Text", and "TimeBonusText".</summary>
     public static Hud AddHud(Scene scene, bool withLevel, Picture? clockIcon)
     {
         var hud = Ui.Rect(scene, "HUD", null, new Vector2(0, -360 + 55), new Vector2(1280, 110));
