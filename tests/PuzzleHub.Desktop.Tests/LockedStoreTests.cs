@@ -32,6 +32,8 @@ public sealed partial class LockedStoreTests(GameApp app)
             game.WaitForOutput(Warning);
             holder.LetGo();
             game.WaitForOutput("can be written again");
+            // The lock may be met by a write at start-up, before the game has ended: the best lands once it does.
+            WaitForBest(store);
             var run = game.Kill();
 
             Assert.InRange(FirstFrame(run.Output), 0, FirstFrame(bare.Output) + 1000);
@@ -49,12 +51,24 @@ public sealed partial class LockedStoreTests(GameApp app)
     [GeneratedRegex("First frame drawn (\\d+) ms after start")]
     private static partial Regex FirstFrameLine();
 
-    private static void Shell(string store, string sql)
+    // The shell waits out a write of the game's rather than failing on it.
+    private static string Shell(string store, string sql)
     {
-        using var shell = Process.Start(new ProcessStartInfo("sqlite3", [store, sql]) { RedirectStandardOutput = true })!;
-        shell.StandardOutput.ReadToEnd();
+        using var shell = Process.Start(new ProcessStartInfo("sqlite3", ["-cmd", ".timeout 5000", store, sql]) { RedirectStandardOutput = true })!;
+        var output = shell.StandardOutput.ReadToEnd();
         shell.WaitForExit();
         Assert.Equal(0, shell.ExitCode);
+        return output;
+    }
+
+    private static void WaitForBest(string store)
+    {
+        var clock = Stopwatch.StartNew();
+        while (Shell(store, "SELECT count(*) FROM settings WHERE key = 'SpyHighScore';").Trim() == "0")
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the game kept no best score within a minute of the lock's release");
+            Thread.Sleep(100);
+        }
     }
 
     // The sqlite3 shell inside BEGIN EXCLUSIVE until let go.
