@@ -97,7 +97,8 @@ public static class GalleryScene
             var box = Ui.Panel(scene, picture.Name, grid, Vector2.Zero, new Vector2(cell, cell), Theme.Panel, 12).SceneObject;
             var image = Ui.Image(scene, "Picture", box, new Vector2(0, -cell * 0.1f), new Vector2(cell * 0.72f, cell * 0.72f), picture);
             if (silhouettes) image.Color = Color.Black;
-            Ui.Label(scene, "Name", box, new Vector2(0, cell * 0.39f), new Vector2(cell - 4, cell * 0.2f), picture.Name, MathF.Max(14, cell * 0.13f), Theme.Ink);
+            // A name longer than its cell is shrunk and then cut, never wrapped onto the next row of cells.
+            Ui.FittedLabel(scene, "Name", box, new Vector2(0, cell * 0.39f), new Vector2(cell - 4, cell * 0.2f), picture.Name, MathF.Max(14, cell * 0.13f), Theme.Ink);
         }
     }
 }
