@@ -61,7 +61,7 @@ public sealed class DesktopHost : IDisposable
             drawScene(scene, recorded);
         };
         double startTime = Rl.GetTime(), previousStart = startTime;
-        bool waited = false, exposed = false;
+        bool waited = false, exposed = false, complete = false;
         int frameCount = 0, drawn = 0;
         string? screenshotProblem = null;
         for (int frame = 1; !window.CloseRequested && !Platform.QuitRequested; frame++)
@@ -81,7 +81,13 @@ public sealed class DesktopHost : IDisposable
                 screenshotProblem = Present(recorded, last ? screenshotPath : null);
                 (recorded, presented) = (presented, recorded);
                 // When the first picture is up is what a player waits for; a benchmark reads this line.
-                if (++drawn == 1) log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
+                if (++drawn == 1) log.Info($"First frame drawn {SinceStart()} ms after start");
+                // What a child waits for: the first screen whole, every picture and text at its resting size, entrances done.
+                if (!complete && runtime.IsSettled)
+                {
+                    complete = true;
+                    log.Info($"Start screen complete {SinceStart()} ms after start");
+                }
             }
             if (last) break;
             // A run of fixed frames is a recording, and a scripted one plays input no window event announces: both go on frame after frame.
@@ -125,6 +131,8 @@ public sealed class DesktopHost : IDisposable
         Rl.EndDrawing();
         return problem;
     }
+
+    private static string SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 
     // An unchanged frame while something moves is not drawn again: input is still read, then the
     // thread sleeps until the next frame is due (a plain sleep; raylib's own wait spins for the last part of it).

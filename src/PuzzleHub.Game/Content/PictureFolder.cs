@@ -45,6 +45,7 @@ internal static class PictureFolder
             }
             foreach (var candidate in batch)
                 if (candidate.Keep(root, reading) is { } picture) pictures.Add(new OrderedPicture(candidate.Order, picture, root.Locate(candidate.Relative)));
+            DecodedGarbage.Bound();
         }
         return pictures;
     }

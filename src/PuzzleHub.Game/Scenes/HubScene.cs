@@ -20,8 +20,8 @@ public static class HubScene
         var sound = GameScreens.AddSoundSource(scene);
         MenuPieces.AddMusic(scene);
         Ui.Background(scene, Theme.Background);
-        var title = Ui.Label(scene, "Title", null, new Vector2(0, -290), new Vector2(1100, 110), "Bulmaca Kutusu", 84, Theme.Sun);
-        title.SceneObject.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.7f));
+        // Whole from the first frame: an entrance would keep a child waiting longer than the start itself takes.
+        Ui.Label(scene, "Title", null, new Vector2(0, -290), new Vector2(1100, 110), "Bulmaca Kutusu", 84, Theme.Sun);
 
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
         var navigation = menu.Add(new SayfaGit());
