@@ -43,6 +43,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The sound output for <see cref="RuntimeOptions.AudioDevice"/> (silent when muted or without a device).</summary>
     public IAudioDevice Audio { get; }
 
+    /// <summary>Raised once, after the first frame that shows the start screen complete: the time for work the screen does not need.</summary>
+    public event Action? StartScreenComplete;
+
     /// <summary>Links and quitting for <see cref="RuntimeOptions.Platform"/>.</summary>
     public DesktopPlatform Platform { get; }
 
@@ -87,6 +90,7 @@ public sealed class DesktopHost : IDisposable
                 {
                     complete = true;
                     log.Info($"Start screen complete {SinceStart()} ms after start");
+                    StartScreenComplete?.Invoke();
                 }
             }
             if (last) break;

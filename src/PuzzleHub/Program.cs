@@ -8,6 +8,7 @@ using PuzzleHub.Game;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
+using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Frame;
 
 ParentConsole.Attach();
@@ -49,8 +50,8 @@ if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent
 
 var log = new Log(Console.Out, Console.Error);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
-// Checking the pictures takes about as long as opening the window, so both happen at once.
-var content = PendingContent.Start(AppFolders.Assets, userContent);
+// The menus' pictures are checked while the window opens; the other sets once the first screen is up, unless asked for sooner.
+var content = PendingContent.Start(AppFolders.Assets, userContent, MenuContent.Needs);
 var startScene = options.Scene ?? GameScenes.StartScene;
 if (SceneNames() is var known && !known.Contains(startScene))
 {
@@ -89,7 +90,10 @@ catch (Exception e) when (e is InvalidOperationException or DllNotFoundException
 // The store is closed after the window, so nothing written during the last frame is lost.
 using var settings = openingSettings.GetAwaiter().GetResult();
 settingsLog.JoinTo(log);
-var scenes = GameScenes.Register(new SceneRegistry(), content.Wait(log));
+var startsOnHub = startScene == GameScenes.StartScene;
+var scenes = startsOnHub ? GameScenes.RegisterHubFirst(new SceneRegistry(), content.Wait(), known.Names) : GameScenes.Register(new SceneRegistry(), content.Wait());
+if (startsOnHub) host.StartScreenComplete += () => content.LoadRest(log);
+else content.LoadRest(log);
 using (host)
 {
     var runtime = new GameRuntime(scenes, new RuntimeOptions
@@ -105,6 +109,8 @@ using (host)
     if (options.NoAds) Ads.TurnOffForRun(runtime);
     runtime.LoadSceneNow(startScene);
     var screenshotProblem = host.Run(runtime, UiDrawer.Draw, options.Frames, options.Screenshot);
+    // A run that ends on the hub has still checked, and reported, every set.
+    content.Finish(log);
     if (options.Dump is { } dump)
     {
         try

@@ -5,7 +5,7 @@ namespace PuzzleHub.Game.Content;
 // pile up while the window opens. A collection every few megabytes, with little alive, takes a millisecond or two.
 internal static class DecodedGarbage
 {
-    private const long MostBytes = 12 * 1024 * 1024;
+    private const long MostBytes = 2 * 1024 * 1024;
 
     // Shared by every load; two loads at once only make one collection more or less.
     private static long mark = GC.GetTotalAllocatedBytes();
