@@ -63,13 +63,19 @@ public sealed class DesktopHost : IDisposable
             recorded.Reset();
             drawScene(scene, recorded);
         };
-        double startTime = Rl.GetTime(), previousStart = startTime;
+        double startTime = Rl.GetTime(), previousStart = startTime, frameStart = startTime;
+        // The start of the frame whose input asked for a scene, until that scene is first presented: the scene is built at
+        // the end of that frame, which still shows the scene before.
+        (double Time, int Frame)? sceneAsked = null;
+        int frame = 0;
+        void NoteSceneChange(Scene _) => sceneAsked ??= (frameStart, frame);
+        runtime.SceneLoaded += NoteSceneChange;
         bool waited = false, exposed = false, complete = false;
         int frameCount = 0, drawn = 0;
         string? screenshotProblem = null;
-        for (int frame = 1; !window.CloseRequested && !Platform.QuitRequested; frame++)
+        for (frame = 1; !window.CloseRequested && !Platform.QuitRequested; frame++)
         {
-            double start = Rl.GetTime();
+            double start = frameStart = Rl.GetTime();
             // After a wait the time passed is real: whatever was due meanwhile is due now.
             float dt = options.FixedFrameTime ?? (float)(waited ? start - previousStart : Math.Min(start - previousStart, MaxFrameTime));
             previousStart = start;
@@ -82,6 +88,12 @@ public sealed class DesktopHost : IDisposable
             if (last || (!window.IsMinimized && (contentsLost || changed)))
             {
                 screenshotProblem = Present(recorded, last ? screenshotPath : null);
+                // How long a child waits for the screen a click opened; a benchmark reads this line.
+                if (sceneAsked is { } asked && asked.Frame < frame)
+                {
+                    log.Info($"Scene {runtime.Scene.Name} shown {(Rl.GetTime() - asked.Time) * 1000:0} ms after the input that opened it");
+                    sceneAsked = null;
+                }
                 (recorded, presented) = (presented, recorded);
                 // When the first picture is up is what a player waits for; a benchmark reads this line.
                 if (++drawn == 1) log.Info($"First frame drawn {SinceStart()} ms after start");
@@ -113,6 +125,7 @@ public sealed class DesktopHost : IDisposable
             }
         }
         runtime.DrawPhase = null;
+        runtime.SceneLoaded -= NoteSceneChange;
         log.Info($"Ran {frameCount} frames in {Rl.GetTime() - startTime:0.0} s and drew {drawn} of them");
         return screenshotProblem;
     }

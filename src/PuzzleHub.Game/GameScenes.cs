@@ -13,13 +13,14 @@ public static class GameScenes
     public const string StartScene = SceneNames.Hub;
 
     /// <summary>
-    /// Registers the hub now and the other scenes, <paramref name="others"/>, when one of them is first built, so that the
-    /// hub asks <paramref name="content"/> only for what it shows.
+    /// Registers the hub now, over <paramref name="content"/>, and the other scenes, <paramref name="others"/>, from the registry
+    /// <paramref name="rest"/> gives (made by <see cref="Register"/> over the same content) when one of them is first built,
+    /// so that the hub waits only for what it shows.
     /// </summary>
-    public static SceneRegistry RegisterHubFirst(SceneRegistry registry, ContentLibrary content, IEnumerable<string> others)
+    public static SceneRegistry RegisterHubFirst(SceneRegistry registry, ContentLibrary content, IEnumerable<string> others, Func<SceneRegistry> rest)
     {
         AddHub(registry, new GameAssets(content));
-        return registry.AddLater(others.Where(n => n != SceneNames.Hub), () => Register(registry, content));
+        return registry.AddLater(others.Where(n => n != SceneNames.Hub), () => registry.AddAll(rest()));
     }
 
     /// <summary>Registers every scene, built from <paramref name="content"/>.</summary>

@@ -90,10 +90,16 @@ catch (Exception e) when (e is InvalidOperationException or DllNotFoundException
 // The store is closed after the window, so nothing written during the last frame is lost.
 using var settings = openingSettings.GetAwaiter().GetResult();
 settingsLog.JoinTo(log);
+var library = content.Wait();
 var startsOnHub = startScene == GameScenes.StartScene;
-var scenes = startsOnHub ? GameScenes.RegisterHubFirst(new SceneRegistry(), content.Wait(), known.Names) : GameScenes.Register(new SceneRegistry(), content.Wait());
-if (startsOnHub) host.StartScreenComplete += () => content.LoadRest(log);
-else content.LoadRest(log);
+// The other scenes' builders are made on the worker too, once their content is read, so that the first click finds them ready.
+Task<SceneRegistry>? others = null;
+Task<SceneRegistry> OtherScenes() => others ??= content.LoadRest(log).ContinueWith(_ => GameScenes.Register(new SceneRegistry(), library), TaskScheduler.Default);
+var scenes = startsOnHub
+    ? GameScenes.RegisterHubFirst(new SceneRegistry(), library, known.Names, () => OtherScenes().GetAwaiter().GetResult())
+    : GameScenes.Register(new SceneRegistry(), library);
+if (startsOnHub) host.StartScreenComplete += () => _ = OtherScenes();
+else _ = content.LoadRest(log);
 using (host)
 {
     var runtime = new GameRuntime(scenes, new RuntimeOptions

@@ -16,6 +16,13 @@ public sealed class SceneRegistry
         return this;
     }
 
+    /// <summary>Registers (or replaces) every builder of <paramref name="other"/>.</summary>
+    public SceneRegistry AddAll(SceneRegistry other)
+    {
+        foreach (var (name, builder) in other.builders) builders[name] = builder;
+        return this;
+    }
+
     /// <summary>
     /// Counts <paramref name="names"/> as registered, and has <paramref name="register"/> add their builders (and replace any)
     /// when one of them is first built, so that what they need is not made before it is asked for.

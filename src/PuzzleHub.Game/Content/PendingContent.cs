@@ -25,7 +25,7 @@ public sealed class PendingContent
     public ContentLibrary Wait() => first.GetAwaiter().GetResult();
 
     /// <summary>Starts reading every set not read yet on a worker, which then writes what the library skipped to <paramref name="log"/> as warnings; once only.</summary>
-    public void LoadRest(Log log) => rest ??= Task.Run(() =>
+    public Task LoadRest(Log log) => rest ??= Task.Run(() =>
     {
         var library = first.GetAwaiter().GetResult();
         library.LoadAll();
@@ -35,9 +35,5 @@ public sealed class PendingContent
     });
 
     /// <summary>Reads the rest, if that has not begun, and waits until it is read and reported.</summary>
-    public void Finish(Log log)
-    {
-        LoadRest(log);
-        rest!.GetAwaiter().GetResult();
-    }
+    public void Finish(Log log) => LoadRest(log).GetAwaiter().GetResult();
 }
