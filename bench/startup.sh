@@ -5,7 +5,9 @@
 # times each, each under the screen watch. For each run it prints when the screen stood at rest, the game's own "first
 # frame drawn" and "complete" lines, peak and resident memory 10 s after the start and CPU use over the 5 s after that;
 # then the medians and the game's ratios to the peer and the bare window, the game's idle CPU on the pause screen and
-# how often Spy redraws while nobody plays. CORES=0,1 pins every program measured to those cores.
+# how often Spy redraws while nobody plays; then every scene change from the hub and back in one run, and the frame
+# times of every board at its most demanding (bench/PuzzleHub.Benchmarks --window). CORES=0,1 pins every program measured
+# to those cores, as an old two-core laptop.
 # Needs xvfb-run, xdotool, pulseaudio, dbus-daemon and the peer. OUT sets the scratch folder (default /tmp/puzzlehub-bench).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -16,6 +18,7 @@ rm -rf "$out" && mkdir -p "$out/pulse" "$out/runtime" && chmod 0700 "$out/runtim
 dotnet publish src/PuzzleHub -c Release -r linux-x64 -o "$out/game" >"$out/publish.log"
 dotnet publish bench/BareWindow -c Release -r linux-x64 -o "$out/bare" >>"$out/publish.log"
 dotnet publish bench/ScreenWatch -c Release -r linux-x64 -o "$out/watch" >>"$out/publish.log"
+dotnet build bench/PuzzleHub.Benchmarks -c Release >>"$out/publish.log"
 XDG_RUNTIME_DIR="$out/pulse" HOME="$out/pulse" pulseaudio -n --daemonize=no --exit-idle-time=-1 --disallow-exit --use-pid-file=no \
     --load="module-null-sink sink_name=bench" --load="module-native-protocol-unix auth-anonymous=1 socket=$out/pulse/native" \
     >"$out/pulse/log" 2>&1 &

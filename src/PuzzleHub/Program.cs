@@ -50,8 +50,6 @@ if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent
 
 var log = new Log(Console.Out, Console.Error);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
-// The menus' pictures are checked while the window opens; the other sets once the first screen is up, unless asked for sooner.
-var content = PendingContent.Start(AppFolders.Assets, userContent, MenuContent.Needs);
 var startScene = options.Scene ?? GameScenes.StartScene;
 if (SceneNames() is var known && !known.Contains(startScene))
 {
@@ -59,6 +57,10 @@ if (SceneNames() is var known && !known.Contains(startScene))
     Console.Error.Write(Help());
     return 2;
 }
+// On the hub only the menus' pictures are checked while the window opens, the other sets once it is up, one picture at a
+// time beside a screen in use. A game as the first screen reads its sets at once anyway: everything is checked meanwhile.
+var startsOnHub = startScene == GameScenes.StartScene;
+var content = PendingContent.Start(AppFolders.Assets, userContent, startsOnHub ? MenuContent.Needs : null);
 
 // Opening the store, on a first run a new file synced to disk several times, takes as long as a frame: it happens while the window opens.
 // What it says waits for the window, so that a window that cannot open still ends with its one line.
@@ -91,7 +93,6 @@ catch (Exception e) when (e is InvalidOperationException or DllNotFoundException
 using var settings = openingSettings.GetAwaiter().GetResult();
 settingsLog.JoinTo(log);
 var library = content.Wait();
-var startsOnHub = startScene == GameScenes.StartScene;
 // The other scenes' builders are made on the worker too, once their content is read, so that the first click finds them ready.
 Task<SceneRegistry>? others = null;
 Task<SceneRegistry> OtherScenes() => others ??= content.LoadRest(log).ContinueWith(_ => GameScenes.Register(new SceneRegistry(), library), TaskScheduler.Default);
@@ -99,7 +100,7 @@ var scenes = startsOnHub
     ? GameScenes.RegisterHubFirst(new SceneRegistry(), library, known.Names, () => OtherScenes().GetAwaiter().GetResult())
     : GameScenes.Register(new SceneRegistry(), library);
 if (startsOnHub) host.StartScreenComplete += () => _ = OtherScenes();
-else _ = content.LoadRest(log);
+else content.Finish(log);
 using (host)
 {
     var runtime = new GameRuntime(scenes, new RuntimeOptions

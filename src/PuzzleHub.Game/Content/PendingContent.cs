@@ -13,11 +13,15 @@ public sealed class PendingContent
 
     private PendingContent(Task<ContentLibrary> first) => this.first = first;
 
-    /// <summary>Starts reading <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it, as <see cref="ContentLibrary.Load"/> does: at first only what <paramref name="firstNeeds"/> ask for.</summary>
-    public static PendingContent Start(string assetsDir, string? userDir, IEnumerable<ContentNeed> firstNeeds) => new(Task.Run(() =>
+    /// <summary>
+    /// Starts reading <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it, as <see cref="ContentLibrary.Load"/>
+    /// does: at first only what <paramref name="firstNeeds"/> ask for, the rest later on one decoding thread; everything at once when null.
+    /// </summary>
+    public static PendingContent Start(string assetsDir, string? userDir, IEnumerable<ContentNeed>? firstNeeds) => new(Task.Run(() =>
     {
-        var library = ContentLibrary.Load(assetsDir, userDir, oneDecoder: true);
-        library.Load(firstNeeds);
+        var library = ContentLibrary.Load(assetsDir, userDir, oneDecoder: firstNeeds is not null);
+        if (firstNeeds is null) library.LoadAll();
+        else library.Load(firstNeeds);
         return library;
     }));
 
