@@ -30,7 +30,8 @@ run_once() {
     local before; before=$(cpu_ticks "$pid")
     sleep 5
     local after; after=$(cpu_ticks "$pid")
-    kill "$pid"; wait "$pid" 2>/dev/null || true
+    # Not this shell's child (the watch started it): wait until it is gone, so the next program has the screen to itself.
+    kill "$pid"; for _ in $(seq 250); do [[ -d /proc/$pid ]] || break; sleep 0.02; done
     echo "$rest ${first:--} ${complete:--} $peak $rss $(awk -v t=$(( after - before )) -v hz="$ticks_per_second" 'BEGIN {printf "%.1f", 100 * t / hz / 5}')"
 }
 

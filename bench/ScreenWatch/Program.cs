@@ -10,7 +10,13 @@ if (args.Length < 4 || args[2] != "--" || !double.TryParse(args[0], System.Globa
     Console.Error.WriteLine("usage: ScreenWatch SECONDS LOG -- PROGRAM [ARGS...]");
     return 2;
 }
+// A server busy with the program that just ended may refuse a connection for a moment.
 var display = X11.XOpenDisplay(null);
+for (int i = 0; i < 100 && display == IntPtr.Zero; i++)
+{
+    Thread.Sleep(20);
+    display = X11.XOpenDisplay(null);
+}
 if (display == IntPtr.Zero)
 {
     Console.Error.WriteLine("ScreenWatch: no X display");
