@@ -1,6 +1,6 @@
 using PuzzleHub.Engine.Hosting;
 
-namespace PuzzleHub.Engine.Tests.Hosting;
+namespace PuzzleHub.Engine.Tests.Core;
 
 public class SceneRegistryTests
 {
