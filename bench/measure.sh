@@ -1,58 +1,82 @@
 #!/usr/bin/env bash
-# The measuring half of bench/startup.sh, run inside its Xvfb with the scratch folder as $1.
+# The measuring half of bench/startup.sh, run inside its Xvfb and session bus with the scratch folder as $1.
 set -euo pipefail
 out=$1
-game=("$out/game/PuzzleHub" --data "$out/data")
-bare=("$out/bare/BareWindow")
-clear=("$out/bare/BareWindow" --clear-only)
+pin=()
+[[ -n ${CORES:-} ]] && pin=(taskset -c "$CORES")
+game=("${pin[@]}" "$out/game/PuzzleHub" --data "$out/data")
+peer=("${pin[@]}" "$PEER")
+bare=("${pin[@]}" "$out/bare/BareWindow")
 ticks_per_second=$(getconf CLK_TCK)
 
-now_ms() { echo $(( $(date +%s%N) / 1000000 )); }
 cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat"; }
-rss_mb() { awk '/VmRSS/ {printf "%.1f", $2 / 1024}' "/proc/$1/status"; }
+status_mb() { awk -v key="$2:" '$1 == key {printf "%.1f", $2 / 1024}' "/proc/$1/status"; }
 ratio() { awk -v g="$1" -v b="$2" 'BEGIN {if (b > 0) printf "%.2f", g / b; else print "-"}'; }
 median() { sort -n | awk '{v[NR] = $1} END {print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2}'; }
+# The number on the line of the program's log that matches $1 ("-" when it prints none).
+logged_ms() { grep -i "$1" "$out/run.log" | grep -o '[0-9]\+ ms' | head -1 | cut -d' ' -f1 || true; }
 
-# Starts a program, waits for its "first frame drawn" line, and prints: first-frame ms, RSS MB at 10 s, CPU % over 10-15 s.
+# Starts a program under the screen watch and prints: ms until the screen stood at rest, its own "first frame drawn" and
+# "complete" lines (- for a program without them), peak and resident MB at 10 s, CPU % over 10-15 s.
 run_once() {
-    local log="$out/run.log"
     rm -rf "$out/data"
-    local start; start=$(now_ms)
-    "$@" >"$log" 2>&1 &
-    local pid=$!
-    until grep -qi "first frame drawn" "$log"; do
-        kill -0 "$pid" 2>/dev/null || { echo "the program ended before its first frame:" >&2; cat "$log" >&2; exit 1; }
-        sleep 0.002
-    done
-    local first=$(( $(now_ms) - start ))
-    sleep $(( 10 - first / 1000 )).$(printf '%03d' $(( 1000 - first % 1000 )))
-    local rss; rss=$(rss_mb "$pid")
+    local watch; watch=$("$out/watch/ScreenWatch" 3 "$out/run.log" -- "$@")
+    local pid; pid=$(awk '/^pid/ {print $2}' <<<"$watch")
+    local rest; rest=$(grep -o 'at rest -\?[0-9]\+' <<<"$watch" | awk '{print $3}')
+    kill -0 "$pid" 2>/dev/null || { echo "the program ended early:" >&2; cat "$out/run.log" >&2; exit 1; }
+    local first; first=$(logged_ms "first frame drawn"); local complete; complete=$(logged_ms "complete")
+    sleep 7
+    local peak; peak=$(status_mb "$pid" VmHWM); local rss; rss=$(status_mb "$pid" VmRSS)
     local before; before=$(cpu_ticks "$pid")
     sleep 5
     local after; after=$(cpu_ticks "$pid")
-    kill "$pid"; wait "$pid" 2>/dev/null || true
-    echo "$first $rss $(awk -v t=$(( after - before )) -v hz="$ticks_per_second" 'BEGIN {printf "%.1f", 100 * t / hz / 5}')"
+    # Not this shell's child (the watch started it): wait until it is gone, so the next program has the screen to itself.
+    kill "$pid"; for _ in $(seq 250); do [[ -d /proc/$pid ]] || break; sleep 0.02; done
+    echo "$rest ${first:--} ${complete:--} $peak $rss $(awk -v t=$(( after - before )) -v hz="$ticks_per_second" 'BEGIN {printf "%.1f", 100 * t / hz / 5}')"
 }
 
-: >"$out/game.txt"; : >"$out/bare.txt"; : >"$out/clear.txt"
-printf '%-6s %-5s %16s %12s %18s\n' program run "first frame ms" "RSS MB" "idle CPU %"
+echo "cores: ${CORES:-all}"
+columns="screen-at-rest-ms first-frame-ms complete-ms peak-MB RSS-MB idle-CPU-%"
+printf '%-5s %-4s' program run; for c in $columns; do printf ' %18s' "$c"; done; echo
+: >"$out/game.txt"; : >"$out/peer.txt"; : >"$out/bare.txt"
 for i in 1 2 3 4 5; do
-    for who in game bare clear; do
+    for who in game peer bare; do
         case $who in
             game) r=$(run_once "${game[@]}") ;;
+            peer) r=$(run_once "${peer[@]}") ;;
             bare) r=$(run_once "${bare[@]}") ;;
-            clear) r=$(run_once "${clear[@]}") ;;
         esac
         echo "$r" >>"$out/$who.txt"
-        read -r f m c <<<"$r"
-        printf '%-6s %-5s %16s %12s %18s\n' "$who" "$i" "$f" "$m" "$c"
+        printf '%-5s %-4s' "$who" "$i"; for v in $r; do printf ' %18s' "$v"; done; echo
     done
 done
-for column in 1 2 3; do
-    g=$(cut -d' ' -f$column "$out/game.txt" | median); b=$(cut -d' ' -f$column "$out/bare.txt" | median); c=$(cut -d' ' -f$column "$out/clear.txt" | median)
-    name=$(echo "first-frame-ms rss-mb idle-cpu-%" | cut -d' ' -f$column)
-    printf 'median %-15s game %8s  bare %8s  ratio %5s  clear-only %8s  ratio %5s\n' "$name" "$g" "$b" "$(ratio "$g" "$b")" "$c" "$(ratio "$g" "$c")"
+column=0
+for name in $columns; do
+    column=$(( column + 1 ))
+    [[ $name == first-frame-ms ]] && continue
+    [[ $name == complete-ms ]] && peer_col=1 || peer_col=$column
+    # The peer and the bare window print no "complete" line: the game's own is set against their screens at rest.
+    g=$(cut -d' ' -f$column "$out/game.txt" | median)
+    p=$(cut -d' ' -f$peer_col "$out/peer.txt" | median); b=$(cut -d' ' -f$peer_col "$out/bare.txt" | median)
+    printf 'median %-18s game %8s  peer %8s  ratio %5s  bare %8s  ratio %5s\n' "$name" "$g" "$p" "$(ratio "$g" "$p")" "$b" "$(ratio "$g" "$b")"
 done
+
+# Every scene change from the hub and back, in one run, once the hub has checked its content (3 s): a game without a
+# start screen is paused with Escape, one with a start screen is started first; the pause screen's menu control leads
+# back to the game's menu, and the Umbra menu's hub control to the hub.
+spy_like() { echo "$1:click=$2;$(( $1 + 90 )):key=Escape;$(( $1 + 150 )):click=640,556"; }
+started() { echo "$1:click=$2;$(( $1 + 60 )):click=640,540;$(( $1 + 160 )):key=Escape;$(( $1 + 220 )):click=640,556"; }
+script="$(spy_like 180 175,250);$(spy_like 380 485,250);$(spy_like 580 795,250);$(spy_like 780 1105,250)"
+script="$script;$(started 980 175,485);$(started 1280 485,485);$(started 1580 795,485);1880:click=640,610"
+script="$script;$(started 2000 1105,485);2300:click=640,610"
+rm -rf "$out/data"
+"${game[@]}" --frames 2400 --input "$script" >"$out/scenes.log" 2>&1
+echo "scene changes (ms from the frame that read the click to the new scene presented):"
+grep -o "Scene .* shown [0-9]* ms" "$out/scenes.log" | awk '{printf "  %-18s %4s ms\n", $2, $4}'
+
+# Whole frames of every board at its most demanding, each drawn and swapped into a window.
+echo "frame times:"
+"${pin[@]}" dotnet run -c Release --no-build --project bench/PuzzleHub.Benchmarks -- --window
 
 # The pause screen: Spy opened, Escape held for a tenth of a second, then 5 s of nothing.
 rm -rf "$out/data"

@@ -1,22 +1,29 @@
 #!/usr/bin/env bash
-# Publishes the game and the bare raylib window (bench/BareWindow), then under one Xvfb, with a
-# private sound server playing into a null sink so that the game's music plays, starts the game,
-# the bare window and the bare window that only clears alternately, five times each, and prints for
-# each run the time to its first drawn frame, its resident memory 10 s after the start and its CPU
-# use over the 5 s after that, then the medians and the game's ratios to both bare windows. Then it
-# measures the game's idle CPU on the pause screen and how often Spy redraws while nobody plays.
-# Needs xvfb-run, xdotool and pulseaudio. OUT sets the scratch folder (default /tmp/puzzlehub-bench).
+# Publishes the game, the bare raylib window (bench/BareWindow) and the screen watch (bench/ScreenWatch), then under one
+# Xvfb and one session bus, with a private sound server playing into a null sink so that the game's music plays, starts
+# the game, the peer (PEER, default the Debian note-memory game /usr/games/blinken) and the bare window in turn, five
+# times each, each under the screen watch. For each run it prints when the screen stood at rest, the game's own "first
+# frame drawn" and "complete" lines, peak and resident memory 10 s after the start and CPU use over the 5 s after that;
+# then the medians and the game's ratios to the peer and the bare window, the game's idle CPU on the pause screen and
+# how often Spy redraws while nobody plays; then every scene change from the hub and back in one run, and the frame
+# times of every board at its most demanding (bench/PuzzleHub.Benchmarks --window). CORES=0,1 pins every program measured
+# to those cores, as an old two-core laptop.
+# Needs xvfb-run, xdotool, pulseaudio, dbus-daemon and the peer. OUT sets the scratch folder (default /tmp/puzzlehub-bench).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${OUT:-/tmp/puzzlehub-bench}
-rm -rf "$out" && mkdir -p "$out/pulse"
+export PEER=${PEER:-/usr/games/blinken}
+[[ -x $PEER ]] || { echo "the peer $PEER is missing (apt-get install blinken)" >&2; exit 1; }
+rm -rf "$out" && mkdir -p "$out/pulse" "$out/runtime" && chmod 0700 "$out/runtime"
 dotnet publish src/PuzzleHub -c Release -r linux-x64 -o "$out/game" >"$out/publish.log"
 dotnet publish bench/BareWindow -c Release -r linux-x64 -o "$out/bare" >>"$out/publish.log"
+dotnet publish bench/ScreenWatch -c Release -r linux-x64 -o "$out/watch" >>"$out/publish.log"
+dotnet build bench/PuzzleHub.Benchmarks -c Release >>"$out/publish.log"
 XDG_RUNTIME_DIR="$out/pulse" HOME="$out/pulse" pulseaudio -n --daemonize=no --exit-idle-time=-1 --disallow-exit --use-pid-file=no \
     --load="module-null-sink sink_name=bench" --load="module-native-protocol-unix auth-anonymous=1 socket=$out/pulse/native" \
     >"$out/pulse/log" 2>&1 &
 sound_server=$!
 trap 'kill $sound_server 2>/dev/null || true' EXIT
 for _ in $(seq 100); do [[ -S $out/pulse/native ]] && break; sleep 0.05; done
-export PULSE_SERVER="unix:$out/pulse/native"
-xvfb-run -a -s "-screen 0 1280x720x24" bash bench/measure.sh "$out"
+export PULSE_SERVER="unix:$out/pulse/native" XDG_RUNTIME_DIR="$out/runtime"
+dbus-run-session -- xvfb-run -a -s "-screen 0 1280x720x24" bash bench/measure.sh "$out"

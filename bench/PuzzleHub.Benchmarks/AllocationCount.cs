@@ -9,9 +9,8 @@ internal static class AllocationCount
     /// <summary>Prints the bytes per frame of every screen whose name contains one of <paramref name="filters"/> (all when none).</summary>
     public static void Print(string[] filters)
     {
-        foreach (var screen in SteadyScreens.All)
+        foreach (var screen in SteadyScreens.Matching(filters))
         {
-            if (filters.Length > 0 && !filters.Any(f => screen.Name.Contains(f, StringComparison.OrdinalIgnoreCase))) continue;
             var scene = new SteadyScene(screen);
             for (int i = 0; i < Warmup; i++) scene.Frame();
             int unchanged = 0;

@@ -26,8 +26,8 @@ internal sealed class SteadyScene : IInputSource
     private DrawList recorded;
     private DrawList presented;
 
-    /// <summary>Loads <paramref name="screen"/>, opens play and runs until it is ready and has settled.</summary>
-    public SteadyScene(SteadyScreen screen)
+    /// <summary>Loads <paramref name="screen"/>, opens play and runs until it is ready and has settled; text is measured by <paramref name="measurer"/>, or as fixed-width.</summary>
+    public SteadyScene(SteadyScreen screen, IRenderer? measurer = null)
     {
         var registry = GameScenes.Register(new SceneRegistry(), Content.Value);
         if (screen.Build is { } build) registry.Add(screen.Name, build(new GameAssets(Content.Value)));
@@ -40,7 +40,7 @@ internal sealed class SteadyScene : IInputSource
             AudioDevice = new UnheardAudioDevice(),
             RethrowErrors = true,
         });
-        var measurer = new FixedWidthText();
+        measurer ??= new FixedWidthText();
         (recorded, presented) = (new DrawList(measurer), new DrawList(measurer));
         runtime.DrawPhase = scene =>
         {
@@ -63,6 +63,9 @@ internal sealed class SteadyScene : IInputSource
     /// <summary>The draw calls of the last frame.</summary>
     public int DrawCalls => presented.Count;
 
+    /// <summary>The draw calls of the last frame, to replay.</summary>
+    public DrawList LastFrame => presented;
+
     /// <summary>One frame; true when it drew what the last one did, so the desktop host would not present it.</summary>
     public bool Frame()
     {
@@ -81,7 +84,8 @@ internal sealed class SteadyScene : IInputSource
         for (int i = 0; i < frames; i++) Frame();
     }
 
-    private static string AssetsFolder()
+    /// <summary>The repository's content folder.</summary>
+    public static string AssetsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "PuzzleHub.slnx"))) return Path.Combine(dir.FullName, "assets");

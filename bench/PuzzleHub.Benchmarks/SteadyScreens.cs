@@ -42,6 +42,10 @@ internal static class SteadyScreens
         new("Echo answer", EchoScenes.SceneName) { Open = PressPlay, Ready = BoardOpen("ButtonsHolder") },
     ];
 
+    /// <summary>The screens whose names contain one of <paramref name="filters"/>, all when there are none.</summary>
+    public static IEnumerable<SteadyScreen> Matching(string[] filters) =>
+        All.Where(s => filters.Length == 0 || filters.Any(f => s.Name.Contains(f, StringComparison.OrdinalIgnoreCase)));
+
     /// <summary>The screen called <paramref name="name"/>.</summary>
     public static SteadyScreen Named(string name) => All.Single(s => s.Name == name);
 

@@ -43,6 +43,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>The sound output for <see cref="RuntimeOptions.AudioDevice"/> (silent when muted or without a device).</summary>
     public IAudioDevice Audio { get; }
 
+    /// <summary>Raised once, after the first frame that shows the start screen complete: the time for work the screen does not need.</summary>
+    public event Action? StartScreenComplete;
+
     /// <summary>Links and quitting for <see cref="RuntimeOptions.Platform"/>.</summary>
     public DesktopPlatform Platform { get; }
 
@@ -60,13 +63,19 @@ public sealed class DesktopHost : IDisposable
             recorded.Reset();
             drawScene(scene, recorded);
         };
-        double startTime = Rl.GetTime(), previousStart = startTime;
-        bool waited = false, exposed = false;
+        double startTime = Rl.GetTime(), previousStart = startTime, frameStart = startTime;
+        // The start of the frame whose input asked for a scene, until that scene is first presented: the scene is built at
+        // the end of that frame, which still shows the scene before.
+        (double Time, int Frame)? sceneAsked = null;
+        int frame = 0;
+        void NoteSceneChange(Scene _) => sceneAsked ??= (frameStart, frame);
+        runtime.SceneLoaded += NoteSceneChange;
+        bool waited = false, exposed = false, complete = false;
         int frameCount = 0, drawn = 0;
         string? screenshotProblem = null;
-        for (int frame = 1; !window.CloseRequested && !Platform.QuitRequested; frame++)
+        for (frame = 1; !window.CloseRequested && !Platform.QuitRequested; frame++)
         {
-            double start = Rl.GetTime();
+            double start = frameStart = Rl.GetTime();
             // After a wait the time passed is real: whatever was due meanwhile is due now.
             float dt = options.FixedFrameTime ?? (float)(waited ? start - previousStart : Math.Min(start - previousStart, MaxFrameTime));
             previousStart = start;
@@ -79,9 +88,22 @@ public sealed class DesktopHost : IDisposable
             if (last || (!window.IsMinimized && (contentsLost || changed)))
             {
                 screenshotProblem = Present(recorded, last ? screenshotPath : null);
+                // How long a child waits for the screen a click opened; a benchmark reads this line.
+                if (sceneAsked is { } asked && asked.Frame < frame)
+                {
+                    log.Info($"Scene {runtime.Scene.Name} shown {(Rl.GetTime() - asked.Time) * 1000:0} ms after the input that opened it");
+                    sceneAsked = null;
+                }
                 (recorded, presented) = (presented, recorded);
                 // When the first picture is up is what a player waits for; a benchmark reads this line.
-                if (++drawn == 1) log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start");
+                if (++drawn == 1) log.Info($"First frame drawn {SinceStart()} ms after start");
+                // What a child waits for: the first screen whole, every picture and text at its resting size, entrances done.
+                if (!complete && runtime.IsSettled)
+                {
+                    complete = true;
+                    log.Info($"Start screen complete {SinceStart()} ms after start");
+                    StartScreenComplete?.Invoke();
+                }
             }
             if (last) break;
             // A run of fixed frames is a recording, and a scripted one plays input no window event announces: both go on frame after frame.
@@ -103,6 +125,7 @@ public sealed class DesktopHost : IDisposable
             }
         }
         runtime.DrawPhase = null;
+        runtime.SceneLoaded -= NoteSceneChange;
         log.Info($"Ran {frameCount} frames in {Rl.GetTime() - startTime:0.0} s and drew {drawn} of them");
         return screenshotProblem;
     }
@@ -125,6 +148,8 @@ public sealed class DesktopHost : IDisposable
         Rl.EndDrawing();
         return problem;
     }
+
+    private static string SinceStart() => (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
 
     // An unchanged frame while something moves is not drawn again: input is still read, then the
     // thread sleeps until the next frame is due (a plain sleep; raylib's own wait spins for the last part of it).

@@ -12,11 +12,22 @@ public static class GameScenes
     /// <summary>The scene the application starts on.</summary>
     public const string StartScene = SceneNames.Hub;
 
+    /// <summary>
+    /// Registers the hub now, over <paramref name="content"/>, and the other scenes, <paramref name="others"/>, from the registry
+    /// <paramref name="rest"/> gives (made by <see cref="Register"/> over the same content) when one of them is first built,
+    /// so that the hub waits only for what it shows.
+    /// </summary>
+    public static SceneRegistry RegisterHubFirst(SceneRegistry registry, ContentLibrary content, IEnumerable<string> others, Func<SceneRegistry> rest)
+    {
+        AddHub(registry, new GameAssets(content));
+        return registry.AddLater(others.Where(n => n != SceneNames.Hub), () => registry.AddAll(rest()));
+    }
+
     /// <summary>Registers every scene, built from <paramref name="content"/>.</summary>
     public static SceneRegistry Register(SceneRegistry registry, ContentLibrary content)
     {
         var assets = new GameAssets(content);
-        registry.Add(SceneNames.Hub, s => HubScene.Build(s, assets, registry.Contains));
+        AddHub(registry, assets);
         registry.Add(SceneNames.UmbraMenu, s => UmbraMenuScene.Build(s, assets, registry.Contains));
         foreach (var game in GameList.All)
         {
@@ -33,4 +44,6 @@ public static class GameScenes
         GalleryScene.Register(registry, assets);
         return registry;
     }
+
+    private static void AddHub(SceneRegistry registry, GameAssets assets) => registry.Add(SceneNames.Hub, s => HubScene.Build(s, assets, registry.Contains));
 }

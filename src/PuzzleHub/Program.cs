@@ -9,6 +9,7 @@ using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
+using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Frame;
 
 ParentConsole.Attach();
@@ -50,8 +51,6 @@ if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent
 
 var log = new Log(Console.Out, Console.Error);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
-// Checking the pictures takes about as long as opening the window, so both happen at once.
-var content = PendingContent.Start(AppFolders.Assets, userContent);
 var startScene = options.Scene ?? GameScenes.StartScene;
 if (SceneNames() is var known && !known.Contains(startScene))
 {
@@ -59,6 +58,10 @@ if (SceneNames() is var known && !known.Contains(startScene))
     Console.Error.Write(Help());
     return 2;
 }
+// On the hub only the menus' pictures are checked while the window opens, the other sets once it is up, one picture at a
+// time beside a screen in use. A game as the first screen reads its sets at once anyway: everything is checked meanwhile.
+var startsOnHub = startScene == GameScenes.StartScene;
+var content = PendingContent.Start(AppFolders.Assets, userContent, startsOnHub ? MenuContent.Needs : null);
 
 // Opening the store, on a first run a new file synced to disk several times, takes as long as a frame: it happens while the window opens.
 // What it says waits for the window, so that a window that cannot open still ends with its one line.
@@ -91,7 +94,15 @@ catch (Exception e) when (e is InvalidOperationException or DllNotFoundException
 // The store is closed after the window, so nothing written during the last frame is lost.
 using var settings = openingSettings.GetAwaiter().GetResult();
 settingsLog.JoinTo(log);
-var scenes = GameScenes.Register(new SceneRegistry(), content.Wait(log));
+var library = content.Wait();
+// The other scenes' builders are made on the worker too, once their content is read, so that the first click finds them ready.
+Task<SceneRegistry>? others = null;
+Task<SceneRegistry> OtherScenes() => others ??= content.LoadRest(log).ContinueWith(_ => GameScenes.Register(new SceneRegistry(), library), TaskScheduler.Default);
+var scenes = startsOnHub
+    ? GameScenes.RegisterHubFirst(new SceneRegistry(), library, known.Names, () => OtherScenes().GetAwaiter().GetResult())
+    : GameScenes.Register(new SceneRegistry(), library);
+if (startsOnHub) host.StartScreenComplete += () => _ = OtherScenes();
+else content.Finish(log);
 using (host)
 {
     var runtime = new GameRuntime(scenes, new RuntimeOptions
@@ -108,6 +119,8 @@ using (host)
     if (options.NoAds) Ads.TurnOffForRun(runtime);
     runtime.LoadSceneNow(startScene);
     var screenshotProblem = host.Run(runtime, UiDrawer.Draw, options.Frames, options.Screenshot);
+    // A run that ends on the hub has still checked, and reported, every set.
+    content.Finish(log);
     if (options.Dump is { } dump)
     {
         try

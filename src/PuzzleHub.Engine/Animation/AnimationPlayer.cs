@@ -69,6 +69,7 @@ public sealed class AnimationPlayer : Component
     {
         float dt = UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime;
         playback.Advance(dt, SceneObject);
+        if (playback.Settling) Runtime.MarkSettling();
         if (playback.Playing && (UnscaledTime || Time.TimeScale > 0)) Runtime.RequestNextFrame();
     }
 }

@@ -11,6 +11,9 @@ internal struct ClipPlayback
 
     public bool Playing { get; private set; }
 
+    // A looping clip has no rest to wait for; one that ends moves the object until it has.
+    public bool Settling => Playing && Clip is { Loop: false };
+
     public void Start(AnimationClip clip, SceneObject target)
     {
         Clip = clip;

@@ -39,6 +39,7 @@ public sealed class StateAnimator : Component
     protected internal override void OnUpdate()
     {
         playback.Advance(Time.DeltaTime, SceneObject);
+        if (playback.Settling) Runtime.MarkSettling();
         if (playback.Playing && Time.TimeScale > 0) Runtime.RequestNextFrame();
     }
 }

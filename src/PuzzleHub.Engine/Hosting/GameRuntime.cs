@@ -18,6 +18,7 @@ public sealed class GameRuntime
     private Scene? liveScene;
     private long liveVersion = -1;
     private bool frameRequested;
+    private bool settling;
     private bool sceneLoadedThisFrame;
     private readonly bool rethrow;
     private readonly Dictionary<Type, object> services = new();
@@ -128,6 +129,7 @@ public sealed class GameRuntime
     public void RunFrame(float unscaledSeconds)
     {
         frameRequested = false;
+        settling = false;
         sceneLoadedThisFrame = false;
         inputSource?.Poll(rawInput);
         Input.BeginFrame(rawInput, unscaledSeconds);
@@ -154,6 +156,11 @@ public sealed class GameRuntime
 
     /// <summary>True after a frame when the next one must follow at once: something moves, a routine waits for a frame, input is held, or a scene was loaded.</summary>
     public bool NeedsNextFrame => frameRequested || sceneLoadedThisFrame || pendingDestroy.Count > 0 || !Input.IsAtRest || Scheduler.WaitsForFrames;
+
+    /// <summary>True after a frame in which no animation that comes to an end ran: everything shown stood at its resting size and place.</summary>
+    public bool IsSettled => !settling;
+
+    internal void MarkSettling() => settling = true;
 
     /// <summary>Unscaled seconds until the next routine wait or delayed call is due, or null when none can come due (none waits, or the time scale is 0).</summary>
     public double? SecondsUntilDue => Scheduler.SecondsUntilDue;

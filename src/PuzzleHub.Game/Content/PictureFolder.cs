@@ -11,16 +11,14 @@ internal readonly record struct OrderedPicture(int Order, Picture Picture, strin
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : string.CompareOrdinal(a.Picture.Name, b.Picture.Name);
 }
 
-/// <summary>What reading pictures takes: where problems go and the font their names are drawn in.</summary>
-internal sealed record PictureReading(ContentReport Report, FontCoverage Font);
+/// <summary>What reading pictures takes: where problems go, the font their names are drawn in and how many threads decode them.</summary>
+internal sealed record PictureReading(ContentReport Report, FontCoverage Font, ParallelOptions Decoders);
 
 /// <summary>Reads the PNG files of one folder into named pictures that suit their set, reporting and skipping every file that will not do.</summary>
 internal static class PictureFolder
 {
     // Pictures decoded at once: enough to keep a few cores busy, few enough that their pixels stay small.
     private const int Batch = 16;
-    // A few threads, leaving a core to the window opening on the main thread meanwhile: each more costs a thread's memory and gains less.
-    private static readonly ParallelOptions Helpers = new() { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
 
     /// <summary>The pictures of <paramref name="relativeDir"/> for <paramref name="need"/>; when <paramref name="numbered"/>, each file name starts with its order and a dash ("2-Kedi.png").</summary>
     public static List<OrderedPicture> Load(ContentRoot root, string relativeDir, bool numbered, PictureSetNeed need, PictureReading reading)
@@ -35,7 +33,7 @@ internal static class PictureFolder
             // One that does not fit the budget waits for the next batch, as those before it may yet fail and give their share back.
             while (next < candidates.Count && batch.Count < Batch && candidates[next].Admit(root, need, reading, last: batch.Count == 0))
                 batch.Add(candidates[next++]);
-            Parallel.ForEach(batch.Where(c => !c.Shrinks), Helpers, candidate => candidate.Judge(need));
+            Parallel.ForEach(batch.Where(c => !c.Shrinks), reading.Decoders, candidate => candidate.Judge(need));
             // One larger than its set is drawn is decoded in full before it is made smaller: those go one at a time, the
             // memory each took given back before the next, so that any number of them needs no more than one.
             foreach (var candidate in batch.Where(c => c.Shrinks))
@@ -45,6 +43,7 @@ internal static class PictureFolder
             }
             foreach (var candidate in batch)
                 if (candidate.Keep(root, reading) is { } picture) pictures.Add(new OrderedPicture(candidate.Order, picture, root.Locate(candidate.Relative)));
+            DecodedGarbage.Bound();
         }
         return pictures;
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.IO.Compression;
 
 namespace PuzzleHub.Game.Content;
@@ -29,7 +30,23 @@ public static class PngDecoder
     internal static PngImage Decode(PngChunks chunks)
     {
         var header = chunks.Header;
-        var scanlines = Inflate(chunks.ImageData, ScanlineBytes(header));
+        // The scanlines are only a step on the way: a buffer of the shared pool, so that decoding picture after picture
+        // (the content check, the first screens' uploads) leaves half the garbage.
+        var length = checked((int)ScanlineBytes(header));
+        var scanlines = ArrayPool<byte>.Shared.Rent(length);
+        try
+        {
+            return new PngImage(header, Unfiltered(chunks, Inflate(chunks.ImageData, scanlines.AsSpan(0, length))));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(scanlines);
+        }
+    }
+
+    private static byte[] Unfiltered(PngChunks chunks, Span<byte> scanlines)
+    {
+        var header = chunks.Header;
         var rgba = new byte[header.PixelBytes];
         var offset = 0;
         foreach (var pass in header.Interlaced ? Adam7 : Progressive)
@@ -41,7 +58,7 @@ public static class PngDecoder
             var previous = new byte[rowBytes];
             for (var row = 0; row < rows; row++)
             {
-                var line = scanlines.AsSpan(offset + 1, rowBytes);
+                var line = scanlines.Slice(offset + 1, rowBytes);
                 Unfilter(scanlines[offset], line, previous, Math.Max(1, header.BitsPerPixel / 8));
                 var y = pass.Y + row * pass.Dy;
                 PngSamples.WriteRow(chunks, line, columns, rgba.AsSpan((y * header.Width + pass.X) * 4), pass.Dx);
@@ -49,13 +66,12 @@ public static class PngDecoder
                 offset += 1 + rowBytes;
             }
         }
-        return new PngImage(header, rgba);
+        return rgba;
     }
 
     // The image data must inflate to exactly the scanlines the header calls for.
-    private static byte[] Inflate(byte[] zlib, long expected)
+    private static Span<byte> Inflate(byte[] zlib, Span<byte> scanlines)
     {
-        var scanlines = new byte[expected];
         try
         {
             using var inflater = new ZLibStream(new MemoryStream(zlib), CompressionMode.Decompress);

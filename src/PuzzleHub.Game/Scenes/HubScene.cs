@@ -24,8 +24,8 @@ public static class HubScene
         MenuPieces.AddMusic(scene);
         Ui.Background(scene, Theme.Background);
         // Left of the middle, so the parent door fits on its left and the level control on its right, before the player's button.
-        var title = Ui.Label(scene, "Title", null, new Vector2(-85, -290), new Vector2(450, 110), "Bulmaca Kutusu", 78, Theme.Sun);
-        title.SceneObject.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.7f));
+        // Whole from the first frame: an entrance would keep a child waiting longer than the start itself takes.
+        Ui.Label(scene, "Title", null, new Vector2(-85, -290), new Vector2(450, 110), "Bulmaca Kutusu", 78, Theme.Sun);
 
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
         var navigation = menu.Add(new SayfaGit());

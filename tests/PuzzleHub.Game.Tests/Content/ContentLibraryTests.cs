@@ -2,6 +2,7 @@ using System.Text;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Scenes;
 
 namespace PuzzleHub.Game.Tests.Content;
 
@@ -26,6 +27,21 @@ public class ContentLibraryTests
         Assert.Null(library.Picture("spy", "Orman"));
         Assert.Empty(library.Pictures("nothing"));
         Assert.Empty(library.Problems);
+    }
+
+    [Fact]
+    public async Task A_set_is_read_when_first_asked_for_and_the_rest_later_on_any_thread_reports_as_a_whole_read_does()
+    {
+        using var assets = ContentFixture.Playable().Bytes("pictures/umbra/Bozuk.png", "not a picture"u8.ToArray());
+        var library = ContentLibrary.Load(assets.Root, null);
+        Assert.Equal(MenuContent.Icons.Required.Count, library.Pictures("icons").Count);
+
+        // Read after the icons were asked for, so a set behind them was not read yet.
+        assets.Bytes("pictures/spy/Bozuk.png", "not a picture either"u8.ToArray());
+        await Task.Run(library.LoadAll);
+        var whole = ContentLibrary.Load(assets.Root, null);
+        Assert.Equal(whole.Problems.Select(p => p.ToString()), library.Problems.Select(p => p.ToString()));
+        Assert.Equal(2, library.Problems.Count(p => p.ToString().Contains("Bozuk.png", StringComparison.Ordinal)));
     }
 
     [Theory]
