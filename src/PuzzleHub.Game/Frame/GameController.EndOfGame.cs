@@ -18,6 +18,7 @@ public abstract partial class GameController
         gameOverCanvas.SetActive(true);
         ShowScores(gameOverTexts, "PUAN ");
         PlaySound(soundGameOver);
+        gameOverLine?.Say();
     }
 
     /// <summary>Ends the game at once and, after <paramref name="delay"/> seconds, shows the victory screen with the scores.</summary>
@@ -29,6 +30,7 @@ public abstract partial class GameController
         victoryCanvas.SetActive(true);
         ShowScores(victoryTexts, Rules.VictoryScorePrefix);
         PlaySound(soundVictory);
+        victoryLine?.Say();
     }
 
     // What both end routines do at once; false means this routine must do nothing. A game ends once: a victory earned

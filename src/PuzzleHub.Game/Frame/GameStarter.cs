@@ -8,10 +8,11 @@ public sealed class GameStarter : Component
     public SceneObject? screen;
     public GameController? controller;
 
-    /// <summary>Hides the start screen and resumes the game.</summary>
+    /// <summary>Hides the start screen, resumes the game and says the board's line that waited for it.</summary>
     public void StartGame()
     {
         screen?.SetActive(false);
         controller?.Unpause();
+        controller?.SayHeldLine();
     }
 }

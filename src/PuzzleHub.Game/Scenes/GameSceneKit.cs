@@ -2,6 +2,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Scenes;
 
@@ -43,6 +44,7 @@ public static class GameSceneKit
         holder.Tag = "GameController";
         var controller = holder.Add(new TController());
         controller.soundSource = sound;
+        controller.speech = SpeechPlayer.Add(scene, options.Assets?.Speech, sound);
         GiveSounds(controller);
         board?.Invoke(controller);
         var icons = options.Icons;
@@ -52,11 +54,11 @@ public static class GameSceneKit
         if (options.WithStartScreen)
             controller.startCanvas = GameScreens.AddStartScreen(scene, controller, options.Title, options.HowTo, options.Picture, icons);
         controller.pauseCanvas = GameScreens.AddPauseScreen(scene, controller, actions, icons);
-        var gameOver = GameScreens.AddEndScreen(scene, "GameOverCanvas", "Süre Bitti!", Theme.Alert, icons.Clock, actions, icons);
-        var victory = GameScreens.AddEndScreen(scene, "VictoryCanvas", "Tebrikler!", Theme.Go, icons.Trophy,
-            actions, icons, underBase: controller.VictoryTextsUnderBase, celebrate: true);
-        (controller.gameOverCanvas, controller.gameOverTexts) = (gameOver.Screen, gameOver.Texts);
-        (controller.victoryCanvas, controller.victoryTexts) = (victory.Screen, victory.Texts);
+        var gameOver = GameScreens.AddEndScreen(scene, "GameOverCanvas", SpokenLines.TimeUp, Theme.Alert, icons.Clock, actions, icons, controller.speech);
+        var victory = GameScreens.AddEndScreen(scene, "VictoryCanvas", SpokenLines.Victory, Theme.Go, icons.Trophy,
+            actions, icons, controller.speech, underBase: controller.VictoryTextsUnderBase, celebrate: true);
+        (controller.gameOverCanvas, controller.gameOverTexts, controller.gameOverLine) = (gameOver.Screen, gameOver.Texts, gameOver.Line);
+        (controller.victoryCanvas, controller.victoryTexts, controller.victoryLine) = (victory.Screen, victory.Texts, victory.Line);
         if (options.Assets is { } assets) OnlinePieces.Bind(scene, controller, assets, [gameOver, victory]);
         return controller;
     }

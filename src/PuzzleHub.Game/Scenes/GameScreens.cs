@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Scenes;
 
@@ -85,8 +86,9 @@ public static class GameScreens
     }
 
     /// <summary>An end screen with "ScoreTexts/TextScore" and "ScoreTexts/TextHighScore" (under "Base/" when asked), restart and menu controls.</summary>
+    /// <remarks>The screen says its title, and the new best after it when the badge shows; its speaker control says them again.</remarks>
     public static EndScreen AddEndScreen(Scene scene, string name, string title, Color titleColor, Picture? picture,
-        ScreenActions actions, Icons icons, bool underBase = false, bool celebrate = false)
+        ScreenActions actions, Icons icons, SpeechPlayer? speech, bool underBase = false, bool celebrate = false)
     {
         var screen = Backdrop(scene, name);
         var holder = underBase ? Ui.Rect(scene, "Base", screen, Vector2.Zero, Full) : screen;
@@ -100,6 +102,8 @@ public static class GameScreens
         Ui.Label(scene, "BestLabel", texts, new Vector2(0, 14), new Vector2(400, 36), "En İyi", Theme.Small, Theme.Home);
         var best = Ui.Label(scene, "TextHighScore", texts, new Vector2(0, 56), new Vector2(400, 46), "", Theme.Medium, Theme.Home);
         var newBest = AddNewBestBadge(scene, texts);
+        var line = screen.Add(new SpokenLine { speech = speech, text = title, badge = newBest, badgeText = SpokenLines.NewBest });
+        AddSpeaker(scene, panel, new Vector2(-240, -110), icons.Speaker, line.Say);
         var again = Ui.TextButton(scene, "RestartButton", panel, new Vector2(-150, 170), new Vector2(270, 96), "Tekrar", Theme.Again, icons.Restart);
         again.Bind(actions.Restart);
         Ui.TextButton(scene, "MenuButton", panel, new Vector2(150, 170), new Vector2(270, 96), "Ana Menü", Theme.Home, icons.Home).Bind(actions.Menu);
@@ -110,17 +114,20 @@ public static class GameScreens
         }
         // The focus never stays empty here: Enter always presses a control of the screen.
         screen.Add(new SelectButton { selectedButton = again.SceneObject, forceSelect = true });
-        return new EndScreen(screen, panel, new EndScreenTexts(score, best, newBest));
+        return new EndScreen(screen, panel, new EndScreenTexts(score, best, newBest), line);
     }
 
     /// <summary>The start screen: the game's name, one line on how to play, and a big play control that hides it and resumes the game.</summary>
+    /// <remarks>The line on how to play is said when the screen opens, and again by the speaker control beside it.</remarks>
     public static SceneObject AddStartScreen(Scene scene, GameController controller, string title, string howTo, Picture? picture, Icons icons)
     {
         var screen = Backdrop(scene, "StartCanvas");
         var panel = Ui.Panel(scene, "Panel", screen, Vector2.Zero, new Vector2(760, 560), Theme.Panel).SceneObject;
         Ui.Image(scene, "Picture", panel, new Vector2(0, -170), new Vector2(150, 150), picture);
         Ui.Label(scene, "Title", panel, new Vector2(0, -50), new Vector2(700, 80), title, Theme.Title, Theme.Ink);
-        Ui.Label(scene, "HowTo", panel, new Vector2(0, 40), new Vector2(660, 90), howTo, Theme.Medium, Theme.Home);
+        Ui.Label(scene, "HowTo", panel, new Vector2(-50, 40), new Vector2(560, 100), howTo, Theme.Medium, Theme.Home);
+        controller.startLine = screen.Add(new SpokenLine { speech = controller.speech, text = howTo });
+        AddSpeaker(scene, panel, new Vector2(300, 40), icons.Speaker, controller.startLine.Say);
         var play = Ui.TextButton(scene, "PlayButton", panel, new Vector2(0, 180), new Vector2(420, 110), "Oyna", Theme.Go, icons.Play, Theme.Title * 0.8f);
         var starter = controller.SceneObject.Add(new GameStarter { screen = screen, controller = controller });
         play.Bind(starter.StartGame);
@@ -130,12 +137,16 @@ public static class GameScreens
         return screen;
     }
 
+    /// <summary>The speaker control "SpeakerButton": a big round icon button that calls <paramref name="say"/> to hear a panel's line again.</summary>
+    public static Button AddSpeaker(Scene scene, SceneObject parent, Vector2 position, Picture? icon, Action say) =>
+        OnlinePieces.IconButton(scene, "SpeakerButton", parent, position, icon, "Dinle", Theme.Sun, Theme.Ink).Bind(say);
+
     // Shown by the end routine when the score beats the stored best: a tilted, pulsing sticker by the screen's picture.
     private static SceneObject AddNewBestBadge(Scene scene, SceneObject texts)
     {
         var badge = Ui.Panel(scene, "NewBest", texts, new Vector2(185, -205), new Vector2(230, 64), Theme.Sun, 32).SceneObject;
         badge.LocalEuler = new Vector3(0, 0, -8);
-        Ui.Label(scene, "Label", badge, Vector2.Zero, new Vector2(220, 60), "Yeni Rekor!", Theme.Medium, Theme.Ink);
+        Ui.Label(scene, "Label", badge, Vector2.Zero, new Vector2(220, 60), SpokenLines.NewBest, Theme.Medium, Theme.Ink);
         badge.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 0.8f, 0.1f));
         badge.SetActive(false);
         return badge;
@@ -158,10 +169,14 @@ public static class GameScreens
 }
 
 /// <summary>The UI pictures the screens use.</summary>
-public sealed record Icons(Picture? Play, Picture? Pause, Picture? Restart, Picture? Home, Picture? Clock, Picture? Trophy, Picture? Star);
+public sealed record Icons(Picture? Play, Picture? Pause, Picture? Restart, Picture? Home, Picture? Clock, Picture? Trophy, Picture? Star)
+{
+    /// <summary>The speaker controls' picture.</summary>
+    public Picture? Speaker { get; init; }
+}
 
 /// <summary>The heads-up display pieces the frame drives.</summary>
 public sealed record Hud(SceneObject Root, UiText Score, UiText? Level, SceneObject Timer, UiImage TimerBar, UiText TimerSeconds, UiText TimeBonus);
 
-/// <summary>An end screen, its panel (where the online controls go) and the texts the frame writes on it.</summary>
-public sealed record EndScreen(SceneObject Screen, SceneObject Panel, EndScreenTexts Texts);
+/// <summary>An end screen, its panel (where the online controls go), the texts the frame writes on it and what it says.</summary>
+public sealed record EndScreen(SceneObject Screen, SceneObject Panel, EndScreenTexts Texts, SpokenLine Line);

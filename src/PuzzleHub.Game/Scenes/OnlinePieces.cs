@@ -16,7 +16,7 @@ public static class OnlinePieces
         Ads.UseViews(runtime, new HouseAdArt(assets));
         controller.leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, scene.Name);
         controller.acheievementIDs = GameServicesIds.Achievement(runtime.Settings);
-        foreach (var (screen, panel, _) in endScreens)
+        foreach (var (screen, panel, _, _) in endScreens)
         {
             // Small round controls in the panel's top corners, clear of the score and of the big restart and menu controls.
             var board = IconButton(scene, "LeaderboardButton", panel, new Vector2(-250, -210), assets.Icons.Trophy, "Sıra", Theme.Sun, Theme.Ink);

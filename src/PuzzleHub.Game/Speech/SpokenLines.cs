@@ -1,6 +1,6 @@
 namespace PuzzleHub.Game.Speech;
 
-/// <summary>The lines the game itself says, whatever the content: start-screen instructions and end-screen lines.</summary>
+/// <summary>The lines the shared end screens show and say, whatever the game.</summary>
 public static class SpokenLines
 {
     /// <summary>The end screen when the countdown ran out.</summary>
@@ -11,19 +11,4 @@ public static class SpokenLines
 
     /// <summary>The badge of a score that beats the stored best.</summary>
     public const string NewBest = "Yeni Rekor!";
-
-    /// <summary>Umbra's start screen.</summary>
-    public const string UmbraHowTo = "Gölgeye bak, adını seç!";
-
-    /// <summary>Echo's start screen.</summary>
-    public const string EchoHowTo = "Dinle ve aynı sırayla bas!";
-
-    /// <summary>The start screen of Anagram's words.</summary>
-    public const string AnagramWordHowTo = "İki harfe dokun, yerleri değişsin. Kelimeyi bul!";
-
-    /// <summary>The start screen of Anagram's sentences.</summary>
-    public const string AnagramSentenceHowTo = "İki kelimeye dokun, yerleri değişsin. Cümleyi kur!";
-
-    /// <summary>Every line above.</summary>
-    public static IReadOnlyList<string> All { get; } = [TimeUp, Victory, NewBest, UmbraHowTo, EchoHowTo, AnagramWordHowTo, AnagramSentenceHowTo];
 }

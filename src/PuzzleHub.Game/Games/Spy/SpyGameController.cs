@@ -37,6 +37,9 @@ public sealed partial class SpyGameController : LevelGameController
     /// <summary>The caption under the target: its name and the copies still to find.</summary>
     public UiText? caption;
 
+    /// <summary>What the target panel says: the target's name or word.</summary>
+    public Speech.SpokenLine? targetLine;
+
     /// <summary>Creates the controller with the Spy defaults.</summary>
     public SpyGameController() => levelNamePrefix = "Bölüm";
 

@@ -21,6 +21,7 @@ public sealed partial class UmbraGameController
             answerButton.Get<StateAnimator>()?.Play("ButtonCorrect");
             revealEffect?.Play();
             PlaySound(soundCorrect);
+            Say(shapeHolder.Name);
             StartRoutine(RevealObject());
         }
         else
@@ -30,6 +31,16 @@ public sealed partial class UmbraGameController
         }
         foreach (var answer in answersHolder!.Children) answer.Get<Button>()!.Interactable = false;
         StartRoutine(LevelUp());
+    }
+
+    /// <summary>Says the names on the answer buttons, top to bottom, while a question is open.</summary>
+    public void SayAnswers()
+    {
+        if (answersHolder is null || speech is null) return;
+        spokenAnswers.Clear();
+        foreach (var answer in answersHolder.Children)
+            if (answer.ActiveInHierarchy && answer.Get<Button>() is { Interactable: true }) spokenAnswers.Add(AnswerText(answer).Text);
+        speech.SayInTurn(spokenAnswers);
     }
 
     /// <summary>Brightens the silhouette into the picture's own colours over about 0.6 seconds, ending exactly on them.</summary>

@@ -27,6 +27,8 @@ public sealed partial class UmbraGameController : GameController
     public ParticleEffect? revealEffect;
     public float timeBonus = 3;
 
+    private readonly List<string> spokenAnswers = new();
+
     /// <summary>Creates the controller with the Umbra defaults.</summary>
     public UmbraGameController() => mainMenuLevelName = "UmbraStartMenu";
 

@@ -5,6 +5,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Umbra;
 
@@ -60,14 +61,14 @@ public static class UmbraScenes
             Picture = content.StartPicture,
         };
         var controller = GameScenePieces.Build<UmbraGameController>(scene,
-            options, content.SoundIcon, c => AddBoard(scene, c));
+            options, content.SoundIcon, c => AddBoard(scene, c, content.Icons));
         UmbraTuning.Played.Apply(controller);
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
         controller.shapeList = LevelDraw.Draw(scene, content.Pictures, Questions, AnswerButtons, "pictures");
         return controller;
     }
 
-    private static void AddBoard(Scene scene, UmbraGameController controller)
+    private static void AddBoard(Scene scene, UmbraGameController controller, Icons icons)
     {
         var holder = controller.SceneObject;
         var stage = Ui.Panel(scene, "Stage", holder, StageCentre, StageSize, Theme.Panel).SceneObject;
@@ -90,6 +91,9 @@ public static class UmbraScenes
         });
         controller.answersHolder = answers;
         for (int i = 0; i < AnswerButtons; i++) AddAnswer(scene, answers, controller);
+        // In the stage's corner, clear of the silhouette, it reads the four names out, top to bottom; made after the
+        // answers, so that a pad's first press still lands on the first answer.
+        GameScreens.AddSpeaker(scene, holder, StageCentre + new Vector2(-226, -226), icons.Speaker, controller.SayAnswers);
     }
 
     // A button shows only once the first question is set up, and takes clicks only once it is open.
@@ -102,6 +106,7 @@ public static class UmbraScenes
         // The answer's own green or red tells right from wrong; the grey of a disabled button would hide it.
         var button = obj.Add(new Button { TargetImage = image, Enabled = false, DisabledColor = Color.White });
         button.Bind(() => controller.ChooseAnswer(button));
+        obj.Add(new SayWhenPointed { speech = controller.speech, button = button, label = name });
         UmbraClips.AddAnswerStates(obj.Add(new StateAnimator()));
         obj.SetActive(false);
     }
