@@ -103,7 +103,7 @@ public static class GameScreens
         var best = Ui.Label(scene, "TextHighScore", texts, new Vector2(0, 56), new Vector2(400, 46), "", Theme.Medium, Theme.Home);
         var newBest = AddNewBestBadge(scene, texts);
         var line = screen.Add(new SpokenLine { speech = speech, text = title, badge = newBest, badgeText = SpokenLines.NewBest });
-        AddSpeaker(scene, panel, new Vector2(-240, -110), icons.Speaker, line.Say);
+        AddSpeaker(scene, panel, new Vector2(-205, -110), icons.Speaker, line.Say);
         var again = Ui.TextButton(scene, "RestartButton", panel, new Vector2(-150, 170), new Vector2(270, 96), "Tekrar", Theme.Again, icons.Restart);
         again.Bind(actions.Restart);
         Ui.TextButton(scene, "MenuButton", panel, new Vector2(150, 170), new Vector2(270, 96), "Ana Menü", Theme.Home, icons.Home).Bind(actions.Menu);
