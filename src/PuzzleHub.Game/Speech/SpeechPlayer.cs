@@ -35,7 +35,7 @@ public sealed class SpeechPlayer : Component
     private float duckedVolume;
 
     /// <summary>True while a line plays.</summary>
-    public bool IsSpeaking => remaining > 0;
+    public bool IsSpeaking => speaking is not null;
 
     /// <summary>Adds a player of <paramref name="clips"/> (none: a silent one) to <paramref name="scene"/> on its own object, tagged <see cref="Tag"/>.</summary>
     public static SpeechPlayer Add(Scene scene, SpeechClips? clips, AudioSource sound)
@@ -109,7 +109,7 @@ public sealed class SpeechPlayer : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (remaining <= 0) return;
+        if (speaking is null) return;
         // Unscaled, so that a line said on the pause screen ends on time.
         remaining -= Time.UnscaledDeltaTime;
         // The window would otherwise sleep through the line's end, and the music would stay low.
