@@ -20,6 +20,9 @@ internal static class SteadyScreens
     // Longer than any benchmark run: at 0.7 s a note the playback never ends while it is measured.
     private const int PlaybackNotes = 1 << 20;
 
+    // Four names of about a second each, said 100 times over: some 8 minutes, longer than any run.
+    private const int SaidRounds = 100;
+
     // Off the board's centre, so that the Mosaic board leans while the countdown runs; set before the table that uses it.
     private static readonly Vector2 OffCentre = new(200, 600);
 
@@ -38,6 +41,7 @@ internal static class SteadyScreens
         new("Anagram longest", AnagramScenes.WordScene) { Build = LongestWord, Open = PressPlay, Ready = BoardOpen("LettersGrid") },
         new("AnagramSentences longest", AnagramScenes.SentenceScene) { Build = LongestSentence, Open = PressPlay, Ready = BoardOpen("LettersGrid") },
         new("Umbra question", UmbraScenes.SceneName) { Open = PressPlay, Ready = BoardOpen("Answers") },
+        new("Umbra names said", UmbraScenes.SceneName) { Open = PressPlay, Ready = BoardOpen("Answers"), Then = SayNamesThroughout },
         new("Echo playback", EchoScenes.SceneName) { Build = EndlessTune, Open = PressPlay, Ready = NotePlaying },
         new("Echo answer", EchoScenes.SceneName) { Open = PressPlay, Ready = BoardOpen("ButtonsHolder") },
     ];
@@ -84,6 +88,14 @@ internal static class SteadyScreens
 
     private static Action<Scene> EndlessTune(GameAssets assets) => scene =>
         EchoScenes.Build(scene, assets).sequence = Enumerable.Range(0, PlaybackNotes).Select(i => i % EchoScenes.ButtonColors.Length).ToArray();
+
+    // The four names over and over, for longer than any run: every counted frame has a line playing and the music lowered.
+    private static void SayNamesThroughout(Scene scene)
+    {
+        var names = scene.Find("Answers")!.Children.Select(a => a.GetInChildren<UiText>()!.Text).ToList();
+        var speech = Controller(scene).speech!;
+        if (!speech.SayInTurn(Enumerable.Repeat(names, SaidRounds).SelectMany(n => n).ToList())) throw new InvalidOperationException("Umbra said nothing.");
+    }
 
     private static void PressPlay(Scene scene) => Controller(scene).Get<GameStarter>()!.StartGame();
 

@@ -5,16 +5,17 @@ using Rl = Raylib_cs.Raylib;
 
 namespace PuzzleHub.Engine.Raylib;
 
-/// <summary>Sound output through raylib: each clip of samples becomes a sound with a pool of aliases so one-shots overlap, a clip of a file streams
-/// from its file while it plays; silent when no device opens.</summary>
+/// <summary>Sound output through raylib: each clip of samples becomes a sound with a pool of aliases so one-shots overlap, a clip of a file is
+/// loaded from its file while it plays; silent when no device opens.</summary>
 public sealed class RaylibAudio : IAudioDevice, IDisposable
 {
     private const int PlayersPerClip = 8;
 
     private readonly Dictionary<SoundClip, List<Player>> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Player> voices = new();
-    // Streamed from their files and unloaded once they end, so that hundreds of spoken lines never sit decoded in memory.
-    private readonly Dictionary<int, Music> files = new();
+    // Loaded from their files and unloaded once they end, so that hundreds of spoken lines never sit decoded in memory. A file's
+    // clip is a short spoken line: loaded whole, it sounds to its last word, where a stream was stopped once its last block was queued.
+    private readonly Dictionary<int, Player> files = new();
     private readonly List<int> ended = new();
     private readonly int deviceRate;
     private StreamedVoice? streamed;
@@ -58,7 +59,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     public void SetVolume(int voice, float volume)
     {
         if (voice == streamedHandle) streamed?.SetVolume(volume);
-        if (files.TryGetValue(voice, out var music)) Rl.SetMusicVolume(music, volume);
+        if (files.TryGetValue(voice, out var file)) Rl.SetSoundVolume(file.Sound, volume);
         if (voices.TryGetValue(voice, out var player)) Rl.SetSoundVolume(player.Sound, volume);
     }
 
@@ -66,7 +67,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     public void Stop(int voice)
     {
         if (voice == streamedHandle) StopStreamed();
-        if (files.Remove(voice, out var music)) Unload(music);
+        if (files.Remove(voice, out var file)) Unload(file);
         if (!voices.Remove(voice, out var player)) return;
         Rl.StopSound(player.Sound);
         player.Handle = 0;
@@ -89,14 +90,14 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         foreach (var handle in ended)
             if (voices.Remove(handle, out var player)) player.Handle = 0;
         ended.Clear();
-        foreach (var (handle, music) in files)
+        foreach (var (handle, file) in files)
         {
-            // raylib loops a looping stream itself and stops one that does not at its end.
-            Rl.UpdateMusicStream(music);
-            if (!Rl.IsMusicStreamPlaying(music)) ended.Add(handle);
+            if (Rl.IsSoundPlaying(file.Sound)) continue;
+            if (file.Loop) Rl.PlaySound(file.Sound);
+            else ended.Add(handle);
         }
         foreach (var handle in ended)
-            if (files.Remove(handle, out var music)) Rl.UnloadMusicStream(music);
+            if (files.Remove(handle, out var file)) Rl.UnloadSound(file.Sound);
         ended.Clear();
     }
 
@@ -105,7 +106,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     {
         if (!IsAvailable) return;
         StopStreamed();
-        foreach (var music in files.Values) Unload(music);
+        foreach (var file in files.Values) Unload(file);
         files.Clear();
         foreach (var players in clips.Values)
         {
@@ -124,22 +125,21 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         return streamedHandle = nextHandle++;
     }
 
-    private int PlayFile(string file, float volume, float pitch, bool loop)
+    private int PlayFile(string path, float volume, float pitch, bool loop)
     {
-        var music = Rl.LoadMusicStream(file);
-        if (!Rl.IsMusicValid(music)) return 0;
-        music.Looping = loop;
-        Rl.SetMusicVolume(music, volume);
-        Rl.SetMusicPitch(music, pitch);
-        Rl.PlayMusicStream(music);
-        files[nextHandle] = music;
+        var sound = Rl.LoadSound(path);
+        if (!Rl.IsSoundValid(sound)) return 0;
+        Rl.SetSoundVolume(sound, volume);
+        Rl.SetSoundPitch(sound, pitch);
+        Rl.PlaySound(sound);
+        files[nextHandle] = new Player(sound) { Handle = nextHandle, Loop = loop };
         return nextHandle++;
     }
 
-    private static void Unload(Music music)
+    private static void Unload(Player file)
     {
-        Rl.StopMusicStream(music);
-        Rl.UnloadMusicStream(music);
+        Rl.StopSound(file.Sound);
+        Rl.UnloadSound(file.Sound);
     }
 
     private void StopStreamed()

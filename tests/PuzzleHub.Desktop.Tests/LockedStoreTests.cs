@@ -30,6 +30,9 @@ public sealed partial class LockedStoreTests(GameApp app)
             // One board cleared, then the countdown runs out: the game ends and stores its best while the lock holds.
             using var game = app.StartInWindow(play.Args(data, board, 10_000_000));
             game.WaitForOutput(Warning);
+            // The warning comes three seconds after the first write waited; the game is given as long again to reach its end
+            // while the lock holds, since under a software renderer its frames alone can take that long.
+            Thread.Sleep(TimeSpan.FromSeconds(3));
             holder.LetGo();
             game.WaitForOutput("can be written again");
             // The lock may be met by a write at start-up, before the game has ended: the best lands once it does.

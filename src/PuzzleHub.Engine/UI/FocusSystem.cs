@@ -50,6 +50,9 @@ public sealed class FocusSystem : Component
     /// <summary>Selects <paramref name="obj"/> (null clears the selection).</summary>
     public void SetSelected(SceneObject? obj) => SelectedObject = obj;
 
+    /// <summary>Lets go of the press under way, so that its release clicks nothing (a press held to hear what a control says).</summary>
+    public void CancelPress() => PressedButton = null;
+
     /// <inheritdoc />
     protected internal override void OnUpdate()
     {

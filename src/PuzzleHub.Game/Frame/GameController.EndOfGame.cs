@@ -20,6 +20,7 @@ public abstract partial class GameController
         ShowScores(gameOverTexts, "PUAN ");
         AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, victory: false, highScore);
         PlaySound(soundGameOver);
+        gameOverTexts?.Line.Say();
     }
 
     /// <summary>Ends the game at once and, after <paramref name="delay"/> seconds, shows the victory screen with the scores.</summary>
@@ -32,6 +33,7 @@ public abstract partial class GameController
         ShowScores(victoryTexts, Rules.VictoryScorePrefix);
         AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, victory: true, highScore);
         PlaySound(soundVictory);
+        victoryTexts?.Line.Say();
     }
 
     // What both end routines do at once; false means this routine must do nothing. A game ends once: a victory earned

@@ -106,6 +106,7 @@ public abstract partial class GameController : Component
         if (startCanvas is null) return;
         startCanvas.SetActive(true);
         Pause(false);
+        startLine?.Say();
     }
 
     /// <inheritdoc />

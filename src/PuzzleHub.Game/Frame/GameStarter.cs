@@ -12,11 +12,12 @@ public sealed class GameStarter : Component
     /// <summary>Goes back to where the child came from, the game never having run.</summary>
     public Action? leave;
 
-    /// <summary>Hides the start screen and resumes the game.</summary>
+    /// <summary>Hides the start screen, resumes the game and says the board's line that waited for it.</summary>
     public void StartGame()
     {
         screen?.SetActive(false);
         controller?.Unpause();
+        controller?.SayHeldLine();
     }
 
     /// <inheritdoc />

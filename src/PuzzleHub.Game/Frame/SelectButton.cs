@@ -28,7 +28,8 @@ public sealed class SelectButton : Component
         focus.SetSelected(selectedButton);
     }
 
-    private static bool Reachable(SceneObject control)
+    /// <summary>True when a click on the middle of <paramref name="control"/> would reach its button: no screen covers it.</summary>
+    internal static bool Reachable(SceneObject control)
     {
         var centre = control.WorldPosition;
         return control.Get<Button>() is { } button && UiRaycast.ButtonAt(control.Scene, new System.Numerics.Vector2(centre.X, centre.Y)) == button;

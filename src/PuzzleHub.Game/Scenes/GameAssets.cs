@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Scenes;
 
@@ -10,11 +11,18 @@ public sealed class GameAssets
     public GameAssets(ContentLibrary content)
     {
         Content = content;
-        Icons = new Icons(Icon("Oyna"), Icon("Duraklat"), Icon("Yeniden"), Icon("Ana Menü"), Icon("Saat"), Icon("Kupa"), Icon("Yıldız"), Icon("Müzik"));
+        Icons = new Icons(Icon("Oyna"), Icon("Duraklat"), Icon("Yeniden"), Icon("Ana Menü"), Icon("Saat"), Icon("Kupa"), Icon("Yıldız"), Icon("Müzik"))
+        {
+            Speaker = Icon("Dinle"),
+        };
+        Speech = new SpeechClips(content.Speech);
     }
 
     /// <summary>Pictures and word lists.</summary>
     public ContentLibrary Content { get; }
+
+    /// <summary>The baked speech of the built-in content.</summary>
+    public SpeechClips Speech { get; }
 
     /// <summary>The pictures of the screens' controls.</summary>
     public Icons Icons { get; }

@@ -2,6 +2,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Scenes;
 
@@ -44,6 +45,7 @@ public static class GameSceneKit
         var controller = holder.Add(new TController());
         controller.mainMenuLevelName = MenuTrail.Back(scene, controller.mainMenuLevelName);
         controller.soundSource = sound;
+        controller.speech = SpeechPlayer.Add(scene, options.Assets?.Speech, sound);
         GiveSounds(controller);
         board?.Invoke(controller);
         var icons = options.Icons;
@@ -53,9 +55,9 @@ public static class GameSceneKit
         if (options.WithStartScreen)
             controller.startCanvas = GameScreens.AddStartScreen(scene, controller, options.Title, options.HowTo, options.Picture, actions, icons);
         controller.pauseCanvas = GameScreens.AddPauseScreen(scene, controller, actions, icons);
-        var gameOver = GameScreens.AddEndScreen(scene, "GameOverCanvas", "Süre Bitti!", Theme.Alert, icons.Clock, actions, icons);
-        var victory = GameScreens.AddEndScreen(scene, "VictoryCanvas", "Tebrikler!", Theme.Go, icons.Trophy,
-            actions, icons, underBase: controller.VictoryTextsUnderBase, celebrate: true);
+        var gameOver = GameScreens.AddEndScreen(scene, "GameOverCanvas", SpokenLines.TimeUp, Theme.Alert, icons.Clock, actions, icons, controller.speech);
+        var victory = GameScreens.AddEndScreen(scene, "VictoryCanvas", SpokenLines.Victory, Theme.Go, icons.Trophy,
+            actions, icons, controller.speech, underBase: controller.VictoryTextsUnderBase, celebrate: true);
         (controller.gameOverCanvas, controller.gameOverTexts) = (gameOver.Screen, gameOver.Texts);
         (controller.victoryCanvas, controller.victoryTexts) = (victory.Screen, victory.Texts);
         if (options.Assets is { } assets) OnlinePieces.Bind(scene, controller, assets, [gameOver, victory]);

@@ -98,12 +98,12 @@ public static class GameScreens
     }
 
     /// <summary>An end screen with "ScoreTexts/TextScore" and "ScoreTexts/TextHighScore" (under "Base/" when asked), restart and menu controls.</summary>
+    /// <remarks>The screen says its title, and the new best after it when the badge shows; its speaker control says them again.</remarks>
     public static EndScreen AddEndScreen(Scene scene, string name, string title, Color titleColor, Picture? picture,
-        ScreenActions actions, Icons icons, bool underBase = false, bool celebrate = false)
+        ScreenActions actions, Icons icons, SpeechPlayer? speech, bool underBase = false, bool celebrate = false)
     {
         var screen = Backdrop(scene, name);
         var holder = underBase ? Ui.Rect(scene, "Base", screen, Vector2.Zero, Full) : screen;
-        // Confetti bursts on both sides and is drawn behind the panel, so it never hides the title or a control.
         if (celebrate)
         {
             foreach (float side in new[] { -1f, 1f })
@@ -126,12 +126,17 @@ public static class GameScreens
         var again = Ui.TextButton(scene, "RestartButton", panel, new Vector2(-150, 175), new Vector2(270, 96), Again, Theme.Again, icons.Restart);
         again.Bind(actions.Restart);
         Ui.TextButton(scene, "MenuButton", panel, new Vector2(150, 175), new Vector2(270, 96), Menu, Theme.Home, icons.Home).Bind(actions.Menu);
+        var line = screen.Add(new SpokenLine { speech = speech, text = title, badge = newBest, badgeText = SpokenLines.NewBest });
+        // On the panel's left edge between the title and the controls: the top corners hold the online controls, and a
+        // title of any length stays clear of it.
+        AddSpeaker(scene, panel, new Vector2(-255, -20), icons.Speaker, line.Say);
         // The focus never stays empty here: Enter always presses a control of the screen.
         screen.Add(new SelectButton { selectedButton = again.SceneObject, forceSelect = true });
-        return new EndScreen(screen, panel, new EndScreenTexts(heading, art, note, score, best, newBest));
+        return new EndScreen(screen, panel, new EndScreenTexts(heading, art, note, score, best, newBest, line));
     }
 
     /// <summary>The start screen: the game's name, one line on how to play, a big play control that hides it and resumes the game, and a way back.</summary>
+    /// <remarks>The line on how to play is said when the screen opens, and again by the speaker control beside it.</remarks>
     public static SceneObject AddStartScreen(Scene scene, GameController controller, string title, string howTo, Picture? picture,
         ScreenActions actions, Icons icons)
     {
@@ -139,7 +144,9 @@ public static class GameScreens
         var panel = Ui.Panel(scene, "Panel", screen, Vector2.Zero, new Vector2(760, 560), Theme.Panel).SceneObject;
         Ui.Image(scene, "Picture", panel, new Vector2(0, -170), new Vector2(150, 150), picture);
         Ui.Label(scene, "Title", panel, new Vector2(0, -50), new Vector2(700, 80), title, Theme.Title, Theme.Ink);
-        Ui.Label(scene, "HowTo", panel, new Vector2(0, 40), new Vector2(660, 90), howTo, Theme.Medium, Theme.Ink);
+        Ui.Label(scene, "HowTo", panel, new Vector2(-50, 40), new Vector2(560, 100), howTo, Theme.Medium, Theme.Ink);
+        controller.startLine = screen.Add(new SpokenLine { speech = controller.speech, text = howTo });
+        AddSpeaker(scene, panel, new Vector2(300, 40), icons.Speaker, controller.startLine.Say);
         var play = Ui.TextButton(scene, "PlayButton", panel, new Vector2(120, 180), new Vector2(420, 110), "Oyna", Theme.Go, icons.Play, Theme.Title * 0.8f);
         var starter = controller.SceneObject.Add(new GameStarter { screen = screen, controller = controller, leave = actions.Menu });
         play.Bind(starter.StartGame);
@@ -149,6 +156,10 @@ public static class GameScreens
         screen.Add(new SelectButton { selectedButton = play.SceneObject, forceSelect = true });
         return screen;
     }
+
+    /// <summary>The speaker control "SpeakerButton": a big round icon button that calls <paramref name="say"/> to hear a panel's line again.</summary>
+    public static Button AddSpeaker(Scene scene, SceneObject parent, Vector2 position, Picture? icon, Action say) =>
+        OnlinePieces.IconButton(scene, "SpeakerButton", parent, position, icon, "Dinle", Theme.Sun, Theme.Ink).Bind(say);
 
     // Shown by the end routine when the score beats the stored best: a tilted, pulsing sticker beside the best score, clear of every control.
     private static SceneObject AddNewBestBadge(Scene scene, SceneObject texts)
@@ -178,7 +189,11 @@ public static class GameScreens
 }
 
 /// <summary>The UI pictures the screens use.</summary>
-public sealed record Icons(Picture? Play, Picture? Pause, Picture? Restart, Picture? Home, Picture? Clock, Picture? Trophy, Picture? Star, Picture? Music = null);
+public sealed record Icons(Picture? Play, Picture? Pause, Picture? Restart, Picture? Home, Picture? Clock, Picture? Trophy, Picture? Star, Picture? Music = null)
+{
+    /// <summary>The speaker controls' picture.</summary>
+    public Picture? Speaker { get; init; }
+}
 
 /// <summary>The heads-up display pieces the frame drives.</summary>
 public sealed record Hud(SceneObject Root, UiText Score, UiText? Level, SceneObject Timer, UiImage TimerBar, UiText TimerSeconds, UiText TimeBonus);

@@ -20,11 +20,15 @@ public sealed class SpeechPlayer : Component
     /// <summary>Share of its volume the music keeps while a line plays.</summary>
     public const float MusicDuck = 0.3f;
 
+    /// <summary>Seconds of quiet between lines said in turn, so that four names do not run into one word.</summary>
+    public const float LineGap = 0.35f;
+
     public SpeechClips? clips;
 
     /// <summary>The scene's sound source, whose main voice says the lines; the scene builder hands it over.</summary>
     public AudioSource? sound;
 
+    private readonly List<string> queue = new();
     private AudioSource? speaking;
     private float remaining;
     private AudioSource? music;
@@ -32,10 +36,10 @@ public sealed class SpeechPlayer : Component
     private float duckedVolume;
 
     /// <summary>True while a line plays.</summary>
-    public bool IsSpeaking => remaining > 0;
+    public bool IsSpeaking => speaking is not null;
 
-    /// <summary>Adds a player of <paramref name="clips"/> to <paramref name="scene"/> on its own object, tagged <see cref="Tag"/>.</summary>
-    public static SpeechPlayer Add(Scene scene, SpeechClips clips, AudioSource sound)
+    /// <summary>Adds a player of <paramref name="clips"/> (none: a silent one) to <paramref name="scene"/> on its own object, tagged <see cref="Tag"/>.</summary>
+    public static SpeechPlayer Add(Scene scene, SpeechClips? clips, AudioSource sound)
     {
         var holder = scene.Create("Speech");
         holder.Tag = Tag;
@@ -54,24 +58,50 @@ public sealed class SpeechPlayer : Component
     /// <summary>Cuts off the line playing, then says <paramref name="text"/>; false (and silence) when speech or the sound is off or the text has no speech.</summary>
     public bool Say(string text)
     {
+        queue.Clear();
+        queue.Add(text);
+        return SayNext();
+    }
+
+    /// <summary>Cuts off the line playing, then says <paramref name="lines"/> one after another; lines without speech are left out.</summary>
+    public bool SayInTurn(IReadOnlyList<string> lines)
+    {
+        queue.Clear();
+        for (var i = 0; i < lines.Count; i++) queue.Add(lines[i]);
+        return SayNext();
+    }
+
+    private bool SayNext()
+    {
         CutOff();
+        while (queue.Count > 0)
+        {
+            var text = queue[0];
+            queue.RemoveAt(0);
+            if (Start(text)) return true;
+        }
+        RestoreMusic();
+        return false;
+    }
+
+    private bool Start(string text)
+    {
         if (!IsOn(Runtime.Settings) || clips?.Find(text) is not { } clip
             || sound is not { IsDestroyed: false, Volume: > 0 } source)
-        {
-            RestoreMusic();
             return false;
-        }
         source.Clip = clip;
         source.Loop = false;
         source.Play();
-        (speaking, remaining) = (source, clip.Length);
+        (speaking, remaining) = (source, clip.Length + (queue.Count > 0 ? LineGap : 0));
         DuckMusic();
+        Runtime.RequestNextFrame();
         return true;
     }
 
     /// <summary>Cuts off the line playing, if any, and gives the music its volume back.</summary>
     public void Stop()
     {
+        queue.Clear();
         CutOff();
         RestoreMusic();
     }
@@ -79,12 +109,12 @@ public sealed class SpeechPlayer : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (remaining <= 0) return;
+        if (speaking is null) return;
         // Unscaled, so that a line said on the pause screen ends on time.
         remaining -= Time.UnscaledDeltaTime;
-        if (remaining > 0) return;
-        speaking = null;
-        RestoreMusic();
+        // The window would otherwise sleep through the line's end, and the music would stay low.
+        if (remaining > 0) Runtime.RequestNextFrame();
+        else SayNext();
     }
 
     /// <inheritdoc />

@@ -1,6 +1,6 @@
 namespace PuzzleHub.Game.Speech;
 
-/// <summary>The lines the game itself says, whatever the content: start-screen instructions and end-screen lines.</summary>
+/// <summary>The lines the shared end screens show and say, whatever the game.</summary>
 public static class SpokenLines
 {
     /// <summary>The end screen when the countdown ran out.</summary>
@@ -42,7 +42,4 @@ public static class SpokenLines
 
     /// <summary>The start screen of Anagram's sentences.</summary>
     public const string AnagramSentenceHowTo = "İki kelimeye dokun, yerleri değişsin!";
-
-    /// <summary>Every line above.</summary>
-    public static IReadOnlyList<string> All { get; } = [TimeUp, Victory, WrongNote, TryAgain, NewBest, SpyHowTo, SpyWordsHowTo, MisfitHowTo, MosaicHowTo, UmbraHowTo, EchoHowTo, AnagramWordHowTo, AnagramSentenceHowTo];
 }

@@ -8,13 +8,16 @@ namespace PuzzleHub.Game.Tests.Scenes;
 /// <summary>The real scenes over the repository's own content, loaded once for all tests.</summary>
 internal static class GameContent
 {
-    private static readonly Lazy<ContentLibrary> Library = new(() => ContentLibrary.Load(RepositoryAssets.Find(), null));
+    private static readonly Lazy<ContentLibrary> Loaded = new(() => ContentLibrary.Load(RepositoryAssets.Find(), null));
+
+    /// <summary>The repository's content, loaded once.</summary>
+    public static ContentLibrary Library => Loaded.Value;
 
     /// <summary>The repository's content as the scene builders take it.</summary>
-    public static GameAssets Assets => new(Library.Value);
+    public static GameAssets Assets => new(Library);
 
     /// <summary>Every registered scene of the game over the repository's content, or over <paramref name="library"/>.</summary>
-    public static SceneRegistry Registry(ContentLibrary? library = null) => GameScenes.Register(new SceneRegistry(), library ?? Library.Value);
+    public static SceneRegistry Registry(ContentLibrary? library = null) => GameScenes.Register(new SceneRegistry(), library ?? Library);
 
     /// <summary>A host over every registered scene of the game (over <paramref name="library"/> when given), with the given scene loaded.</summary>
     public static HeadlessHost Host(string scene, int seed = 1, Engine.Storage.SettingsStore? store = null, ContentLibrary? library = null) =>

@@ -13,7 +13,8 @@ public class SpeechCheckTests
     public void Every_item_of_every_built_in_set_and_every_line_of_the_game_has_fresh_speech()
     {
         var library = ContentLibrary.Load(RepositoryAssets.Find(), null);
-        var texts = new List<string>(SpokenLines.All);
+        var texts = new List<string>(SpeechTexts.ScreenLines(library));
+        Assert.NotEmpty(texts);
         foreach (var (_, need) in GameList.Content.Where(n => n.Need.Spoken))
         {
             var items = need switch

@@ -68,6 +68,23 @@ public sealed class SpeechPlayerTests : IDisposable
         Assert.Equal(Music, Tune.CurrentVolume, 4);
     }
 
+    [Fact]
+    public void Lines_in_turn_follow_each_other_with_a_gap_under_lowered_music_and_a_new_line_drops_the_rest()
+    {
+        Assert.True(player.SayInTurn(["Köpek", "Kedi", "Tebrikler!", "Kedi"]));
+        Assert.Equal([SpeechNames.File("Kedi")], Lines.Select(l => Path.GetFileName(l.Clip.File)));
+        host.Advance(0.5f + SpeechPlayer.LineGap - 0.05f);
+        Assert.Single(Lines);
+        Assert.Equal(Ducked, Tune.CurrentVolume, 4);
+        host.Advance(0.1f);
+        Assert.Equal([SpeechNames.File("Kedi"), SpeechNames.File("Tebrikler!")], Lines.Select(l => Path.GetFileName(l.Clip.File)));
+
+        player.Say("Kedi");
+        host.Advance(3);
+        Assert.Equal(3, Lines.Count);
+        Assert.Equal(Music, Tune.CurrentVolume, 4);
+    }
+
     public static TheoryData<string, Action<SpeechPlayerTests>, string> Silenced => new()
     {
         { "the sound toggle off", t => t.sound.Volume = 0, "Kedi" },

@@ -6,11 +6,11 @@ namespace PuzzleHub.Game.Tests.Speech;
 
 public class SpokenLinesTests
 {
-    // The screens still write their lines themselves; this keeps the baked lines the very ones they show.
+    // Where the screens write the lines they say; the bake reads the lines from the built scenes, not from these labels.
     private static readonly string[] SpokenPlaces = ["StartCanvas/Panel/HowTo", "GameOverCanvas/Panel/Title", "VictoryCanvas/Base/Panel/Title", "NewBest/Label"];
 
     [Fact]
-    public void Every_instruction_and_end_line_the_screens_show_is_a_spoken_line_and_every_spoken_line_is_shown()
+    public void The_bake_takes_every_instruction_and_end_line_the_screens_show_and_nothing_else()
     {
         var shown = new HashSet<string>(StringComparer.Ordinal);
         foreach (var scene in GameContent.ChildScenes().Cast<object[]>().Select(row => (string)row[0]))
@@ -19,8 +19,9 @@ public class SpokenLinesTests
             foreach (var label in host.Scene.AllObjects().Where(o => SpokenPlaces.Any(p => o.Path.EndsWith(p, StringComparison.Ordinal))))
                 shown.Add(label.Get<UiText>()!.Text);
         }
+        Assert.Contains(SpokenLines.NewBest, shown);
         // Two titles replace the usual ones only at an end that calls for them; the Echo and Umbra tests show them there.
-        string[] givenAtTheEnd = [SpokenLines.WrongNote, SpokenLines.TryAgain];
-        Assert.Equal(SpokenLines.All.Except(givenAtTheEnd).Order(StringComparer.Ordinal), shown.Order(StringComparer.Ordinal));
+        shown.UnionWith([SpokenLines.WrongNote, SpokenLines.TryAgain]);
+        Assert.Equal(shown.Order(StringComparer.Ordinal), SpeechTexts.ScreenLines(GameContent.Library));
     }
 }

@@ -38,6 +38,7 @@ public sealed partial class AnagramGameController
         UpdateScore();
         hintBonusLossCount = 1;
         PlaySound(soundCorrect);
+        Say(solvedLine);
         textHintObject?.Get<AnimationPlayer>()?.Play("HintOutro");
         imageHintObject?.Get<AnimationPlayer>()?.Play("HintOutro");
         yield return Wait.Seconds(ClipLength("LetterCorrect"));
@@ -57,6 +58,14 @@ public sealed partial class AnagramGameController
         else StartRoutine(UpdateLevel());
     }
 
+    // The hint's panel keeps the line for its speaker control.
+    private void SayHint()
+    {
+        if (textHintObject is null) return;
+        if (hintLine is not null) hintLine.text = textHintObject.Text;
+        Say(textHintObject.Text);
+    }
+
     /// <summary>Shows the hints of the word on the board, which from now on earns its share hintBonusLoss of the bonus.</summary>
     public void ShowHint()
     {
@@ -64,7 +73,11 @@ public sealed partial class AnagramGameController
         buttonHint?.SceneObject.SetActive(false);
         if (wordFoundIndex >= wordsWithHints.Count) return;
         var entry = wordsWithHints[wordFoundIndex];
-        if (textHintObject is not null && !string.IsNullOrEmpty(entry.textHint)) textHintObject.SceneObject.SetActive(true);
+        if (textHintObject is not null && !string.IsNullOrEmpty(entry.textHint))
+        {
+            textHintObject.SceneObject.SetActive(true);
+            SayHint();
+        }
         if (imageHintObject is not null && entry.imageHint is not null) imageHintObject.SceneObject.SetActive(true);
     }
 }

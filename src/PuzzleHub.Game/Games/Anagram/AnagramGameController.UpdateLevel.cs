@@ -28,6 +28,7 @@ public sealed partial class AnagramGameController
             ShowLevelNumber(currentLevel);
             var entry = wordsWithHints[wordFoundIndex];
             BuildBoard(lettersGrid, entry.word);
+            solvedLine = entry.word;
             ShowHintsWithBoard(entry);
             entry.word = "";
             ShuffleBoard(lettersGrid);
@@ -115,8 +116,8 @@ public sealed partial class AnagramGameController
         {
             if (!string.IsNullOrEmpty(entry.textHint))
             {
-                OfferHint(textHintObject.SceneObject);
                 textHintObject.Text = entry.textHint;
+                OfferHint(textHintObject.SceneObject);
                 textHintObject.Get<AnimationPlayer>()?.Play("HintIntro");
             }
             else textHintObject.SceneObject.SetActive(false);
@@ -135,8 +136,13 @@ public sealed partial class AnagramGameController
 
     private void OfferHint(SceneObject hint)
     {
-        if (showHintAtStart) hint.SetActive(true);
-        else buttonHint?.SceneObject.SetActive(true);
+        if (!showHintAtStart)
+        {
+            buttonHint?.SceneObject.SetActive(true);
+            return;
+        }
+        hint.SetActive(true);
+        if (hint == textHintObject?.SceneObject) SayHint();
     }
 
     // Every order of the letters is drawn equally often (each letter in turn is sent to the back from among those not

@@ -45,6 +45,12 @@ public sealed partial class AnagramGameController : SwapGameController
     public float hintBonusLossCount = 1;
     public SceneObject? letterCurrent;
 
+    /// <summary>What the text hint's speaker control says: the hint shown.</summary>
+    public Speech.SpokenLine? hintLine;
+
+    // The entry on the board as written, said once it is solved (the list's copy is blanked once it is played).
+    private string solvedLine = "";
+
     /// <summary>Creates the controller with the Anagram defaults (its level count starts at 1).</summary>
     public AnagramGameController() => currentLevel = 1;
 

@@ -133,6 +133,9 @@ public static class AnagramScenes
         AnagramClips.AddHintClips(picture.SceneObject.Add(new AnimationPlayer()));
         var text = Ui.Label(scene, "TextHint", row, new Vector2(170, 0), new Vector2(760, 190), "", Theme.Large, Theme.Light);
         AnagramClips.AddHintClips(text.SceneObject.Add(new AnimationPlayer()));
+        // On the hint, so that it shows and hides with it; it sits in the free left end of the row.
+        controller.hintLine = text.SceneObject.Add(new SpokenLine { speech = controller.speech });
+        GameScreens.AddSpeaker(scene, text.SceneObject, new Vector2(-695, 0), content.Icons.Speaker, controller.hintLine.Say);
         var hint = Ui.TextButton(scene, "ButtonHint", row, Vector2.Zero, new Vector2(340, 120), "İpucu", Theme.Again, content.Icon("İpucu"), Theme.Large);
         hint.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = controller.soundSource });
         (controller.imageHintObject, controller.textHintObject, controller.buttonHint) = (picture, text, hint);

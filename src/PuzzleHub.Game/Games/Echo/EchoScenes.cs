@@ -49,6 +49,7 @@ public static class EchoScenes
             assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
         EchoTuning.Played.For(PlayLevel.Now(scene.Runtime!)).Apply(controller);
         controller.wrongNotePicture = assets.Icon("Müzik");
+        controller.gameOverTexts!.Line.alternatives = [SpokenLines.WrongNote];
         controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, GameScreens.HudTextPosition, GameScreens.HudTextSize, "", Theme.Large,
             Theme.Light);
         // The score shows four digits from the start, like a little arcade counter.

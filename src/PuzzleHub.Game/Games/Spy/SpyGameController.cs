@@ -43,10 +43,11 @@ public sealed partial class SpyGameController : LevelGameController
     /// <summary>Slots beside the caption, one per copy of the level; a found copy fills one.</summary>
     public SpySlots? slots;
 
+    /// <summary>What the target panel says: the target's name or word.</summary>
+    public Speech.SpokenLine? targetLine;
+
     // The copies the level started with, so the slots know how many are found.
     private int copiesThisLevel;
-
-    /// <summary>Creates the controller with the Spy defaults.</summary>
 
     /// <inheritdoc />
     protected override FrameRules Rules => SpyRules;

@@ -81,12 +81,12 @@ public static class SpyScenes
     private static SpyGameController Build(Scene scene, SpyContent content, string sceneName, string howTo, Picture? panelPicture, SpyTuning tuning)
     {
         var controller = GameScenePieces.Build<SpyGameController>(scene,
-            content.StartingWith(sceneName, howTo), content.SoundIcon, c => AddBoard(scene, c, panelPicture));
+            content.StartingWith(sceneName, howTo), content.SoundIcon, c => AddBoard(scene, c, panelPicture, content));
         tuning.Apply(controller);
         return controller;
     }
 
-    private static void AddBoard(Scene scene, SpyGameController controller, Picture? panelPicture)
+    private static void AddBoard(Scene scene, SpyGameController controller, Picture? panelPicture, SpyContent content)
     {
         var holder = controller.SceneObject;
         var grid = Ui.Rect(scene, "GridObject", holder, GridCentre, GridSize);
@@ -101,7 +101,7 @@ public static class SpyScenes
             Padding = new Padding(24, 24, 0, 0),
         });
         controller.makeCell = parent => MakeCell(scene, parent);
-        AddObjectIcon(scene, controller, panelPicture);
+        AddObjectIcon(scene, controller, panelPicture, content.Icons);
     }
 
     // A cell's button starts disabled: the level enables the cells once the opening wait is over.
@@ -125,11 +125,15 @@ public static class SpyScenes
         return new SpyCell(button, icon, word);
     }
 
-    private static void AddObjectIcon(Scene scene, SpyGameController controller, Picture? panelPicture)
+    // A tap on the target card says it, as its speaker control does beside the title.
+    private static void AddObjectIcon(Scene scene, SpyGameController controller, Picture? panelPicture, Icons icons)
     {
         var panel = Ui.Panel(scene, "ObjectIcon", controller.SceneObject, PanelCentre, PanelSize, Theme.Panel).SceneObject;
         Ui.Label(scene, "Title", panel, new Vector2(0, -240), new Vector2(340, 60), "Bul!", Theme.Medium, Theme.Home);
+        var line = controller.targetLine = panel.Add(new SpokenLine { speech = controller.speech });
+        GameScreens.AddSpeaker(scene, panel, new Vector2(125, -230), icons.Speaker, line.Say);
         controller.objectIcon = Ui.Image(scene, "Icon", panel, new Vector2(0, -50), new Vector2(280, 280), panelPicture);
+        controller.objectIcon.SceneObject.Add(new Button { TargetImage = controller.objectIcon }).Bind(line.Say);
         controller.objectWord = Ui.Label(scene, "Text", controller.objectIcon.SceneObject, Vector2.Zero, new Vector2(340, 280), "", 64, Theme.Ink);
         controller.caption = Ui.Label(scene, "Text", panel, new Vector2(0, 150), new Vector2(360, 90), "", 56, Theme.Ink);
         controller.slots = AddSlots(scene, panel);

@@ -36,6 +36,8 @@ public sealed partial class UmbraGameController
                 if (IsRight(answer)) answer.Get<StateAnimator>()?.Play("ButtonCorrect");
             StartRoutine(RevealObject());
         }
+        // The revealed picture's name is said after a wrong answer too: that is when the child learns it.
+        Say(shapeHolder!.Name);
         foreach (var answer in answersHolder!.Children) answer.Get<Button>()!.Interactable = false;
         StartRoutine(LevelUp(right ? 1 : ShowAnswerFor));
     }
@@ -48,6 +50,16 @@ public sealed partial class UmbraGameController
         string line = shapeList.Length.ToString(CultureInfo.InvariantCulture) + " sorudan " + rightAnswers.ToString(CultureInfo.InvariantCulture) + " doğru";
         if (gameOverTexts is not null) gameOverTexts.Note.Text = line;
         if (victoryTexts is not null) victoryTexts.Note.Text = line;
+    }
+
+    /// <summary>Says the names on the answer buttons, top to bottom, while a question is open.</summary>
+    public void SayAnswers()
+    {
+        if (answersHolder is null || speech is null) return;
+        spokenAnswers.Clear();
+        foreach (var answer in answersHolder.Children)
+            if (answer.ActiveInHierarchy && answer.Get<Button>() is { Interactable: true }) spokenAnswers.Add(AnswerText(answer).Text);
+        speech.SayInTurn(spokenAnswers);
     }
 
     /// <summary>Brightens the silhouette into the picture's own colours over about 0.6 seconds, ending exactly on them.</summary>

@@ -36,6 +36,7 @@ public sealed partial class UmbraGameController : GameController
 
     // A wrong answer leaves the right one and the picture in sight this long, a right one the spec's second.
     private const float ShowAnswerFor = 2;
+    private readonly List<string> spokenAnswers = new();
 
     /// <summary>Creates the controller with the Umbra defaults.</summary>
     public UmbraGameController() => mainMenuLevelName = "UmbraStartMenu";

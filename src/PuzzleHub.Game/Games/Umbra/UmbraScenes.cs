@@ -63,15 +63,16 @@ public static class UmbraScenes
         };
         var tuning = UmbraTuning.Played.For(PlayLevel.Now(scene.Runtime!));
         var controller = GameScenePieces.Build<UmbraGameController>(scene,
-            options, content.SoundIcon, c => AddBoard(scene, c, tuning.Answers));
+            options, content.SoundIcon, c => AddBoard(scene, c, tuning.Answers, content.Icons));
         tuning.Apply(controller);
         controller.tryAgainPicture = content.Icons.Star;
+        controller.gameOverTexts!.Line.alternatives = [SpokenLines.TryAgain];
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
         controller.shapeList = LevelDraw.Draw(scene, content.Pictures, Questions, AnswerButtons, "pictures");
         return controller;
     }
 
-    private static void AddBoard(Scene scene, UmbraGameController controller, int answerButtons)
+    private static void AddBoard(Scene scene, UmbraGameController controller, int answerButtons, Icons icons)
     {
         var holder = controller.SceneObject;
         var stage = Ui.Panel(scene, "Stage", holder, StageCentre, StageSize, Theme.Panel).SceneObject;
@@ -94,6 +95,9 @@ public static class UmbraScenes
         });
         controller.answersHolder = answers;
         for (int i = 0; i < answerButtons; i++) AddAnswer(scene, answers, controller);
+        // In the stage's corner, clear of the silhouette, it reads the names out, top to bottom; made after the
+        // answers, so that a pad's first press still lands on the first answer.
+        GameScreens.AddSpeaker(scene, holder, StageCentre + new Vector2(-226, -226), icons.Speaker, controller.SayAnswers);
     }
 
     // A button shows only once the first question is set up, and takes clicks only once it is open.
@@ -106,6 +110,7 @@ public static class UmbraScenes
         // The answer's own green or red tells right from wrong; the grey of a disabled button would hide it.
         var button = obj.Add(new Button { TargetImage = image, Enabled = false, DisabledColor = Color.White });
         button.Bind(() => controller.ChooseAnswer(button));
+        obj.Add(new SayWhenPointed { speech = controller.speech, button = button, label = name });
         UmbraClips.AddAnswerStates(obj.Add(new StateAnimator()));
         obj.SetActive(false);
     }
