@@ -54,7 +54,4 @@ public sealed class VolumeToggle : Component
         offMark?.SetActive(!on);
         if (target() is { } source) source.Volume = currentState;
     }
-
-    /// <summary>Starts the target's audio source playing.</summary>
-    public void StartSound() => target()?.Play();
 }
