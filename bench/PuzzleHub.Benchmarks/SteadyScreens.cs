@@ -32,12 +32,12 @@ internal static class SteadyScreens
         new("Hub", SceneNames.Hub),
         new("Spy paused", SpyScenes.PictureScene)
         {
-            Build = SmallestCells(SpyScenes.BuildPictures), Ready = BoardOpen("GridObject"), Then = scene => Controller(scene).Pause(true),
+            Build = SmallestCells(SpyScenes.BuildPictures), Open = PressPlay, Ready = BoardOpen("GridObject"), Then = scene => Controller(scene).Pause(true),
         },
-        new("Spy smallest", SpyScenes.PictureScene) { Build = SmallestCells(SpyScenes.BuildPictures), Ready = BoardOpen("GridObject") },
-        new("SpyWords smallest", SpyScenes.WordScene) { Build = SmallestCells(SpyScenes.BuildWords), Ready = BoardOpen("GridObject") },
-        new("Misfit 600 cells", MisfitScenes.Scene) { Build = LargestMisfit, Ready = BoardOpen("GridObject") },
-        new("Mosaic 4x4", MosaicScenes.Scene) { Build = LargestMosaic, Pointer = OffCentre, Ready = BoardOpen("GridObject") },
+        new("Spy smallest", SpyScenes.PictureScene) { Build = SmallestCells(SpyScenes.BuildPictures), Open = PressPlay, Ready = BoardOpen("GridObject") },
+        new("SpyWords smallest", SpyScenes.WordScene) { Build = SmallestCells(SpyScenes.BuildWords), Open = PressPlay, Ready = BoardOpen("GridObject") },
+        new("Misfit 600 cells", MisfitScenes.Scene) { Build = LargestMisfit, Open = PressPlay, Ready = BoardOpen("GridObject") },
+        new("Mosaic 4x4", MosaicScenes.Scene) { Build = LargestMosaic, Pointer = OffCentre, Open = PressPlay, Ready = BoardOpen("GridObject") },
         new("Anagram longest", AnagramScenes.WordScene) { Build = LongestWord, Open = PressPlay, Ready = BoardOpen("LettersGrid") },
         new("AnagramSentences longest", AnagramScenes.SentenceScene) { Build = LongestSentence, Open = PressPlay, Ready = BoardOpen("LettersGrid") },
         new("Umbra question", UmbraScenes.SceneName) { Open = PressPlay, Ready = BoardOpen("Answers") },
