@@ -34,7 +34,7 @@ public sealed partial class UmbraGameController : GameController
     /// <summary>The picture of the end screen of a game with no right answer.</summary>
     public Picture? tryAgainPicture;
 
-    // A wrong answer leaves the right one and the picture in sight this long, a right one the spec's second.
+    // A wrong answer leaves the right one and the picture in sight this long, long enough to learn it; a right one stays a second.
     private const float ShowAnswerFor = 2;
     private readonly List<string> spokenAnswers = new();
 
