@@ -35,26 +35,13 @@ public class FamilyScreenTests
         for (int i = 0; i < count; i++) Services(host).Profiles.Add("ÇOCUK" + NewProfileScene.Letters[i], "Kedi");
     }
 
-    private static (Vector2 Min, Vector2 Max) Bounds(SceneObject o)
-    {
-        var centre = new Vector2(o.WorldPosition.X, o.WorldPosition.Y);
-        var half = o.Size * new Vector2(o.WorldScale.X, o.WorldScale.Y) / 2;
-        return (centre - half, centre + half);
-    }
-
-    private static bool Overlap(SceneObject a, SceneObject b)
-    {
-        var (p, q) = (Bounds(a), Bounds(b));
-        return p.Min.X < q.Max.X && q.Min.X < p.Max.X && p.Min.Y < q.Max.Y && q.Min.Y < p.Max.Y;
-    }
-
     // Two controls a click can land on must never share a pixel, or a tap on one presses the other.
     private static void NoControlsOverlap(HeadlessHost host)
     {
         var controls = host.Scene.AllObjects().Where(o => o.ActiveInHierarchy && o.Get<Button>() is not null).ToList();
         foreach (var a in controls)
         foreach (var b in controls)
-            if (a != b && !a.SelfAndDescendants().Contains(b) && Overlap(a, b))
+            if (a != b && !a.SelfAndDescendants().Contains(b) && a.WorldRect.Overlaps(b.WorldRect))
                 Assert.Fail($"{a.Path} overlaps {b.Path}");
     }
 
@@ -342,9 +329,9 @@ public class FamilyScreenTests
         Assert.Equal(sound.WorldPosition.Y, music.WorldPosition.Y, 0.01f);
         Assert.InRange(music.WorldPosition.X - sound.WorldPosition.X, sound.Size.X, sound.Size.X * 1.3f);
         foreach (var text in host.Find("HUD").SelfAndDescendants().Where(o => o.Get<UiText>() is { Text.Length: > 0 } && !music.SelfAndDescendants().Contains(o)))
-            Assert.False(Overlap(music, text), $"{text.Path} lies under the music toggle");
+            Assert.False(music.WorldRect.Overlaps(text.WorldRect), $"{text.Path} lies under the music toggle");
         var hud = host.Find("HUD").SelfAndDescendants().Where(o => o.Get<Button>() is not null).ToList();
-        Assert.All(hud, a => Assert.DoesNotContain(hud, b => a != b && Overlap(a, b)));
+        Assert.All(hud, a => Assert.DoesNotContain(hud, b => a != b && a.WorldRect.Overlaps(b.WorldRect)));
     }
 
     public static TheoryData<string> GameScenes()

@@ -61,23 +61,13 @@ public class ReadabilityTests
         {
             screen.SetActive(true);
             texts.NewBest.SetActive(true);
-            var badge = Box(texts.NewBest);
+            var badge = texts.NewBest.WorldRect;
             var kept = screen.SelfAndDescendants().Where(o => o != screen && (o.Get<Button>() is not null || o == texts.Title.SceneObject)).ToList();
             Assert.NotEmpty(kept);
-            foreach (var obj in kept) Assert.False(Overlap(badge, Box(obj)), $"the sticker covers {obj.Path}");
+            foreach (var obj in kept) Assert.False(badge.Overlaps(obj.WorldRect), $"the sticker covers {obj.Path}");
             screen.SetActive(false);
         }
     }
-
-    private static (float Left, float Top, float Right, float Bottom) Box(SceneObject obj)
-    {
-        var centre = obj.WorldPosition;
-        var half = new System.Numerics.Vector2(obj.Size.X * obj.WorldScale.X, obj.Size.Y * obj.WorldScale.Y) / 2;
-        return (centre.X - half.X, centre.Y - half.Y, centre.X + half.X, centre.Y + half.Y);
-    }
-
-    private static bool Overlap((float Left, float Top, float Right, float Bottom) a, (float Left, float Top, float Right, float Bottom) b) =>
-        a.Left < b.Right && b.Left < a.Right && a.Top < b.Bottom && b.Top < a.Bottom;
 
     private static double Contrast(Color a, Color b)
     {
