@@ -18,29 +18,38 @@ public sealed class DesktopHost : IDisposable
     private readonly Log log;
     private readonly RaylibWindow window;
     private readonly RaylibRenderer renderer;
-    private readonly RaylibAudio? audio;
-    private readonly RaylibInput input = new();
+    private readonly LateAudioDevice? audio;
+    private readonly RaylibInput input;
     private readonly IdleCompaction compaction = new();
 
-    /// <summary>Opens the window and the services from <paramref name="options"/>; fails when no display can be opened.</summary>
+    /// <summary>Sets what the native libraries read once (the heap's and the sound client's settings); call first, before other threads start.</summary>
+    public static void PrepareProcess()
+    {
+        // While other threads run, changing the environment races with their reads, and loading the C library to set the
+        // heap waits for every library they load meanwhile.
+        NativeHeap.ReturnLargeBlocks();
+        SoundServerBuffer.Request();
+    }
+
+    /// <summary>Opens the window and the services from <paramref name="options"/> (after <see cref="PrepareProcess"/>); fails when no display can be opened.</summary>
     public DesktopHost(DesktopOptions options, Log log)
     {
         this.options = options;
         this.log = log;
-        // Before the window, whose libraries start threads of their own and allocate.
-        NativeHeap.ReturnLargeBlocks();
-        if (!options.Mute) SoundServerBuffer.Request();
+        // The font's first sizes are rasterised meanwhile, and the first pictures decoded if the options name them.
+        var fonts = new FontSet(options.FontPath, log);
         window = new RaylibWindow(options, log);
-        renderer = new RaylibRenderer(options.FontPath, log);
-        if (!options.Mute) audio = new RaylibAudio(log);
-        Audio = audio is { IsAvailable: true } ? audio : new SilentAudioDevice();
+        renderer = new RaylibRenderer(fonts, new TextureCache(log, options.FirstPictures));
+        // Its connection of its own to the display is made once the window's libraries are loaded, not while they load.
+        input = new RaylibInput();
+        Audio = options.Mute ? new SilentAudioDevice() : audio = new LateAudioDevice(() => new RaylibAudio(log));
         Platform = new DesktopPlatform(log);
     }
 
     /// <summary>The device input for <see cref="RuntimeOptions.InputSource"/>.</summary>
     public IInputSource Input => input;
 
-    /// <summary>The sound output for <see cref="RuntimeOptions.AudioDevice"/> (silent when muted or without a device).</summary>
+    /// <summary>The sound output for <see cref="RuntimeOptions.AudioDevice"/>, opened after the first frame is shown (silent when muted or without a device).</summary>
     public IAudioDevice Audio { get; }
 
     /// <summary>Raised once, after the first frame that shows the start screen complete: the time for work the screen does not need.</summary>
@@ -96,7 +105,15 @@ public sealed class DesktopHost : IDisposable
                 }
                 (recorded, presented) = (presented, recorded);
                 // When the first picture is up is what a player waits for; a benchmark reads this line.
-                if (++drawn == 1) log.Info($"First frame drawn {SinceStart()} ms after start");
+                if (++drawn == 1)
+                {
+                    log.Info($"First frame drawn {SinceStart()} ms after start");
+                    // The first frame's uploads and the software GL's first scene freed much; given back before the sound
+                    // libraries come, so that their memory does not add to it.
+                    renderer.FreeUnusedPrepared();
+                    NativeHeap.GiveBackFreed();
+                    audio?.Open();
+                }
                 // What a child waits for: the first screen whole, every picture and text at its resting size, entrances done.
                 if (!complete && runtime.IsSettled)
                 {

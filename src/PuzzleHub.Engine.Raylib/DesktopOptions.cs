@@ -24,6 +24,12 @@ public sealed record DesktopOptions
     /// <summary>The TTF font for all text; when missing, raylib's built-in font is used with a warning.</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>The compose sequences the game's text input needs, in the X format, read instead of the locale's whole table (Linux).</summary>
+    public string? ComposeTable { get; init; }
+
+    /// <summary>The pictures the first screen draws, made ready while the window opens; others are made when first drawn.</summary>
+    public PreparedPictures? FirstPictures { get; init; }
+
     /// <summary>Opens no audio device at all.</summary>
     public bool Mute { get; init; }
 }

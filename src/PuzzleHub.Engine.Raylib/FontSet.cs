@@ -13,17 +13,25 @@ public sealed class FontSet : IDisposable
 {
     private const int GlyphPadding = 4;
     private static readonly int[] Sizes = { 24, 48, 96, 192 };
+    // The sizes a menu's texts use are rasterised on a worker while the window opens; the largest only when a text needs it.
+    private const int SizesAhead = 3;
 
-    // One slot a size, filled on first use: a menu never pays for the atlases of large text it does not show.
     private readonly Font?[] fonts = new Font?[Sizes.Length];
     private readonly bool[] tried = new bool[Sizes.Length];
     private readonly int[] codepoints = FontCharacters.CodePoints.ToArray();
-    private readonly byte[]? data;
-    private readonly bool builtIn;
+    private readonly string? path;
+    private readonly Log log;
+    private byte[]? data;
+    private bool builtIn;
+    private Task<PackedFont?[]>? ahead;
 
-    /// <summary>Loads the font at <paramref name="path"/>; a missing or unreadable file falls back to raylib's built-in font with a warning.</summary>
+    /// <summary>
+    /// Reads the font at <paramref name="path"/> and starts rasterising its first sizes on a worker, which needs no window yet; a missing or
+    /// unreadable file falls back to raylib's built-in font with a warning when the first text needs it.
+    /// </summary>
     public FontSet(string? path, Log log)
     {
+        (this.path, this.log) = (path, log);
         if (path is null || !File.Exists(path))
         {
             log.Warning($"Font {path ?? "(none given)"} not found: using the built-in font, which has no Turkish letters.");
@@ -32,16 +40,7 @@ public sealed class FontSet : IDisposable
         }
         // Read by .NET rather than by raylib's fopen, which fails on Windows folders with non-ASCII names (C:\Users\Gökhan).
         data = File.ReadAllBytes(path);
-        if (Rasterise(Sizes[0]) is not { } smallest)
-        {
-            log.Warning($"Font {path} could not be loaded: using the built-in font, which has no Turkish letters.");
-            data = null;
-            builtIn = true;
-            return;
-        }
-        (fonts[0], tried[0]) = (smallest, true);
-        var missing = MissingGlyphs(smallest, codepoints);
-        if (missing.Length > 0) log.Warning($"Font {Path.GetFileName(path)} lacks the characters: {missing}");
+        ahead = Task.Run(() => Enumerable.Range(0, SizesAhead).Select(i => Rasterise(Sizes[i])).ToArray());
     }
 
     /// <summary>The size of one line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>
@@ -54,6 +53,7 @@ public sealed class FontSet : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        TakeAhead();
         for (int i = 0; i < fonts.Length; i++)
         {
             if (fonts[i] is { } f) Rl.UnloadFont(f);
@@ -66,27 +66,54 @@ public sealed class FontSet : IDisposable
 
     private Font Pick(float pixelSize)
     {
+        if (ahead is not null) TakeAhead();
         if (builtIn) return Rl.GetFontDefault();
         int index = 0;
         while (index < Sizes.Length - 1 && Sizes[index] < pixelSize) index++;
         // A size that fails to rasterise (tried once) falls back on the next smaller one that did, at worst the smallest.
         for (int i = index; i >= 0; i--)
         {
-            if (!tried[i]) (tried[i], fonts[i]) = (true, Rasterise(Sizes[i]));
+            if (!tried[i]) (tried[i], fonts[i]) = (true, Upload(Rasterise(Sizes[i])));
             if (fonts[i] is { } loaded) return loaded;
         }
         return fonts[0]!.Value;
     }
 
-    // What raylib's font loading does, but with a tight atlas whose mipmaps are made on the CPU (big atlases are often drawn smaller than their size).
-    private unsafe Font? Rasterise(int size)
+    // The first text waits for the worker, uploads what it made, and learns whether the file is a usable font at all.
+    private void TakeAhead()
+    {
+        if (ahead is null) return;
+        var made = ahead.GetAwaiter().GetResult();
+        ahead = null;
+        for (int i = 0; i < made.Length; i++) (tried[i], fonts[i]) = (true, Upload(made[i]));
+        if (fonts[0] is not { } smallest)
+        {
+            log.Warning($"Font {path} could not be loaded: using the built-in font, which has no Turkish letters.");
+            for (int i = 0; i < fonts.Length; i++)
+                if (fonts[i] is { } f) Rl.UnloadFont(f);
+            Array.Clear(fonts);
+            (data, builtIn) = (null, true);
+            return;
+        }
+        var missing = MissingGlyphs(smallest, codepoints);
+        if (missing.Length > 0) log.Warning($"Font {Path.GetFileName(path)} lacks the characters: {missing}");
+    }
+
+    // What raylib's font loading does, but with a tight atlas whose mipmaps are made on the CPU (big atlases are often
+    // drawn smaller than their size); needs no window.
+    private unsafe PackedFont? Rasterise(int size)
     {
         GlyphInfo* glyphs;
         fixed (byte* file = data)
         fixed (int* points = codepoints)
             glyphs = Rl.LoadFontData(file, data!.Length, size, points, codepoints.Length, FontType.Default);
-        if (glyphs is null) return null;
-        var font = FontAtlas.Build(glyphs, codepoints.Length, size, GlyphPadding);
+        return glyphs is null ? null : FontAtlas.Pack(glyphs, codepoints.Length, size, GlyphPadding);
+    }
+
+    private static Font? Upload(PackedFont? packed)
+    {
+        if (packed is not { } made) return null;
+        var font = FontAtlas.Upload(made);
         if (Rl.IsFontValid(font)) return font;
         Rl.UnloadFont(font);
         return null;

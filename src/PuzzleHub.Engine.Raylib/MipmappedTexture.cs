@@ -5,16 +5,20 @@ namespace PuzzleHub.Engine.Raylib;
 
 // Textures drawn smaller than their size need mipmaps, or they shimmer. The levels are made on the
 // CPU and uploaded with the image: a GL driver's own mipmap generation can cost far more (a
-// software GL compiles a blit shader on its first use, about a quarter of a second).
+// software GL compiles a blit shader on its first use, about a quarter of a second). Making them
+// needs no window, so a worker can make them while the window opens.
 internal static class MipmappedTexture
 {
-    /// <summary>A trilinear texture of a copy of <paramref name="image"/> and all its smaller levels; the image stays the caller's.</summary>
-    public static Texture2D Load(Image image) => LoadAndFree(Rl.ImageCopy(image));
-
-    /// <summary>A trilinear texture of <paramref name="image"/>, which raylib's allocator must own, and all its smaller levels; the image is freed as soon as the texture holds it.</summary>
-    public static unsafe Texture2D LoadAndFree(Image image)
+    /// <summary>Adds every smaller level to <paramref name="image"/>, which raylib's allocator must own; any thread.</summary>
+    public static unsafe Image WithMipmaps(Image image)
     {
         Rl.ImageMipmaps(&image);
+        return image;
+    }
+
+    /// <summary>A trilinear texture of <paramref name="image"/> and the levels it has, which raylib's allocator must own; the image is freed once the texture holds it.</summary>
+    public static Texture2D UploadAndFree(Image image)
+    {
         var texture = Rl.LoadTextureFromImage(image);
         Rl.UnloadImage(image);
         if (Rl.IsTextureValid(texture)) Rl.SetTextureFilter(texture, TextureFilter.Trilinear);

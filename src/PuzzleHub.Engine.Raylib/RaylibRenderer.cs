@@ -15,10 +15,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Creates a renderer that needs an open window; text uses the font at <paramref name="fontPath"/>.</summary>
     public RaylibRenderer(string? fontPath, Log log)
+        : this(new FontSet(fontPath, log), new TextureCache(log))
     {
-        fonts = new FontSet(fontPath, log);
-        textures = new TextureCache(log);
     }
+
+    /// <summary>Creates a renderer that needs an open window, drawing text in <paramref name="fonts"/> and pictures from <paramref name="textures"/>; it disposes both.</summary>
+    public RaylibRenderer(FontSet fonts, TextureCache textures)
+    {
+        this.fonts = fonts;
+        this.textures = textures;
+    }
+
+    /// <summary>Frees the pictures made ready for the first screen that it did not draw.</summary>
+    public void FreeUnusedPrepared() => textures.FreeUnusedPrepared();
 
     /// <inheritdoc />
     public Vector2 WindowSize => new(Rl.GetRenderWidth(), Rl.GetRenderHeight());

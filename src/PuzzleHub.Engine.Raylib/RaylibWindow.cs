@@ -23,15 +23,15 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens a resizable, HiDPI-aware window, paced to the display unless frames have a fixed time; a failure to open it ends the process with one line and exit code 1.</summary>
     public RaylibWindow(DesktopOptions options, Log log)
     {
-        if (OperatingSystem.IsLinux()) X11Display.EnsureReachable();
+        var screen = OperatingSystem.IsLinux() ? X11Display.ReachableScreenSize() : null;
         RaylibTrace.Attach(log);
         // A run with a fixed frame time is a test or a recording: it runs as fast as the machine allows.
         Paced = options.FixedFrameTime is null;
         // HighDpi must be set before the window exists, or a 2x display renders into a quarter of it.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (Paced ? ConfigFlags.VSyncHint : 0));
-        var (width, height) = FittedToScreen(Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight));
+        var (width, height) = FittedTo(screen, Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight));
         RaylibTrace.OpeningWindow = true;
-        Rl.InitWindow(width, height, options.Title);
+        X11ComposeTable.WhileOpening(options.ComposeTable, () => Rl.InitWindow(width, height, options.Title));
         RaylibTrace.OpeningWindow = false;
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         if (OperatingSystem.IsLinux()) X11Display.ReportLoss(log);
@@ -46,10 +46,8 @@ public sealed class RaylibWindow : IDisposable
     }
 
     // X aborts the process on a window far larger than its screen, and a larger window would not show more of the game.
-    private static (int, int) FittedToScreen(int width, int height) =>
-        OperatingSystem.IsLinux() && X11Display.ScreenSize() is var (screenWidth, screenHeight)
-            ? (Math.Min(width, screenWidth), Math.Min(height, screenHeight))
-            : (width, height);
+    private static (int, int) FittedTo((int Width, int Height)? screen, int width, int height) =>
+        screen is var (screenWidth, screenHeight) ? (Math.Min(width, screenWidth), Math.Min(height, screenHeight)) : (width, height);
 
     /// <summary>True when frames wait for the display's pace; false with a fixed frame time.</summary>
     public bool Paced { get; }

@@ -10,9 +10,14 @@ public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Picture, Texture2D?> textures = new(ReferenceEqualityComparer.Instance);
     private readonly Log log;
+    private PreparedPictures? prepared;
 
-    /// <summary>Creates an empty cache that reports pictures that cannot be uploaded to <paramref name="log"/>.</summary>
-    public TextureCache(Log log) => this.log = log;
+    /// <summary>Creates an empty cache that reports pictures that cannot be uploaded to <paramref name="log"/>, taking those in <paramref name="prepared"/> ready-made.</summary>
+    public TextureCache(Log log, PreparedPictures? prepared = null)
+    {
+        this.log = log;
+        this.prepared = prepared;
+    }
 
     /// <summary>The texture of <paramref name="picture"/>, or null when it cannot be uploaded.</summary>
     public Texture2D? Get(Picture picture)
@@ -26,21 +31,27 @@ public sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>Frees the prepared pictures the first screen did not draw.</summary>
+    public void FreeUnusedPrepared()
+    {
+        prepared?.FreeRest();
+        prepared = null;
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {
+        FreeUnusedPrepared();
         foreach (var texture in textures.Values)
             if (texture is { } t) Rl.UnloadTexture(t);
         textures.Clear();
     }
 
-    // The upload copies the pixels, so the image only borrows the pinned array, and the picture then lets it go.
-    private static unsafe Texture2D? Upload(Picture picture)
+    // The texture holds its own copy of the pixels, so the picture then lets its go.
+    private Texture2D? Upload(Picture picture)
     {
-        if (picture.Pixels() is not { } rgba) return null;
-        Texture2D texture;
-        fixed (byte* pixels = rgba)
-            texture = MipmappedTexture.Load(new Image { Data = pixels, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        if ((prepared?.Take(picture) ?? PreparedPictures.MipmappedCopy(picture)) is not { } image) return null;
+        var texture = MipmappedTexture.UploadAndFree(image);
         picture.ReleasePixels();
         return Rl.IsTextureValid(texture) ? texture : null;
     }

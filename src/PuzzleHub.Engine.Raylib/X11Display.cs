@@ -10,25 +10,15 @@ internal static partial class X11Display
 {
     private const string Library = "libX11.so.6";
 
-    /// <summary>Throws a clear error when no X display can be opened; does nothing where libX11 itself is missing.</summary>
-    public static void EnsureReachable()
+    /// <summary>The size of the default screen in pixels; throws a clear error when no X display can be opened, and is null where libX11 itself is missing.</summary>
+    public static (int Width, int Height)? ReachableScreenSize()
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name)) throw new InvalidOperationException("there is no display (DISPLAY is not set)");
         IntPtr display;
         try { display = XOpenDisplay(null); }
-        catch (DllNotFoundException) { return; }
-        if (display == IntPtr.Zero) throw new InvalidOperationException($"the display {name} cannot be opened");
-        XCloseDisplay(display);
-    }
-
-    /// <summary>The size of the default screen in pixels; null where it cannot be read.</summary>
-    public static (int Width, int Height)? ScreenSize()
-    {
-        IntPtr display;
-        try { display = XOpenDisplay(null); }
         catch (DllNotFoundException) { return null; }
-        if (display == IntPtr.Zero) return null;
+        if (display == IntPtr.Zero) throw new InvalidOperationException($"the display {name} cannot be opened");
         var screen = XDefaultScreen(display);
         var size = (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
         XCloseDisplay(display);

@@ -11,6 +11,9 @@ internal static class AppFolders
     /// <summary>The font every text is drawn with.</summary>
     public static string Font => Path.Combine(Assets, "fonts", "Nunito-ExtraBold.ttf");
 
+    /// <summary>The key sequences that make the letters a name can hold, for the window's text input.</summary>
+    public static string ComposeTable => Path.Combine(Assets, "input", "compose");
+
     /// <summary>The user's data folder, made for this user alone when missing; null, with the one line that says what to do, when the environment names no home or the folder is not this user's alone.</summary>
     /// <remarks>Without a home there is no folder to fall back on: one in the temporary directory would be wiped, best scores and
     /// all, on a restart, and one that another user made first would be theirs.</remarks>

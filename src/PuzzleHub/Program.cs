@@ -13,6 +13,7 @@ using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Frame;
 
 ParentConsole.Attach();
+DesktopHost.PrepareProcess();
 
 // The scenes' names do not depend on the content: a registry over none at all lists them without loading any.
 SceneRegistry SceneNames() => GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, null, needs: []));
@@ -52,7 +53,9 @@ if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent
 var log = new Log(Console.Out, Console.Error);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
 var startScene = options.Scene ?? GameScenes.StartScene;
-if (SceneNames() is var known && !known.Contains(startScene))
+// Listing the scenes makes every game's tables: a scene asked for by name is checked now, the list the hub needs is made while the window opens.
+var sceneNames = Task.Run(SceneNames);
+if (options.Scene is not null && sceneNames.GetAwaiter().GetResult() is var known && !known.Contains(startScene))
 {
     Console.Error.WriteLine(OneLine.Of($"PuzzleHub: unknown scene '{startScene}' (known: {string.Join(", ", known.Names.Order(StringComparer.Ordinal))})"));
     Console.Error.Write(Help());
@@ -80,6 +83,8 @@ try
         FixedFrameTime = options.FixedFrameTime,
         NeverWait = options.Input is not null || options.Frames is not null,
         FontPath = AppFolders.Font,
+        ComposeTable = AppFolders.ComposeTable,
+        FirstPictures = startsOnHub ? PreparedPictures.Start(() => MenuContent.Pictures(content.Wait())) : null,
         Mute = options.Mute,
     }, log);
 }
@@ -99,7 +104,7 @@ var library = content.Wait();
 Task<SceneRegistry>? others = null;
 Task<SceneRegistry> OtherScenes() => others ??= content.LoadRest(log).ContinueWith(_ => GameScenes.Register(new SceneRegistry(), library), TaskScheduler.Default);
 var scenes = startsOnHub
-    ? GameScenes.RegisterHubFirst(new SceneRegistry(), library, known.Names, () => OtherScenes().GetAwaiter().GetResult())
+    ? GameScenes.RegisterHubFirst(new SceneRegistry(), library, sceneNames.GetAwaiter().GetResult().Names, () => OtherScenes().GetAwaiter().GetResult())
     : GameScenes.Register(new SceneRegistry(), library);
 if (startsOnHub) host.StartScreenComplete += () => _ = OtherScenes();
 else content.Finish(log);

@@ -25,20 +25,25 @@ internal static class PictureFolder
     {
         var candidates = Candidates(root, relativeDir, numbered, reading);
         var pictures = new List<OrderedPicture>();
+        // One decoder beside a screen in use reads and judges a picture at a time, every picture of a size in the same
+        // array, so that the check holds little more than one picture; several, with the machine to themselves, a batch.
+        var oneDecoder = reading.Decoders.MaxDegreeOfParallelism == 1;
+        var batchSize = oneDecoder ? 1 : Batch;
+        var scratch = oneDecoder ? new PixelScratch() : null;
         // Files are read, admitted to the budget and reported in folder order, so every run reports the same;
         // only the decoding and judging in between, which touch nothing shared, run side by side.
         for (int next = 0; next < candidates.Count;)
         {
-            var batch = new List<Candidate>(Batch);
+            var batch = new List<Candidate>(batchSize);
             // One that does not fit the budget waits for the next batch, as those before it may yet fail and give their share back.
-            while (next < candidates.Count && batch.Count < Batch && candidates[next].Admit(root, need, reading, last: batch.Count == 0))
+            while (next < candidates.Count && batch.Count < batchSize && candidates[next].Admit(root, need, reading, last: batch.Count == 0))
                 batch.Add(candidates[next++]);
-            Parallel.ForEach(batch.Where(c => !c.Shrinks), reading.Decoders, candidate => candidate.Judge(need));
+            Parallel.ForEach(batch.Where(c => !c.Shrinks), reading.Decoders, candidate => candidate.Judge(need, scratch));
             // One larger than its set is drawn is decoded in full before it is made smaller: those go one at a time, the
             // memory each took given back before the next, so that any number of them needs no more than one.
             foreach (var candidate in batch.Where(c => c.Shrinks))
             {
-                candidate.Judge(need);
+                candidate.Judge(need, null);
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             }
             foreach (var candidate in batch)
@@ -93,6 +98,14 @@ internal static class PictureFolder
         return dash > 0 && int.TryParse(stem.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out order);
     }
 
+    // The pixels of the picture being judged, one array for every picture of a size: the check looks at them and lets them go.
+    private sealed class PixelScratch
+    {
+        private byte[]? pixels;
+
+        public byte[] For(long bytes) => pixels is not null && pixels.LongLength == bytes ? pixels : pixels = new byte[bytes];
+    }
+
     // One file on its way from the folder to a picture: admitted, then judged, then kept or reported.
     private sealed class Candidate(string relative, string name, int order)
     {
@@ -143,14 +156,14 @@ internal static class PictureFolder
             return true;
         }
 
-        // Decodes the admitted file in full and checks it against its set's rules, then makes one larger than its set is ever
-        // drawn smaller; on any thread.
-        public void Judge(PictureSetNeed need)
+        // Decodes the admitted file in full (into the scratch's array, if one is given) and checks it against its set's rules,
+        // then makes one larger than its set is ever drawn smaller; on any thread.
+        public void Judge(PictureSetNeed need, PixelScratch? scratch)
         {
             if (chunks is null || admitted is null) return;
             try
             {
-                var image = PngDecoder.Decode(chunks);
+                var image = PngDecoder.Decode(chunks, scratch?.For(admitted.PixelBytes));
                 problem = PictureRules.Problem(need, image);
                 if (problem is null && kept != (admitted.Width, admitted.Height)) scaled = PictureScale.Down(image, kept.Width, kept.Height);
             }

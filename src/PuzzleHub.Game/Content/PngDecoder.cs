@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.IO.Compression;
 
 namespace PuzzleHub.Game.Content;
@@ -26,64 +25,55 @@ public static class PngDecoder
         return admit?.Invoke(chunks.Header) == false ? null : Decode(chunks);
     }
 
-    /// <summary>Decodes chunks already read; throws <see cref="PngFormatException"/> when the image data is not whole and valid.</summary>
-    internal static PngImage Decode(PngChunks chunks)
+    /// <summary>
+    /// Decodes chunks already read, into <paramref name="pixels"/> when that is their size (an image only looked at, not kept); throws
+    /// <see cref="PngFormatException"/> when the image data is not whole and valid.
+    /// </summary>
+    internal static PngImage Decode(PngChunks chunks, byte[]? pixels = null)
     {
         var header = chunks.Header;
-        // The scanlines are only a step on the way: a buffer of the shared pool, so that decoding picture after picture
-        // (the content check, the first screens' uploads) leaves half the garbage.
-        var length = checked((int)ScanlineBytes(header));
-        var scanlines = ArrayPool<byte>.Shared.Rent(length);
+        // Every pixel is written, so a reused array needs no clearing.
+        var rgba = pixels is not null && pixels.Length == header.PixelBytes ? pixels : new byte[header.PixelBytes];
         try
         {
-            return new PngImage(header, Unfiltered(chunks, Inflate(chunks.ImageData, scanlines.AsSpan(0, length))));
-        }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(scanlines);
-        }
-    }
-
-    private static byte[] Unfiltered(PngChunks chunks, Span<byte> scanlines)
-    {
-        var header = chunks.Header;
-        var rgba = new byte[header.PixelBytes];
-        var offset = 0;
-        foreach (var pass in header.Interlaced ? Adam7 : Progressive)
-        {
-            var columns = Extent(header.Width, pass.X, pass.Dx);
-            var rows = Extent(header.Height, pass.Y, pass.Dy);
-            if (columns == 0) continue;
-            var rowBytes = RowBytes(header, columns);
-            var previous = new byte[rowBytes];
-            for (var row = 0; row < rows; row++)
-            {
-                var line = scanlines.Slice(offset + 1, rowBytes);
-                Unfilter(scanlines[offset], line, previous, Math.Max(1, header.BitsPerPixel / 8));
-                var y = pass.Y + row * pass.Dy;
-                PngSamples.WriteRow(chunks, line, columns, rgba.AsSpan((y * header.Width + pass.X) * 4), pass.Dx);
-                line.CopyTo(previous);
-                offset += 1 + rowBytes;
-            }
-        }
-        return rgba;
-    }
-
-    // The image data must inflate to exactly the scanlines the header calls for.
-    private static Span<byte> Inflate(byte[] zlib, Span<byte> scanlines)
-    {
-        try
-        {
-            using var inflater = new ZLibStream(new MemoryStream(zlib), CompressionMode.Decompress);
-            if (inflater.ReadAtLeast(scanlines, scanlines.Length, throwOnEndOfStream: false) < scanlines.Length)
-                throw new PngFormatException("the image data is shorter than the image");
+            using var inflater = new ZLibStream(new MemoryStream(chunks.ImageData), CompressionMode.Decompress);
+            Unfilter(chunks, inflater, rgba);
             if (inflater.ReadByte() >= 0) throw new PngFormatException("the image data is longer than the image");
         }
         catch (InvalidDataException e)
         {
             throw new PngFormatException("the image data does not inflate: " + e.Message);
         }
-        return scanlines;
+        return new PngImage(header, rgba);
+    }
+
+    // The scanlines are inflated one at a time into the pixels: decoding never holds more than the picture and two rows.
+    private static void Unfilter(PngChunks chunks, Stream inflater, byte[] rgba)
+    {
+        var header = chunks.Header;
+        var widest = RowBytes(header, header.Width);
+        var line = new byte[1 + widest];
+        var previous = new byte[widest];
+        foreach (var pass in header.Interlaced ? Adam7 : Progressive)
+        {
+            var columns = Extent(header.Width, pass.X, pass.Dx);
+            var rows = Extent(header.Height, pass.Y, pass.Dy);
+            if (columns == 0) continue;
+            var rowBytes = RowBytes(header, columns);
+            var scanline = line.AsSpan(0, 1 + rowBytes);
+            var above = previous.AsSpan(0, rowBytes);
+            above.Clear();
+            for (var row = 0; row < rows; row++)
+            {
+                if (inflater.ReadAtLeast(scanline, scanline.Length, throwOnEndOfStream: false) < scanline.Length)
+                    throw new PngFormatException("the image data is shorter than the image");
+                var pixels = scanline[1..];
+                Unfilter(scanline[0], pixels, above, Math.Max(1, header.BitsPerPixel / 8));
+                var y = pass.Y + row * pass.Dy;
+                PngSamples.WriteRow(chunks, pixels, columns, rgba.AsSpan((y * header.Width + pass.X) * 4), pass.Dx);
+                pixels.CopyTo(above);
+            }
+        }
     }
 
     // One loop a filter type: this is where decoding spends its time.
@@ -116,17 +106,6 @@ public static class PngDecoder
     {
         int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
-    }
-
-    private static long ScanlineBytes(PngInfo header)
-    {
-        long total = 0;
-        foreach (var pass in header.Interlaced ? Adam7 : Progressive)
-        {
-            var columns = Extent(header.Width, pass.X, pass.Dx);
-            if (columns > 0) total += (long)Extent(header.Height, pass.Y, pass.Dy) * (1 + RowBytes(header, columns));
-        }
-        return total;
     }
 
     private static int RowBytes(PngInfo header, int columns) => (int)(((long)columns * header.BitsPerPixel + 7) / 8);

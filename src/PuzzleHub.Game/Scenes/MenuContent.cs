@@ -1,3 +1,4 @@
+using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
 
@@ -18,4 +19,7 @@ public static class MenuContent
     /// <summary>The icons and the hub tiles' pictures, one named after each tile's scene.</summary>
     public static IReadOnlyList<ContentNeed> Needs =>
         [Icons, new PictureSetNeed("hub", 0, 256, "tile pictures") { Required = GameList.Tiles.Select(t => t.Scene).ToList() }];
+
+    /// <summary>Every picture of the menus' sets in <paramref name="library"/>: what the hub draws, and a few icons more.</summary>
+    public static IEnumerable<Picture> Pictures(ContentLibrary library) => Needs.OfType<PictureSetNeed>().SelectMany(library.Pictures);
 }

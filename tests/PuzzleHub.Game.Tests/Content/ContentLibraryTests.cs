@@ -30,6 +30,23 @@ public class ContentLibraryTests
     }
 
     [Fact]
+    public void One_decoder_judges_pictures_of_a_size_in_one_array_and_each_kept_picture_keeps_its_own_pixels()
+    {
+        var (first, last) = (TestPng.Busy(160, (x, y) => (x, y)), TestPng.Busy(160, (x, y) => (y, x)));
+        using var assets = new ContentFixture()
+            .Bytes("pictures/mosaic/A.png", first)
+            .Png("pictures/mosaic/B.png", 160)
+            .Bytes("pictures/mosaic/C.png", last);
+        var library = ContentLibrary.Load(assets.Root, null, oneDecoder: true);
+        library.LoadAll();
+
+        Assert.Equal(["A", "C"], Names(library.Pictures("mosaic")));
+        Assert.Contains(library.Problems, p => p.ToString().Contains("B.png", StringComparison.Ordinal) && p.ToString().Contains("transparent", StringComparison.Ordinal));
+        Assert.Equal(PngDecoder.Decode(first)!.Rgba, library.Picture("mosaic", "A")!.Pixels());
+        Assert.Equal(PngDecoder.Decode(last)!.Rgba, library.Picture("mosaic", "C")!.Pixels());
+    }
+
+    [Fact]
     public async Task A_set_is_read_when_first_asked_for_and_the_rest_later_on_any_thread_reports_as_a_whole_read_does()
     {
         using var assets = ContentFixture.Playable().Bytes("pictures/umbra/Bozuk.png", "not a picture"u8.ToArray());
