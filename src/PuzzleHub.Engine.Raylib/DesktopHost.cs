@@ -105,15 +105,7 @@ public sealed class DesktopHost : IDisposable
                 }
                 (recorded, presented) = (presented, recorded);
                 // When the first picture is up is what a player waits for; a benchmark reads this line.
-                if (++drawn == 1)
-                {
-                    log.Info($"First frame drawn {SinceStart()} ms after start");
-                    // The first frame's uploads and the software GL's first scene freed much; given back before the sound
-                    // libraries come, so that their memory does not add to it.
-                    renderer.FreeUnusedPrepared();
-                    NativeHeap.GiveBackFreed();
-                    audio?.Open();
-                }
+                if (++drawn == 1) log.Info($"First frame drawn {SinceStart()} ms after start");
                 // What a child waits for: the first screen whole, every picture and text at its resting size, entrances done.
                 if (!complete && runtime.IsSettled)
                 {
@@ -121,6 +113,7 @@ public sealed class DesktopHost : IDisposable
                     log.Info($"Start screen complete {SinceStart()} ms after start");
                     StartScreenComplete?.Invoke();
                 }
+                if (drawn == 1) AfterFirstFrame();
             }
             if (last) break;
             // A run of fixed frames is a recording, and a scripted one plays input no window event announces: both go on frame after frame.
@@ -154,6 +147,15 @@ public sealed class DesktopHost : IDisposable
         input.Dispose();
         renderer.Dispose();
         window.Dispose();
+    }
+
+    // The first frame's uploads freed much, and some pictures made ready were not drawn: given back before the sound
+    // libraries load, so that their memory is not laid on top.
+    private void AfterFirstFrame()
+    {
+        renderer.FreeUnusedPrepared();
+        NativeHeap.GiveBackFreed();
+        audio?.Open();
     }
 
     private string? Present(DrawList frame, string? screenshotPath)

@@ -40,6 +40,9 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(Paced ? TargetFps : 0);
         if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
+        // The events of the window's mapping, among them where the pointer is: read now, the first frame knows the pointer's
+        // place, and a second frame does not take its arrival for a move of the mouse and hide the focus the first one showed.
+        Rl.PollInputEvents();
         wasFocused = Rl.IsWindowFocused();
         wasMinimized = Rl.IsWindowMinimized();
         wasCursorInside = Rl.IsCursorOnScreen();

@@ -33,6 +33,16 @@ public sealed class GameScreenTests(GameApp app)
     }
 
     [DesktopFact]
+    public void The_hubs_first_frame_is_the_frame_it_rests_on()
+    {
+        // The focus it shows at first stays until the pointer moves: the pointer's place, which the window learns as it
+        // opens, is no move, or the focus would flash for one frame and the hub be seen whole only on the second.
+        var first = File.ReadAllBytes(Run("--seed", "3", "--frames", "1").Shot);
+        var resting = File.ReadAllBytes(Run("--seed", "3", "--frames", "4").Shot);
+        Assert.True(first.AsSpan().SequenceEqual(resting), "the hub's first frame differs from the ones after it");
+    }
+
+    [DesktopFact]
     public void A_click_on_a_hub_tile_opens_its_game_and_the_pause_screens_menu_control_returns_to_the_hub()
     {
         var hub = SceneDumpFile.Read(Run("--frames", "2").Dump);
