@@ -7,7 +7,7 @@ namespace PuzzleHub.Engine.Raylib;
 // those wake-ups cost more than making the music. The client library takes the buffer length a
 // program wants from its environment. The server asks for more each time its output has played
 // what it holds, about (length - 40 ms) / 2: 100 ms means about 34 wake-ups a second, and a sound
-// starts 100-130 ms after its cause. Each wake-up of any client costs the same, so a longer buffer
+// starts 85-130 ms after its cause. Each wake-up of any client costs the same, so a longer buffer
 // is the only way to fewer of them, and 160 ms, which would halve them, already lets a click trail its tap.
 internal static partial class SoundServerBuffer
 {
