@@ -17,7 +17,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     // clip is a short spoken line: loaded whole, it sounds to its last word, where a stream was stopped once its last block was queued.
     private readonly Dictionary<int, Player> files = new();
     private readonly List<int> ended = new();
-    private readonly int deviceRate;
+    private readonly (int Rate, int Channels) deviceFormat;
     private StreamedVoice? streamed;
     private int streamedHandle;
     private int nextHandle = 1;
@@ -31,7 +31,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         finally { RaylibTrace.Quiet = false; }
         IsAvailable = Rl.IsAudioDeviceReady();
         if (!IsAvailable) log.Warning("no sound device: playing silently");
-        else deviceRate = DeviceRate();
+        else deviceFormat = DeviceFormat();
     }
 
     /// <inheritdoc />
@@ -121,7 +121,7 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
     private int PlayStreamed(Score score, float volume, bool loop)
     {
         StopStreamed();
-        streamed = new StreamedVoice(score, deviceRate, volume, loop);
+        streamed = new StreamedVoice(score, deviceFormat.Rate, deviceFormat.Channels, volume, loop);
         return streamedHandle = nextHandle++;
     }
 
@@ -149,15 +149,15 @@ public sealed class RaylibAudio : IAudioDevice, IDisposable
         streamedHandle = 0;
     }
 
-    // raylib converts a loaded sound to the device's format and rate, and tells that rate on the sound.
-    private static unsafe int DeviceRate()
+    // raylib converts a loaded sound to the format it mixes in (floats, at the device's rate and channels), and tells them on the sound.
+    private static unsafe (int Rate, int Channels) DeviceFormat()
     {
         short silence = 0;
         var wave = new Wave { SampleCount = 1, SampleRate = (uint)Synth.SampleRate, SampleSize = 16, Channels = 1, Data = &silence };
         var probe = Rl.LoadSoundFromWave(wave);
-        int rate = (int)probe.Stream.SampleRate;
+        var (rate, channels) = ((int)probe.Stream.SampleRate, (int)probe.Stream.Channels);
         Rl.UnloadSound(probe);
-        return rate > 0 ? rate : Synth.SampleRate;
+        return (rate > 0 ? rate : Synth.SampleRate, channels > 0 ? channels : 2);
     }
 
     private Player FreePlayer(SoundClip clip)

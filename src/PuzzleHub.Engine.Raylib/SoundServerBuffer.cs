@@ -3,10 +3,12 @@ using System.Runtime.InteropServices;
 namespace PuzzleHub.Engine.Raylib;
 
 // raylib opens its sound device with periods of about 10 ms, and the PulseAudio client (PipeWire's
-// too) then wakes the audio thread a hundred times a second: with music always playing, those
-// wake-ups cost more than making the music. The client library takes the buffer length a program
-// wants from its environment; a longer one means ten wake-ups a second, at the price of a sound
-// starting up to that much later.
+// too) then wakes the audio thread a hundred times a second: with the device open, music or not,
+// those wake-ups cost more than making the music. The client library takes the buffer length a
+// program wants from its environment. The server asks for more each time its output has played
+// what it holds, about (length - 40 ms) / 2: 100 ms means about 34 wake-ups a second, and a sound
+// starts 85-130 ms after its cause. Each wake-up of any client costs the same, so a longer buffer
+// is the only way to fewer of them, and 160 ms, which would halve them, already lets a click trail its tap.
 internal static partial class SoundServerBuffer
 {
     private const string Variable = "PULSE_LATENCY_MSEC";
