@@ -39,7 +39,7 @@ echo "cores: ${CORES:-all}"
 columns="screen-at-rest-ms first-frame-ms complete-ms peak-MB RSS-MB idle-CPU-%"
 printf '%-5s %-4s' program run; for c in $columns; do printf ' %18s' "$c"; done; echo
 : >"$out/game.txt"; : >"$out/peer.txt"; : >"$out/bare.txt"
-for i in 1 2 3 4 5; do
+for i in $(seq "${ROUNDS:-7}"); do
     for who in game peer bare; do
         case $who in
             game) r=$(run_once "${game[@]}") ;;
