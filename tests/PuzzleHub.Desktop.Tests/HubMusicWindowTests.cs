@@ -4,9 +4,11 @@ namespace PuzzleHub.Desktop.Tests;
 [Collection(GameAppCollection.Name)]
 public sealed class HubMusicWindowTests(GameApp app)
 {
-    // The music toggle pressed off at 2.5 s and on again at 5 s, at 60 frames a second.
-    private const string Script = "150:click=200,654;300:click=200,654";
-    private const int Frames = 420;
+    // The music toggle pressed off at 3.5 s and on again at 6 s, at 60 frames a second: the sound device opens after the
+    // first frame, and the recording of a sink that was idle begins some time after that, so the tune has a second and
+    // more on record before the toggle.
+    private const string Script = "210:click=200,654;360:click=200,654";
+    private const int Frames = 480;
     private static readonly (double, double) Tune = (50, 3400);
 
     [SoundFact]
