@@ -40,7 +40,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <inheritdoc />
-    public void Clear(Core.Color color) => Rl.ClearBackground(ToRaylib(color));
+    public void Clear(Core.Color color)
+    {
+        // Nothing drawn in 2D tests depth. With depth writes off the clear leaves the depth buffer alone: a software GL
+        // clears it a pixel at a time around its stencil bits, a tenth of a two-core frame.
+        Rlgl.DisableDepthMask();
+        Rl.ClearBackground(ToRaylib(color));
+    }
 
     /// <inheritdoc />
     public void FillRect(Rect rect, float rotation, Core.Color color, float cornerRadius)

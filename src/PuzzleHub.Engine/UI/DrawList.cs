@@ -32,14 +32,17 @@ public sealed class DrawList : IRenderer
     /// <summary>True when both lists would put the same pixels on the screen: the same commands in the same order, compared at pixel resolution (pictures by identity).</summary>
     public bool SameAs(DrawList other) => CollectionsMarshal.AsSpan(keys).SequenceEqual(CollectionsMarshal.AsSpan(other.keys));
 
-    /// <summary>Issues every recorded command, in order, on <paramref name="target"/>.</summary>
+    /// <summary>Issues every recorded command, in order, on <paramref name="target"/>, starting at the last one that paints the whole window opaque, as a clear.</summary>
+    /// <remarks>Nothing under such a command shows; and a software renderer clears in a fraction of the time it takes to fill every pixel.</remarks>
     public void ReplayTo(IRenderer target)
     {
-        foreach (var c in CollectionsMarshal.AsSpan(commands))
+        var recorded = CollectionsMarshal.AsSpan(commands);
+        foreach (var c in recorded[LastCover(recorded, target.WindowSize)..])
         {
             switch (c.Kind)
             {
                 case DrawKind.Clear: target.Clear(c.Color); break;
+                case DrawKind.Rect when Covers(c, target.WindowSize): target.Clear(c.Color); break;
                 case DrawKind.Rect: target.FillRect(c.Dest, c.Rotation, c.Color, c.Size); break;
                 case DrawKind.Stroke: target.StrokeRect(c.Dest, c.Rotation, c.Color, c.Size, c.Thickness); break;
                 case DrawKind.Picture: target.DrawPicture(c.Picture!, c.Source, c.Dest, c.Rotation, c.Color); break;
@@ -74,6 +77,18 @@ public sealed class DrawList : IRenderer
 
     /// <inheritdoc />
     public Vector2 MeasureText(string text, float pixelSize) => measurer.MeasureText(text, pixelSize);
+
+    private static int LastCover(ReadOnlySpan<DrawCommand> recorded, Vector2 window)
+    {
+        for (int i = recorded.Length - 1; i > 0; i--)
+            if (recorded[i].Kind == DrawKind.Clear || Covers(recorded[i], window)) return i;
+        return 0;
+    }
+
+    // An opaque square-cornered rectangle, unturned, over every pixel of the window.
+    private static bool Covers(in DrawCommand c, Vector2 window) =>
+        c.Kind == DrawKind.Rect && c.Rotation == 0 && c.Size <= 0 && c.Color.A >= 1
+        && c.Dest.X <= 0 && c.Dest.Y <= 0 && c.Dest.Right >= window.X && c.Dest.Bottom >= window.Y;
 
     private void Add(in DrawCommand command)
     {

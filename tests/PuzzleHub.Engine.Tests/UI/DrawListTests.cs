@@ -76,6 +76,39 @@ public sealed class DrawListTests
         Assert.False(before.SameAs(after));
     }
 
+    // Rectangles drawn after a panel, by whether they hide every pixel of the 640 x 360 window.
+    private static readonly Dictionary<string, (Rect Rect, float Rotation, Color Color, float Radius, bool Covers)> Backgrounds = new()
+    {
+        ["the window, opaque"] = (new Rect(0, 0, 640, 360), 0, Color.White, 0, true),
+        ["past every edge"] = (new Rect(-5, -5, 700, 400), 0, Color.White, 0, true),
+        ["see-through"] = (new Rect(0, 0, 640, 360), 0, Color.White with { A = 0.7f }, 0, false),
+        ["rounded"] = (new Rect(0, 0, 640, 360), 0, Color.White, 12, false),
+        ["turned"] = (new Rect(0, 0, 640, 360), 90, Color.White, 0, false),
+        ["a pixel short"] = (new Rect(0, 0, 640, 359), 0, Color.White, 0, false),
+    };
+
+    public static TheoryData<string> BackgroundNames => new(Backgrounds.Keys);
+
+    [Theory]
+    [MemberData(nameof(BackgroundNames))]
+    public void Replay_starts_at_the_last_opaque_cover_of_the_window_as_a_clear(string background)
+    {
+        var (rect, rotation, color, radius, covers) = Backgrounds[background];
+        var target = new CallLog();
+        var list = new DrawList(target);
+        list.Clear(Color.Black);
+        list.FillRect(new Rect(10, 20, 30, 40), 0, Color.Black, 4);
+        list.FillRect(rect, rotation, color, radius);
+        list.DrawPicture(Star, new Rect(0, 0, 1, 1), new Rect(0, 0, 8, 8), 0, Color.White);
+
+        list.ReplayTo(target);
+
+        string[] drawn = covers
+            ? [$"clear {color}", "picture yıldız 0 0 8 8 0"]
+            : ["clear Color { R = 0, G = 0, B = 0, A = 1 }", "rect 10 20 30 40 0 4", $"rect {rect.X} {rect.Y} {rect.Width} {rect.Height} {rotation} {radius}", "picture yıldız 0 0 8 8 0"];
+        Assert.Equal(drawn, target.Calls);
+    }
+
     [Fact]
     public void Measures_and_window_size_come_from_the_measuring_renderer()
     {
