@@ -78,18 +78,25 @@ grep -o "Scene .* shown [0-9]* ms" "$out/scenes.log" | awk '{printf "  %-18s %4s
 echo "frame times:"
 "${pin[@]}" dotnet run -c Release --no-build --project bench/PuzzleHub.Benchmarks -- --window
 
-# The pause screen: Spy opened, Escape held for a tenth of a second, then 5 s of nothing.
-rm -rf "$out/data"
-"${game[@]}" --scene Spy >"$out/pause.log" 2>&1 &
-pid=$!
-sleep 3
-xdotool keydown Escape; sleep 0.1; xdotool keyup Escape
-sleep 2
-before=$(cpu_ticks "$pid"); sleep 5; after=$(cpu_ticks "$pid")
-kill "$pid"; wait "$pid" 2>/dev/null || true
-echo "pause screen idle CPU %: $(awk -v t=$(( after - before )) -v hz="$ticks_per_second" 'BEGIN {printf "%.1f", 100 * t / hz / 5}')"
+# CPU over 5 s on a screen left waiting: Spy opened, the keys $2... each held for a tenth of a second a second apart
+# (none for its start screen), then $1 s of nothing before the 5 s.
+idle_cpu() {
+    local settle=$1; shift
+    rm -rf "$out/data"
+    "${game[@]}" --scene Spy >"$out/idle.log" 2>&1 &
+    local pid=$!
+    sleep 3
+    for key in "$@"; do xdotool keydown "$key"; sleep 0.1; xdotool keyup "$key"; sleep 1; done
+    sleep "$settle"
+    local before; before=$(cpu_ticks "$pid"); sleep 5; local after; after=$(cpu_ticks "$pid")
+    kill "$pid"; wait "$pid" 2>/dev/null || true
+    awk -v t=$(( after - before )) -v hz="$ticks_per_second" 'BEGIN {printf "%.1f", 100 * t / hz / 5}'
+}
+echo "start screen idle CPU %: $(idle_cpu 2)"
+# Enter presses the focused play control, Escape then pauses.
+echo "pause screen idle CPU %: $(idle_cpu 1 Return Escape)"
 
-# Spy with nobody playing: 600 frames at the display's rate, and how many of them were drawn.
+# Spy's board with nobody playing once play is pressed: 600 frames at the display's rate, and how many were drawn.
 rm -rf "$out/data"
-"${game[@]}" --scene Spy --frames 600 >"$out/spy.log" 2>&1
-grep -o "Ran .*" "$out/spy.log" | awk '{printf "spy without input: %s frames in %s s, %s drawn, %.1f redraws a second\n", $2, $5, $9, $9 / $5}'
+"${game[@]}" --scene Spy --frames 660 --input "60:key=Enter" >"$out/spy.log" 2>&1
+grep -o "Ran .*" "$out/spy.log" | awk '{printf "spy board without input: %s frames in %s s, %s drawn, %.1f redraws a second\n", $2, $5, $9, $9 / $5}'

@@ -23,6 +23,9 @@ public sealed class AnimationClip
     /// <summary>True when the clip starts over at its end; otherwise it holds its last frame.</summary>
     public bool Loop { get; }
 
+    /// <summary>For a looping clip, the rounds it plays before it holds its last frame; null plays it for ever.</summary>
+    public int? Rounds { get; init; }
+
     /// <summary>Visual scale multiplier.</summary>
     public Track<Vector2> Scale { get; } = new(Vector2.One, Vector2.Lerp);
 

@@ -6,6 +6,7 @@ namespace PuzzleHub.Engine.Animation;
 internal struct ClipPlayback
 {
     private float time;
+    private int rounds;
 
     public AnimationClip? Clip { get; private set; }
 
@@ -17,7 +18,7 @@ internal struct ClipPlayback
     public void Start(AnimationClip clip, SceneObject target)
     {
         Clip = clip;
-        time = 0;
+        (time, rounds) = (0, 0);
         Playing = true;
         clip.Evaluate(0).ApplyTo(target);
     }
@@ -26,8 +27,12 @@ internal struct ClipPlayback
     {
         if (!Playing || Clip is not { } clip) return;
         time += deltaTime;
-        if (clip.Loop && clip.Length > 0) time %= clip.Length;
-        else if (time >= clip.Length)
+        if (clip.Loop && clip.Length > 0)
+        {
+            rounds += (int)(time / clip.Length);
+            time %= clip.Length;
+        }
+        if (clip.Loop ? rounds >= clip.Rounds : time >= clip.Length)
         {
             time = clip.Length;
             Playing = false;

@@ -54,10 +54,10 @@ public static class Clips
     /// <summary>Fades from fully visible to invisible, and stays invisible.</summary>
     public static AnimationClip FadeOut(string name = "FadeOut", float seconds = 0.3f) => Fade(name, seconds, 1, 0);
 
-    /// <summary>A gentle endless breathing: scale 1 to 1 + <paramref name="amount"/> and back each <paramref name="period"/> seconds.</summary>
-    public static AnimationClip PulseLoop(string name = "Pulse", float period = 1.2f, float amount = 0.06f)
+    /// <summary>A gentle breathing: scale 1 to 1 + <paramref name="amount"/> and back each <paramref name="period"/> seconds, <paramref name="rounds"/> times (null: for ever).</summary>
+    public static AnimationClip PulseLoop(string name = "Pulse", float period = 1.2f, float amount = 0.06f, int? rounds = null)
     {
-        var clip = new AnimationClip(name, period, loop: true);
+        var clip = new AnimationClip(name, period, loop: true) { Rounds = rounds };
         clip.Scale.Key(0, Vector2.One).Key(period / 2, new Vector2(1 + amount), Easing.EaseInOut).Key(period, Vector2.One, Easing.EaseInOut);
         return clip;
     }

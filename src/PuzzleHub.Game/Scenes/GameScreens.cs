@@ -19,6 +19,9 @@ public static class GameScreens
     /// <summary>The one label of the control that leaves for the menu the game was opened from.</summary>
     public const string Menu = "Ana Menü";
 
+    /// <summary>How many times a control that invites a press breathes before it rests.</summary>
+    public const int InvitingBreaths = 3;
+
     /// <summary>The scene's focus system, on its own object.</summary>
     public static FocusSystem AddFocusSystem(Scene scene) => scene.Create("EventSystem").Add(new FocusSystem());
 
@@ -150,7 +153,9 @@ public static class GameScreens
         var play = Ui.TextButton(scene, "PlayButton", panel, new Vector2(120, 180), new Vector2(420, 110), "Oyna", Theme.Go, icons.Play, Theme.Title * 0.8f);
         var starter = controller.SceneObject.Add(new GameStarter { screen = screen, controller = controller, leave = actions.Menu });
         play.Bind(starter.StartGame);
-        play.SceneObject.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 1.1f, 0.05f));
+        // A few breaths invite the press and then rest: a screen left waiting that breathes for ever is drawn sixty times a
+        // second, two cores' worth of software drawing.
+        play.SceneObject.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 1.1f, 0.05f, InvitingBreaths));
         Ui.TextButton(scene, "MenuButton", panel, new Vector2(-240, 180), new Vector2(240, 96), Menu, Theme.Home, icons.Home, Theme.Small).Bind(actions.Menu);
         // The screens built after this one take the selection and are then hidden; forcing it keeps play focused for keys and pads.
         screen.Add(new SelectButton { selectedButton = play.SceneObject, forceSelect = true });
@@ -167,7 +172,7 @@ public static class GameScreens
         var badge = Ui.Panel(scene, "NewBest", texts, new Vector2(205, 58), new Vector2(190, 52), Theme.Sun, 26).SceneObject;
         badge.LocalEuler = new Vector3(0, 0, -8);
         Ui.Label(scene, "Label", badge, Vector2.Zero, new Vector2(180, 48), SpokenLines.NewBest, Theme.Small, Theme.Ink);
-        badge.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 0.8f, 0.1f));
+        badge.Add(new AnimationPlayer { PlayOnStart = true, UnscaledTime = true }).AddClip(Clips.PulseLoop("Pulse", 0.8f, 0.1f, InvitingBreaths + 1));
         badge.SetActive(false);
         return badge;
     }

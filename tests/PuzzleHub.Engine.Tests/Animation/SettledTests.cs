@@ -22,4 +22,21 @@ public class SettledTests
         host.Step();
         Assert.False(host.Runtime.IsSettled);
     }
+
+    [Fact]
+    public void A_loop_of_a_few_rounds_rests_at_its_last_frame_and_never_holds_the_frame_unsettled()
+    {
+        AnimationPlayer? breathing = null;
+        var host = Hosts.With(s => breathing = s.Create("Play").Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.PulseLoop("Pulse", 1f, 0.1f, rounds: 3)));
+        host.Step();
+        Assert.True(host.Runtime.IsSettled);
+        host.Advance(2.6f);
+        Assert.True(breathing!.IsPlaying);
+        Assert.NotEqual(1f, breathing.SceneObject.AnimScale.X);
+
+        host.Advance(0.5f);
+        Assert.False(breathing.IsPlaying);
+        Assert.Equal(1f, breathing.SceneObject.AnimScale.X, 3);
+        Assert.True(host.Runtime.IsSettled);
+    }
 }

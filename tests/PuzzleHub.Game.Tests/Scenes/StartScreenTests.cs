@@ -1,5 +1,8 @@
+using System.Numerics;
+using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Scenes;
@@ -71,5 +74,22 @@ public class StartScreenTests
         host.Step(2);
         Assert.False(start.ActiveSelf);
         Assert.Equal(1, host.Runtime.TimeScale);
+    }
+
+    // A start screen left open invites the press with a few breaths, then rests: one that breathed for ever was drawn sixty
+    // times a second, two cores of a software-drawn window, for as long as nobody came.
+    [Fact]
+    public void A_start_screen_left_waiting_comes_to_rest()
+    {
+        foreach (var scene in WithStartScreen)
+        {
+            var host = GameContent.Host(scene, seed: 4);
+            host.Step(3);
+            var breathing = FrameHost.Current(host).startCanvas!.Find("Panel/PlayButton")!.Get<AnimationPlayer>()!;
+            Assert.True(breathing.IsPlaying, scene);
+            host.Advance(breathing.GetClipLength("Pulse") * GameScreens.InvitingBreaths + 0.2f);
+            Assert.False(breathing.IsPlaying, scene);
+            Assert.Equal(Vector2.One, breathing.SceneObject.AnimScale);
+        }
     }
 }
