@@ -54,11 +54,14 @@ public sealed class FontSet : IDisposable
     public void Dispose()
     {
         TakeAhead();
-        for (int i = 0; i < fonts.Length; i++)
-        {
-            if (fonts[i] is { } f) Rl.UnloadFont(f);
-            fonts[i] = null;
-        }
+        UnloadAll();
+    }
+
+    private void UnloadAll()
+    {
+        foreach (var font in fonts)
+            if (font is { } f) Rl.UnloadFont(f);
+        Array.Clear(fonts);
     }
 
     // The built-in font is a bitmap font that needs its own letter spacing; a TTF spaces itself.
@@ -89,9 +92,7 @@ public sealed class FontSet : IDisposable
         if (fonts[0] is not { } smallest)
         {
             log.Warning($"Font {path} could not be loaded: using the built-in font, which has no Turkish letters.");
-            for (int i = 0; i < fonts.Length; i++)
-                if (fonts[i] is { } f) Rl.UnloadFont(f);
-            Array.Clear(fonts);
+            UnloadAll();
             (data, builtIn) = (null, true);
             return;
         }

@@ -1,3 +1,4 @@
+using PuzzleHub.Engine.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -23,5 +24,15 @@ internal static class MipmappedTexture
         Rl.UnloadImage(image);
         if (Rl.IsTextureValid(texture)) Rl.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
+    }
+
+    /// <summary>A copy of <paramref name="picture"/>'s pixels in raylib's allocator, with its mipmaps; null when its pixels cannot be had. Any thread.</summary>
+    public static unsafe Image? CopyOf(Picture picture)
+    {
+        if (picture.Pixels() is not { } rgba) return null;
+        var data = Rl.MemAlloc((uint)rgba.Length);
+        if (data is null) return null;
+        rgba.CopyTo(new Span<byte>(data, rgba.Length));
+        return WithMipmaps(new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 }

@@ -30,16 +30,6 @@ public sealed class PreparedPictures
         made.Clear();
     }
 
-    /// <summary>A copy of <paramref name="picture"/>'s pixels in raylib's allocator, with its mipmaps; null when its pixels cannot be had. Any thread.</summary>
-    internal static unsafe Image? MipmappedCopy(Picture picture)
-    {
-        if (picture.Pixels() is not { } rgba) return null;
-        var data = Rl.MemAlloc((uint)rgba.Length);
-        if (data is null) return null;
-        rgba.CopyTo(new Span<byte>(data, rgba.Length));
-        return MipmappedTexture.WithMipmaps(new Image { Data = data, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
-    }
-
     private static Dictionary<Picture, Image> Make(Func<IEnumerable<Picture>> pictures)
     {
         var images = new Dictionary<Picture, Image>(ReferenceEqualityComparer.Instance);
@@ -48,7 +38,7 @@ public sealed class PreparedPictures
         try { wanted = pictures().ToList(); }
         catch (Exception) { return images; }
         foreach (var picture in wanted)
-            if (!images.ContainsKey(picture) && MipmappedCopy(picture) is { } image) images[picture] = image;
+            if (!images.ContainsKey(picture) && MipmappedTexture.CopyOf(picture) is { } image) images[picture] = image;
         // Checking and decoding the pictures left megabytes of garbage; the window is still opening, so nothing waits
         // for this collection, and the first frame's memory is not laid on top of it.
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);

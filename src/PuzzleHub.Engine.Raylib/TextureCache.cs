@@ -50,7 +50,7 @@ public sealed class TextureCache : IDisposable
     // The texture holds its own copy of the pixels, so the picture then lets its go.
     private Texture2D? Upload(Picture picture)
     {
-        if ((prepared?.Take(picture) ?? PreparedPictures.MipmappedCopy(picture)) is not { } image) return null;
+        if ((prepared?.Take(picture) ?? MipmappedTexture.CopyOf(picture)) is not { } image) return null;
         var texture = MipmappedTexture.UploadAndFree(image);
         picture.ReleasePixels();
         return Rl.IsTextureValid(texture) ? texture : null;
