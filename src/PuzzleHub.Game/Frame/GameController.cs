@@ -161,7 +161,10 @@ public abstract partial class GameController : Component
     }
 
     // Nothing runs out behind a screen: leaving from one restores normal speed for its short delay.
-    private bool CountdownRuns => timeLeft > 0 && (timeRunning || !Rules.CountdownNeedsTimeRunning) && !StartScreenShown && pauseCanvas is not { ActiveSelf: true };
+    private bool CountdownRuns => timeLeft > 0 && (timeRunning || !Rules.CountdownNeedsTimeRunning) && !ClockHeld && !StartScreenShown && pauseCanvas is not { ActiveSelf: true };
+
+    /// <summary>True while a game holds its clock for a reason of its own (an easier level's tune being heard).</summary>
+    protected virtual bool ClockHeld => false;
 
     private bool StartScreenShown => startCanvas is { ActiveSelf: true };
 

@@ -21,6 +21,9 @@ public sealed partial class SpyGameController : LevelGameController
 
     /// <summary>The most degrees a cell is turned either way from upright; 180 or more draws any whole-degree turn.</summary>
     public int maxTurn = 180;
+
+    /// <summary>Creates the controller with the Spy defaults: its level word is written as a word, not in capitals.</summary>
+    public SpyGameController() => levelNamePrefix = "Bölüm";
     public Engine.Core.SceneObject? gridObject;
 
     /// <summary>Makes a fresh, disabled cell below the given grid; the scene builder supplies it.</summary>
