@@ -18,7 +18,7 @@ public abstract partial class GameController
         if (gameOverCanvas is null) yield break;
         gameOverCanvas.SetActive(true);
         ShowScores(gameOverTexts, "PUAN ");
-        AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, victory: false, highScore);
+        AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, level, victory: false, highScore);
         PlaySound(soundGameOver);
         gameOverTexts?.Line.Say();
     }
@@ -31,7 +31,7 @@ public abstract partial class GameController
         if (victoryCanvas is null) yield break;
         victoryCanvas.SetActive(true);
         ShowScores(victoryTexts, Rules.VictoryScorePrefix);
-        AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, victory: true, highScore);
+        AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, level, victory: true, highScore);
         PlaySound(soundVictory);
         victoryTexts?.Line.Say();
     }
