@@ -28,16 +28,15 @@ public sealed class SpokenLine : Component
     protected override void OnCreate() => (builtText, builtBadgeText) = (text, badgeText);
 
     /// <summary>Says the panel's line, then the badge's while it shows.</summary>
-    public void Say()
+    public void Say() => TrySay();
+
+    /// <summary>Says the panel's line, then the badge's while it shows; false when nothing is said.</summary>
+    public bool TrySay()
     {
-        if (speech is null) return;
-        if (badge is not { ActiveInHierarchy: true } || badgeText.Length == 0)
-        {
-            speech.Say(text);
-            return;
-        }
+        if (speech is null) return false;
+        if (badge is not { ActiveInHierarchy: true } || badgeText.Length == 0) return speech.Say(text);
         (withBadge[0], withBadge[1]) = (text, badgeText);
-        speech.SayInTurn(withBadge);
+        return speech.SayInTurn(withBadge);
     }
 
     /// <summary>Every line the panels of <paramref name="scene"/> were built to say; the ones a game sets while it plays come from the content.</summary>

@@ -22,6 +22,9 @@ public sealed partial class UmbraGameController : GameController
 
     public Picture[] shapeList = Array.Empty<Picture>();
     public List<string> allAnswers = new();
+
+    /// <summary>Names the wrong answers are drawn from besides the questions' own: the whole picture set the game was drawn from.</summary>
+    public string[] namePool = [];
     public int objectIndex;
     public SceneObject? shapeHolder;
     public SceneObject? answersHolder;
