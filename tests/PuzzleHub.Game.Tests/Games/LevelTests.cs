@@ -149,4 +149,29 @@ public class LevelTests
         var orta = FrameHost.Current(GameContent.Host(SpyScenes.PictureScene, 1, store));
         Assert.Equal(500, orta.highScore);
     }
+
+    // Found at once, every level's bonus would pile up (311 s by Spy's eighth level on Kolay); a capped clock fills to full
+    // and no further, and its "+" shows what was given. Orta's bonuses pile up as they always did.
+    [Theory]
+    [InlineData(ContentLevel.Kolay, 60f)]
+    [InlineData(ContentLevel.Zor, 30f)]
+    [InlineData(ContentLevel.Orta, float.PositiveInfinity)]
+    public void A_level_up_fills_spys_clock_to_full_on_kolay_and_zor_and_no_further(ContentLevel level, float most)
+    {
+        var spy = Spy.SpyHost.Over(GameContent.Host(SpyScenes.PictureScene, 4, StoreAt(level)));
+        var c = spy.Controller;
+        float highest = 0;
+        for (int cleared = 0; cleared < SpyScenes.Levels - 1; cleared++)
+        {
+            spy.WaitForPlay();
+            float before = c.timeLeft;
+            spy.ClickAllTargets();
+            Assert.True(spy.Host.RunUntil(() => c.currentLevel == cleared + 1, 300));
+            float given = c.timeLeft - before;
+            Assert.Equal(given > 0.01f, c.timeBonusText!.SceneObject.ActiveSelf && c.timeBonusText.Text != "+0");
+            highest = MathF.Max(highest, c.timeLeft);
+        }
+        Assert.True(highest <= most + 0.01f, $"the clock reached {highest} s");
+        if (float.IsPositiveInfinity(most)) Assert.True(highest > 60, "Orta's bonuses no longer pile up");
+    }
 }
