@@ -30,6 +30,7 @@ public sealed partial class SpyGameController : LevelGameController
     public Func<Engine.Core.SceneObject, SpyCell>? makeCell;
 
     private readonly List<SpyCell> cells = new();
+    private readonly HashSet<string> pastTargets = new(StringComparer.Ordinal);
 
     /// <summary>The cells of the current level, in the order they were made (the grid shows them mixed).</summary>
     public IReadOnlyList<SpyCell> Cells => cells;
