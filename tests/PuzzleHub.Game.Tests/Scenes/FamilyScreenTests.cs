@@ -344,6 +344,37 @@ public class FamilyScreenTests
         return data;
     }
 
+    // The hub's tune is the one kept across scenes: the parent's switch stops it at once and brings it back at once, and
+    // while it is off the child's music toggle shows off and takes no press.
+    [Fact]
+    public void The_parent_music_switch_stops_and_restarts_the_tune_at_once_and_the_childs_toggle_follows_it()
+    {
+        var host = GameContent.Host(SceneNames.Hub);
+        host.Step(2);
+        var tune = Game.SceneComponents.GlobalMusic.Playing(host.Runtime)!;
+        Assert.True(tune.IsPlaying);
+        host.Runtime.LoadSceneNow(ParentAreaScene.Name);
+        host.Step();
+        host.Click(host.Find("Area/MusicSwitch"));
+        Assert.Equal("Müzik: Kapalı", Text(host, "Area/MusicSwitch/Label"));
+        Assert.False(tune.IsPlaying);
+
+        host.Runtime.LoadSceneNow(SceneNames.Hub);
+        host.Step(2);
+        Assert.False(tune.IsPlaying);
+        Assert.True(Hidden(host, "Controls/MusicToggle/Icon/Off").ActiveSelf);
+        Assert.False(host.Find("Controls/MusicToggle").Get<Button>()!.Interactable);
+
+        host.Runtime.LoadSceneNow(ParentAreaScene.Name);
+        host.Step();
+        host.Click(host.Find("Area/MusicSwitch"));
+        Assert.True(tune.IsPlaying);
+        host.Runtime.LoadSceneNow(SceneNames.Hub);
+        host.Step(2);
+        Assert.False(Hidden(host, "Controls/MusicToggle/Icon/Off").ActiveSelf);
+        Assert.True(host.Find("Controls/MusicToggle").Get<Button>()!.Interactable);
+    }
+
     [Fact]
     public void The_parent_area_asks_before_deleting_and_deletes_that_child_only()
     {

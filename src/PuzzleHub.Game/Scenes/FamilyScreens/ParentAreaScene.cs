@@ -38,7 +38,11 @@ public static class ParentAreaScene
         [
             // Each above a row's controls, so the arrows lead from a switch straight down into the children's rows.
             Switch(scene, root, "AdsSwitch", new Vector2(-225, -225), "Reklam", () => settings.HouseAds, on => settings.HouseAds = on),
-            Switch(scene, root, "MusicSwitch", new Vector2(105, -225), "Müzik", () => settings.Music, on => settings.Music = on),
+            Switch(scene, root, "MusicSwitch", new Vector2(105, -225), "Müzik", () => settings.Music, on =>
+            {
+                settings.Music = on;
+                GlobalMusic.Allow(runtime, on);
+            }),
             Switch(scene, root, "SpeechSwitch", new Vector2(435, -225), "Konuşma", () => settings.Speech, on => settings.Speech = on),
         ];
         SceneObject? first = area.switches[0].SceneObject;
