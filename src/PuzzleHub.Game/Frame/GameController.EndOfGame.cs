@@ -20,6 +20,7 @@ public abstract partial class GameController
         ShowScores(gameOverTexts, "PUAN ");
         Announce(gameOverTexts, soundGameOver);
         AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, level, victory: false, highScore);
+        CountGame(endedByTimeUp ? GameEnd.TimedOut : GameEnd.Lost);
     }
 
     /// <summary>Ends the game at once and, after <paramref name="delay"/> seconds, shows the victory screen with the scores.</summary>
@@ -32,7 +33,10 @@ public abstract partial class GameController
         ShowScores(victoryTexts, Rules.VictoryScorePrefix);
         Announce(victoryTexts, soundVictory);
         AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, level, victory: true, highScore);
+        CountGame(GameEnd.Won);
     }
+
+    private void CountGame(GameEnd end) => PlayTally.Count(Runtime, Runtime.ActiveSceneName, level, end, (float)(Time.Time - playStartedAt));
 
     // The screen's words come first and its tune after them, so that neither covers the other; a sticker earned now says
     // its line after the screen's.

@@ -448,10 +448,16 @@ public class FamilyScreenTests
         host.Runtime.LoadSceneNow(ParentScoresScene.Name);
         host.Step();
         Assert.Equal("800", Text(host, "Scores/Spy/Best"));
-        var bars = host.Find("Scores/Spy/Chart").Children.Select(b => b.Size.Y).ToList();
-        Assert.Equal(3, bars.Count);
-        Assert.Equal(bars[1] / 4, bars[0], 0.01f);
-        Assert.Equal(bars[1] / 2, bars[2], 0.01f);
+        var bars = host.Find("Scores/Spy/Chart").Children.Where(b => b.Name.StartsWith("Day", StringComparison.Ordinal)).ToList();
+        // The last day played is the chart's last; the day skipped between is a gap, not a squeezed-out place.
+        int last = ParentScoresScene.ChartDays;
+        Assert.Equal(["Day" + (last - 3), "Day" + (last - 2), "Day" + last], bars.Select(b => b.Name));
+        Assert.Equal(bars[1].Size.Y / 4, bars[0].Size.Y, 0.01f);
+        Assert.Equal(bars[1].Size.Y / 2, bars[2].Size.Y, 0.01f);
+        // One scale, named: the highest bar is the chart's highest best, and the dates are written over the charts.
+        Assert.Equal("800", Text(host, "Scores/Spy/Scale"));
+        Assert.Equal("4 Ara", Text(host, "Scores/Header/Date" + last));
+        Assert.Equal("-", Text(host, "Scores/Spy/Tally"));
         Assert.Equal("Henüz oynamadı", Text(host, "Scores/Echo/Chart/None"));
         NoControlsOverlap(host);
     }

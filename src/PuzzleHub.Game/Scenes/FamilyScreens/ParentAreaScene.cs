@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.Kit;
@@ -191,7 +192,11 @@ public sealed class ParentArea : Component
     /// <summary>Deletes the child asked about.</summary>
     public void ConfirmDelete()
     {
-        if (deleting is { } child) GameServices.Local(Runtime).Profiles.Delete(child.Id);
+        if (deleting is { } child)
+        {
+            GameServices.Local(Runtime).Profiles.Delete(child.Id);
+            PlayTally.Forget(Runtime.Settings, child.Id, GameList.Tiles.Select(t => t.Scene));
+        }
         deleting = null;
         Reopen(0);
     }
