@@ -376,6 +376,44 @@ public class FamilyScreenTests
     }
 
     [Fact]
+    public void The_parent_adds_a_child_from_the_family_area_and_comes_back_to_it_with_no_one_signed_in()
+    {
+        var host = GameContent.Host(SceneNames.Hub);
+        host.Runtime.LoadSceneNow(ParentAreaScene.Name);
+        host.Step();
+        Assert.Contains("kendi kartlarını", Text(host, "Area/Empty"), StringComparison.Ordinal);
+        host.Click(host.Find("Area/AddChildButton"));
+        host.Step(2);
+        Assert.Equal(ProfileScene.NewProfileScene, host.Scene.Name);
+        host.Type("can");
+        // A tapped animal takes the focus to "Tamam", so Enter keeps the typed name.
+        host.Click(host.Find("Maker/Animals/Animal2"));
+        host.Tap(Key.Enter);
+        host.Step(2);
+        Assert.Equal(ParentAreaScene.Name, host.Scene.Name);
+        var can = Assert.Single(Services(host).Profiles.All());
+        Assert.Equal(("CAN", ProfileScene.Animals[2]), (can.Name, can.Animal));
+        Assert.Null(Services(host).Player);
+        NoControlsOverlap(host);
+    }
+
+    [Fact]
+    public void After_a_level_is_chosen_the_focus_is_on_that_childs_chosen_level_on_the_page_shown()
+    {
+        var host = GameContent.Host(SceneNames.Hub);
+        AddChildren(host, 6);
+        var sixth = Services(host).Profiles.All()[5];
+        host.Runtime.LoadSceneNow(ParentAreaScene.Name);
+        host.Step();
+        host.Click(host.Find("Area/NextPage"));
+        host.Click(host.Find("Area/Page2/Child" + sixth.Id + "/LevelZor"));
+        host.Step(2);
+        var focused = FocusSystem.Of(host.Scene)!.SelectedObject!;
+        Assert.Equal("Area/Page2/Child" + sixth.Id + "/LevelZor", focused.Path);
+        Assert.True(focused.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_parent_area_asks_before_deleting_and_deletes_that_child_only()
     {
         var host = GameContent.Host(SceneNames.Hub);
