@@ -54,7 +54,8 @@ public static class ParentAreaScene
 
         var profiles = GameServices.Local(runtime).Profiles.All();
         if (profiles.Count == 0)
-            Ui.Label(scene, "Empty", root, new Vector2(0, 20), new Vector2(1000, 120), "Henüz oyuncu yok. Çocuklar \"Kim oynuyor?\" ile kendi kartlarını yapar; \"Çocuk ekle\" ile siz de ekleyebilirsiniz.",
+            Ui.Label(scene, "Empty", root, new Vector2(0, 20), new Vector2(1000, 160),
+                "Henüz oyuncu yok. Çocuklar \"Kim oynuyor?\" ile\nkendi kartlarını yapar; \"Çocuk ekle\" ile siz de ekleyebilirsiniz.",
                 Theme.Medium, Theme.Light);
         var pager = Pager.Build(scene, root, profiles.Count, RowsPerPage, ProfileScene.ControlsY, 300);
         for (int i = 0; i < profiles.Count; i++)
