@@ -65,6 +65,14 @@ public class LevelTests
         Row(rows, "Echo rounds", EchoTuning.Played, t => t.Rounds, 4, 6, 8);
         Row(rows, "Echo beat", EchoTuning.Played, t => t.SequenceSpeed, 0.9f, 0.7f, 0.5f);
         Row(rows, "Echo time", EchoTuning.Played, t => t.Time, 30, 20, 20);
+        Row(rows, "Echo clock held through the tune", EchoTuning.Played, t => t.HoldClockDuringTune ? 1 : 0, 1, 0, 0);
+        Row(rows, "Umbra wrong answer shown", UmbraTuning.Played, t => t.WrongAnswerShownFor, 2, 1, 1);
+        // -1: no cap, the bonuses pile up as at Orta.
+        Row(rows, "Spy most time", SpyTuning.Played, t => t.MostTimeLeft ?? -1, 60, -1, 30);
+        Row(rows, "Misfit most time", MisfitTuning.Played, t => t.MostTimeLeft ?? -1, 45, -1, 25);
+        Row(rows, "Mosaic most time", MosaicTuning.Played, t => t.MostTimeLeft ?? -1, 90, -1, 90);
+        Row(rows, "Anagram most time", AnagramTuning.Played, t => t.MostTimeLeft ?? -1, 120, -1, 90);
+        Row(rows, "Sentences shortest at Zor", AnagramTuning.Sentences, t => t.ShortestSentence, 0, 0, 4);
         return rows;
     }
 
