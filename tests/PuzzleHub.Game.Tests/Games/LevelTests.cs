@@ -182,4 +182,54 @@ public class LevelTests
         Assert.True(highest <= most + 0.01f, $"the clock reached {highest} s");
         if (float.IsPositiveInfinity(most)) Assert.True(highest > 60, "Orta's bonuses no longer pile up");
     }
+
+    // A quick eight-year-old at Zor: a tap a second, never a wrong one, and the capped clock still lets the game be won.
+    [Theory]
+    [InlineData(SpyScenes.PictureScene)]
+    [InlineData(MisfitScenes.Scene)]
+    [InlineData(MosaicScenes.Scene)]
+    public void A_child_tapping_right_once_a_second_wins_zor(string scene)
+    {
+        var host = FrameHost.PastStartScreen(GameContent.Host(scene, 6, StoreAt(ContentLevel.Zor)));
+        var c = FrameHost.Current(host);
+        bool Open(IReadOnlyList<Engine.Core.SceneObject> cells) =>
+            cells.Count > 0 && cells.All(x => x.Get<Engine.UI.Button>()!.IsClickable);
+        void Tap(Engine.Core.SceneObject cell)
+        {
+            host.Advance(1);
+            host.Click(cell);
+        }
+        while (host.RunUntil(() => c.isGameOver || Open(Board(c)), 1200) && !c.isGameOver)
+        {
+            switch (c)
+            {
+                case SpyGameController spy:
+                    foreach (var cell in spy.Cells.Where(x => x.Icon.Picture == spy.imagesList![0]).Select(x => x.Root).ToList()) Tap(cell);
+                    break;
+                case MisfitGameController:
+                    var misfit = Misfit.MisfitHost.Over(host);
+                    Tap(misfit.Odd());
+                    break;
+                case MosaicGameController:
+                    var mosaic = Mosaic.MosaicHost.Over(host);
+                    while (mosaic.NextSwap() is var (a, b))
+                    {
+                        Tap(a);
+                        Tap(b);
+                        mosaic.WaitForSwap();
+                    }
+                    break;
+            }
+            host.RunUntil(() => c.isGameOver || !Open(Board(c)), 300);
+        }
+        Assert.True(host.RunUntil(() => c.victoryCanvas!.ActiveSelf, 300), $"{scene} at Zor ran out with a tap a second");
+    }
+
+    private static IReadOnlyList<Engine.Core.SceneObject> Board(GameController c) => c switch
+    {
+        SpyGameController spy => spy.gridObject!.Children,
+        MisfitGameController misfit => misfit.gridObject!.Children,
+        MosaicGameController mosaic => mosaic.gridObject!.Children,
+        _ => [],
+    };
 }
