@@ -1,6 +1,6 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Identity;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Server.Data;
 using PuzzleHub.Server.Export;
 using PuzzleHub.Server.Security;
