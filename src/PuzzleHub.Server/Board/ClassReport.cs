@@ -2,8 +2,8 @@ using PuzzleHub.Server.Data;
 
 namespace PuzzleHub.Server.Board;
 
-/// <summary>One child's rounds summed up: per scene, per day of the last four weeks, and the items that go wrong most.</summary>
-internal sealed record ChildReport(ChildRecord Child, IReadOnlyList<SceneTotals> Scenes, DayTotals[] Days, IReadOnlyList<ItemTotals> Misses)
+/// <summary>One child's rounds summed up: per scene, per day of the last four weeks, and the items met, with their misses.</summary>
+internal sealed record ChildReport(ChildRecord Child, IReadOnlyList<SceneTotals> Scenes, DayTotals[] Days, IReadOnlyList<ItemTotals> Items)
 {
     public int Rounds => Scenes.Sum(s => s.Rounds);
     public double Seconds => Scenes.Sum(s => s.Seconds);
@@ -18,12 +18,12 @@ internal sealed record ClassReport(
     ClassRecord Class, DateOnly Today, IReadOnlyList<ChildReport> Children, IReadOnlyList<PlanProgress> TodaysPlans, IReadOnlyList<PlanRecord> LaterPlans)
 {
     /// <summary>The items the class (or the one child) misses most, the most missed first.</summary>
-    public IReadOnlyList<ItemTotals> Misses(int count) => Rank(Children.SelectMany(c => c.Misses)
+    public IReadOnlyList<ItemTotals> Misses(int count) => Rank(Children.SelectMany(c => c.Items)
         .GroupBy(m => m.Item, StringComparer.Ordinal)
         .Select(g => new ItemTotals(0, g.Key, g.Sum(m => m.Met), g.Sum(m => m.Misses))), count);
 
     public static IReadOnlyList<ItemTotals> Rank(IEnumerable<ItemTotals> items, int count) =>
-        [.. items.OrderByDescending(m => m.Misses).ThenByDescending(m => (double)m.Misses / m.Met).ThenBy(m => m.Item, StringComparer.Ordinal).Take(count)];
+        [.. items.Where(m => m.Misses > 0).OrderByDescending(m => m.Misses).ThenByDescending(m => (double)m.Misses / m.Met).ThenBy(m => m.Item, StringComparer.Ordinal).Take(count)];
 
     /// <summary>The class's rounds per scene: the sums, the best score of anyone, and the level most children play now.</summary>
     public IReadOnlyList<SceneTotals> Scenes => [.. Children.SelectMany(c => c.Scenes)

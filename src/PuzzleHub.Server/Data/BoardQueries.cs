@@ -103,14 +103,13 @@ internal sealed class BoardQueries(Database database, SchoolCalendar calendar, T
             [.. ClassAndChild(classId, childId), ("@start", start)]);
     }
 
-    /// <summary>Every item a child met over the chart's four weeks that went wrong at least once.</summary>
+    /// <summary>Every item each child met over the chart's four weeks, with its misses: the class's rate needs the children who never missed it too.</summary>
     public Task<IReadOnlyList<ItemTotals>> MissedItems(long classId, long? childId) => List(
         $"""
         SELECT r.child_id, i.item, COUNT(*), SUM(CASE WHEN {IsMiss} THEN 1 ELSE 0 END) AS misses
         FROM round_items i JOIN rounds r ON r.id = i.round_id
         WHERE r.class_id = @class AND r.played_at_ms >= @start{ChildFilter(childId)}
         GROUP BY r.child_id, i.item
-        HAVING SUM(CASE WHEN {IsMiss} THEN 1 ELSE 0 END) > 0
         """,
         r => new ItemTotals(r.GetInt64(0), r.GetString(1), checked((int)r.GetInt64(2)), checked((int)r.GetInt64(3))),
         [.. ClassAndChild(classId, childId), ("@start", calendar.StartMs(calendar.ChartStart))]);

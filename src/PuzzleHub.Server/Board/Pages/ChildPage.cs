@@ -22,7 +22,7 @@ internal static class ChildPage
             </div>
             <div class="grid">
             <section class="card" aria-labelledby="miss-title"><h2 id="miss-title">En çok zorlandıkları</h2>
-            <p>{Show.Misses(ClassReport.Rank(child.Misses, 10))}</p><p class="muted">Son dört hafta; "3/5": beş karşılaşmada üç kez kaçtı ya da yanlış seçildi.</p></section>
+            <p>{Show.Misses(ClassReport.Rank(child.Items, 10))}</p><p class="muted">Son dört hafta; "3/5": beş karşılaşmada üç kez kaçtı ya da yanlış seçildi.</p></section>
             <section class="card" aria-labelledby="plan-today-title"><h2 id="plan-today-title">Bugünün planı</h2>{Sections.TodaysPlans(report, oneChild: true)}</section>
             </div>
             <section class="card" aria-labelledby="plan-title"><h2 id="plan-title">{me.Name} için plan gönder</h2>

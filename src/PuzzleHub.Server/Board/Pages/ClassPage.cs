@@ -83,7 +83,7 @@ internal static class ClassPage
             rows.Add($"""
                 <tr><th scope="row"><a href="{Child(report.Class, child.Child.Id)}">{child.Child.Name}</a></th><td>{child.Child.Animal}</td>
                 <td>{plan}</td><td class="num">{child.RecentRounds}</td><td class="num">{Show.Duration(child.Days.Sum(d => d.Seconds))}</td>
-                <td>{Charts.Spark(child.Days, child.Child.Name)}</td><td>{Show.Misses(ClassReport.Rank(child.Misses, 3))}</td></tr>
+                <td>{Charts.Spark(child.Days, child.Child.Name)}</td><td>{Show.Misses(ClassReport.Rank(child.Items, 3))}</td></tr>
                 """);
         }
         return HtmlText.Of($"""
