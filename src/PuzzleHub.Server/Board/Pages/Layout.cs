@@ -67,7 +67,8 @@ internal static class Layout
         html { font-size: 18px; }
         body { margin: 0; font-family: "DejaVu Sans", "Segoe UI", Arial, sans-serif; color: var(--ink); background: var(--paper); line-height: 1.45; }
         a { color: var(--blue); }
-        :focus-visible { outline: 4px solid #1b1b1b; outline-offset: 2px; box-shadow: 0 0 0 8px #ffd23f; }
+        :focus-visible, input[type=date]:focus-within { outline: 4px solid #1b1b1b; outline-offset: 2px; box-shadow: 0 0 0 8px #ffd23f; }
+        .sr { position: absolute; width: 1px; height: 1px; overflow: hidden; clip: rect(0 0 0 0); white-space: nowrap; }
         .skip { position: absolute; left: -999px; top: 0; background: #ffd23f; color: #1b1b1b; padding: 0.5rem 1rem; z-index: 2; }
         .skip:focus { left: 0.5rem; }
         .top { display: flex; align-items: center; gap: 1rem; padding: 0.6rem 1.5rem; background: var(--blue-dark); color: #fff; }
