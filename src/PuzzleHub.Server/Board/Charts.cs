@@ -13,7 +13,7 @@ internal static class Charts
     /// <summary>A bar per day with its number of rounds, week starts labelled, weekends shaded; a text summary for screen readers.</summary>
     public static Html Weeks(IReadOnlyList<DayTotals> days, string label)
     {
-        const int width = 720, height = 220, left = 40, right = 10, top = 16, bottom = 40;
+        const int width = 560, height = 240, left = 34, right = 8, top = 14, bottom = 48;
         int most = Math.Max(1, days.Max(d => d.Rounds));
         int step = NiceStep(most);
         int scaleTop = (most + step - 1) / step * step;
@@ -32,7 +32,7 @@ internal static class Charts
         {
             double y = top + plot - plot * value / scaleTop;
             svg.Add($"""<line x1="{left}" x2="{width - right}" y1="{N(y)}" y2="{N(y)}" stroke="#c9c9c9" stroke-width="1"/>""");
-            svg.Add($"""<text x="{left - 6}" y="{N(y + 5)}" text-anchor="end" font-size="14" fill="{Ink}">{value}</text>""");
+            svg.Add($"""<text x="{left - 6}" y="{N(y + 5)}" text-anchor="end" font-size="16" fill="{Ink}">{value}</text>""");
         }
         for (int i = 0; i < days.Count; i++)
         {
@@ -44,10 +44,10 @@ internal static class Charts
                 svg.Add($"""<rect x="{N(x + slot * 0.15)}" y="{N(top + plot - h)}" width="{N(slot * 0.7)}" height="{N(h)}" fill="{Bar}"><title>{DayName(day.Day)}: {day.Rounds} oyun, {Math.Round(day.Seconds / 60)} dk</title></rect>""");
             }
             if (day.Day.DayOfWeek == DayOfWeek.Monday || i == 0)
-                svg.Add($"""<text x="{N(x + 2)}" y="{height - bottom + 20}" font-size="14" fill="{Ink}">{day.Day.Day}.{day.Day.Month:00}</text>""");
+                svg.Add($"""<text x="{N(x + 2)}" y="{height - bottom + 22}" font-size="16" fill="{Ink}">{day.Day.Day}.{day.Day.Month:00}</text>""");
         }
         svg.Add($"""<line x1="{left}" x2="{width - right}" y1="{N(top + plot)}" y2="{N(top + plot)}" stroke="{Ink}" stroke-width="2"/>""");
-        svg.Add($"""<text x="{width - right}" y="{height - 4}" text-anchor="end" font-size="14" fill="{Ink}">günlük oyun sayısı; gri: hafta sonu</text></svg>""");
+        svg.Add($"""<text x="{width - right}" y="{height - 4}" text-anchor="end" font-size="16" fill="{Ink}">günde oyun; gri: hafta sonu</text></svg>""");
         return svg.ToHtml();
     }
 
