@@ -112,6 +112,10 @@ public sealed class ApiTests
         using var huge = await device.PostRaw(DeviceEndpoints.Rounds,
             new StringContent($$"""{"rounds":[],"pad":"{{new string('x', (int)Hosting.ServerApp.MaxRequestBody)}}"}""", Encoding.UTF8, "application/json"));
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, huge.StatusCode);
+        // Sent in chunks, with no length said up front: refused once the bound is passed.
+        using var streamed = await device.PostRaw(DeviceEndpoints.Rounds,
+            new StreamContent(new UnsizedJson(Hosting.ServerApp.MaxRequestBody + 4096)) { Headers = { ContentType = new("application/json") } });
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, streamed.StatusCode);
         using var malformed = await device.PostRaw(DeviceEndpoints.Rounds, new StringContent("{\"rounds\":[{\"id\":", Encoding.UTF8, "application/json"));
         Assert.Equal(HttpStatusCode.BadRequest, malformed.StatusCode);
         using var overfull = await device.PostRounds([.. Enumerable.Range(0, RoundRules.MaxBatch + 1).Select(_ => Rounds.Spy(children[0].Id))]);
@@ -125,4 +129,28 @@ public sealed class ApiTests
         Assert.Equal((HttpStatusCode.NotFound, HttpStatusCode.OK, HttpStatusCode.TooManyRequests), (empty.StatusCode, third.StatusCode, fourth.StatusCode));
         Assert.Equal(2, (await server.Store.Devices(room.Id)).Count);
     }
+}
+
+/// <summary>A JSON body of <paramref name="length"/> bytes that says no length up front: the start of a batch, then spaces.</summary>
+internal sealed class UnsizedJson(long length) : Stream
+{
+    private static readonly byte[] Start = Encoding.UTF8.GetBytes("{\"rounds\":[");
+    private long position;
+
+    public override int Read(byte[] buffer, int offset, int count)
+    {
+        int read = (int)Math.Min(count, length - position);
+        for (int i = 0; i < read; i++, position++) buffer[offset + i] = position < Start.Length ? Start[position] : (byte)' ';
+        return read;
+    }
+
+    public override bool CanRead => true;
+    public override bool CanSeek => false;
+    public override bool CanWrite => false;
+    public override long Length => throw new NotSupportedException();
+    public override long Position { get => position; set => throw new NotSupportedException(); }
+    public override void Flush() { }
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+    public override void SetLength(long value) => throw new NotSupportedException();
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 }

@@ -25,7 +25,7 @@ public sealed class CommandTests
         var made = await Executable.Run(store, "", "class", "add", "1-A", "--teacher", "Ayşe", "--child", "Elif", "--child", "=Can");
         Assert.Equal(0, made.Code);
         var code = made.Out.TrimEnd().Split('\n')[^1];
-        Assert.Matches("^[ACDEFHJKMNPQRTWXY345679]{4}-[ACDEFHJKMNPQRTWXY345679]{4}$", code);
+        Assert.Matches("^[ACDEFHJKMNPRTWXY3479]{4}-[ACDEFHJKMNPRTWXY3479]{4}$", code);
 
         using var device = new DeviceClient(server.Address);
         await device.Join(code);
