@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.Authentication.Cookies;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Server.Board.Pages;
 using PuzzleHub.Server.Data;
 using PuzzleHub.Server.Export;

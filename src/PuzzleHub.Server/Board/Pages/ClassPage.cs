@@ -1,4 +1,4 @@
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Server.Data;
 using static PuzzleHub.Server.Board.BoardRoutes;
 
