@@ -22,12 +22,10 @@ internal static class ClassPage
             <a class="button secondary" href="{Csv(room)}">Oyunlar (CSV)</a>
             <a class="button secondary" href="{Statements(room)}">Öğrenme kayıtları (JSON)</a>
             </div>
-            <div class="grid">
             <section class="card" aria-labelledby="now-title"><h2 id="now-title">Şimdi oynayanlar</h2>
             <div id="live" class="live" aria-live="polite" data-source="{Live(room)}">{live}</div></section>
             <section class="card" aria-labelledby="today-title"><h2 id="today-title">Bugünün planı</h2>
             <div id="plans-today">{Sections.TodaysPlans(report, oneChild: false)}</div></section>
-            </div>
             <section class="card" aria-labelledby="children-title"><h2 id="children-title">Çocuklar ({children.Count})</h2>
             {ChildTable(report)}
             {AddChild(http, room, children.Count)}
@@ -61,7 +59,7 @@ internal static class ClassPage
         {
             if (!names.TryGetValue(round.ChildId, out var name)) continue;
             shown++;
-            list.Add($"""<li><strong>{name}</strong> · {SceneCatalog.Title(round.Scene)} · {round.Level} · {round.Score} puan <span class="muted">{Show.Ago(now - round.ReceivedAt)}</span></li>""");
+            list.Add($"""<li><strong>{name}</strong> {SceneCatalog.Title(round.Scene)} · {round.Level} <span class="muted nowrap">{Show.Ago(now - round.ReceivedAt)}</span></li>""");
         }
         if (shown == 0) list.Add($"""<li class="muted">Son {LiveMinutes} dakikada biten oyun yok.</li>""");
         return list.Add(new Html("</ul>")).ToHtml();
@@ -77,18 +75,22 @@ internal static class ClassPage
         foreach (var child in report.Children)
         {
             var mine = report.TodaysPlans.Where(p => p.For.Any(c => c.Id == child.Child.Id)).ToList();
+            int done = mine.Count(p => p.Done.Contains(child.Child.Id));
+            // A tick or a ring and the count: the shape and the numbers say it, not the colour alone.
             var plan = mine.Count == 0
                 ? HtmlText.Of($"<span class=\"muted\">—</span>")
-                : HtmlText.Of($"""{Show.Done(mine.All(p => p.Done.Contains(child.Child.Id)))} <span class="muted">{mine.Count(p => p.Done.Contains(child.Child.Id))}/{mine.Count}</span>""");
+                : done == mine.Count
+                    ? HtmlText.Of($"""<span class="done">✓ {done}/{mine.Count}</span>""")
+                    : HtmlText.Of($"""<span class="todo">○ {done}/{mine.Count}</span>""");
             rows.Add($"""
                 <tr><th scope="row"><a href="{Child(report.Class, child.Child.Id)}">{child.Child.Name}</a></th><td>{child.Child.Animal}</td>
-                <td>{plan}</td><td class="num">{child.RecentRounds}</td><td class="num">{Show.Duration(child.Days.Sum(d => d.Seconds))}</td>
-                <td>{Charts.Spark(child.Days, child.Child.Name)}</td><td>{Show.Misses(ClassReport.Rank(child.Items, 3))}</td></tr>
+                <td class="nowrap">{plan}</td><td class="num">{child.RecentRounds}</td><td class="num">{Show.Duration(child.Days.Sum(d => d.Seconds))}</td>
+                <td>{Charts.Spark(child.Days, child.Child.Name)}</td><td class="nowrap">{Show.Misses(ClassReport.Rank(child.Items, 3))}</td></tr>
                 """);
         }
         return HtmlText.Of($"""
             <div class="scroll"><table>
-            <thead><tr><th scope="col">Çocuk</th><th scope="col">Hayvan</th><th scope="col">Bugünkü plan</th><th scope="col" class="num">Oyun (4 hafta)</th><th scope="col" class="num">Süre (4 hafta)</th><th scope="col">Günlük</th><th scope="col">En çok zorlandığı</th></tr></thead>
+            <thead><tr><th scope="col">Çocuk</th><th scope="col">Hayvan</th><th scope="col">Bugünkü plan</th><th scope="col" class="num">Oyun</th><th scope="col" class="num">Süre</th><th scope="col">Son 4 hafta</th><th scope="col">En çok zorlandığı</th></tr></thead>
             <tbody>{rows.ToHtml()}</tbody>
             </table></div>
             """);

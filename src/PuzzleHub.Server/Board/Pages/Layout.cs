@@ -109,7 +109,11 @@ internal static class Layout
         .todo { color: var(--todo); background: var(--todo-bg); padding: 0.1rem 0.5rem; border-radius: 6px; white-space: nowrap; }
         ul.plain { list-style: none; padding: 0; margin: 0; }
         ul.plain li { padding: 0.3rem 0; border-bottom: 1px solid var(--line); }
-        .live li { font-size: 1.1rem; }
+        .live ul.plain { columns: 3 20rem; column-gap: 1.5rem; }
+        .live ul.plain li { break-inside: avoid; display: flex; gap: 0.5rem; }
+        .live ul.plain li .muted { margin-left: auto; }
+        td.nowrap, td.num, .nowrap { white-space: nowrap; }
+        td .miss { font-size: 0.9rem; }
         .miss { display: inline-block; background: #fff; border: 1px solid var(--line); border-radius: 6px; padding: 0.05rem 0.45rem; margin: 0.1rem 0.2rem 0.1rem 0; }
         svg.chart { width: 100%; height: auto; max-width: 720px; display: block; }
         svg.spark { width: 140px; height: 30px; display: block; }
