@@ -68,6 +68,25 @@ public sealed class ApiTests
         Assert.Equal(HttpStatusCode.NotFound, unknown.StatusCode);
     }
 
+    [Theory, OnPostgres]
+    public async Task Two_servers_on_one_database_serve_one_class_as_one(string engine)
+    {
+        await using var first = await RunningServer.Start(engine);
+        await using var second = await RunningServer.Start(first.Options);
+        var (room, children, device) = await first.JoinedClass("1-A", "Elif");
+        using var elsewhere = new DeviceClient(second.Address);
+        elsewhere.UseToken(device.Token!);
+        var rounds = Enumerable.Range(0, 40).Select(_ => Rounds.Spy(children[0].Id)).ToList();
+
+        // Every round sent to both servers at once, in batches of four: each is stored once and acknowledged by both.
+        var answers = await Task.WhenAll(rounds.Chunk(4).SelectMany(batch => new[] { device.Send(batch), elsewhere.Send(batch) }));
+
+        Assert.All(answers, a => Assert.Empty(a.Rejected));
+        Assert.Equal(2 * rounds.Count, answers.Sum(a => a.Stored.Count));
+        Assert.Equal(rounds.Select(r => r.Id).Order(), (await second.Store.Rounds(room.Id)).Select(r => r.Statement.Id).Order());
+        Assert.Equal(["Elif"], (await elsewhere.Roster()).Children.Select(c => c.Name));
+    }
+
     public static TheoryData<string, Func<RoundStatement, RoundStatement>> Forgeries => new()
     {
         { "no such child in this class", r => r with { Actor = new RoundActor(r.Actor!.ChildId + 1000) } },

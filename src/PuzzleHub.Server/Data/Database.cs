@@ -54,7 +54,10 @@ internal sealed class SqliteDatabase : Database
 
     public SqliteDatabase(string file)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        // The file holds children's names and rounds: a folder made here is the server's user's alone.
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = file,

@@ -160,6 +160,8 @@ internal sealed class SchoolStore(Database database, TimeProvider clock)
     /// </summary>
     public Task<IReadOnlySet<Guid>> StoreRounds(long classId, long deviceId, IReadOnlyList<RoundStatement> rounds) => database.Write(async (c, t) =>
     {
+        // A batch that names an id twice stores its first copy, as a resend would.
+        rounds = [.. rounds.DistinctBy(r => r.Id)];
         if (rounds.Count == 0) return (IReadOnlySet<Guid>)new HashSet<Guid>();
         long received = Now;
         var inserted = new HashSet<Guid>();
@@ -192,7 +194,7 @@ internal sealed class SchoolStore(Database database, TimeProvider clock)
         await InsertItems(c, t, rounds.Where(r => inserted.Contains(r.Id)).ToList());
 
         var held = new HashSet<Guid>(inserted);
-        var resent = rounds.Select(r => r.Id).Where(id => !inserted.Contains(id)).Distinct().ToList();
+        var resent = rounds.Select(r => r.Id).Where(id => !inserted.Contains(id)).ToList();
         if (resent.Count > 0)
         {
             await using var check = Database.Command(c, t, "");
