@@ -5,6 +5,7 @@ using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Speech;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Echo;
 
@@ -84,6 +85,7 @@ public sealed partial class EchoGameController
 
     private void CompleteRound()
     {
+        longestRepeated = sequence.Length;
         ChangeScore(bonusPerLevel * roundsCount);
         float bonus = timeBonusPerLevel * roundsCount;
         ShowTimeBonus(bonus);
@@ -117,4 +119,11 @@ public sealed partial class EchoGameController
     {
         foreach (var button in buttons) button.Interactable = interactable;
     }
+
+    // The longest tune the child played back whole: what a teacher reads of a round of Echo.
+    private int longestRepeated;
+
+    /// <inheritdoc />
+    protected override IEnumerable<ItemMet> ItemsAtEnd() =>
+        longestRepeated > 0 ? [new ItemMet(longestRepeated.ToString(System.Globalization.CultureInfo.InvariantCulture), ItemResult.Reached)] : [];
 }

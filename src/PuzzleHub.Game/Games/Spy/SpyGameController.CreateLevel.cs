@@ -3,6 +3,7 @@ using System.Numerics;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Spy;
 
@@ -92,6 +93,7 @@ public sealed partial class SpyGameController
         else if (objectWord is { } word) word.Text = textsList![0];
         WriteCaption();
         var target = imageMode ? imagesList![0].Name : textsList![0];
+        Opened(target, ItemResult.Missed);
         if (targetLine is not null) targetLine.text = target;
         Say(target);
     }

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Umbra;
 
@@ -13,6 +14,7 @@ public sealed partial class UmbraGameController
     public void ChooseAnswer(Button answerButton)
     {
         bool right = IsRight(answerButton.SceneObject);
+        Met(shapeHolder!.Name, right ? ItemResult.Right : ItemResult.Wrong);
         if (right)
         {
             rightAnswers++;
