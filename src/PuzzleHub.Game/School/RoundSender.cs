@@ -97,9 +97,7 @@ public sealed class RoundSender : IDisposable
                     if (last || WaitForWork()) return;
                     continue;
                 }
-                if (rosterWanted && !last) ReadRoster(link);
-                var batch = room.Oldest(ContractLimits.MaxBatch);
-                var outcome = batch.Count == 0 ? Outcome.Idle : Send(link, batch);
+                var outcome = Attempt(link, last);
                 if (outcome == Outcome.Sent)
                 {
                     failures = 0;
@@ -118,6 +116,22 @@ public sealed class RoundSender : IDisposable
         catch (OperationCanceledException)
         {
             // Closing with a call in flight: the outbox keeps what it was sending.
+        }
+    }
+
+    private Outcome Attempt(SchoolLink link, bool last)
+    {
+        try
+        {
+            if (rosterWanted && !last) ReadRoster(link);
+            var batch = room.Oldest(ContractLimits.MaxBatch);
+            return batch.Count == 0 ? Outcome.Idle : Send(link, batch);
+        }
+        catch (Exception e) when (e is not OperationCanceledException)
+        {
+            // A fault here must never end the game: the child plays on, and the outbox is tried again after a pause.
+            log.Error("Sending rounds to the class server failed: " + OneLine.Of(e.Message));
+            return Outcome.Failed;
         }
     }
 

@@ -104,7 +104,7 @@ public sealed class SchoolClient : IDisposable
                     return (SchoolAnswer.Unreachable, null);
             }
         }
-        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException or NotSupportedException or IOException)
         {
             if (cancel.IsCancellationRequested) throw;
             return (SchoolAnswer.Unreachable, null);
