@@ -8,6 +8,7 @@ using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
+using PuzzleHub.Game.School;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Game.Scenes.Kit;
@@ -32,17 +33,28 @@ public static class HubScene
 
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
         var navigation = menu.Add(new SayfaGit());
+        var runtime = scene.Runtime!;
+        // A plan opened from a tile holds for that game only: back on the hub, the child's own level is the one shown.
+        PlayLevel.Plan(runtime, null);
+        var plans = WorkPlans.Today(runtime);
         // Two rows of tiles between the title and the controls, with a gap to each, so no focus frame touches a neighbour.
+        // Today's planned games come first, so the child finds them where the eye starts.
         var tileSize = new Vector2(275, 220);
         SceneObject? first = null;
         int i = 0;
-        foreach (var game in GameList.Tiles)
+        foreach (var game in GameList.Tiles.OrderBy(t => plans.FirstOrDefault(p => p.Scene == t.Scene) is { } p ? plans.ToList().IndexOf(p) : plans.Count))
         {
             var position = new Vector2(-465 + 310 * (i % 4), -110 + 235 * (i / 4));
             i++;
+            var plan = plans.FirstOrDefault(p => p.Scene == game.Scene);
             var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
-                () => WhoPlays.Start(scene.Runtime!, game.Scene, () => navigation.LoadScene(game.Scene)));
+                () => WhoPlays.Start(runtime, game.Scene, () =>
+                {
+                    PlayLevel.Plan(runtime, plan?.Level);
+                    navigation.LoadScene(game.Scene);
+                }));
             tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
+            if (plan is not null) AddTodayBadge(scene, tile.SceneObject, tileSize, plan.Level, assets);
             first ??= tile.SceneObject;
         }
 
@@ -83,6 +95,15 @@ public static class HubScene
             PlayLevel.Set(runtime, ContentLevels.All[((int)level + 1) % ContentLevels.All.Count]);
             runtime.LoadScene(scene.Name);
         });
+    }
+
+    // The teacher's plan on the tile's corner: the word and a star, not colour alone, with the level it opens at.
+    private static void AddTodayBadge(Scene scene, SceneObject tile, Vector2 tileSize, ContentLevel level, GameAssets assets)
+    {
+        var badge = Ui.Panel(scene, "TodayBadge", tile, new Vector2(tileSize.X / 2 - 66, -tileSize.Y / 2 + 26), new Vector2(124, 60), Theme.Sun).SceneObject;
+        Ui.Image(scene, "Star", badge, new Vector2(-40, 0), new Vector2(36, 36), assets.Icon("Yıldız"));
+        Ui.Label(scene, "Text", badge, new Vector2(18, -12), new Vector2(84, 30), "Bugün", Theme.Small, Theme.Ink);
+        Ui.Label(scene, "Level", badge, new Vector2(18, 15), new Vector2(84, 24), ContentLevels.Name(level), 20, Theme.Ink);
     }
 
     /// <summary>What the hub's level control reads at <paramref name="level"/>.</summary>
