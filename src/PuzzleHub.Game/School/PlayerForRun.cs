@@ -1,5 +1,4 @@
 using PuzzleHub.Engine.Hosting;
-using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Scenes.FamilyScreens;
 
@@ -12,19 +11,11 @@ public static class PlayerForRun
     public static (Profile? Player, string? Problem) SignIn(GameRuntime runtime, string name, out Action restore)
     {
         restore = () => { };
-        var services = GameServices.Local(runtime);
-        var room = Classroom.Of(runtime);
-        var key = FamilyRows.NameKey(name);
-        var pupil = room.Link?.Roster?.Children.FirstOrDefault(c => FamilyRows.NameKey(c.Name) == key);
-        if (room.Link is { Roster: { } roster } && pupil is null)
+        var pupil = ClassSignIn.Named(runtime, name);
+        if (Classroom.Of(runtime).Link is { Roster: { } roster } && pupil is null)
             return (null, $"--player: the class {roster.ClassName} has no child named '{name}'");
-        var profile = services.Profiles.All().FirstOrDefault(p => FamilyRows.NameKey(p.Name) == key);
-        if (profile is null)
-        {
-            var made = services.Profiles.Add(pupil?.Name ?? name, pupil?.Animal ?? ProfileScene.Animals[0]);
-            if (made.Profile is null) return (null, $"--player: no profile for '{name}': {made.Reason}");
-            profile = made.Profile;
-        }
+        var made = pupil is null ? ClassSignIn.ProfileNamed(runtime, name, ProfileScene.Animals[0]) : ClassSignIn.ProfileOf(runtime, pupil);
+        if (made.Profile is not { } profile) return (null, $"--player: no profile for '{name}': {made.Reason}");
         var settings = runtime.Settings;
         var before = settings.GetFloat(LocalGameServices.PlayerKey);
         settings.SetFloat(LocalGameServices.PlayerKey, profile.Id);
