@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Anagram;
+using PuzzleHub.Game.Games.Mosaic;
 using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.Tests.Games.Anagram;
@@ -113,6 +114,18 @@ public class SpokenScenesTests
         host.Click(c.objectIcon!.SceneObject);
         host.Click(host.Find("GameController/ObjectIcon/SpeakerButton"));
         Assert.Equal([Clip(target), Clip(target), Clip(target)], Said(host).Skip(1));
+    }
+
+    [Fact]
+    public void Mosaic_says_the_pictures_name_once_the_start_screen_closes_and_again_on_a_tap_of_the_preview()
+    {
+        var host = Frame.FrameHost.PastStartScreen(GameContent.Host(MosaicScenes.Scene, seed: 2)).Step(60);
+        var name = host.Find("GameController/Preview/Name")!.Get<UiText>()!.Text;
+        Assert.NotEqual("", name);
+        Assert.Equal([Clip(name)], Said(host).Skip(1));
+        host.Click(host.Find("GameController/Preview/Picture")!);
+        host.Click(host.Find("GameController/Preview/SpeakerButton")!);
+        Assert.Equal([Clip(name), Clip(name), Clip(name)], Said(host).Skip(1));
     }
 
     [Fact]
