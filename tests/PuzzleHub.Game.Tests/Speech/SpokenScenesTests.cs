@@ -145,17 +145,19 @@ public class SpokenScenesTests
     }
 
     [Fact]
-    public void The_end_screen_says_its_title_then_the_new_best_and_its_speaker_says_both_again()
+    public void The_end_screen_says_its_title_its_note_and_the_new_best_and_its_speaker_says_them_again()
     {
         var umbra = UmbraHost.Real(seed: 3);
         umbra.Answer(right: true);
         var c = umbra.Controller;
         Assert.True(umbra.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 60 * 60), "the time never ran out");
-        umbra.Host.Advance(3);
-        Assert.Equal([Clip(SpokenLines.TimeUp), Clip(SpokenLines.NewBest)], Said(umbra.Host).TakeLast(2));
+        umbra.Host.Advance(8);
+        string[] said = [Clip(SpokenLines.TimeUp), Clip(c.gameOverTexts!.Note.Text), Clip(SpokenLines.NewBest)];
+        Assert.EndsWith(" sorudan 1 doğru", c.gameOverTexts.Note.Text, StringComparison.Ordinal);
+        Assert.Equal(said, Said(umbra.Host).TakeLast(3));
         umbra.Host.Click(c.gameOverCanvas!.Find("Panel/SpeakerButton")!);
-        umbra.Host.Advance(3);
-        Assert.Equal([Clip(SpokenLines.TimeUp), Clip(SpokenLines.NewBest), Clip(SpokenLines.TimeUp), Clip(SpokenLines.NewBest)], Said(umbra.Host).TakeLast(4));
+        umbra.Host.Advance(8);
+        Assert.Equal([.. said, .. said], Said(umbra.Host).TakeLast(6));
     }
 
     [Fact]

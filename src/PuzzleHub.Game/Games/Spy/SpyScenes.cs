@@ -129,7 +129,7 @@ public static class SpyScenes
     private static void AddObjectIcon(Scene scene, SpyGameController controller, Picture? panelPicture, Icons icons)
     {
         var panel = Ui.Panel(scene, "ObjectIcon", controller.SceneObject, PanelCentre, PanelSize, Theme.Panel).SceneObject;
-        Ui.Label(scene, "Title", panel, new Vector2(0, -240), new Vector2(340, 60), "Bul!", Theme.Medium, Theme.Home);
+        Ui.Label(scene, "Title", panel, new Vector2(0, -240), new Vector2(200, 60), "Bul!", Theme.Large, Theme.Home);
         var line = controller.targetLine = panel.Add(new SpokenLine { speech = controller.speech });
         GameScreens.AddSpeaker(scene, panel, new Vector2(125, -230), icons.Speaker, line.Say);
         controller.objectIcon = Ui.Image(scene, "Icon", panel, new Vector2(0, -50), new Vector2(280, 280), panelPicture);

@@ -75,7 +75,10 @@ public static class UmbraScenes
             options, content.SoundIcon, c => AddBoard(scene, c, tuning.Answers, content.Icons));
         tuning.Apply(controller);
         controller.tryAgainPicture = content.Icons.Star;
-        controller.gameOverTexts!.Line.alternatives = [SpokenLines.TryAgain];
+        // Every count of right answers a game of five can end with, so that each is baked and said.
+        string[] counts = [.. Enumerable.Range(0, Questions + 1).Select(right => UmbraGameController.RightCount(Questions, right))];
+        controller.gameOverTexts!.Line.alternatives = [SpokenLines.TryAgain, .. counts];
+        controller.victoryTexts!.Line.alternatives = counts;
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
         // A five-year-old names the Kolay pictures; a level with too few of its own plays them all.
         var pictures = LevelContent.For(content.Pictures, content.PictureLevel, level, Questions + AnswerButtons);
