@@ -123,7 +123,7 @@ public static class GameScreens
         var heading = Ui.Label(scene, "Title", panel, new Vector2(0, -110), new Vector2(600, 80), title, Theme.Title, titleColor);
         // The score texts sit right below the screen (or its "Base"); every line is centred on the panel.
         var texts = Ui.Rect(scene, "ScoreTexts", holder, new Vector2(0, 0), new Vector2(600, 200));
-        var noteText = Ui.Label(scene, "Note", texts, new Vector2(0, -52), new Vector2(600, 36), note, Theme.Small, Theme.Ink);
+        var noteText = Ui.Label(scene, "Note", texts, new Vector2(0, -54), new Vector2(600, 40), note, Theme.Medium, Theme.Ink);
         var score = Ui.Label(scene, "TextScore", texts, new Vector2(0, -10), new Vector2(600, 56), "", Theme.Large, Theme.Ink);
         Ui.Label(scene, "BestLabel", texts, new Vector2(0, 38), new Vector2(200, 40), "En İyi", Theme.Medium, Theme.Home);
         var best = Ui.Label(scene, "TextHighScore", texts, new Vector2(0, 80), new Vector2(200, 44), "", Theme.Medium, Theme.Home);
