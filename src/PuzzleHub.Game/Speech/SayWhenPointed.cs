@@ -17,20 +17,46 @@ public sealed class SayWhenPointed : Component
     /// <summary>The text on the control, said as it reads now.</summary>
     public UiText? label;
 
+    /// <summary>What is said when there is no <see cref="label"/>: the control's own fixed words.</summary>
+    public string text = "";
+
     private float dwell;
     private string? said;
+    private string builtText = "";
+    private bool looked;
+
+    /// <summary>Says <paramref name="label"/>, the text on <paramref name="button"/>, when the control is focused or pointed at.</summary>
+    public static SayWhenPointed On(Button button, UiText label, SpeechPlayer? speech) =>
+        button.SceneObject.Add(new SayWhenPointed { speech = speech, button = button, label = label });
+
+    /// <summary>Says <paramref name="words"/>, what <paramref name="button"/> reads, when the control is focused or pointed at.</summary>
+    public static SayWhenPointed On(Button button, string words, SpeechPlayer? speech) =>
+        button.SceneObject.Add(new SayWhenPointed { speech = speech, button = button, text = words });
+
+    private string Current => label?.Text ?? text;
+
+    /// <summary>Every text the controls of <paramref name="scene"/> were built with, to be said when pointed at; the ones a game sets while it plays come from the content.</summary>
+    public static IEnumerable<string> In(Scene scene) =>
+        scene.AllObjects().SelectMany(o => o.GetAll<SayWhenPointed>()).Select(s => s.builtText).Where(t => t.Length > 0);
+
+    /// <inheritdoc />
+    protected override void OnCreate() => builtText = Current;
 
     /// <inheritdoc />
     protected override void OnUpdate()
     {
-        if (button is null || label is null) return;
+        if (button is null) return;
         var state = button.IsClickable ? button.State : ButtonState.Disabled;
+        // The focus a screen opens with is where the child starts, not a choice to hear: only focus moved there is said.
+        if (!looked && state == ButtonState.Selected) said = Current;
+        looked = true;
         if (state is not (ButtonState.Selected or ButtonState.Highlighted or ButtonState.Pressed) || !SelectButton.Reachable(SceneObject))
         {
             (dwell, said) = (0, null);
             return;
         }
-        if (said == label.Text) return;
+        var words = Current;
+        if (words.Length == 0 || said == words) return;
         if (state != ButtonState.Selected)
         {
             dwell += Time.UnscaledDeltaTime;
@@ -41,7 +67,7 @@ public sealed class SayWhenPointed : Component
             }
             if (state == ButtonState.Pressed) FocusSystem.Of(SceneObject.Scene)?.CancelPress();
         }
-        said = label.Text;
+        said = words;
         speech?.Say(said);
     }
 }

@@ -28,8 +28,17 @@ public sealed class SpokenLine : Component
     private string builtNote = "";
     private string builtBadgeText = "";
 
+    /// <summary>The line is said as its scene starts (a screen whose title asks the child something).</summary>
+    public bool sayOnStart;
+
     /// <inheritdoc />
     protected override void OnCreate() => (builtText, builtNote, builtBadgeText) = (text, note, badgeText);
+
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        if (sayOnStart) Say();
+    }
 
     /// <summary>Says the panel's line, then its note, then the badge's while it shows.</summary>
     public void Say()

@@ -6,6 +6,8 @@ using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Anagram;
 using PuzzleHub.Game.Games.Mosaic;
 using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Scenes.FamilyScreens;
+using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.Tests.Games.Anagram;
 using PuzzleHub.Game.Tests.Games.Umbra;
@@ -107,13 +109,16 @@ public class SpokenScenesTests
     {
         var host = Frame.FrameHost.PastStartScreen(GameContent.Host(scene, seed: 2)).Step(60);
         var c = (SpyGameController)Frame.FrameHost.Current(host);
-        var target = c.targetLine!.text;
+        var target = c.targetLine!.note;
         Assert.Equal(scene == SpyScenes.PictureScene ? c.imagesList![0].Name : c.textsList![0], target);
-        // After the start screen's instruction, which the target waited for.
-        Assert.Equal([Clip(target)], Said(host).Skip(1));
+        // After the start screen's instruction, which the target waited for: the card's title, then what to find.
+        string[] card = [Clip(SpyScenes.FindLine), Clip(target)];
+        Assert.Equal(card, Said(host).Skip(1));
         host.Click(c.objectIcon!.SceneObject);
+        host.Advance(4);
         host.Click(host.Find("GameController/ObjectIcon/SpeakerButton"));
-        Assert.Equal([Clip(target), Clip(target), Clip(target)], Said(host).Skip(1));
+        host.Advance(4);
+        Assert.Equal([.. card, .. card, .. card], Said(host).Skip(1));
     }
 
     [Fact]
@@ -126,6 +131,30 @@ public class SpokenScenesTests
         host.Click(host.Find("GameController/Preview/Picture")!);
         host.Click(host.Find("GameController/Preview/SpeakerButton")!);
         Assert.Equal([Clip(name), Clip(name), Clip(name)], Said(host).Skip(1));
+    }
+
+    [Fact]
+    public void The_hub_says_a_games_name_once_the_pointer_rests_on_its_tile()
+    {
+        var host = GameContent.Host(SceneNames.Hub).Step(10);
+        // Not the first tile, which the hub opens focused on without a word.
+        var tile = host.Find("Menu/" + PuzzleHub.Game.Games.Misfit.MisfitScenes.Scene + "Tile")!;
+        host.Input.Mouse = Pixels(host, tile);
+        host.Advance(SayWhenPointed.DwellSeconds - 0.1f);
+        Assert.Empty(Said(host));
+        host.Advance(0.2f);
+        Assert.Equal([Clip("Farklı Olan")], Said(host));
+    }
+
+    // The profile screens ask their questions aloud as they open, for a child who cannot read yet.
+    [Theory]
+    [InlineData(PuzzleHub.Game.Online.LocalGameServices.ProfileScene, new[] { ProfileScene.Title })]
+    [InlineData(ProfileScene.NewProfileScene, new[] { "Adın ne?", NewProfileScene.AnimalQuestion })]
+    public void A_profile_screen_says_its_questions_as_it_opens(string scene, string[] questions)
+    {
+        var host = GameContent.Host(scene).Step();
+        host.Advance(4);
+        Assert.Equal(questions.Select(Clip), Said(host));
     }
 
     [Fact]

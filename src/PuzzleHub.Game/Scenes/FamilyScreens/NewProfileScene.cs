@@ -7,6 +7,8 @@ using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Scenes.Menus;
 
+using PuzzleHub.Game.Speech;
+
 namespace PuzzleHub.Game.Scenes.FamilyScreens;
 
 /// <summary>Making a profile: the name from big letter keys, an animal picked from a row, then "Tamam" signs the new child in.</summary>
@@ -17,6 +19,9 @@ public static class NewProfileScene
 
     /// <summary>Letters the real keyboard may type besides the keys: those of names from other languages.</summary>
     public const string OtherLetters = "QWX";
+
+    /// <summary>The question over the animals a new child picks from.</summary>
+    public const string AnimalQuestion = "Hayvanını seç:";
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene, GameAssets assets)
@@ -32,7 +37,12 @@ public static class NewProfileScene
         choice.Renaming = 0;
         maker.renaming = renamed?.Id ?? 0;
         maker.typedName = renamed?.Name ?? "";
-        Ui.Label(scene, "Title", root, new Vector2(-300, -305), new Vector2(560, 70), renamed is null ? "Adın ne?" : "Yeni ad:", Theme.Large, Theme.Sun);
+        var heading = renamed is null ? "Adın ne?" : "Yeni ad:";
+        var title = Ui.Label(scene, "Title", root, new Vector2(-300, -305), new Vector2(560, 70), heading, Theme.Large, Theme.Sun).SceneObject;
+        // Both questions asked aloud as the screen opens, and again by the speaker control before the title.
+        var speech = SpeechPlayer.Add(scene, assets.Speech, sound);
+        var line = title.Add(new SpokenLine { speech = speech, text = heading, note = renamed is null ? AnimalQuestion : "", sayOnStart = true });
+        GameScreens.AddSpeaker(scene, root, new Vector2(-520, -305), assets.Icons.Speaker, line.Say);
         var nameBox = Ui.Panel(scene, "NameBox", root, new Vector2(200, -305), new Vector2(560, 76), Theme.Panel).SceneObject;
         maker.nameText = Ui.FittedLabel(scene, "Name", nameBox, Vector2.Zero, new Vector2(530, 70), "", Theme.Large, Theme.Ink);
         // Why "Tamam" did not take the name, said where the child is looking.
@@ -54,7 +64,7 @@ public static class NewProfileScene
 
         var animals = Ui.Rect(scene, "Animals", root, Vector2.Zero, new Vector2(1280, 720));
         animals.SetActive(renamed is null);
-        Ui.Label(scene, "AnimalTitle", animals, new Vector2(0, 82), new Vector2(800, 50), "Hayvanını seç:", Theme.Medium, Theme.Light);
+        Ui.Label(scene, "AnimalTitle", animals, new Vector2(0, 82), new Vector2(800, 50), AnimalQuestion, Theme.Medium, Theme.Light);
         maker.animalButtons = new List<Button>();
         for (int i = 0; i < ProfileScene.Animals.Count; i++)
         {

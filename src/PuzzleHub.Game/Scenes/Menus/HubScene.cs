@@ -12,6 +12,7 @@ using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Scenes.OnlineScreens;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Scenes.Menus;
 
@@ -24,6 +25,7 @@ public static class HubScene
         MenuTrail.Mark(scene);
         GameScreens.AddFocusSystem(scene);
         var sound = GameScreens.AddSoundSource(scene);
+        var speech = SpeechPlayer.Add(scene, assets.Speech, sound);
         MenuPieces.AddMusic(scene);
         Ui.Background(scene, Theme.Background);
         // Left of the middle, so the parent door fits on its left and the level control on its right, before the player's button.
@@ -41,7 +43,7 @@ public static class HubScene
             var position = new Vector2(-465 + 310 * (i % 4), -110 + 235 * (i / 4));
             i++;
             var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
-                () => WhoPlays.Start(scene.Runtime!, game.Scene, () => navigation.LoadScene(game.Scene)));
+                () => WhoPlays.Start(scene.Runtime!, game.Scene, () => navigation.LoadScene(game.Scene)), speech);
             tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
             first ??= tile.SceneObject;
         }
@@ -53,7 +55,7 @@ public static class HubScene
         var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(510, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon("Çıkış"));
         quit.Bind(quit.SceneObject.Add(new exitapp()).ClickExit);
 
-        AddOnline(scene, menu, assets);
+        AddOnline(scene, menu, assets, speech);
         AddLevelControl(scene, menu, sound);
         if (scene.Runtime?.Settings.LosesChanges == true) AddStoreNotice(scene, bar);
         else menu.Add(new BannerSet());
@@ -97,7 +99,7 @@ public static class HubScene
     }
 
     // Who is playing, the leaderboards and, small and out of the way, the door to the parent area.
-    private static void AddOnline(Scene scene, SceneObject menu, GameAssets assets)
+    private static void AddOnline(Scene scene, SceneObject menu, GameAssets assets, SpeechPlayer speech)
     {
         var runtime = scene.Runtime!;
         Ads.UseViews(runtime, new HouseAdArt(assets));
@@ -105,9 +107,10 @@ public static class HubScene
         if (GameServices.Of(runtime) is LocalGameServices { Player: { } child } local) AddPlayerCard(scene, menu, assets, local, child);
         else
         {
-            var who = Ui.TextButton(scene, "PlayerButton", menu, new Vector2(455, -290), new Vector2(280, 90), "Kim oynuyor?", Theme.Home,
+            var who = Ui.TextButton(scene, "PlayerButton", menu, new Vector2(455, -290), new Vector2(280, 90), ProfileScene.Title, Theme.Home,
                 assets.Icon("Yıldız"), Theme.Small);
             who.Bind(services.LogIn);
+            SayWhenPointed.On(who, ProfileScene.Title, speech);
         }
         var boards = Ui.TextButton(scene, "LeaderboardButton", menu, new Vector2(-530, -290), new Vector2(200, 90), "Sıralama", Theme.Sun, assets.Icons.Trophy, Theme.Small,
             Theme.Ink);
