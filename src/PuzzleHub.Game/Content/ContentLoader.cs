@@ -79,7 +79,7 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
             if (pictures.Count < min || pictures.Count > max)
                 Report.Skip(GroupLocation(dir), null, Invariant($"the group has {pictures.Count} usable pictures; a group needs {min} to {max}"));
             else if (HueAlonePair(pictures) is var (a, b))
-                Report.Skip(GroupLocation(dir), null, $"\"{a}\" and \"{b}\" differ by colour alone, which a colour-blind child may not see; make neighbours differ in shape");
+                Report.Skip(GroupLocation(dir), null, $"\"{a}\" and \"{b}\" differ by colour alone (colours a colour-blind child may not tell apart, or one drawing in other colours); make neighbours differ in shape");
             else groups.Add(new PictureGroup(name, pictures));
         }
         return groups;
