@@ -28,9 +28,9 @@ public class SpokenLinesTests
         // Echo and Umbra tests show them there.
         shown.UnionWith([SpokenLines.WrongNote, SpokenLines.TryAgain, .. Enumerable.Range(0, 6).Select(n => PuzzleHub.Game.Games.Umbra.UmbraGameController.RightCount(5, n))]);
         // What a child who cannot read meets outside a game's screens: the menus' names, the profile questions and cards, and
-        // the titles of the Spy card and the Anagram hint button.
+        // the titles of the Spy card and the Anagram hint button, and the stickers' names.
         shown.UnionWith([.. PuzzleHub.Game.Games.GameList.Tiles.Select(t => t.Title), ProfileScene.Title, "Yeni Oyuncu", "Misafir", "Adın ne?", NewProfileScene.AnimalQuestion,
-            SpyScenes.FindLine, "İpucu"]);
+            SpyScenes.FindLine, "İpucu", .. PuzzleHub.Game.Family.Achievements.All.Select(a => a.Title)]);
         Assert.Equal(shown.Order(StringComparer.Ordinal), SpeechTexts.ScreenLines(GameContent.Library));
     }
 }
