@@ -20,6 +20,9 @@ public sealed class SpokenLine : Component
     /// <summary>The badge's line.</summary>
     public string badgeText = "";
 
+    /// <summary>A line said after the panel's own and the badge's, set at an end that has more to tell (the word left unsolved).</summary>
+    public string after = "";
+
     /// <summary>Lines or notes the panel is given instead at an end that calls for them (Echo's wrong note, Umbra's count of right answers), baked with its own.</summary>
     public string[] alternatives = [];
 
@@ -40,16 +43,19 @@ public sealed class SpokenLine : Component
         if (sayOnStart) Say();
     }
 
-    /// <summary>Says the panel's line, then its note, then the badge's while it shows.</summary>
-    public void Say()
+    /// <summary>Says the panel's line, then its note, then the badge's while it shows, then the line after.</summary>
+    public void Say() => TrySay();
+
+    /// <summary>Says the panel's line, then its note, then the badge's while it shows, then the line after; false when nothing is said.</summary>
+    public bool TrySay()
     {
-        if (speech is null) return;
+        if (speech is null) return false;
         inTurn.Clear();
         inTurn.Add(text);
         if (note.Length > 0) inTurn.Add(note);
         if (badge is { ActiveInHierarchy: true } && badgeText.Length > 0) inTurn.Add(badgeText);
-        if (inTurn.Count == 1) speech.Say(text);
-        else speech.SayInTurn(inTurn);
+        if (after.Length > 0) inTurn.Add(after);
+        return speech.SayInTurn(inTurn);
     }
 
     /// <summary>Every line the panels of <paramref name="scene"/> were built to say; the ones a game sets while it plays come from the content.</summary>

@@ -27,6 +27,8 @@ public class SpokenLinesTests
         // Two titles and Umbra's counts of right answers replace the usual lines only at an end that calls for them; the
         // Echo and Umbra tests show them there.
         shown.UnionWith([SpokenLines.WrongNote, SpokenLines.TryAgain, .. Enumerable.Range(0, 6).Select(n => PuzzleHub.Game.Games.Umbra.UmbraGameController.RightCount(5, n))]);
+        // The sticker celebration is made when a sticker is earned, over any game.
+        shown.Add(SpokenLines.NewSticker);
         // What a child who cannot read meets outside a game's screens: the menus' names, the profile questions and cards, and
         // the titles of the Spy card and the Anagram hint button, and the stickers' names.
         shown.UnionWith([.. PuzzleHub.Game.Games.GameList.Tiles.Select(t => t.Title), ProfileScene.Title, "Yeni Oyuncu", "Misafir", "Adın ne?", NewProfileScene.AnimalQuestion,
