@@ -30,7 +30,7 @@ public sealed class StoreOnDiskTests(GameApp app)
         Assert.InRange(Count(run.Error, "Cannot write the log file"), 0, 1);
         Assert.Equal(1, Count(run.Error, "settings file"));
         var log = new Log();
-        using var stored = SettingsStore.Open(Path.Combine(copyOut, DataFolder.SettingsFileName), log);
+        using var stored = GameStore.Open(Path.Combine(copyOut, DataFolder.SettingsFileName), log);
         Assert.Equal(3600f, stored.GetFloat(BestKey));
         Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }

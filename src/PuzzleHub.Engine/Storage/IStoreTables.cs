@@ -11,4 +11,7 @@ public interface IStoreTables
     /// <summary>The steps that make and change these tables, oldest first, run after the settings table's own step: a change of layout is
     /// a new step at the end, never an edit of one a file may already have had.</summary>
     IReadOnlyList<StoreMigration> Migrations { get; }
+
+    /// <summary>Every statement the application writes these tables with: a change left waiting at a close is made at the next start only when its statement is one of them.</summary>
+    IReadOnlyCollection<string> Statements { get; }
 }

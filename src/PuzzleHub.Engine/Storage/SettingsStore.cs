@@ -26,6 +26,9 @@ public sealed class SettingsStore : IDisposable
         SELECT float_bits FROM settings WHERE key = $key AND text IS NULL
         """;
 
+    private const string PutSql = "INSERT OR REPLACE INTO settings (key, float_bits, text) VALUES ($key, $bits, $text)";
+    private const string DeleteSql = "DELETE FROM settings WHERE key = $key";
+
     private readonly Dictionary<string, Entry> entries;
     // The values are read on the game's thread and a write's outcome may come back on the writes' worker.
     private readonly Lock memory = new();
@@ -35,6 +38,8 @@ public sealed class SettingsStore : IDisposable
     private readonly bool cannotWriteFile;
     private SqliteConnection? connection;
     private StoreWrites? writes;
+    // Read from the pending file at the start and not yet made: kept there again should the game close before they are.
+    private volatile IReadOnlyList<StoreCommand> carried = [];
     // Set by whichever thread's write fails first; that one alone reports it.
     private int writeFailed;
     private volatile bool locked;
@@ -78,6 +83,22 @@ public sealed class SettingsStore : IDisposable
     /// <summary>True when changes and new best scores last only until the game closes: the file could not be opened for writing, a write to it failed, or another program has held its lock for seconds.</summary>
     public bool LosesChanges => cannotWriteFile || Volatile.Read(ref writeFailed) != 0 || locked;
 
+    /// <summary>What a write's answer is when the write failed for good (the disk is full, the file turned read-only): the change lasts until the game closes.</summary>
+    public static readonly object NotWritten = new();
+
+    /// <summary>True while a change made is not yet in the file: it is being written, or waits for another program's lock.</summary>
+    public bool HasWaitingWrites => writes?.Busy == true;
+
+    /// <summary>Called on the store's worker just before each commit: a test slows the disk with it.</summary>
+    public Action? BeforeCommit
+    {
+        get => writes?.BeforeCommit;
+        set
+        {
+            if (writes is not null) writes.BeforeCommit = value;
+        }
+    }
+
     /// <summary>True when a float or a string is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key)
     {
@@ -101,7 +122,7 @@ public sealed class SettingsStore : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!Raise(key, value)) return;
         // Another game may have stored a higher value meanwhile; this one shows it from then on.
-        Write(key, RaiseSql, command => command.Parameters.AddWithValue("$bits", BitConverter.SingleToInt32Bits(value)),
+        writes?.Submit(StoreCommand.Of(RaiseSql, ("$key", key), ("$bits", BitConverter.SingleToInt32Bits(value))), null,
             stored => { if (stored is long bits) Raise(key, BitConverter.Int32BitsToSingle(unchecked((int)bits))); });
     }
 
@@ -123,34 +144,53 @@ public sealed class SettingsStore : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         lock (memory) entries.Remove(key);
-        Write(key, "DELETE FROM settings WHERE key = $key");
+        writes?.Submit(StoreCommand.Of(DeleteSql, ("$key", key)), null, null);
     }
 
-    /// <summary>Commits what <paramref name="work"/> does in one transaction of its own, in order with every other change: at once when the file is free, else from the store's worker once it is; <paramref name="done"/> gets what <paramref name="work"/> returned, on the thread that ran it. False, and nothing runs, when changes are not written to a file at all.</summary>
-    public bool Write(Func<SqliteConnection, object?> work, Action<object?>? done = null)
+    /// <summary>Commits <paramref name="command"/> in one transaction of its own, in order with every other change, on the store's worker, once the file is free;
+    /// <paramref name="done"/> gets, on the worker, what <paramref name="read"/> made of the first row the command returned (its first value when none is given,
+    /// null for no row). False, and nothing runs, when changes are not written to a file at all.</summary>
+    public bool Write(StoreCommand command, Func<SqliteDataReader, object?>? read = null, Action<object?>? done = null)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (writes is null) return false;
-        writes.Submit(work, done);
+        writes.Submit(command, read, done);
         return true;
     }
 
-    /// <summary>Folds every change into the main file; each change is already durable once its call returns.</summary>
+    /// <summary>Folds every change into the main file once the writes made so far are done, as the worker does whenever they settle; each change is durable once committed.</summary>
     public void Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        // Write-through makes the commits durable; the checkpoint keeps the journal short and leaves a file that holds everything on its own.
-        writes?.RunWhenIdle("PRAGMA wal_checkpoint(TRUNCATE)");
+        writes?.Checkpoint();
     }
 
-    /// <summary>Closes the file once the writes still waiting for another program's lock are done, or have waited a few seconds; later changes are refused.</summary>
+    /// <summary>Closes the file once the writes still waiting for another program's lock are done, or have waited a few seconds; those that could not be
+    /// made are kept in the pending file for the next start. Later changes are refused.</summary>
     public void Dispose()
     {
+        if (disposed) return;
         disposed = true;
-        writes?.Close();
+        var left = writes?.Close() ?? [];
         writes = null;
         connection?.Dispose();
         connection = null;
+        KeepForNextStart([.. carried, .. left]);
+    }
+
+    private void KeepForNextStart(IReadOnlyList<StoreCommand> left)
+    {
+        if (left.Count == 0 || filePath is null) return;
+        var pending = PendingWrites.PathOf(filePath);
+        try
+        {
+            PendingWrites.Write(pending, left);
+            log.Warning($"Another program still holds the lock of {filePath}: {left.Count} waiting changes are kept in {pending} and made at the next start.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Another program still holds the lock of {filePath}, and {pending} cannot be written ({e.Message}): {left.Count} changes are lost.");
+        }
     }
 
     private void Put(string key, Entry entry)
@@ -162,11 +202,8 @@ public sealed class SettingsStore : IDisposable
             if (entries.TryGetValue(key, out var old) && old.Equals(entry)) return;
             entries[key] = entry;
         }
-        Write(key, "INSERT OR REPLACE INTO settings (key, float_bits, text) VALUES ($key, $bits, $text)", command =>
-        {
-            command.Parameters.AddWithValue("$bits", entry.Text is null ? BitConverter.SingleToInt32Bits(entry.Number) : DBNull.Value);
-            command.Parameters.AddWithValue("$text", (object?)entry.Text ?? DBNull.Value);
-        });
+        writes?.Submit(StoreCommand.Of(PutSql, ("$key", key), ("$bits", entry.Text is null ? BitConverter.SingleToInt32Bits(entry.Number) : null),
+            ("$text", entry.Text)), null, null);
     }
 
     // True when value beats what memory holds for a key that keeps its highest, which memory then holds.
@@ -189,17 +226,7 @@ public sealed class SettingsStore : IDisposable
 
     // A failed write keeps the value in memory for this session: losing persistence is better than stopping the game.
     // SQLite rolls a failed commit back, so what the file held stays whole. A full disk fails every write: one warning says it.
-    private void Write(string key, string sql, Action<SqliteCommand>? bind = null, Action<object?>? stored = null) =>
-        writes?.Submit(db =>
-        {
-            using var command = db.CreateCommand();
-            command.CommandText = sql;
-            command.Parameters.AddWithValue("$key", key);
-            bind?.Invoke(command);
-            return command.ExecuteScalar();
-        }, stored);
-
-    private void WriteFailed(SqliteException e)
+    private void WriteFailed(Exception e)
     {
         if (Interlocked.Exchange(ref writeFailed, 1) == 0)
             log.Warning($"Cannot write the settings file {filePath} ({e.Message}); changes and new best scores last only until the game closes.");
@@ -291,21 +318,80 @@ public sealed class SettingsStore : IDisposable
             LockAttempt.TryRun(db, "PRAGMA journal_mode = WAL");
             LockAttempt.TryRun(db, "PRAGMA synchronous = FULL");
             log.Info($"Settings are kept in {path}");
+
+            // The layout's steps this file lacks and the changes a closing game left waiting are made in one transaction,
+            // before anything is shown when the file is free, so what the game shows is what the file holds.
+            var pendingPath = PendingWrites.PathOf(path);
+            var pending = PendingWrites.Read(pendingPath, KnownStatements(tables), log);
+            var catchUp = CatchUp(path, steps, pending, log);
+            var behind = read.Version < steps.Count || pending.Count > 0;
+            if (behind && StoreWrites.TryCommit(db, catchUp, null, out _))
+            {
+                Forget(pendingPath, pending, log);
+                read = ReadNow(db, tables) ?? read;
+                behind = false;
+            }
             var store = new SettingsStore(read.Entries, log, keepsHighest, path, db);
-            // The steps go first in the queue of writes, so every later write finds the layout it expects; a file locked by
-            // another program is brought up once the lock is free, and one that another copy brought up meanwhile is left as it is.
-            if (read.Version < steps.Count)
-                store.writes!.Submit(d => StoreLayout.Migrate(d, steps), ran =>
+            // Else they go first in the queue of writes, so every later write finds the layout it expects; one that another
+            // copy of the game brought up meanwhile is left as it is.
+            if (behind)
+            {
+                store.carried = pending;
+                store.writes!.Submit(catchUp, _ =>
                 {
-                    if (ran is IReadOnlyList<string> { Count: > 0 } names)
-                        log.Info($"The settings file {path} now has version {steps.Count} ({string.Join(", ", names)}).");
+                    Forget(pendingPath, pending, log);
+                    store.carried = [];
                 });
+            }
             return store;
         }
         catch
         {
             db.Dispose();
             throw;
+        }
+    }
+
+    private static HashSet<string> KnownStatements(IStoreTables? tables) =>
+        new([PutSql, RaiseSql, DeleteSql, .. tables?.Statements ?? []], StringComparer.Ordinal);
+
+    // Each waiting change in a savepoint of its own: one the file refuses (its child deleted, a full disk) costs no other.
+    private static Func<SqliteConnection, object?> CatchUp(string path, IReadOnlyList<StoreMigration> steps, List<StoreCommand> pending, Log log) => db =>
+    {
+        var ran = StoreLayout.Migrate(db, steps);
+        if (ran.Count > 0) log.Info($"The settings file {path} now has version {steps.Count} ({string.Join(", ", ran)}).");
+        var made = 0;
+        foreach (var command in pending)
+        {
+            LockAttempt.TryRun(db, "SAVEPOINT waiting");
+            try
+            {
+                using var prepared = command.Prepare(db);
+                prepared.ExecuteNonQuery();
+                made++;
+            }
+            catch (SqliteException e) when (!LockAttempt.IsBusy(e.SqliteErrorCode))
+            {
+                LockAttempt.TryRun(db, "ROLLBACK TO waiting");
+                log.Warning($"A change left waiting for {path} cannot be made ({e.Message}).");
+            }
+            LockAttempt.TryRun(db, "RELEASE waiting");
+        }
+        if (pending.Count > 0) log.Info($"{made} changes left waiting by the last game are now in {path}.");
+        return null;
+    };
+
+    private static void Forget(string pendingPath, List<StoreCommand> made, Log log)
+    {
+        if (made.Count == 0) return;
+        try
+        {
+            PendingWrites.Delete(pendingPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Made twice at worst: every waiting change raises, replaces or deletes, so once more changes nothing.
+            log.Warning($"{pendingPath} cannot be removed ({e.Message}); its changes are already made.");
         }
     }
 

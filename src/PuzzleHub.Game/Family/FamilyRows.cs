@@ -44,6 +44,9 @@ public sealed class FamilyRows : IStoreTables
     /// <inheritdoc />
     public IReadOnlyList<StoreMigration> Migrations => StoreVersions.All;
 
+    /// <inheritdoc />
+    public IReadOnlyCollection<string> Statements => FamilyTables.Statements;
+
     /// <summary>The days' bests of one child's board at one level, made when there are none yet.</summary>
     internal SortedDictionary<DateOnly, long> DayBests(BoardKey key)
     {
@@ -83,11 +86,11 @@ public sealed class FamilyRows : IStoreTables
     /// <summary>The form of a name two children may not share: Turkish small letters, so "ELİF" and "elif" are one name and "IŞIK" is not "işik".</summary>
     internal static string NameKey(string name) => TurkishLetters.ToSmall(name.Trim());
 
-    // The day's best rises with the board's best, and also when a lower score is that day's first or best.
-    internal bool RaiseBest(BoardKey key, long score, DateOnly day)
+    // The day's best of a game played rises with the board's best, and also when a lower score is that day's first or best.
+    internal bool RaiseBest(BoardKey key, long score, DateOnly day, bool played = true)
     {
         var days = DayBests(key);
-        if (!days.TryGetValue(day, out var dayBest) || score > dayBest) days[day] = score;
+        if (played && (!days.TryGetValue(day, out var dayBest) || score > dayBest)) days[day] = score;
         if (Bests.TryGetValue(key, out var best) && best.Score >= score) return false;
         Bests[key] = new Best(score, day);
         return true;

@@ -30,8 +30,8 @@ internal sealed class LegacyFamily
         rows.Load(db);
         var legacy = rows.Legacy;
         foreach (var profile in legacy.Profiles) FamilyTables.KeepProfile(db, profile);
-        foreach (var (key, best) in legacy.Bests) FamilyTables.RaiseBest(db, key, best.Score, best.Day);
-        foreach (var (key, progress) in legacy.Progress) FamilyTables.RaiseProgress(db, key, progress, DateOnly.MinValue);
+        foreach (var (key, best) in legacy.Bests) FamilyTables.Run(db, FamilyTables.RaiseBest(key, best.Score, best.Day));
+        foreach (var (key, progress) in legacy.Progress) FamilyTables.Run(db, FamilyTables.RaiseProgress(key, progress, DateOnly.MinValue));
         foreach (var key in legacy.Keys) FamilyTables.DeleteSetting(db, key);
     }
 

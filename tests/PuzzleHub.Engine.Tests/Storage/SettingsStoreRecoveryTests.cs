@@ -91,6 +91,7 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         Assert.Equal(1500f, reopened.GetFloat("SpyHighScore"));
         Assert.False(reopened.HasKey("Broken"));
         reopened.SetFloat("SpyWordsHighScore", 400);
+        reopened.Dispose();
         using var again = SettingsStore.Open(path, new Log());
         Assert.Equal(400f, again.GetFloat("SpyWordsHighScore"));
     }

@@ -97,6 +97,8 @@ public sealed class StoreVersionTests : IDisposable
 
         public IReadOnlyList<StoreMigration> Migrations { get; }
 
+        public IReadOnlyCollection<string> Statements => [];
+
         public void Load(SqliteConnection db)
         {
         }

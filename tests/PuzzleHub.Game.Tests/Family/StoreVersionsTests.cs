@@ -62,7 +62,7 @@ public sealed class StoreVersionsTests : IDisposable
             Assert.Equal(Latest, Execute("PRAGMA user_version"));
         }
         using var reopened = Opened.At(File);
-        Assert.Equal(family ? 2 : 1, reopened.Book.Add("CAN", "Aslan").Profile!.Id);
+        Assert.Equal(family ? 2 : 1, reopened.Book.Add("CAN", "Aslan").Settled().Profile!.Id);
         Assert.Equal(0L, Execute("SELECT count(*) FROM settings WHERE key GLOB 'Profile.*' OR key GLOB 'Leaderboard.*' OR key GLOB 'Achievement.*'"));
     }
 
