@@ -295,6 +295,7 @@ public sealed class SettingsStore : IDisposable
 
     private static SettingsStore Load(string path, Log log, Func<string, bool>? keepsHighest, IStoreTables? tables)
     {
+        SetStrayCompanionsAside(path, log);
         if (IsForeignFile(path))
             throw new NotAStoreException("it is not an SQLite database");
         var db = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate });
@@ -413,6 +414,8 @@ public sealed class SettingsStore : IDisposable
     // journal nor its shared-memory file, for a folder that cannot hold them or a journal that is not a file.
     private static Contents LoadReadOnly(string path, IStoreTables? tables)
     {
+        // SQLite would look into a journal that is a pipe, and wait on it for ever.
+        if (Companions.Any(c => RegularFile.IsSomethingElse(path + c))) return Immutable(path, tables);
         try
         {
             using var db = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly });
@@ -541,25 +544,55 @@ public sealed class SettingsStore : IDisposable
         return command.ExecuteScalar();
     }
 
-    private static string SetAside(string path)
+    // SQLite opens these itself, waiting on a pipe and following a link: anything but a regular file there goes aside first, by the
+    // rules of a broken store, so that the store starts writable. One that cannot be moved leaves the file read as it stands.
+    private static void SetStrayCompanionsAside(string path, Log log)
+    {
+        foreach (var stray in Companions.Select(c => path + c).Where(RegularFile.IsSomethingElse))
+        {
+            var aside = AsideName(stray, name => Exists(name));
+            try
+            {
+                MoveWithoutFollowing(stray, aside);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"{stray} is {RegularFile.NotRegular} and cannot be moved aside ({e.Message})", e);
+            }
+            log.Warning($"{stray} is {RegularFile.NotRegular}; it was moved to {aside} and the settings file is opened without it.");
+        }
+    }
+
+    // A rename moves a link, a pipe or a folder itself, never what a link leads to.
+    private static void MoveWithoutFollowing(string from, string to)
+    {
+        if (FileStatus.Of(from, followLink: false) is { Kind: FileKind.Directory } || (!OperatingSystem.IsLinux() && Directory.Exists(from) && new DirectoryInfo(from).LinkTarget is null))
+            Directory.Move(from, to);
+        else
+            File.Move(from, to, overwrite: false);
+    }
+
+    // The first of NAME.broken, NAME.broken-2, ... that nothing holds yet.
+    private static string AsideName(string path, Func<string, bool> taken)
     {
         for (var attempt = 1; ; attempt++)
         {
             var aside = path + (attempt == 1 ? ".broken" : ".broken-" + attempt.ToString(CultureInfo.InvariantCulture));
-            if (Exists(aside) || Companions.Any(c => Exists(aside + c)))
-                continue;
-            // Neither move overwrites, so an earlier set-aside file is never lost, even to a racing second game.
-            if (Directory.Exists(path))
-                Directory.Move(path, aside);
-            else
-                File.Move(path, aside, overwrite: false);
-            foreach (var companion in Companions.Where(c => File.Exists(path + c)))
-                File.Move(path + companion, aside + companion, overwrite: false);
-            return aside;
+            if (!taken(aside)) return aside;
         }
     }
 
-    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+    private static string SetAside(string path)
+    {
+        var aside = AsideName(path, name => Exists(name) || Companions.Any(c => Exists(name + c)));
+        // Neither move overwrites, so an earlier set-aside file is never lost, even to a racing second game.
+        MoveWithoutFollowing(path, aside);
+        foreach (var companion in Companions.Where(c => Exists(path + c)))
+            MoveWithoutFollowing(path + companion, aside + companion);
+        return aside;
+    }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || RegularFile.IsSomethingElse(path);
 
     private readonly record struct Entry(float Number, string? Text);
 
