@@ -20,7 +20,7 @@ public sealed class SettingsStore : IDisposable
     private const string RaiseSql = """
         INSERT INTO settings (key, float_bits, text) VALUES ($key, $bits, NULL)
         ON CONFLICT (key) DO UPDATE SET float_bits = excluded.float_bits, text = NULL
-        WHERE settings.text IS NOT NULL OR settings.float_bits IS NULL
+        WHERE settings.text IS NOT NULL OR typeof(settings.float_bits) <> 'integer'
             OR (CASE WHEN excluded.float_bits >= 0 THEN excluded.float_bits ELSE -2147483648 - excluded.float_bits END)
              > (CASE WHEN settings.float_bits >= 0 THEN settings.float_bits ELSE -2147483648 - settings.float_bits END);
         SELECT float_bits FROM settings WHERE key = $key AND text IS NULL
@@ -324,8 +324,8 @@ public sealed class SettingsStore : IDisposable
             // before anything is shown when the file is free, so what the game shows is what the file holds.
             var pendingPath = PendingWrites.PathOf(path);
             var pending = PendingWrites.Read(pendingPath, KnownStatements(tables), log);
-            var catchUp = CatchUp(path, steps, pending, log);
-            var behind = read.Version < steps.Count || pending.Count > 0;
+            var catchUp = CatchUp(path, steps, pending, read.NeedsRepair ? tables : null, log);
+            var behind = read.Version < steps.Count || pending.Count > 0 || read.NeedsRepair;
             if (behind && StoreWrites.TryCommit(db, catchUp, null, out _))
             {
                 Forget(pendingPath, pending, log);
@@ -357,9 +357,14 @@ public sealed class SettingsStore : IDisposable
         new([PutSql, RaiseSql, DeleteSql, .. tables?.Statements ?? []], StringComparer.Ordinal);
 
     // Each waiting change in a savepoint of its own: one the file refuses (its child deleted, a full disk) costs no other.
-    private static Func<SqliteConnection, object?> CatchUp(string path, IReadOnlyList<StoreMigration> steps, List<StoreCommand> pending, Log log) => db =>
+    // Then what does not read is moved out of the way of the statements, so the waiting changes land in tables they fit.
+    private static Func<SqliteConnection, object?> CatchUp(string path, IReadOnlyList<StoreMigration> steps, List<StoreCommand> pending,
+        IStoreTables? repairing, Log log) => db =>
     {
+        if (StoreLayout.SetMisshapenSettingsAside(db) is { } aside)
+            log.Warning($"The settings table of {path} is laid out otherwise; it was kept whole as the table {aside} and a new one made.");
         var ran = StoreLayout.Migrate(db, steps);
+        foreach (var line in repairing?.Repair(db) ?? []) log.Warning(line + $" ({path})");
         if (ran.Count > 0) log.Info($"The settings file {path} now has version {steps.Count} ({string.Join(", ", ran)}).");
         var made = 0;
         foreach (var command in pending)
@@ -478,41 +483,35 @@ public sealed class SettingsStore : IDisposable
     {
         if (Scalar(db, "PRAGMA quick_check") is not "ok")
             throw new NotAStoreException("it fails the integrity check");
-        var entries = Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'") is 0L
-            ? new Dictionary<string, Entry>(StringComparer.Ordinal)
-            : ReadEntries(db);
+        // A settings table laid out by someone else costs the family's tables nothing: it is moved aside under the write lock.
+        var laidOut = StoreLayout.SettingsLaidOut(db);
+        var entries = laidOut == true ? ReadEntries(db) : new Dictionary<string, Entry>(StringComparer.Ordinal);
+        bool tablesNeedRepair;
         try
         {
-            tables?.Load(db);
+            tablesNeedRepair = tables?.Load(db) == true;
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
         {
             throw new NotAStoreException(e.Message);
         }
-        return new Contents(entries, StoreLayout.VersionOf(db));
+        return new Contents(entries, StoreLayout.VersionOf(db), laidOut == false, tablesNeedRepair);
     }
 
     private static Dictionary<string, Entry> ReadEntries(SqliteConnection db)
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        try
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT key, float_bits, text FROM settings";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
         {
-            using var command = db.CreateCommand();
-            command.CommandText = "SELECT key, float_bits, text FROM settings";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                // A row written by another program may hold neither kind of value; it is skipped, the rest still loads.
-                if (reader.IsDBNull(0)) continue;
-                if (!reader.IsDBNull(2)) entries[reader.GetString(0)] = new Entry(0, reader.GetString(2));
-                else if (reader.GetFieldType(1) == typeof(long) && !reader.IsDBNull(1))
-                    entries[reader.GetString(0)] = new Entry(BitConverter.Int32BitsToSingle(unchecked((int)reader.GetInt64(1))), null);
-            }
-        }
-        // Our own query can only fail this way on a table of the same name laid out by someone else.
-        catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
-        {
-            throw new NotAStoreException(e.Message);
+            // A row written by another program may hold neither kind of value, or a number of another type; it is skipped, the rest
+            // still loads, and the next write of its key replaces it.
+            if (reader.IsDBNull(0)) continue;
+            if (!reader.IsDBNull(2)) entries[reader.GetString(0)] = new Entry(0, reader.GetString(2));
+            else if (!reader.IsDBNull(1) && reader.GetFieldType(1) == typeof(long))
+                entries[reader.GetString(0)] = new Entry(BitConverter.Int32BitsToSingle(unchecked((int)reader.GetInt64(1))), null);
         }
         return entries;
     }
@@ -597,7 +596,10 @@ public sealed class SettingsStore : IDisposable
     private readonly record struct Entry(float Number, string? Text);
 
     // What a read of the file found: the settings, and the version of its layout.
-    private sealed record Contents(Dictionary<string, Entry> Entries, long Version);
+    private sealed record Contents(Dictionary<string, Entry> Entries, long Version, bool SettingsMisshapen = false, bool TablesNeedRepair = false)
+    {
+        public bool NeedsRepair => SettingsMisshapen || TablesNeedRepair;
+    }
 
     private sealed class NewerStoreException(string reason) : Exception(reason);
 

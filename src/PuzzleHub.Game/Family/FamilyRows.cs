@@ -32,14 +32,18 @@ public sealed class FamilyRows : IStoreTables
     internal LegacyFamily Legacy { get; private set; } = new();
 
     /// <inheritdoc />
-    public void Load(SqliteConnection db)
+    public bool Load(SqliteConnection db)
     {
         // Read whole into fresh rows first, so that a read that fails half-way leaves nothing half-read.
         var read = new FamilyRows();
-        FamilyTables.Load(db, read);
+        var needsRepair = FamilyTableRows.Load(db, read);
         read.Fold(LegacyFamily.Read(db));
         (Profiles, Bests, History, Progress, Legacy) = (read.Profiles, read.Bests, read.History, read.Progress, read.Legacy);
+        return needsRepair;
     }
+
+    /// <inheritdoc />
+    public IReadOnlyList<string> Repair(SqliteConnection db) => FamilyTableRows.Repair(db);
 
     /// <inheritdoc />
     public IReadOnlyList<StoreMigration> Migrations => StoreVersions.All;
@@ -65,9 +69,9 @@ public sealed class FamilyRows : IStoreTables
             var unique = UniqueName(profile.Name);
             legacy.Profiles[legacy.Profiles.IndexOf(profile)] = Profiles[profile.Id] = profile with { Name = unique };
         }
-        foreach (var (key, best) in legacy.Bests.Where(b => Profiles.ContainsKey(b.Key.Profile)))
+        foreach (var (key, best, _) in legacy.Bests.Where(b => Profiles.ContainsKey(b.Key.Profile)))
             RaiseBest(key, best.Score, best.Day);
-        foreach (var (key, progress) in legacy.Progress.Where(p => Profiles.ContainsKey(p.Key.Profile)))
+        foreach (var (key, progress, _) in legacy.Progress.Where(p => Profiles.ContainsKey(p.Key.Profile)))
             RaiseProgress(key, progress, DateOnly.MinValue);
     }
 

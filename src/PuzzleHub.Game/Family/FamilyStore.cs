@@ -56,7 +56,7 @@ public sealed class FamilyStore
         var answer = new TaskCompletionSource<ProfileResult>(TaskCreationOptions.RunContinuationsAsynchronously);
         if (Settings.Write(FamilyTables.InsertProfile(name, animal, ContentLevel.Orta), done: id => answer.SetResult(id switch
             {
-                long kept => ProfileResult.Kept(Keep(new Profile((int)kept, name, animal))),
+                long kept and <= int.MaxValue => ProfileResult.Kept(Keep(new Profile((int)kept, name, animal))),
                 _ when id == SettingsStore.NotWritten => ProfileResult.Kept(KeepInMemory(name, animal)),
                 _ => ProfileResult.Refused(ProfileResult.TakenName),
             })))

@@ -11,16 +11,23 @@ internal static class FamilyTables
 {
     // AUTOINCREMENT never gives a deleted child's id again, so a copy of the game that still remembers it signs nobody in.
     // name_key holds the name in Turkish small letters: SQLite's own NOCASE knows only ASCII.
-    private const string Schema = """
+    public const string ProfilesTable = """
         CREATE TABLE IF NOT EXISTS profiles (id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL, name_key TEXT NOT NULL UNIQUE,
             animal TEXT NOT NULL, level INTEGER NOT NULL);
+        """;
+    public const string BestsTable = """
         CREATE TABLE IF NOT EXISTS bests (profile INTEGER NOT NULL, board TEXT NOT NULL, level INTEGER NOT NULL,
             score INTEGER NOT NULL, day TEXT NOT NULL, PRIMARY KEY (profile, board, level));
+        """;
+    public const string DayBestsTable = """
         CREATE TABLE IF NOT EXISTS day_bests (profile INTEGER NOT NULL, board TEXT NOT NULL, level INTEGER NOT NULL, day TEXT NOT NULL,
             best INTEGER NOT NULL, PRIMARY KEY (profile, board, level, day));
+        """;
+    public const string AchievementsTable = """
         CREATE TABLE IF NOT EXISTS achievements (profile INTEGER NOT NULL, achievement TEXT NOT NULL, progress REAL NOT NULL,
             day TEXT NOT NULL, PRIMARY KEY (profile, achievement));
         """;
+    private const string Schema = ProfilesTable + BestsTable + DayBestsTable + AchievementsTable;
 
     private const string InsertProfileSql =
         "INSERT INTO profiles (name, name_key, animal, level) VALUES ($name, $key, $animal, $level) ON CONFLICT (name_key) DO NOTHING RETURNING id";
@@ -63,19 +70,6 @@ internal static class FamilyTables
     /// <summary>Every statement the game writes the tables with.</summary>
     public static IReadOnlyCollection<string> Statements { get; } =
         [InsertProfileSql, RenameProfileSql, SetLevelSql, DeleteProfileSql, RaiseBestSql, RaiseBestAgainSql, RaiseProgressSql];
-
-    /// <summary>Reads the tables into <paramref name="rows"/>; a file without them reads as no family yet.</summary>
-    public static void Load(SqliteConnection db, FamilyRows rows)
-    {
-        if (Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'profiles'") is 0L) return;
-        Read(db, "SELECT id, name, animal, level FROM profiles", r =>
-            rows.Profiles[r.GetInt32(0)] = new Profile(r.GetInt32(0), r.GetString(1), r.GetString(2), Level(r.GetInt64(3))));
-        Read(db, "SELECT profile, board, level, score, day FROM bests", r =>
-            rows.Bests[Key(r)] = new Best(r.GetInt64(3), Day(r.GetString(4))));
-        Read(db, "SELECT profile, board, level, day, best FROM day_bests", r => rows.DayBests(Key(r))[Day(r.GetString(3))] = r.GetInt64(4));
-        Read(db, "SELECT profile, achievement, progress, day FROM achievements", r =>
-            rows.Progress[new AchievementKey(r.GetInt32(0), r.GetString(1))] = new KeptProgress(r.GetDouble(2), Day(r.GetString(3))));
-    }
 
     /// <summary>Adds a profile; it answers with the new id, or nothing when another child has the name.</summary>
     public static StoreCommand InsertProfile(string name, string animal, ContentLevel level) =>
@@ -133,29 +127,13 @@ internal static class FamilyTables
     public static DateOnly Day(string text) =>
         DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : DateOnly.MinValue;
 
-    private static BoardKey Key(SqliteDataReader r) => new(r.GetInt32(0), r.GetString(1), Level(r.GetInt64(2)));
-
-    private static ContentLevel Level(long stored) => Enum.IsDefined((ContentLevel)stored) ? (ContentLevel)stored : ContentLevel.Orta;
+    /// <summary>A level the tables kept; one this game does not know is played at the middle one.</summary>
+    public static ContentLevel Level(long stored) => Enum.IsDefined((ContentLevel)stored) ? (ContentLevel)stored : ContentLevel.Orta;
 
     private static void Execute(SqliteConnection db, string sql)
     {
         using var command = db.CreateCommand();
         command.CommandText = sql;
         command.ExecuteNonQuery();
-    }
-
-    private static void Read(SqliteConnection db, string sql, Action<SqliteDataReader> row)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) row(reader);
-    }
-
-    private static object? Scalar(SqliteConnection db, string sql)
-    {
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
     }
 }

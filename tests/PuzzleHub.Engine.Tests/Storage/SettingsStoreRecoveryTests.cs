@@ -17,7 +17,6 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]
-    [InlineData("foreign table")]
     public void An_unreadable_file_is_set_aside_unchanged_and_the_game_starts_with_defaults(string kind)
     {
         var broken = BrokenFile(kind);
@@ -112,6 +111,27 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_settings_table_laid_out_otherwise_is_kept_whole_beside_a_new_one_and_a_best_stored_as_text_is_raised_again()
+    {
+        Execute("CREATE TABLE settings (name TEXT, amount REAL); INSERT INTO settings VALUES ('a', 1); CREATE TABLE notes (text TEXT)");
+
+        using (var store = SettingsStore.Open(path, log, key => key.EndsWith("HighScore", StringComparison.Ordinal)))
+        {
+            Assert.False(store.LosesChanges);
+            store.SetFloat("SpyHighScore", 300);
+        }
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("settings_set_aside_1", StringComparison.Ordinal));
+        Assert.Equal(1.0, Execute("SELECT amount FROM settings_set_aside_1 WHERE name = 'a'"));
+        Assert.False(File.Exists(path + ".broken"));
+
+        Execute("UPDATE settings SET float_bits = 'NaN' WHERE key = 'SpyHighScore'");
+        using (var store = SettingsStore.Open(path, new Log(), key => key.EndsWith("HighScore", StringComparison.Ordinal)))
+            store.SetFloat("SpyHighScore", 200);
+        using var reopened = SettingsStore.Open(path, new Log());
+        Assert.Equal(200f, reopened.GetFloat("SpyHighScore"));
+    }
+
+    [Fact]
     public void A_place_that_cannot_hold_a_file_falls_back_to_memory()
     {
         File.WriteAllText(folder.File("a-file"), "");
@@ -190,11 +210,6 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
                 var whole = File.ReadAllBytes(path);
                 File.Delete(path);
                 return whole[..(whole.Length / 2)];
-            case "foreign table":
-                Execute("CREATE TABLE settings (name TEXT, amount REAL); INSERT INTO settings VALUES ('a', 1)");
-                var bytes = File.ReadAllBytes(path);
-                File.Delete(path);
-                return bytes;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind));
         }

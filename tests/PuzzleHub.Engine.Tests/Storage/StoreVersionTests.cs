@@ -99,8 +99,8 @@ public sealed class StoreVersionTests : IDisposable
 
         public IReadOnlyCollection<string> Statements => [];
 
-        public void Load(SqliteConnection db)
-        {
-        }
+        public bool Load(SqliteConnection db) => false;
+
+        public IReadOnlyList<string> Repair(SqliteConnection db) => [];
     }
 }
