@@ -7,6 +7,9 @@ public sealed class BannerSet : Component
 {
     private IBannerView? banner;
 
+    /// <inheritdoc />
+    protected override void OnStart() => Show();
+
     /// <summary>Shows the banner, unless it is shown already.</summary>
     public void Show()
     {
