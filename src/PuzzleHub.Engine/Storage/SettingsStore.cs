@@ -298,6 +298,7 @@ public sealed class SettingsStore : IDisposable
         SetStrayCompanionsAside(path, log);
         if (IsForeignFile(path))
             throw new NotAStoreException("it is not an SQLite database");
+        KeepForUserAlone(path);
         var db = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate });
         try
         {
@@ -534,6 +535,32 @@ public sealed class SettingsStore : IDisposable
         Span<byte> header = stackalloc byte[16];
         return file.Length > 0 && (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length
             || !header.SequenceEqual("SQLite format 3\0"u8));
+    }
+
+    // The store names the children and their scores, as the log does: made for this user alone, and an older one made so.
+    // SQLite gives its journal and shared-memory files the database's own permissions.
+    private static void KeepForUserAlone(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode UserAlone = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        const UnixFileMode Others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                // An empty file is a new database to SQLite; made here so that it is never readable by others for an instant.
+                new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UserAlone }).Dispose();
+            }
+            else if (File.GetUnixFileMode(path) is var mode && (mode & Others) != 0)
+            {
+                File.SetUnixFileMode(path, mode & ~Others);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder or file that cannot be changed is met again by SQLite, and reported there.
+        }
     }
 
     private static object? Scalar(SqliteConnection db, string sql)
