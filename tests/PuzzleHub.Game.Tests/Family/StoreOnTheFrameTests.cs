@@ -137,13 +137,5 @@ public sealed class StoreOnTheFrameTests : IDisposable
         }
     }
 
-    private SqliteConnection Hold()
-    {
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Pooling = false }.ToString());
-        db.Open();
-        using var command = db.CreateCommand();
-        command.CommandText = "BEGIN IMMEDIATE";
-        command.ExecuteNonQuery();
-        return db;
-    }
+    private SqliteConnection Hold() => RawStore.Hold(File);
 }

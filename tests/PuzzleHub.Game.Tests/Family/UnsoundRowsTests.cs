@@ -82,7 +82,7 @@ public sealed class UnsoundRowsTests : IDisposable
 
     private List<string> Column(string sql)
     {
-        using var db = Connect();
+        using var db = RawStore.Connect(File);
         using var command = db.CreateCommand();
         command.CommandText = sql;
         using var reader = command.ExecuteReader();
@@ -91,18 +91,5 @@ public sealed class UnsoundRowsTests : IDisposable
         return values;
     }
 
-    private object? Execute(string sql)
-    {
-        using var db = Connect();
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
-
-    private SqliteConnection Connect()
-    {
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Pooling = false }.ToString());
-        db.Open();
-        return db;
-    }
+    private object? Execute(string sql) => RawStore.Execute(File, sql);
 }
