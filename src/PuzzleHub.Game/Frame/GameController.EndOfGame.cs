@@ -65,19 +65,12 @@ public abstract partial class GameController
     // then takes the screen's best, and the badge goes.
     private IEnumerator FollowStoredBest(EndScreenTexts texts, bool beatsLoaded)
     {
-        while (true)
-        {
-            bool settled = !Runtime.Settings.HasWaitingWrites;
-            float stored = PlayerBest.Of(Runtime, Runtime.ActiveSceneName, leaderBoard, level);
-            if (stored > highScore)
-            {
-                highScore = stored;
-                texts.Best.Text = General(highScore);
-                texts.NewBest?.SetActive(beatsLoaded && score >= highScore);
-            }
-            if (settled) yield break;
-            yield return Wait.NextFrame;
-        }
+        while (Runtime.Settings.HasWaitingWrites) yield return Wait.NextFrame;
+        float stored = PlayerBest.Of(Runtime, Runtime.ActiveSceneName, leaderBoard, level);
+        if (stored <= highScore) yield break;
+        highScore = stored;
+        texts.Best.Text = General(highScore);
+        texts.NewBest?.SetActive(beatsLoaded && score >= highScore);
     }
 
     // Every score is kept, never lowering the best: a child's also counts as the day's best when it is that day's highest,
