@@ -13,7 +13,7 @@ internal static class PendingWrites
     /// <summary>The pending file of the store at <paramref name="storePath"/>.</summary>
     public static string PathOf(string storePath) => storePath + ".pending";
 
-    /// <summary>The commands kept at <paramref name="path"/>, in order; those whose statements <paramref name="known"/> lacks are left out and named in the log, as is a file that does not read.</summary>
+    /// <summary>The commands kept at <paramref name="path"/>, in order; those whose statements <paramref name="known"/> lacks are left out and named in the log, as is a file that does not read, which is then moved aside whole.</summary>
     public static List<StoreCommand> Read(string path, IReadOnlySet<string> known, Log log)
     {
         string text;
@@ -32,6 +32,7 @@ internal static class PendingWrites
             return [];
         }
         var commands = new List<StoreCommand>();
+        var whole = true;
         try
         {
             using var json = JsonDocument.Parse(text);
@@ -41,6 +42,7 @@ internal static class PendingWrites
                 if (!known.Contains(sql))
                 {
                     log.Warning($"{path} holds a change this game does not write; it is not made.");
+                    whole = false;
                     continue;
                 }
                 commands.Add(new StoreCommand(sql, write.GetProperty("values").EnumerateArray().Select(Value).ToArray()));
@@ -49,7 +51,9 @@ internal static class PendingWrites
         catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
             log.Warning($"{path} does not read as waiting changes ({e.Message}); the changes read before it are made.");
+            whole = false;
         }
+        if (!whole) KeepAside(path, log);
         return commands;
     }
 
@@ -71,6 +75,20 @@ internal static class PendingWrites
             file.Flush(flushToDisk: true);
         }
         File.Move(fresh, path, overwrite: true);
+    }
+
+    // What does not read is kept for a look, never deleted; the changes read from it are kept again at a close until they are made.
+    private static void KeepAside(string path, Log log)
+    {
+        try
+        {
+            File.Move(path, path + ".broken", overwrite: false);
+            log.Warning($"{path} was moved to {path}.broken.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{path} cannot be moved aside ({e.Message}).");
+        }
     }
 
     /// <summary>Removes the pending file once its changes are made.</summary>
