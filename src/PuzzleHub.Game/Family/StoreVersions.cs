@@ -15,7 +15,7 @@ public static class StoreVersions
     [
         new("family tables", FamilyTables.Create),
         new("the family of settings keys moved into its tables", LegacyFamily.Move),
-        new("a table for rows set aside", SetAsideRows.Create),
+        new("a table for rows set aside", FamilyTableRows.CreateSetAside),
         new("the school's tables: the class link, the rounds played and the outbox", SchoolTables.Create),
     ];
 }

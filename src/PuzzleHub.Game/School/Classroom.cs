@@ -63,23 +63,21 @@ public sealed class Classroom
     public void Keep(FinishedRound round, Profile child, DateOnly day)
     {
         RoundStatement? outgoing = null;
+        // The local record and the statement share the id, so the round is one thing wherever it is kept.
+        var roundId = seams.NewId();
         lock (gate)
         {
             foreach (var item in round.Items) rows.Tally(child.Id, item);
             if (ChildOf(child) is { } pupil && GameOf(round.Scene) is { } game)
             {
-                outgoing = new RoundStatement(seams.NewId(), new RoundActor(pupil.Id), round.Completed ? "completed" : "failed",
+                outgoing = new RoundStatement(roundId, new RoundActor(pupil.Id), round.Completed ? "completed" : "failed",
                     new RoundActivity(game, round.Scene, round.Level.ToString()),
                     new RoundResult(round.Score, Math.Round(round.Seconds, 1), round.Items.Select(i => new ItemOutcome(i.Item, i.Outcome, i.Hints)).ToList()),
                     seams.Now());
                 rows.Outbox.Add(outgoing);
             }
         }
-        settings.Write(db =>
-        {
-            SchoolTables.KeepRound(db, child.Id, round, day, outgoing);
-            return null;
-        });
+        settings.Write(SchoolTables.KeepRound(roundId, child.Id, round, day, outgoing));
         if (outgoing is not null) RoundQueued?.Invoke();
     }
 
@@ -106,11 +104,7 @@ public sealed class Classroom
         var done = answer.Stored.Concat(answer.Rejected.Select(r => r.Id)).ToHashSet();
         if (done.Count == 0) return;
         lock (gate) rows.Outbox.RemoveAll(r => done.Contains(r.Id));
-        settings.Write(db =>
-        {
-            SchoolTables.Forget(db, done);
-            return null;
-        });
+        settings.Write(SchoolTables.Forget(done));
     }
 
     /// <summary>Keeps the class <paramref name="server"/> let this computer join, with its token; a roster read before stays until the new one comes.</summary>
@@ -162,11 +156,7 @@ public sealed class Classroom
     private void KeepLink(SchoolLink link)
     {
         lock (gate) rows.Link = link;
-        settings.Write(db =>
-        {
-            SchoolTables.KeepLink(db, link);
-            return null;
-        });
+        settings.Write(SchoolTables.KeepLink(link));
     }
 
     private static string? GameOf(string scene) => GameList.All.FirstOrDefault(g => g.Tiles.Any(t => t.Scene == scene))?.Name;

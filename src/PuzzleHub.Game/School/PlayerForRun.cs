@@ -14,7 +14,8 @@ public static class PlayerForRun
         var pupil = ClassSignIn.Named(runtime, name);
         if (Classroom.Of(runtime).Link is { Roster: { } roster } && pupil is null)
             return (null, $"--player: the class {roster.ClassName} has no child named '{name}'");
-        var made = pupil is null ? ClassSignIn.ProfileNamed(runtime, name, ProfileScene.Animals[0]) : ClassSignIn.ProfileOf(runtime, pupil);
+        // Before the first frame, so the wait for a new profile's id holds up nothing.
+        var made = (pupil is null ? ClassSignIn.ProfileNamed(runtime, name, ProfileScene.Animals[0]) : ClassSignIn.ProfileOf(runtime, pupil)).Settled();
         if (made.Profile is not { } profile) return (null, $"--player: no profile for '{name}': {made.Reason}");
         var settings = runtime.Settings;
         var before = settings.GetFloat(LocalGameServices.PlayerKey);

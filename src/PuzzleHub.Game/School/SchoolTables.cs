@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
-using PuzzleHub.Game.Content;
+using PuzzleHub.Engine.Storage;
 using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Game.School;
@@ -14,9 +14,9 @@ internal static class SchoolTables
     private const string Schema = """
         CREATE TABLE IF NOT EXISTS school_link (only INTEGER PRIMARY KEY CHECK (only = 1), server TEXT NOT NULL, class_code TEXT NOT NULL,
             class_name TEXT NOT NULL, token TEXT NOT NULL, revoked INTEGER NOT NULL DEFAULT 0, roster TEXT);
-        CREATE TABLE IF NOT EXISTS rounds (id INTEGER PRIMARY KEY AUTOINCREMENT, profile INTEGER NOT NULL, scene TEXT NOT NULL,
+        CREATE TABLE IF NOT EXISTS rounds (id TEXT PRIMARY KEY NOT NULL, profile INTEGER NOT NULL, scene TEXT NOT NULL,
             level INTEGER NOT NULL, completed INTEGER NOT NULL, score INTEGER NOT NULL, seconds REAL NOT NULL, day TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS round_items (round INTEGER NOT NULL, position INTEGER NOT NULL, item TEXT NOT NULL,
+        CREATE TABLE IF NOT EXISTS round_items (round TEXT NOT NULL, position INTEGER NOT NULL, item TEXT NOT NULL,
             outcome TEXT NOT NULL, hints INTEGER NOT NULL, PRIMARY KEY (round, position));
         CREATE INDEX IF NOT EXISTS rounds_by_profile ON rounds (profile);
         CREATE TABLE IF NOT EXISTS outbox (seq INTEGER PRIMARY KEY AUTOINCREMENT, id TEXT NOT NULL UNIQUE, statement TEXT NOT NULL);
@@ -50,49 +50,50 @@ internal static class SchoolTables
         });
     }
 
-    /// <summary>Keeps a finished round of profile <paramref name="profile"/> with its items and, when it goes to the class, its statement in the outbox: one transaction.</summary>
-    public static void KeepRound(SqliteConnection db, int profile, FinishedRound round, DateOnly day, RoundStatement? outgoing)
+    // A round's items go in as the JSON of its result, read back by json_each, so that one fixed text keeps a round of any length.
+    private const string KeepRoundSql = """
+        INSERT INTO rounds (id, profile, scene, level, completed, score, seconds, day) VALUES ($id, $profile, $scene, $level, $completed, $score, $seconds, $day)
+            ON CONFLICT (id) DO NOTHING;
+        INSERT INTO round_items (round, position, item, outcome, hints)
+            SELECT $id, key, json_extract(value, '$.item'), json_extract(value, '$.outcome'), json_extract(value, '$.hints') FROM json_each($result, '$.items')
+            WHERE true ON CONFLICT DO NOTHING;
+        INSERT INTO outbox (id, statement) SELECT $id, $statement WHERE $statement IS NOT NULL ON CONFLICT (id) DO NOTHING
+        """;
+    private const string ForgetSql = "DELETE FROM outbox WHERE id IN (SELECT value FROM json_each($ids))";
+    private const string KeepLinkSql = """
+        DELETE FROM school_link;
+        INSERT INTO school_link (only, server, class_code, class_name, token, revoked, roster) VALUES (1, $server, $code, $name, $token, $revoked, $roster)
+        """;
+    private const string ForgetProfileSql =
+        "DELETE FROM round_items WHERE round IN (SELECT id FROM rounds WHERE profile = $profile); DELETE FROM rounds WHERE profile = $profile";
+
+    /// <summary>Every statement the school's tables are written with.</summary>
+    public static IReadOnlyCollection<string> Statements { get; } = [KeepRoundSql, ForgetSql, KeepLinkSql, ForgetProfileSql];
+
+    /// <summary>Keeps finished round <paramref name="id"/> of profile <paramref name="profile"/> with its items and, when it goes to the class, its statement in the outbox: one transaction.</summary>
+    public static StoreCommand KeepRound(Guid id, int profile, FinishedRound round, DateOnly day, RoundStatement? outgoing)
     {
-        using (var insert = Command(db, """
-            INSERT INTO rounds (profile, scene, level, completed, score, seconds, day) VALUES ($profile, $scene, $level, $completed, $score, $seconds, $day)
-            RETURNING id
-            """, ("$profile", (long)profile), ("$scene", round.Scene), ("$level", (long)round.Level), ("$completed", round.Completed ? 1L : 0L),
-            ("$score", round.Score), ("$seconds", round.Seconds), ("$day", day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture))))
-        {
-            var id = (long)insert.ExecuteScalar()!;
-            for (int i = 0; i < round.Items.Count; i++)
-            {
-                var item = round.Items[i];
-                Execute(db, "INSERT INTO round_items (round, position, item, outcome, hints) VALUES ($round, $position, $item, $outcome, $hints)",
-                    ("$round", id), ("$position", (long)i), ("$item", item.Item), ("$outcome", item.Outcome), ("$hints", (long)item.Hints));
-            }
-        }
-        if (outgoing is not null)
-            Execute(db, "INSERT INTO outbox (id, statement) VALUES ($id, $statement) ON CONFLICT (id) DO NOTHING",
-                ("$id", outgoing.Id.ToString("D", CultureInfo.InvariantCulture)), ("$statement", JsonSerializer.Serialize(outgoing, ContractJson.Default.RoundStatement)));
+        var result = new RoundResult(round.Score, round.Seconds, round.Items.Select(i => new ItemOutcome(i.Item, i.Outcome, i.Hints)).ToList());
+        return StoreCommand.Of(KeepRoundSql, ("$id", Id(id)), ("$profile", profile), ("$scene", round.Scene), ("$level", (long)round.Level),
+            ("$completed", round.Completed ? 1L : 0L), ("$score", round.Score), ("$seconds", round.Seconds),
+            ("$day", day.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)), ("$result", JsonSerializer.Serialize(result, SchoolJson.Default.RoundResult)),
+            ("$statement", outgoing is null ? null : JsonSerializer.Serialize(outgoing, ContractJson.Default.RoundStatement)));
     }
 
     /// <summary>Deletes the outbox's rows of <paramref name="ids"/>: the server holds them, or will never take them.</summary>
-    public static void Forget(SqliteConnection db, IEnumerable<Guid> ids)
-    {
-        foreach (var id in ids) Execute(db, "DELETE FROM outbox WHERE id = $id", ("$id", id.ToString("D", CultureInfo.InvariantCulture)));
-    }
+    public static StoreCommand Forget(IEnumerable<Guid> ids) =>
+        StoreCommand.Of(ForgetSql, ("$ids", JsonSerializer.Serialize(ids.Select(Id).ToList(), SchoolJson.Default.ListString)));
 
-    /// <summary>Keeps <paramref name="link"/> as the computer's one class link, or forgets it when null.</summary>
-    public static void KeepLink(SqliteConnection db, SchoolLink? link)
-    {
-        Execute(db, "DELETE FROM school_link");
-        if (link is null) return;
-        Execute(db, "INSERT INTO school_link (only, server, class_code, class_name, token, revoked, roster) VALUES (1, $server, $code, $name, $token, $revoked, $roster)",
-            ("$server", link.Server.ToString()), ("$code", link.ClassCode), ("$name", link.ClassName), ("$token", link.Token),
+    /// <summary>Keeps <paramref name="link"/> as the computer's one class link.</summary>
+    public static StoreCommand KeepLink(SchoolLink link) =>
+        StoreCommand.Of(KeepLinkSql, ("$server", link.Server.ToString()), ("$code", link.ClassCode), ("$name", link.ClassName), ("$token", link.Token),
             ("$revoked", link.Revoked ? 1L : 0L),
-            ("$roster", link.Roster is null ? DBNull.Value : JsonSerializer.Serialize(link.Roster, ContractJson.Default.RosterResponse)));
-    }
+            ("$roster", link.Roster is null ? null : JsonSerializer.Serialize(link.Roster, ContractJson.Default.RosterResponse)));
 
     /// <summary>Forgets every round of profile <paramref name="profile"/>, when the child is deleted.</summary>
-    public static void ForgetProfile(SqliteConnection db, int profile) =>
-        Execute(db, "DELETE FROM round_items WHERE round IN (SELECT id FROM rounds WHERE profile = $profile); DELETE FROM rounds WHERE profile = $profile",
-            ("$profile", (long)profile));
+    public static StoreCommand ForgetProfile(int profile) => StoreCommand.Of(ForgetProfileSql, ("$profile", profile));
+
+    private static string Id(Guid id) => id.ToString("D", CultureInfo.InvariantCulture);
 
     private static RosterResponse? ParseRoster(string json) => Parse(json, ContractJson.Default.RosterResponse);
 
@@ -108,17 +109,16 @@ internal static class SchoolTables
         }
     }
 
-    private static SqliteCommand Command(SqliteConnection db, string sql, params (string Name, object Value)[] parameters)
+    private static SqliteCommand Command(SqliteConnection db, string sql)
     {
         var command = db.CreateCommand();
         command.CommandText = sql;
-        foreach (var (name, value) in parameters) command.Parameters.AddWithValue(name, value);
         return command;
     }
 
-    private static void Execute(SqliteConnection db, string sql, params (string Name, object Value)[] parameters)
+    private static void Execute(SqliteConnection db, string sql)
     {
-        using var command = Command(db, sql, parameters);
+        using var command = Command(db, sql);
         command.ExecuteNonQuery();
     }
 

@@ -35,7 +35,7 @@ public sealed class SenderCrashTests
             using var sender = new RoundSender(classroom, client, new Log(), () => 0, "Masa 1");
             Assert.Equal(SchoolAnswer.Done, await sender.Join(server.Address, room.Code));
             var book = new ProfileBook(family);
-            Profile[] children = [book.Add("Elif", "Aslan").Profile!, book.Add("Kerem", "Kedi").Profile!];
+            Profile[] children = [book.Add("Elif", "Aslan").Settled().Profile!, book.Add("Kerem", "Kedi").Settled().Profile!];
             for (int i = 0; i < Burst; i++)
                 classroom.Keep(new FinishedRound("Spy", ContentLevel.Orta, false, i, 30, [new ItemMet("elma", ItemResult.Found)]), children[i % 2], new DateOnly(2027, 1, 5));
 

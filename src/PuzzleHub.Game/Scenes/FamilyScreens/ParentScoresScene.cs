@@ -43,7 +43,7 @@ public static class ParentScoresScene
             return;
         }
         var level = choice.ChartLevel ?? child.Level;
-        var hardest = Ui.TextButton(scene, "HardestButton", root, new Vector2(420, ProfileScene.ControlsY), new Vector2(320, 84), "Zorlandıkları", Theme.Sun,
+        var hardest = Ui.TextButton(scene, "HardestButton", root, new Vector2(-320, ProfileScene.ControlsY), new Vector2(300, 84), "Zorlandıkları", Theme.Sun,
             fontSize: Theme.Medium, textColor: Theme.Ink);
         hardest.Bind(() => navigation.LoadScene(ParentHardestScene.Name));
         Ui.Image(scene, "Picture", root, new Vector2(-560, -305), new Vector2(70, 70), assets.Content.Picture(ContentLibrary.HintSet, child.Animal));

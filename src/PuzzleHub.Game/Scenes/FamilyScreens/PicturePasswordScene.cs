@@ -33,6 +33,7 @@ public static class PicturePasswordScene
         Ui.Background(scene, Theme.Background);
         var pad = scene.Create("Pad").Add(new PicturePasswordPad());
         var root = pad.SceneObject;
+        root.Add(new ClassChildSignIn());
         var pupil = scene.Runtime!.Service<PicturePasswordChoice>().Pupil;
         pad.pupil = pupil;
         pad.source = sound;
@@ -98,7 +99,7 @@ public sealed class PicturePasswordPad : Component
         if (picked.Count < 2) return;
         if (ClassSignIn.Opens(pupil, picked[0], picked[1]))
         {
-            ProfileMenu.SignInAs(Runtime, pupil);
+            SceneObject.Get<ClassChildSignIn>()?.SignIn(pupil);
             return;
         }
         picked.Clear();

@@ -192,10 +192,12 @@ public sealed class SchoolForm : Component
     private void Show()
     {
         string[] texts = [address, code];
+        // An empty field shows what goes in it, so a parent knows what to ask the teacher for.
+        string[] examples = ["örnek: 192.168.1.20:5080", "örnek: KPXR-7HNC"];
         for (int i = 0; i < fields.Count; i++)
         {
             bool active = i == typingIn;
-            fields[i].Text.Text = texts[i] + (active ? "_" : "");
+            fields[i].Text.Text = texts[i].Length == 0 && !active ? examples[i] : texts[i] + (active ? "_" : "");
             fields[i].Button.TargetImage!.Color = active ? Theme.Sun : Theme.Panel;
         }
     }
