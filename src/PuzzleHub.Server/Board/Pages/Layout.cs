@@ -109,6 +109,7 @@ internal static class Layout
         .todo { color: var(--todo); background: var(--todo-bg); padding: 0.1rem 0.5rem; border-radius: 6px; white-space: nowrap; }
         ul.plain { list-style: none; padding: 0; margin: 0; }
         ul.plain li { padding: 0.3rem 0; border-bottom: 1px solid var(--line); }
+        a.big { font-size: 1.4rem; font-weight: bold; margin-right: 0.6rem; }
         .live ul.plain { columns: 3 20rem; column-gap: 1.5rem; }
         .live ul.plain li { break-inside: avoid; display: flex; gap: 0.5rem; }
         .live ul.plain li .muted { margin-left: auto; }
