@@ -16,7 +16,7 @@ as_pg=()
 if [[ $(id -u) -eq 0 ]]; then as_pg=(runuser -u postgres --); chown postgres "$work"; fi
 cleanup() {
     for pid in "${pids[@]}"; do kill "$pid" 2>/dev/null || true; done
-    wait 2>/dev/null || true
+    for pid in "${pids[@]}"; do wait "$pid" 2>/dev/null || true; done
     [[ -d $work/pg ]] && "${as_pg[@]}" "$pgbin/pg_ctl" -D "$work/pg" -m fast -w stop >/dev/null 2>&1 || true
     rm -rf "$work"
 }
@@ -35,14 +35,15 @@ make_class() {
     "${server[@]}" class add "Yük" --teacher "Yük Öğretmen" "${children[@]}" "$@" | tail -1
 }
 
-# Starts a server on the store that "$@" names; prints the address it listens on.
+# Starts a server on the store that "$@" names and sets url to the address it listens on. (Not in a $(...) subshell:
+# the process id must reach pids, so that the cleanup stops it.)
 start_server() {
     local log
     log=$(mktemp "$work/server-XXXXXX")
     "${server[@]}" --urls http://127.0.0.1:0 --join-limit 100000 "$@" >"$log" 2>&1 &
     pids+=($!)
     for _ in $(seq 1 300); do
-        if grep -q '^Listening on ' "$log"; then sed -n 's/^Listening on //p' "$log" | head -1; return; fi
+        if grep -q '^Listening on ' "$log"; then url=$(sed -n 's/^Listening on //p' "$log" | head -1); return; fi
         sleep 0.1
     done
     cat "$log" >&2
@@ -59,7 +60,7 @@ run_load() {
 echo "== SQLite"
 mkdir -p "$work/sqlite"
 code=$(make_class --data "$work/sqlite")
-url=$(start_server --data "$work/sqlite")
+start_server --data "$work/sqlite"
 run_load "$code" --server "$url"
 
 if [[ -z $pgbin ]]; then echo "PostgreSQL is not installed: apt-get install postgresql"; exit 0; fi
@@ -72,6 +73,9 @@ for servers in 1 2; do
     "${as_pg[@]}" "$pgbin/createdb" -h "$work" -U postgres "load$servers"
     code=$(make_class --postgres "$(connection "load$servers")")
     targets=()
-    for _ in $(seq 1 "$servers"); do targets+=(--server "$(start_server --postgres "$(connection "load$servers")")"); done
+    for _ in $(seq 1 "$servers"); do
+        start_server --postgres "$(connection "load$servers")"
+        targets+=(--server "$url")
+    done
     run_load "$code" "${targets[@]}"
 done

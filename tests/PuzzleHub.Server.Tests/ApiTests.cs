@@ -22,6 +22,8 @@ public sealed class ApiTests
         using var device = new DeviceClient(server.Address);
         var joined = await device.Join(room.JoinCode.Replace("-", "", StringComparison.Ordinal).ToLowerInvariant());
         Assert.Equal((room.Name, room.JoinCode), (joined.ClassName, joined.ClassCode));
+        Assert.Null(await server.Store.FindDevice(joined.Token));
+        Assert.Equal(joined.DeviceId, (await server.Store.FindDevice(DeviceTokens.Hash(joined.Token)))?.Id);
 
         var roster = await device.Roster();
         Assert.Equal(["Can", "Elif"], roster.Children.Select(c => c.Name));

@@ -14,7 +14,7 @@ public sealed class CrashTests
         await Executable.Run(store, "gizli şifre 1\n", "teacher", "add", "Ayşe");
         var code = (await Executable.Run(store, "", "class", "add", "1-A", "--teacher", "Ayşe", "--child", "Elif", "--child", "Kerem")).Out.TrimEnd().Split('\n')[^1];
 
-        var server = await ServerProcess.Start(store);
+        using var server = await ServerProcess.Start(store);
         using var device = new DeviceClient(server.Address);
         await device.Join(code);
         var children = (await device.Roster()).Children;
@@ -25,7 +25,6 @@ public sealed class CrashTests
         while (client.SentThisPass < Burst / 10 && !sending.IsCompleted) await Task.Yield();
         server.KillHard();
         var log = await server.Written();
-        server.Dispose();
         Assert.False(await sending, "the burst ended before the kill");
         var acknowledgedBeforeKill = client.Acknowledged.ToHashSet();
         Assert.InRange(acknowledgedBeforeKill.Count, Burst / 10, Burst - 1);
