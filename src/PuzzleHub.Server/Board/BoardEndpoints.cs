@@ -89,7 +89,7 @@ internal static class BoardEndpoints
             var devices = store.Devices(room.Id);
             await Task.WhenAll(report, latest, devices);
             var live = ClassPage.NowPlaying(latest.Result, [.. report.Result.Children.Select(c => c.Child)], clock.GetUtcNow());
-            return ClassPage.Render(http, report.Result, live, devices.Result);
+            return ClassPage.Render(http, report.Result, live, devices.Result, calendar);
         });
 
     private static Task<IResult> ShowChild(HttpContext http, string code, long child, SchoolStore store, BoardQueries queries, SchoolCalendar calendar) =>

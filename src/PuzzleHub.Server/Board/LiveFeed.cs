@@ -21,7 +21,10 @@ internal static class LiveFeed
         http.Response.Headers.CacheControl = "no-store";
         // Nothing between here and the browser should hold the events back.
         http.Features.Get<Microsoft.AspNetCore.Http.Features.IHttpResponseBodyFeature>()?.DisableBuffering();
-        var stop = http.RequestAborted;
+        // The stream ends when the page goes, and when the server stops: it would otherwise hold the shutdown until its timeout.
+        using var ending = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted,
+            http.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping);
+        var stop = ending.Token;
         ClassActivity? seen = null;
         var sentAt = DateTimeOffset.MinValue;
         try
@@ -36,8 +39,8 @@ internal static class LiveFeed
                     if (await store.FindClass(room.Id) is not { } still || still.TeacherId != room.TeacherId) return;
                     var report = await ClassReport.Load(store, queries, calendar, room);
                     var latest = await queries.LatestRounds(room.Id, now - TimeSpan.FromMinutes(ClassPage.LiveMinutes));
-                    await Send(http, "now", ClassPage.NowPlaying(latest, [.. report.Children.Select(c => c.Child)], now));
-                    await Send(http, "plans", Sections.TodaysPlans(report, oneChild: false));
+                    await Send(http, "now", ClassPage.NowPlaying(latest, [.. report.Children.Select(c => c.Child)], now), stop);
+                    await Send(http, "plans", Sections.TodaysPlans(report, oneChild: false), stop);
                     seen = activity;
                     sentAt = now;
                 }
@@ -46,16 +49,16 @@ internal static class LiveFeed
         }
         catch (OperationCanceledException) when (stop.IsCancellationRequested)
         {
-            // The page was closed or left.
+            // The page was closed or left, or the server is stopping.
         }
     }
 
-    private static async Task Send(HttpContext http, string name, Html data)
+    private static async Task Send(HttpContext http, string name, Html data, CancellationToken stop)
     {
         var message = new StringBuilder().Append("event: ").Append(name).Append('\n');
         foreach (var line in data.Value.Split('\n')) message.Append("data: ").Append(line.TrimEnd('\r')).Append('\n');
-        await http.Response.WriteAsync(message.Append('\n').ToString(), http.RequestAborted);
-        await http.Response.Body.FlushAsync(http.RequestAborted);
+        await http.Response.WriteAsync(message.Append('\n').ToString(), stop);
+        await http.Response.Body.FlushAsync(stop);
     }
 
     /// <summary>The page's one script: it replaces the two live parts with what the server sends.</summary>

@@ -10,7 +10,7 @@ namespace PuzzleHub.Server.Board.Pages;
 /// </summary>
 internal static class ClassPage
 {
-    public static IResult Render(HttpContext http, ClassReport report, Html live, IReadOnlyList<DeviceRecord> devices)
+    public static IResult Render(HttpContext http, ClassReport report, Html live, IReadOnlyList<DeviceRecord> devices, SchoolCalendar calendar)
     {
         var room = report.Class;
         var children = report.Children.Select(c => c.Child).ToList();
@@ -42,7 +42,7 @@ internal static class ClassPage
             {Sections.LaterPlans(http, report, children)}
             </section>
             <section class="card" aria-labelledby="devices-title"><h2 id="devices-title">Sınıfın bilgisayarları</h2>
-            {Devices(http, room, devices)}
+            {Devices(http, room, devices, calendar)}
             </section>
             """);
         return Layout.Page(http, room.Name, body, live: true);
@@ -106,16 +106,16 @@ internal static class ClassPage
         </form>
         """);
 
-    private static Html Devices(HttpContext http, ClassRecord room, IReadOnlyList<DeviceRecord> devices)
+    private static Html Devices(HttpContext http, ClassRecord room, IReadOnlyList<DeviceRecord> devices, SchoolCalendar calendar)
     {
         if (devices.Count == 0) return new Html("<p>Henüz katılan bilgisayar yok. Katılım kartındaki adresi ve kodu bilgisayarın ebeveyn alanında, \"Okul\" bölümüne yazın.</p>");
         var rows = new HtmlText();
         foreach (var device in devices)
         {
             var state = device.RevokedAt is { } at
-                ? HtmlText.Of($"<span class=\"muted\">Erişimi kaldırıldı ({Charts.DayName(DateOnly.FromDateTime(at.UtcDateTime))})</span>")
+                ? HtmlText.Of($"<span class=\"muted\">Erişimi kaldırıldı ({Charts.DayName(calendar.Day(at))})</span>")
                 : HtmlText.Of($"""<form class="inline" method="post" action="{Revoke(room, device.Id)}">{Layout.Token(http)}<button class="danger" type="submit" aria-label="Erişimi kaldır: {device.Name}">Erişimi kaldır</button></form>""");
-            rows.Add($"""<tr><th scope="row">{device.Name}</th><td>{Charts.DayName(DateOnly.FromDateTime(device.JoinedAt.UtcDateTime))}</td><td>{state}</td></tr>""");
+            rows.Add($"""<tr><th scope="row">{device.Name}</th><td>{Charts.DayName(calendar.Day(device.JoinedAt))}</td><td>{state}</td></tr>""");
         }
         return HtmlText.Of($"""
             <div class="scroll"><table><thead><tr><th scope="col">Bilgisayar</th><th scope="col">Katıldığı gün</th><th scope="col">Durum</th></tr></thead>
