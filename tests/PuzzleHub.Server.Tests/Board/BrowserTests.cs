@@ -69,6 +69,11 @@ public sealed class BrowserTests
         await Expect(page.Locator("#plans-today")).ToContainTextAsync("1/3 yaptı", new() { Timeout = 10_000 });
         await page.ReloadAsync();
         await PageChecks.All(page, "3-class");
+        // On a tablet held upright the page fits its width: nothing to scroll sideways but a wide table inside its own box.
+        await page.SetViewportSizeAsync(800, 1280);
+        await page.ScreenshotAsync(new() { Path = Path.Combine(PageChecks.Screenshots, "3-class-tablet.png") });
+        Assert.True(await page.EvaluateAsync<bool>("() => document.documentElement.scrollWidth <= window.innerWidth"));
+        await page.SetViewportSizeAsync(1280, 720);
 
         await page.GetByRole(AriaRole.Link, new() { Name = "Elif" }).ClickAsync();
         await Expect(page.Locator("h1")).ToHaveTextAsync("Elif");
