@@ -24,6 +24,7 @@ internal static class BoardEndpoints
     {
         routes.MapGet(Layout.StylePath, () => Results.Text(Layout.Style, "text/css; charset=utf-8"));
         routes.MapGet(Layout.ScriptPath, () => Results.Text(LiveFeed.Script, "text/javascript; charset=utf-8"));
+        routes.MapPictures();
 
         var open = routes.MapGroup("").AddEndpointFilter(BoardServices.CheckForm);
         open.MapGet(Home, ShowHome);

@@ -83,7 +83,7 @@ internal static class ClassPage
                     ? HtmlText.Of($"""<span class="done">✓ {done}/{mine.Count}</span>""")
                     : HtmlText.Of($"""<span class="todo">○ {done}/{mine.Count}</span>""");
             rows.Add($"""
-                <tr><th scope="row"><a href="{Child(report.Class, child.Child.Id)}">{child.Child.Name}</a></th><td>{child.Child.Animal}</td>
+                <tr><th scope="row"><a href="{Child(report.Class, child.Child.Id)}">{child.Child.Name}</a></th><td class="nowrap"><img class="pic" src="{Pictures.Animal(child.Child.Animal)}" alt="" width="36" height="36"> {child.Child.Animal}</td>
                 <td class="nowrap">{plan}</td><td class="num">{child.RecentRounds}</td><td class="num">{Show.Duration(child.Days.Sum(d => d.Seconds))}</td>
                 <td>{Charts.Spark(child.Days, child.Child.Name)}</td><td class="nowrap">{Show.Misses(ClassReport.Rank(child.Items, 3))}</td></tr>
                 """);

@@ -102,6 +102,13 @@ internal static class Layout
         .choices { display: flex; flex-wrap: wrap; gap: 0.3rem 1rem; }
         .choices label { font-weight: normal; display: inline-flex; gap: 0.4rem; align-items: center; min-height: 44px; }
         .choices input { min-height: 0; width: 1.3rem; height: 1.3rem; }
+        img.pic { vertical-align: middle; }
+        .choices img.pic { margin-left: 0.2rem; }
+        form.wide { max-width: none; }
+        fieldset.animals { display: flex; flex-wrap: wrap; gap: 0.4rem; }
+        fieldset.animals label { font-weight: normal; display: flex; flex-direction: column; align-items: center; gap: 0.2rem; padding: 0.3rem 0.5rem; border: 2px solid var(--line); border-radius: 8px; background: #fff; cursor: pointer; min-width: 5.5rem; }
+        fieldset.animals label:has(input:checked) { border-color: var(--blue); background: #e7f0fb; font-weight: bold; }
+        fieldset.animals input { min-height: 0; width: 1.2rem; height: 1.2rem; }
         .notice { background: #e7f0fb; border-left: 6px solid var(--blue); padding: 0.6rem 1rem; }
         .notice.problem { background: #fdecee; border-left-color: var(--bad); }
         .muted { color: var(--muted); }
