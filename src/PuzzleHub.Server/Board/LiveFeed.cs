@@ -6,7 +6,7 @@ namespace PuzzleHub.Server.Board;
 
 /// <summary>
 /// The class page's live view as server-sent events. The loop asks the store once a second whether the class's rounds
-/// changed, and sends the "now playing" list and today's plan afresh when they did (and every half minute, so "2 dk önce"
+/// changed, and sends the "now playing" list, today's plan and the children's rows afresh when they did (and every half minute, so "2 dk önce"
 /// moves on). Polling the store rather than a message inside this process lets a round that another server process stored
 /// show up all the same.
 /// </summary>
@@ -41,6 +41,7 @@ internal static class LiveFeed
                     var latest = await queries.LatestRounds(room.Id, now - TimeSpan.FromMinutes(ClassPage.LiveMinutes));
                     await Send(http, "now", ClassPage.NowPlaying(latest, [.. report.Children.Select(c => c.Child)], now), stop);
                     await Send(http, "plans", Sections.TodaysPlans(report, oneChild: false), stop);
+                    await Send(http, "children", ClassPage.ChildTable(report), stop);
                     seen = activity;
                     sentAt = now;
                 }
@@ -61,7 +62,7 @@ internal static class LiveFeed
         await http.Response.Body.FlushAsync(stop);
     }
 
-    /// <summary>The page's one script: it replaces the two live parts with what the server sends.</summary>
+    /// <summary>The page's one script: it replaces the live parts with what the server sends.</summary>
     public const string Script = """
         "use strict";
         (function () {
@@ -69,10 +70,13 @@ internal static class LiveFeed
           if (!live || !window.EventSource) return;
           var events = new EventSource(live.getAttribute("data-source"));
           events.addEventListener("now", function (e) { live.innerHTML = e.data; });
-          events.addEventListener("plans", function (e) {
-            var plans = document.getElementById("plans-today");
-            if (plans) plans.innerHTML = e.data;
-          });
+          function replace(id, html) {
+            var part = document.getElementById(id);
+            // A part the teacher is on with the keyboard waits for the next update, so the focus is not lost.
+            if (part && !part.contains(document.activeElement)) part.innerHTML = html;
+          }
+          events.addEventListener("plans", function (e) { replace("plans-today", e.data); });
+          events.addEventListener("children", function (e) { replace("children-table", e.data); });
         })();
         """;
 }

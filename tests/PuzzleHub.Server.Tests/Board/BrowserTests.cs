@@ -67,6 +67,7 @@ public sealed class BrowserTests
         await Expect(page.Locator("#plans-today")).ToContainTextAsync("0/3 yaptı");
         await computer.PlayRound("Can", "SpyWords", "Zor", 300, new ItemOutcome("kedi", "unsolved", 2));
         await Expect(page.Locator("#plans-today")).ToContainTextAsync("1/3 yaptı", new() { Timeout = 10_000 });
+        await Expect(page.Locator("#children-table tr", new() { HasText = "Can" })).ToContainTextAsync("✓ 1/1");
         await page.ReloadAsync();
         await PageChecks.All(page, "3-class");
         // On a tablet held upright the page fits its width: nothing to scroll sideways but a wide table inside its own box.

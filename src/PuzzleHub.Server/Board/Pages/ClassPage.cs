@@ -27,7 +27,7 @@ internal static class ClassPage
             <section class="card" aria-labelledby="today-title"><h2 id="today-title">Bugünün planı</h2>
             <div id="plans-today">{Sections.TodaysPlans(report, oneChild: false)}</div></section>
             <section class="card" aria-labelledby="children-title"><h2 id="children-title">Çocuklar ({children.Count})</h2>
-            {ChildTable(report)}
+            <div id="children-table">{ChildTable(report)}</div>
             {AddChild(http, room, children.Count)}
             </section>
             <section class="card" aria-labelledby="class-title"><h2 id="class-title">Sınıfın oyunları</h2>
@@ -68,7 +68,8 @@ internal static class ClassPage
     /// <summary>How far back "now" reaches: a round is reported when it ends, and a round lasts a few minutes.</summary>
     public const int LiveMinutes = 15;
 
-    private static Html ChildTable(ClassReport report)
+    /// <summary>A row per child: today's plan, four weeks of rounds and time, the chart, the items missed most; kept up to date live.</summary>
+    public static Html ChildTable(ClassReport report)
     {
         if (report.Children.Count == 0) return new Html("<p>Sınıfta henüz çocuk yok.</p>");
         var rows = new HtmlText();
