@@ -86,7 +86,7 @@ internal static class BoardEndpoints
         WithClass(http, code, store, async room =>
         {
             var report = ClassReport.Load(store, queries, calendar, room);
-            var latest = queries.LatestRounds(room.Id, clock.GetUtcNow() - TimeSpan.FromMinutes(ClassPage.LiveMinutes));
+            var latest = queries.LatestRounds(room.Id, ClassPage.LiveWindow);
             var devices = store.Devices(room.Id);
             await Task.WhenAll(report, latest, devices);
             var live = ClassPage.NowPlaying(latest.Result, [.. report.Result.Children.Select(c => c.Child)], clock.GetUtcNow());

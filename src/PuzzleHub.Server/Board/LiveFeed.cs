@@ -38,7 +38,7 @@ internal static class LiveFeed
                     // A class taken away from its teacher, or deleted, ends the stream: the browser's reconnect meets the sign-in.
                     if (await store.FindClass(room.Id) is not { } still || still.TeacherId != room.TeacherId) return;
                     var report = await ClassReport.Load(store, queries, calendar, room);
-                    var latest = await queries.LatestRounds(room.Id, now - TimeSpan.FromMinutes(ClassPage.LiveMinutes));
+                    var latest = await queries.LatestRounds(room.Id, ClassPage.LiveWindow);
                     await Send(http, "now", ClassPage.NowPlaying(latest, [.. report.Children.Select(c => c.Child)], now), stop);
                     await Send(http, "plans", Sections.TodaysPlans(report, oneChild: false), stop);
                     await Send(http, "children", ClassPage.ChildTable(report), stop);

@@ -68,6 +68,8 @@ internal static class ClassPage
     /// <summary>How far back "now" reaches: a round is reported when it ends, and a round lasts a few minutes.</summary>
     public const int LiveMinutes = 15;
 
+    public static readonly TimeSpan LiveWindow = TimeSpan.FromMinutes(LiveMinutes);
+
     /// <summary>A row per child: today's plan, four weeks of rounds and time, the chart, the items missed most; kept up to date live.</summary>
     public static Html ChildTable(ClassReport report)
     {
