@@ -209,7 +209,15 @@ internal static class BoardEndpoints
 
     private static Task<IResult> DeletePlan(HttpContext http, string code, long plan, SchoolStore store, BoardQueries queries) =>
         WithClass(http, code, store, async room =>
-            await queries.DeletePlan(room.Id, plan) ? Results.Redirect(Notices.At(Class(room), Notices.PlanDeleted)) : NotFound(http));
+        {
+            var back = (await http.Request.ReadFormAsync())[Fields.Back].ToString();
+            // Back to the page the plan was taken back on: the class's, or one of its children's.
+            var children = Children(room) + "/";
+            var page = back.Length > children.Length && back.StartsWith(children, StringComparison.Ordinal) && back[children.Length..].All(char.IsAsciiDigit)
+                ? back
+                : Class(room);
+            return await queries.DeletePlan(room.Id, plan) ? Results.Redirect(Notices.At(page, Notices.PlanDeleted)) : NotFound(http);
+        });
 
     // Shared steps
 

@@ -27,7 +27,7 @@ internal static class ChildPage
             </div>
             <section class="card" aria-labelledby="plan-title"><h2 id="plan-title">{me.Name} için plan gönder</h2>
             {Sections.PlanForm(http, room, children, report.Today, me.Id)}
-            {Sections.LaterPlans(http, report, children)}
+            {Sections.LaterPlans(http, report, children, address)}
             </section>
             <div class="grid">
             <section class="card" aria-labelledby="edit-title"><h2 id="edit-title">Adı ve hayvanı</h2>

@@ -39,7 +39,7 @@ internal static class ClassPage
             </section>
             <section class="card" aria-labelledby="plan-title"><h2 id="plan-title">Çalışma planı gönder</h2>
             {Sections.PlanForm(http, room, children, report.Today, forChild: null)}
-            {Sections.LaterPlans(http, report, children)}
+            {Sections.LaterPlans(http, report, children, Class(room))}
             </section>
             <section class="card" aria-labelledby="devices-title"><h2 id="devices-title">Sınıfın bilgisayarları</h2>
             {Devices(http, room, devices, calendar)}

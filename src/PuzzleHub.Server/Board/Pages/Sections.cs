@@ -100,7 +100,7 @@ internal static class Sections
     }
 
     /// <summary>Plans of days to come, each with a button that takes it back.</summary>
-    public static Html LaterPlans(HttpContext http, ClassReport report, IReadOnlyList<ChildRecord> children)
+    public static Html LaterPlans(HttpContext http, ClassReport report, IReadOnlyList<ChildRecord> children, string back)
     {
         var plans = report.TodaysPlans.Select(p => p.Plan).Concat(report.LaterPlans).ToList();
         if (plans.Count == 0) return Html.Empty;
@@ -108,7 +108,7 @@ internal static class Sections
         foreach (var plan in plans)
             rows.Add($"""
                 <tr><td>{Show.Day(plan.Day, report.Today)}</td><td>{SceneCatalog.Title(plan.Scene)}</td><td>{plan.Level}</td><td>{Show.For(plan, children)}</td>
-                <td><form class="inline" method="post" action="{Plan(report.Class, plan.Id)}">{Layout.Token(http)}<button class="secondary" type="submit" aria-label="Planı kaldır: {Show.Day(plan.Day, report.Today)}, {SceneCatalog.Title(plan.Scene)}, {Show.For(plan, children)}">Kaldır</button></form></td></tr>
+                <td><form class="inline" method="post" action="{Plan(report.Class, plan.Id)}">{Layout.Token(http)}<input type="hidden" name="{Fields.Back}" value="{back}"><button class="secondary" type="submit" aria-label="Planı kaldır: {Show.Day(plan.Day, report.Today)}, {SceneCatalog.Title(plan.Scene)}, {Show.For(plan, children)}">Kaldır</button></form></td></tr>
                 """);
         return HtmlText.Of($"""
             <h3>Gönderilen planlar</h3>
