@@ -120,15 +120,14 @@ internal sealed class BoardQueries(Database database, SchoolCalendar calendar, T
     /// </summary>
     public Task<IReadOnlyList<LatestRound>> LatestRounds(long classId, TimeSpan window) => List(
         """
-        SELECT child_id, scene, level, score, played_at_ms, received_at_ms
-        FROM (SELECT child_id, scene, level, score, played_at_ms, received_at_ms,
+        SELECT child_id, scene, level, received_at_ms
+        FROM (SELECT child_id, scene, level, received_at_ms,
                      ROW_NUMBER() OVER (PARTITION BY child_id ORDER BY received_at_ms DESC, played_at_ms DESC) AS latest
               FROM rounds WHERE class_id = @class AND received_at_ms >= @since AND played_at_ms >= received_at_ms - @window) s
         WHERE latest = 1
         ORDER BY received_at_ms DESC
         """,
-        r => new LatestRound(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetInt64(3),
-            DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(4)), DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(5))),
+        r => new LatestRound(r.GetInt64(0), r.GetString(1), r.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(3))),
         ("@class", classId), ("@since", (clock.GetUtcNow() - window).ToUnixTimeMilliseconds()), ("@window", (long)window.TotalMilliseconds));
 
     /// <summary>The scenes and levels each child played on <paramref name="day"/>.</summary>
@@ -137,7 +136,7 @@ internal sealed class BoardQueries(Database database, SchoolCalendar calendar, T
         SELECT DISTINCT child_id, scene, level FROM rounds
         WHERE class_id = @class AND played_at_ms >= @start AND played_at_ms < @end
         """,
-        r => new PlayedScene(r.GetInt64(0), r.GetString(1), r.GetString(2), day),
+        r => new PlayedScene(r.GetInt64(0), r.GetString(1), r.GetString(2)),
         ("@class", classId), ("@start", calendar.StartMs(day)), ("@end", calendar.StartMs(day.AddDays(1))));
 
     /// <summary>What the live view polls: cheap, and different after any round arrives or any child's rounds are deleted.</summary>
