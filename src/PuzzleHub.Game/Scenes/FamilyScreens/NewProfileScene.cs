@@ -99,6 +99,8 @@ public sealed class ProfileMaker : Component
     public string typedName = "";
     public int renaming;
     public int animal;
+    // The file's answer to "Tamam" while it is still to come: the screen moves on the frame it comes.
+    private Task<ProfileResult>? answer;
 
     /// <summary>Made from the parent area (a new name or a new child): "Tamam" and "Geri" go back there, and no one is signed in.</summary>
     public bool forParentArea;
@@ -115,6 +117,19 @@ public sealed class ProfileMaker : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
+        if (answer is { IsCompleted: true } came)
+        {
+            answer = null;
+            Finish(came.Result);
+            return;
+        }
+        // The parent need not wait: while another program holds the file, the parent area says the change waits to be kept.
+        if (answer is not null && forParentArea && Runtime.Settings.LosesChanges)
+        {
+            answer = null;
+            Runtime.LoadScene(ParentAreaScene.Name);
+            return;
+        }
         var input = Runtime.Input;
         if (input.GetKeyDown(Engine.Input.Key.Backspace)) Erase();
         var typed = input.TypedText;
@@ -157,15 +172,23 @@ public sealed class ProfileMaker : Component
     /// <summary>Keeps the profile and signs it in (or, renaming, keeps the new name); a name the book refuses keeps the child here and says why.</summary>
     public void Done()
     {
+        // A press while the file answers the first is the same wish: it waits with it.
+        if (answer is not null) return;
         var services = GameServices.Local(Runtime);
         var kept = renaming > 0 ? services.Profiles.Rename(renaming, typedName) : services.Profiles.Add(typedName, ProfileScene.Animals[animal]);
+        answer = kept.Answer;
+        Finish(kept);
+    }
+
+    private void Finish(ProfileResult kept)
+    {
         if (kept.Profile is not { } profile) ShowProblem(kept.Reason);
         else if (forParentArea)
         {
             Runtime.Service<ParentChoice>().LastChild = profile.Id;
             Runtime.LoadScene(ParentAreaScene.Name);
         }
-        else services.SignIn(profile);
+        else GameServices.Local(Runtime).SignIn(profile);
     }
 
     /// <summary>Back to the picker (or the parent area it came from), keeping nothing.</summary>

@@ -55,8 +55,7 @@ public static class HubScene
 
         AddOnline(scene, menu, assets);
         AddLevelControl(scene, menu, sound);
-        if (scene.Runtime?.Settings.LosesChanges == true) AddStoreNotice(scene, bar);
-        else menu.Add(new BannerSet());
+        AddStoreNotice(scene, bar, menu.Add(new BannerSet()));
         menu.Add(new SelectButton { selectedButton = first });
     }
 
@@ -90,10 +89,11 @@ public static class HubScene
 
     // A family whose store cannot be written still sees its best scores, so it must be told that new ones will be lost.
     // The notice takes the banner's place: that matters more than an ad for another game, and it never covers a board.
-    private static void AddStoreNotice(Scene scene, SceneObject bar)
+    private static void AddStoreNotice(Scene scene, SceneObject bar, BannerSet banner)
     {
         var notice = Ui.Panel(scene, "StoreNotice", bar, new Vector2(10, 0), new Vector2(740, 84), Theme.Panel).SceneObject;
         Ui.Label(scene, "Text", notice, Vector2.Zero, new Vector2(700, 84), "Yeni puanlar bu bilgisayarda saklanamıyor", Theme.Medium, Theme.Ink);
+        bar.Add(new StoreNotice { notice = notice, banner = banner });
     }
 
     // Who is playing, the leaderboards and, small and out of the way, the door to the parent area.
