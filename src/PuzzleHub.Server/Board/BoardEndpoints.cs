@@ -17,8 +17,6 @@ namespace PuzzleHub.Server.Board;
 /// </summary>
 internal static class BoardEndpoints
 {
-    public const int MaxName = 40;
-
     /// <summary>How far ahead a plan may be set: a school term.</summary>
     private const int MaxPlanDays = 120;
 
@@ -26,6 +24,7 @@ internal static class BoardEndpoints
     {
         routes.MapGet(Layout.StylePath, () => Results.Text(Layout.Style, "text/css; charset=utf-8"));
         routes.MapGet(Layout.ScriptPath, () => Results.Text(LiveFeed.Script, "text/javascript; charset=utf-8"));
+        routes.MapPictures();
 
         var open = routes.MapGroup("").AddEndpointFilter(BoardServices.CheckForm);
         open.MapGet(Home, ShowHome);
@@ -75,7 +74,7 @@ internal static class BoardEndpoints
     private static async Task<IResult> AddClass(HttpContext http, SchoolStore store)
     {
         var form = await http.Request.ReadFormAsync();
-        if (CleanName(form[Fields.Name]) is not { } name) return Results.Redirect(Notices.At(Home, Notices.BadName));
+        if (Names.Clean(form[Fields.Name]) is not { } name) return Results.Redirect(Notices.At(Home, Notices.BadName));
         // A code already taken is drawn again; with 23^8 codes a third clash means something else is wrong.
         for (int attempt = 0; attempt < 3; attempt++)
             if (await store.AddClass(name, http.User.Id()!.Value, JoinCodes.New(), []) is { } added)
@@ -87,11 +86,11 @@ internal static class BoardEndpoints
         WithClass(http, code, store, async room =>
         {
             var report = ClassReport.Load(store, queries, calendar, room);
-            var latest = queries.LatestRounds(room.Id, clock.GetUtcNow() - TimeSpan.FromMinutes(ClassPage.LiveMinutes));
+            var latest = queries.LatestRounds(room.Id, ClassPage.LiveWindow);
             var devices = store.Devices(room.Id);
             await Task.WhenAll(report, latest, devices);
             var live = ClassPage.NowPlaying(latest.Result, [.. report.Result.Children.Select(c => c.Child)], clock.GetUtcNow());
-            return ClassPage.Render(http, report.Result, live, devices.Result);
+            return ClassPage.Render(http, report.Result, live, devices.Result, calendar);
         });
 
     private static Task<IResult> ShowChild(HttpContext http, string code, long child, SchoolStore store, BoardQueries queries, SchoolCalendar calendar) =>
@@ -136,7 +135,7 @@ internal static class BoardEndpoints
         WithClass(http, code, store, async room =>
         {
             var form = await http.Request.ReadFormAsync();
-            if (CleanName(form[Fields.Name]) is not { } name) return Results.Redirect(Notices.At(Class(room), Notices.BadName));
+            if (Names.Clean(form[Fields.Name]) is not { } name) return Results.Redirect(Notices.At(Class(room), Notices.BadName));
             var animal = Animal(form[Fields.Animal]) ?? ProfileScene.Animals[0];
             return Results.Redirect(await store.AddChild(room.Id, name, animal) is null
                 ? Notices.At(Class(room), Notices.NameTaken)
@@ -148,7 +147,7 @@ internal static class BoardEndpoints
         {
             var form = await http.Request.ReadFormAsync();
             var page = Child(room, child);
-            if (CleanName(form[Fields.Name]) is not { } name || Animal(form[Fields.Animal]) is not { } animal)
+            if (Names.Clean(form[Fields.Name]) is not { } name || Animal(form[Fields.Animal]) is not { } animal)
                 return Results.Redirect(Notices.At(page, Notices.BadName));
             return await queries.UpdateChild(room.Id, child, name, animal) switch
             {
@@ -210,7 +209,15 @@ internal static class BoardEndpoints
 
     private static Task<IResult> DeletePlan(HttpContext http, string code, long plan, SchoolStore store, BoardQueries queries) =>
         WithClass(http, code, store, async room =>
-            await queries.DeletePlan(room.Id, plan) ? Results.Redirect(Notices.At(Class(room), Notices.PlanDeleted)) : NotFound(http));
+        {
+            var back = (await http.Request.ReadFormAsync())[Fields.Back].ToString();
+            // Back to the page the plan was taken back on: the class's, or one of its children's.
+            var children = Children(room) + "/";
+            var page = back.Length > children.Length && back.StartsWith(children, StringComparison.Ordinal) && back[children.Length..].All(char.IsAsciiDigit)
+                ? back
+                : Class(room);
+            return await queries.DeletePlan(room.Id, plan) ? Results.Redirect(Notices.At(page, Notices.PlanDeleted)) : NotFound(http);
+        });
 
     // Shared steps
 
@@ -220,10 +227,6 @@ internal static class BoardEndpoints
 
     private static IResult NotFound(HttpContext http) => Layout.Page(http, "Bulunamadı",
         HtmlText.Of($"""<p>Bu sayfa yok ya da sizin sınıfınıza ait değil.</p><p><a href="{Home}">Sınıflarınıza dönün</a></p>"""), StatusCodes.Status404NotFound);
-
-    /// <summary>A name trimmed, of 1 to <see cref="MaxName"/> characters and no control characters; null otherwise.</summary>
-    private static string? CleanName(string? typed) =>
-        typed?.Trim() is { Length: > 0 and <= MaxName } name && !name.Any(char.IsControl) ? name : null;
 
     private static string? Animal(string? typed) => typed is not null && ProfileScene.Animals.Contains(typed) ? typed : null;
 }

@@ -36,5 +36,6 @@ internal static class BoardRoutes
         public const string Day = "day";
         public const string Sure = "sure";
         public const string Notice = "m";
+        public const string Back = "back";
     }
 }

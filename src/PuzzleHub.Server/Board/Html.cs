@@ -37,9 +37,6 @@ internal sealed class HtmlText
 
     public override string ToString() => text.ToString();
 
-    /// <summary>One encoded value.</summary>
-    public static Html Encode(string value) => new(Encoder.Encode(value));
-
     /// <summary>A fragment built in one interpolation, with its holes encoded.</summary>
     public static Html Of(ref Handler markup) => markup.ToHtml();
 

@@ -6,7 +6,7 @@ namespace PuzzleHub.Server.Board;
 
 /// <summary>
 /// The class page's live view as server-sent events. The loop asks the store once a second whether the class's rounds
-/// changed, and sends the "now playing" list and today's plan afresh when they did (and every half minute, so "2 dk önce"
+/// changed, and sends the "now playing" list, today's plan and the children's rows afresh when they did (and every half minute, so "2 dk önce"
 /// moves on). Polling the store rather than a message inside this process lets a round that another server process stored
 /// show up all the same.
 /// </summary>
@@ -21,7 +21,10 @@ internal static class LiveFeed
         http.Response.Headers.CacheControl = "no-store";
         // Nothing between here and the browser should hold the events back.
         http.Features.Get<Microsoft.AspNetCore.Http.Features.IHttpResponseBodyFeature>()?.DisableBuffering();
-        var stop = http.RequestAborted;
+        // The stream ends when the page goes, and when the server stops: it would otherwise hold the shutdown until its timeout.
+        using var ending = CancellationTokenSource.CreateLinkedTokenSource(http.RequestAborted,
+            http.RequestServices.GetRequiredService<IHostApplicationLifetime>().ApplicationStopping);
+        var stop = ending.Token;
         ClassActivity? seen = null;
         var sentAt = DateTimeOffset.MinValue;
         try
@@ -35,9 +38,10 @@ internal static class LiveFeed
                     // A class taken away from its teacher, or deleted, ends the stream: the browser's reconnect meets the sign-in.
                     if (await store.FindClass(room.Id) is not { } still || still.TeacherId != room.TeacherId) return;
                     var report = await ClassReport.Load(store, queries, calendar, room);
-                    var latest = await queries.LatestRounds(room.Id, now - TimeSpan.FromMinutes(ClassPage.LiveMinutes));
-                    await Send(http, "now", ClassPage.NowPlaying(latest, [.. report.Children.Select(c => c.Child)], now));
-                    await Send(http, "plans", Sections.TodaysPlans(report, oneChild: false));
+                    var latest = await queries.LatestRounds(room.Id, ClassPage.LiveWindow);
+                    await Send(http, "now", ClassPage.NowPlaying(latest, [.. report.Children.Select(c => c.Child)], now), stop);
+                    await Send(http, "plans", Sections.TodaysPlans(report, oneChild: false), stop);
+                    await Send(http, "children", ClassPage.ChildTable(report), stop);
                     seen = activity;
                     sentAt = now;
                 }
@@ -46,19 +50,19 @@ internal static class LiveFeed
         }
         catch (OperationCanceledException) when (stop.IsCancellationRequested)
         {
-            // The page was closed or left.
+            // The page was closed or left, or the server is stopping.
         }
     }
 
-    private static async Task Send(HttpContext http, string name, Html data)
+    private static async Task Send(HttpContext http, string name, Html data, CancellationToken stop)
     {
         var message = new StringBuilder().Append("event: ").Append(name).Append('\n');
         foreach (var line in data.Value.Split('\n')) message.Append("data: ").Append(line.TrimEnd('\r')).Append('\n');
-        await http.Response.WriteAsync(message.Append('\n').ToString(), http.RequestAborted);
-        await http.Response.Body.FlushAsync(http.RequestAborted);
+        await http.Response.WriteAsync(message.Append('\n').ToString(), stop);
+        await http.Response.Body.FlushAsync(stop);
     }
 
-    /// <summary>The page's one script: it replaces the two live parts with what the server sends.</summary>
+    /// <summary>The page's one script: it replaces the live parts with what the server sends.</summary>
     public const string Script = """
         "use strict";
         (function () {
@@ -66,10 +70,13 @@ internal static class LiveFeed
           if (!live || !window.EventSource) return;
           var events = new EventSource(live.getAttribute("data-source"));
           events.addEventListener("now", function (e) { live.innerHTML = e.data; });
-          events.addEventListener("plans", function (e) {
-            var plans = document.getElementById("plans-today");
-            if (plans) plans.innerHTML = e.data;
-          });
+          function replace(id, html) {
+            var part = document.getElementById(id);
+            // A part the teacher is on with the keyboard waits for the next update, so the focus is not lost.
+            if (part && !part.contains(document.activeElement)) part.innerHTML = html;
+          }
+          events.addEventListener("plans", function (e) { replace("plans-today", e.data); });
+          events.addEventListener("children", function (e) { replace("children-table", e.data); });
         })();
         """;
 }

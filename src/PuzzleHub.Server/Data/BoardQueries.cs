@@ -114,19 +114,21 @@ internal sealed class BoardQueries(Database database, SchoolCalendar calendar, T
         r => new ItemTotals(r.GetInt64(0), r.GetString(1), checked((int)r.GetInt64(2)), checked((int)r.GetInt64(3))),
         [.. ClassAndChild(classId, childId), ("@start", calendar.StartMs(calendar.ChartStart))]);
 
-    /// <summary>Each child's latest round among those that arrived since <paramref name="since"/>.</summary>
-    public Task<IReadOnlyList<LatestRound>> LatestRounds(long classId, DateTimeOffset since) => List(
+    /// <summary>
+    /// Each child's latest round among those that arrived in the last <paramref name="window"/> and were played no longer than
+    /// that before they arrived: a computer sending yesterday's rounds after a day offline shows no one playing now.
+    /// </summary>
+    public Task<IReadOnlyList<LatestRound>> LatestRounds(long classId, TimeSpan window) => List(
         """
-        SELECT child_id, scene, level, score, played_at_ms, received_at_ms
-        FROM (SELECT child_id, scene, level, score, played_at_ms, received_at_ms,
+        SELECT child_id, scene, level, received_at_ms
+        FROM (SELECT child_id, scene, level, received_at_ms,
                      ROW_NUMBER() OVER (PARTITION BY child_id ORDER BY received_at_ms DESC, played_at_ms DESC) AS latest
-              FROM rounds WHERE class_id = @class AND received_at_ms >= @since) s
+              FROM rounds WHERE class_id = @class AND received_at_ms >= @since AND played_at_ms >= received_at_ms - @window) s
         WHERE latest = 1
         ORDER BY received_at_ms DESC
         """,
-        r => new LatestRound(r.GetInt64(0), r.GetString(1), r.GetString(2), r.GetInt64(3),
-            DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(4)), DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(5))),
-        ("@class", classId), ("@since", since.ToUnixTimeMilliseconds()));
+        r => new LatestRound(r.GetInt64(0), r.GetString(1), r.GetString(2), DateTimeOffset.FromUnixTimeMilliseconds(r.GetInt64(3))),
+        ("@class", classId), ("@since", (clock.GetUtcNow() - window).ToUnixTimeMilliseconds()), ("@window", (long)window.TotalMilliseconds));
 
     /// <summary>The scenes and levels each child played on <paramref name="day"/>.</summary>
     public async Task<IReadOnlyList<PlayedScene>> PlayedOn(long classId, DateOnly day) => await List(
@@ -134,7 +136,7 @@ internal sealed class BoardQueries(Database database, SchoolCalendar calendar, T
         SELECT DISTINCT child_id, scene, level FROM rounds
         WHERE class_id = @class AND played_at_ms >= @start AND played_at_ms < @end
         """,
-        r => new PlayedScene(r.GetInt64(0), r.GetString(1), r.GetString(2), day),
+        r => new PlayedScene(r.GetInt64(0), r.GetString(1), r.GetString(2)),
         ("@class", classId), ("@start", calendar.StartMs(day)), ("@end", calendar.StartMs(day.AddDays(1))));
 
     /// <summary>What the live view polls: cheap, and different after any round arrives or any child's rounds are deleted.</summary>

@@ -13,10 +13,10 @@ internal sealed record DayTotals(long ChildId, DateOnly Day, int Rounds, double 
 internal sealed record ItemTotals(long ChildId, string Item, int Met, int Misses);
 
 /// <summary>A child's latest round, as "who is playing what" shows it.</summary>
-internal sealed record LatestRound(long ChildId, string Scene, string Level, long Score, DateTimeOffset PlayedAt, DateTimeOffset ReceivedAt);
+internal sealed record LatestRound(long ChildId, string Scene, string Level, DateTimeOffset ReceivedAt);
 
-/// <summary>A scene a child played at a level on a day: what a plan is checked against.</summary>
-internal sealed record PlayedScene(long ChildId, string Scene, string Level, DateOnly Day);
+/// <summary>A scene a child played at a level (on the day asked for): what a plan is checked against.</summary>
+internal sealed record PlayedScene(long ChildId, string Scene, string Level);
 
 /// <summary>What changes when a round arrives or a child leaves: the number of a class's rounds and the last arrival.</summary>
 internal readonly record struct ClassActivity(long Rounds, long LastReceivedMs);

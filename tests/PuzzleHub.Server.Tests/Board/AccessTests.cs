@@ -66,4 +66,20 @@ public sealed class AccessTests
         Assert.Equal(HttpStatusCode.TooManyRequests, fourth.StatusCode);
         Assert.Contains("Çok fazla deneme", await fourth.Content.ReadAsStringAsync(), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("/pictures/animals/Aslan.png", HttpStatusCode.OK)]
+    [InlineData("/pictures/games/SpyWords.png", HttpStatusCode.OK)]
+    // Another picture of the same folder, a scene with no tile, and a way out of the folder are no picture of the board.
+    [InlineData("/pictures/animals/Ambulans.png", HttpStatusCode.NotFound)]
+    [InlineData("/pictures/games/Hub_StartMenu.png", HttpStatusCode.NotFound)]
+    [InlineData("/pictures/animals/..%2Fhub%2FSpy.png", HttpStatusCode.NotFound)]
+    public async Task Only_the_games_tiles_and_the_animals_are_served_as_pictures(string path, HttpStatusCode expected)
+    {
+        await using var server = await RunningServer.Start(StoreEngine.Sqlite);
+        using var client = new TeacherClient(server.Address);
+        using var answer = await client.Http.GetAsync(path);
+        Assert.Equal(expected, answer.StatusCode);
+        if (expected == HttpStatusCode.OK) Assert.Equal("image/png", answer.Content.Headers.ContentType?.MediaType);
+    }
 }

@@ -68,8 +68,14 @@ public sealed class BrowserTests
         await Expect(page.Locator("#plans-today")).ToContainTextAsync("0/3 yaptı");
         await computer.PlayRound("Can", "SpyWords", "Zor", 300, new ItemOutcome("kedi", "unsolved", 2));
         await Expect(page.Locator("#plans-today")).ToContainTextAsync("1/3 yaptı", new() { Timeout = 10_000 });
+        await Expect(page.Locator("#children-table tr", new() { HasText = "Can" })).ToContainTextAsync("✓ 1/1");
         await page.ReloadAsync();
         await PageChecks.All(page, "3-class");
+        // On a tablet held upright the page fits its width: nothing to scroll sideways but a wide table inside its own box.
+        await page.SetViewportSizeAsync(800, 1280);
+        await page.ScreenshotAsync(new() { Path = Path.Combine(PageChecks.Screenshots, "3-class-tablet.png") });
+        Assert.True(await page.EvaluateAsync<bool>("() => document.documentElement.scrollWidth <= window.innerWidth"));
+        await page.SetViewportSizeAsync(1280, 720);
 
         await page.GetByRole(AriaRole.Link, new() { Name = "Elif" }).ClickAsync();
         await Expect(page.Locator("h1")).ToHaveTextAsync("Elif");

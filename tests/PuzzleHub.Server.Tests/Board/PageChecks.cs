@@ -31,8 +31,17 @@ internal static class PageChecks
             () => {
               const all = [...document.querySelectorAll('a[href], button, input:not([type=hidden]), select, textarea')]
                 .filter(e => !e.disabled && (e.getClientRects().length > 0 || e.classList.contains('skip')));
-              all.forEach((e, i) => e.setAttribute('data-walk', i));
-              return all.length;
+              // A group of radio buttons is one stop of the Tab key; the arrow keys move inside it.
+              const groups = {};
+              let count = 0;
+              for (const e of all) {
+                if (e.type === 'radio') {
+                  const key = (e.form ? e.form.action : '') + '|' + e.name;
+                  if (!(key in groups)) groups[key] = count++;
+                  e.setAttribute('data-walk', groups[key]);
+                } else e.setAttribute('data-walk', count++);
+              }
+              return count;
             }
             """);
         await page.EvaluateAsync("() => { document.activeElement && document.activeElement.blur(); window.scrollTo(0, 0); }");

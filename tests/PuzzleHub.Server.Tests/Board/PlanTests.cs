@@ -55,5 +55,14 @@ public sealed class PlanTests
         using (var deleted = await board.PostForm($"{page}/children/{can.Id}", $"{page}/children/{can.Id}/delete", ("sure", "yes")))
             Assert.Equal($"{page}?m=deleted", deleted.Headers.Location?.OriginalString);
         Assert.Equal(["SpyWords", "Echo"], (await device.Roster()).Plans.Select(p => p.Scene));
+
+        // A plan taken back sends the teacher back to the page it was on, if that is a page of this class.
+        var plans = await new BoardQueries(server.Store.Database, new SchoolCalendar(TimeProvider.System), TimeProvider.System).Plans(room.Id, today);
+        var elifPage = $"{page}/children/{elif.Id}";
+        using (var fromChild = await board.PostForm(elifPage, $"{page}/plans/{plans[0].Id}/delete", ("back", elifPage)))
+            Assert.Equal($"{elifPage}?m=unplan", fromChild.Headers.Location?.OriginalString);
+        using (var elsewhere = await board.PostForm(page, $"{page}/plans/{plans[1].Id}/delete", ("back", "//elsewhere.example/")))
+            Assert.Equal($"{page}?m=unplan", elsewhere.Headers.Location?.OriginalString);
+        Assert.Empty((await device.Roster()).Plans);
     }
 }

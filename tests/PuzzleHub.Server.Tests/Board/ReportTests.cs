@@ -48,7 +48,8 @@ public sealed class ReportTests
         Assert.Equal([("Spy", 4, 5000L, "Orta"), ("SpyWords", 1, 400L, "Zor")], report.Scenes.Select(s => (s.Scene, s.Rounds, s.Best, s.Level)));
         Assert.Equal(4, report.Days.Sum(d => d.Rounds));
 
-        var latest = await queries.LatestRounds(room.Id, now.AddMinutes(-15));
-        Assert.Equal([(can, "SpyWords"), (elif, "Spy")], latest.OrderBy(l => l.ChildId).Select(l => (l.ChildId, l.Scene)));
+        // Elif's round of yesterday arrived just now: she is not playing now.
+        var latest = await queries.LatestRounds(room.Id, TimeSpan.FromMinutes(15));
+        Assert.Equal([(can, "SpyWords")], latest.Select(l => (l.ChildId, l.Scene)));
     }
 }

@@ -28,12 +28,16 @@ public sealed class TwoServerTests
         using var computer = ClassComputers.New();
         await computer.Join(second.Address, room.JoinCode);
         await computer.PlayRound("Elif", "Echo", "Kolay", 14, new ItemOutcome("7", "reached", 0));
+        string? name = null;
         while (await events.ReadLineAsync(timeout.Token) is { } line)
-            if (line.StartsWith("data: ", StringComparison.Ordinal) && line.Contains("Elif", StringComparison.Ordinal))
+        {
+            if (line.StartsWith("event: ", StringComparison.Ordinal)) name = line["event: ".Length..];
+            else if (name == "now" && line.Contains("Elif", StringComparison.Ordinal))
             {
                 Assert.Contains("Melodi", line, StringComparison.Ordinal);
                 return;
             }
+        }
         Assert.Fail("the live view ended without the round");
     }
 }

@@ -14,7 +14,7 @@ internal static class ChildPage
         var password = me.PictureHash is null ? "Resimli parolası yok: kartına dokunan oynar." : "Resimli parolası var.";
         var body = HtmlText.Of($"""
             {Notices.For(http)}
-            <div class="bar"><a class="button secondary" href="{Class(room)}">← {room.Name} sınıfına dön</a><span>Hayvanı: <strong>{me.Animal}</strong></span><span>{password}</span></div>
+            <div class="bar"><a class="button secondary" href="{Class(room)}">← {room.Name} sınıfına dön</a><img class="pic" src="{Pictures.Animal(me.Animal)}" alt="" width="48" height="48"><span>Hayvanı: <strong>{me.Animal}</strong></span><span>{password}</span></div>
             <div class="grid">
             <section class="card" aria-labelledby="games-title"><h2 id="games-title">Oyunları</h2>
             {Sections.Games(child.Scenes, $"Tüm zamanlar: {child.Rounds} oyun, {Show.Duration(child.Seconds)}")}</section>
@@ -27,7 +27,7 @@ internal static class ChildPage
             </div>
             <section class="card" aria-labelledby="plan-title"><h2 id="plan-title">{me.Name} için plan gönder</h2>
             {Sections.PlanForm(http, room, children, report.Today, me.Id)}
-            {Sections.LaterPlans(http, report, children)}
+            {Sections.LaterPlans(http, report, children, address)}
             </section>
             <div class="grid">
             <section class="card" aria-labelledby="edit-title"><h2 id="edit-title">Adı ve hayvanı</h2>
@@ -37,16 +37,6 @@ internal static class ChildPage
             <div><label for="edit-animal">Hayvanı</label>{Sections.Animals("edit-animal", Fields.Animal, me.Animal)}</div>
             <div><button type="submit">Kaydet</button></div>
             </form></section>
-            <section class="card" aria-labelledby="pw-title"><h2 id="pw-title">Resimli parola</h2>
-            <p>Çocuk oynamadan önce bu iki hayvana sırayla dokunur. Okuma bilmeyen çocuk için de çalışır.</p>
-            <form class="row" method="post" action="{address}/password">
-            {Layout.Token(http)}
-            <div><label for="pw-first">Birinci hayvan</label>{Sections.Animals("pw-first", Fields.First, null, blank: true)}</div>
-            <div><label for="pw-second">İkinci hayvan</label>{Sections.Animals("pw-second", Fields.Second, null, blank: true)}</div>
-            <button type="submit">Parolayı ver</button>
-            </form>
-            {(me.PictureHash is null ? Html.Empty : HtmlText.Of($"""<form class="inline" method="post" action="{address}/password">{Layout.Token(http)}<button class="secondary" type="submit">Parolayı kaldır</button></form>"""))}
-            </section>
             <section class="card" aria-labelledby="delete-title"><h2 id="delete-title">Sil</h2>
             <form class="stack" method="post" action="{address}/delete">
             {Layout.Token(http)}
@@ -54,6 +44,16 @@ internal static class ChildPage
             <div><button class="danger" type="submit">Çocuğu sil</button></div>
             </form></section>
             </div>
+            <section class="card" aria-labelledby="pw-title"><h2 id="pw-title">Resimli parola</h2>
+            <p>Çocuk oynamadan önce bu iki hayvana sırayla dokunur. Okuma bilmeyen çocuk için de çalışır.</p>
+            <form class="stack wide" method="post" action="{address}/password">
+            {Layout.Token(http)}
+            {Sections.AnimalPictures("Birinci hayvan", Fields.First)}
+            {Sections.AnimalPictures("İkinci hayvan", Fields.Second)}
+            <div><button type="submit">Parolayı ver</button></div>
+            </form>
+            {(me.PictureHash is null ? Html.Empty : HtmlText.Of($"""<form class="inline" method="post" action="{address}/password">{Layout.Token(http)}<button class="secondary" type="submit">Parolayı kaldır</button></form>"""))}
+            </section>
             """);
         return Layout.Page(http, me.Name, body);
     }

@@ -10,7 +10,7 @@ namespace PuzzleHub.Server.Board.Pages;
 /// </summary>
 internal static class ClassPage
 {
-    public static IResult Render(HttpContext http, ClassReport report, Html live, IReadOnlyList<DeviceRecord> devices)
+    public static IResult Render(HttpContext http, ClassReport report, Html live, IReadOnlyList<DeviceRecord> devices, SchoolCalendar calendar)
     {
         var room = report.Class;
         var children = report.Children.Select(c => c.Child).ToList();
@@ -27,7 +27,7 @@ internal static class ClassPage
             <section class="card" aria-labelledby="today-title"><h2 id="today-title">Bugünün planı</h2>
             <div id="plans-today">{Sections.TodaysPlans(report, oneChild: false)}</div></section>
             <section class="card" aria-labelledby="children-title"><h2 id="children-title">Çocuklar ({children.Count})</h2>
-            {ChildTable(report)}
+            <div id="children-table">{ChildTable(report)}</div>
             {AddChild(http, room, children.Count)}
             </section>
             <section class="card" aria-labelledby="class-title"><h2 id="class-title">Sınıfın oyunları</h2>
@@ -39,10 +39,10 @@ internal static class ClassPage
             </section>
             <section class="card" aria-labelledby="plan-title"><h2 id="plan-title">Çalışma planı gönder</h2>
             {Sections.PlanForm(http, room, children, report.Today, forChild: null)}
-            {Sections.LaterPlans(http, report, children)}
+            {Sections.LaterPlans(http, report, children, Class(room))}
             </section>
             <section class="card" aria-labelledby="devices-title"><h2 id="devices-title">Sınıfın bilgisayarları</h2>
-            {Devices(http, room, devices)}
+            {Devices(http, room, devices, calendar)}
             </section>
             """);
         return Layout.Page(http, room.Name, body, live: true);
@@ -68,7 +68,10 @@ internal static class ClassPage
     /// <summary>How far back "now" reaches: a round is reported when it ends, and a round lasts a few minutes.</summary>
     public const int LiveMinutes = 15;
 
-    private static Html ChildTable(ClassReport report)
+    public static readonly TimeSpan LiveWindow = TimeSpan.FromMinutes(LiveMinutes);
+
+    /// <summary>A row per child: today's plan, four weeks of rounds and time, the chart, the items missed most; kept up to date live.</summary>
+    public static Html ChildTable(ClassReport report)
     {
         if (report.Children.Count == 0) return new Html("<p>Sınıfta henüz çocuk yok.</p>");
         var rows = new HtmlText();
@@ -83,7 +86,7 @@ internal static class ClassPage
                     ? HtmlText.Of($"""<span class="done">✓ {done}/{mine.Count}</span>""")
                     : HtmlText.Of($"""<span class="todo">○ {done}/{mine.Count}</span>""");
             rows.Add($"""
-                <tr><th scope="row"><a href="{Child(report.Class, child.Child.Id)}">{child.Child.Name}</a></th><td>{child.Child.Animal}</td>
+                <tr><th scope="row"><a href="{Child(report.Class, child.Child.Id)}">{child.Child.Name}</a></th><td class="nowrap"><img class="pic" src="{Pictures.Animal(child.Child.Animal)}" alt="" width="36" height="36"> {child.Child.Animal}</td>
                 <td class="nowrap">{plan}</td><td class="num">{child.RecentRounds}</td><td class="num">{Show.Duration(child.Days.Sum(d => d.Seconds))}</td>
                 <td>{Charts.Spark(child.Days, child.Child.Name)}</td><td class="nowrap">{Show.Misses(ClassReport.Rank(child.Items, 3))}</td></tr>
                 """);
@@ -106,16 +109,16 @@ internal static class ClassPage
         </form>
         """);
 
-    private static Html Devices(HttpContext http, ClassRecord room, IReadOnlyList<DeviceRecord> devices)
+    private static Html Devices(HttpContext http, ClassRecord room, IReadOnlyList<DeviceRecord> devices, SchoolCalendar calendar)
     {
         if (devices.Count == 0) return new Html("<p>Henüz katılan bilgisayar yok. Katılım kartındaki adresi ve kodu bilgisayarın ebeveyn alanında, \"Okul\" bölümüne yazın.</p>");
         var rows = new HtmlText();
         foreach (var device in devices)
         {
             var state = device.RevokedAt is { } at
-                ? HtmlText.Of($"<span class=\"muted\">Erişimi kaldırıldı ({Charts.DayName(DateOnly.FromDateTime(at.UtcDateTime))})</span>")
+                ? HtmlText.Of($"<span class=\"muted\">Erişimi kaldırıldı ({Charts.DayName(calendar.Day(at))})</span>")
                 : HtmlText.Of($"""<form class="inline" method="post" action="{Revoke(room, device.Id)}">{Layout.Token(http)}<button class="danger" type="submit" aria-label="Erişimi kaldır: {device.Name}">Erişimi kaldır</button></form>""");
-            rows.Add($"""<tr><th scope="row">{device.Name}</th><td>{Charts.DayName(DateOnly.FromDateTime(device.JoinedAt.UtcDateTime))}</td><td>{state}</td></tr>""");
+            rows.Add($"""<tr><th scope="row">{device.Name}</th><td>{Charts.DayName(calendar.Day(device.JoinedAt))}</td><td>{state}</td></tr>""");
         }
         return HtmlText.Of($"""
             <div class="scroll"><table><thead><tr><th scope="col">Bilgisayar</th><th scope="col">Katıldığı gün</th><th scope="col">Durum</th></tr></thead>

@@ -102,6 +102,13 @@ internal static class Layout
         .choices { display: flex; flex-wrap: wrap; gap: 0.3rem 1rem; }
         .choices label { font-weight: normal; display: inline-flex; gap: 0.4rem; align-items: center; min-height: 44px; }
         .choices input { min-height: 0; width: 1.3rem; height: 1.3rem; }
+        img.pic { vertical-align: middle; }
+        .choices img.pic { margin-left: 0.2rem; }
+        form.wide { max-width: none; }
+        fieldset.animals { display: flex; flex-wrap: wrap; gap: 0.4rem; }
+        fieldset.animals label { font-weight: normal; display: flex; flex-direction: column; align-items: center; gap: 0.2rem; padding: 0.3rem 0.5rem; border: 2px solid var(--line); border-radius: 8px; background: #fff; cursor: pointer; min-width: 5.5rem; }
+        fieldset.animals label:has(input:checked) { border-color: var(--blue); background: #e7f0fb; font-weight: bold; }
+        fieldset.animals input { min-height: 0; width: 1.2rem; height: 1.2rem; }
         .notice { background: #e7f0fb; border-left: 6px solid var(--blue); padding: 0.6rem 1rem; }
         .notice.problem { background: #fdecee; border-left-color: var(--bad); }
         .muted { color: var(--muted); }
@@ -109,6 +116,7 @@ internal static class Layout
         .todo { color: var(--todo); background: var(--todo-bg); padding: 0.1rem 0.5rem; border-radius: 6px; white-space: nowrap; }
         ul.plain { list-style: none; padding: 0; margin: 0; }
         ul.plain li { padding: 0.3rem 0; border-bottom: 1px solid var(--line); }
+        a.big { font-size: 1.4rem; font-weight: bold; margin-right: 0.6rem; }
         .live ul.plain { columns: 3 20rem; column-gap: 1.5rem; }
         .live ul.plain li { break-inside: avoid; display: flex; gap: 0.5rem; }
         .live ul.plain li .muted { margin-left: auto; }

@@ -13,7 +13,7 @@ internal static class Sections
         if (scenes.Count == 0) return new Html("<p class=\"muted\">Henüz oyun yok.</p>");
         var rows = new HtmlText();
         foreach (var s in scenes)
-            rows.Add($"""<tr><th scope="row">{SceneCatalog.Title(s.Scene)}</th><td class="num">{s.Rounds}</td><td class="num">{Show.Duration(s.Seconds)}</td><td class="num">{s.Best}</td><td>{s.Level}</td></tr>""");
+            rows.Add($"""<tr><th scope="row" class="nowrap"><img class="pic" src="{Pictures.Game(s.Scene)}" alt="" width="32" height="32"> {SceneCatalog.Title(s.Scene)}</th><td class="num">{s.Rounds}</td><td class="num">{Show.Duration(s.Seconds)}</td><td class="num">{s.Best}</td><td>{s.Level}</td></tr>""");
         return HtmlText.Of($"""
             <div class="scroll"><table>
             <caption class="muted">{caption}</caption>
@@ -48,14 +48,23 @@ internal static class Sections
     }
 
     /// <summary>A select of the game's animals with <paramref name="selected"/> chosen.</summary>
-    public static Html Animals(string id, string name, string? selected, bool blank = false)
+    public static Html Animals(string id, string name, string? selected)
     {
         var select = new HtmlText();
         select.Add($"""<select id="{id}" name="{name}" required>""");
-        if (blank) select.Add($"""<option value="">Seçin</option>""");
         foreach (var animal in ProfileScene.Animals)
             select.Add($"""<option value="{animal}"{(animal == selected ? new Html(" selected") : Html.Empty)}>{animal}</option>""");
         return select.Add(new Html("</select>")).ToHtml();
+    }
+
+    /// <summary>The game's animals as pictures to pick one of, for a child's picture password: the teacher sees what the child will.</summary>
+    public static Html AnimalPictures(string legend, string name)
+    {
+        var choices = new HtmlText();
+        choices.Add($"""<fieldset class="animals"><legend>{legend}</legend>""");
+        foreach (var animal in ProfileScene.Animals)
+            choices.Add($"""<label><input type="radio" name="{name}" value="{animal}" required><img src="{Pictures.Animal(animal)}" alt="" width="56" height="56">{animal}</label>""");
+        return choices.Add(new Html("</fieldset>")).ToHtml();
     }
 
     /// <summary>The work-plan form: games, a level, the class or one child, a day.</summary>
@@ -63,7 +72,7 @@ internal static class Sections
     {
         var scenes = new HtmlText();
         foreach (var tile in SceneCatalog.Tiles)
-            scenes.Add($"""<label><input type="checkbox" name="{Fields.Scenes}" value="{tile.Scene}"> {tile.Title}</label>""");
+            scenes.Add($"""<label><input type="checkbox" name="{Fields.Scenes}" value="{tile.Scene}"><img class="pic" src="{Pictures.Game(tile.Scene)}" alt="" width="40" height="40"> {tile.Title}</label>""");
         var levels = new HtmlText();
         foreach (var level in SceneCatalog.Levels)
             levels.Add($"""<option value="{level}"{(level == "Orta" ? new Html(" selected") : Html.Empty)}>{level}</option>""");
@@ -91,7 +100,7 @@ internal static class Sections
     }
 
     /// <summary>Plans of days to come, each with a button that takes it back.</summary>
-    public static Html LaterPlans(HttpContext http, ClassReport report, IReadOnlyList<ChildRecord> children)
+    public static Html LaterPlans(HttpContext http, ClassReport report, IReadOnlyList<ChildRecord> children, string back)
     {
         var plans = report.TodaysPlans.Select(p => p.Plan).Concat(report.LaterPlans).ToList();
         if (plans.Count == 0) return Html.Empty;
@@ -99,7 +108,7 @@ internal static class Sections
         foreach (var plan in plans)
             rows.Add($"""
                 <tr><td>{Show.Day(plan.Day, report.Today)}</td><td>{SceneCatalog.Title(plan.Scene)}</td><td>{plan.Level}</td><td>{Show.For(plan, children)}</td>
-                <td><form class="inline" method="post" action="{Plan(report.Class, plan.Id)}">{Layout.Token(http)}<button class="secondary" type="submit" aria-label="Planı kaldır: {Show.Day(plan.Day, report.Today)}, {SceneCatalog.Title(plan.Scene)}, {Show.For(plan, children)}">Kaldır</button></form></td></tr>
+                <td><form class="inline" method="post" action="{Plan(report.Class, plan.Id)}">{Layout.Token(http)}<input type="hidden" name="{Fields.Back}" value="{back}"><button class="secondary" type="submit" aria-label="Planı kaldır: {Show.Day(plan.Day, report.Today)}, {SceneCatalog.Title(plan.Scene)}, {Show.For(plan, children)}">Kaldır</button></form></td></tr>
                 """);
         return HtmlText.Of($"""
             <h3>Gönderilen planlar</h3>
