@@ -50,11 +50,12 @@ public static class HubScene
             i++;
             var plan = plans.FirstOrDefault(p => p.Scene == game.Scene);
             var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
-                () => WhoPlays.Start(runtime, game.Scene, () =>
+                () =>
                 {
+                    // Armed before "Kim oynuyor?", which may come first and then open the game itself.
                     PlayLevel.Plan(runtime, plan?.Level);
-                    navigation.LoadScene(game.Scene);
-                }), speech);
+                    WhoPlays.Start(runtime, game.Scene, () => navigation.LoadScene(game.Scene));
+                }, speech);
             tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
             if (plan is not null) AddTodayBadge(scene, tile.SceneObject, tileSize, plan.Level, assets);
             first ??= tile.SceneObject;
