@@ -17,7 +17,7 @@ ParentConsole.Attach();
 DesktopHost.PrepareProcess();
 
 // The scenes' names do not depend on the content: a registry over none at all lists them without loading any.
-SceneRegistry SceneNames() => GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, null, needs: []));
+SceneRegistry SceneNames() => GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, null, []));
 string Help() => CommandLine.Help(GameScenes.StartScene, SceneNames().Names);
 
 var (options, error) = CommandLine.Parse(args);
@@ -65,7 +65,7 @@ if (options.Scene is not null && sceneNames.GetAwaiter().GetResult() is var know
 // On the hub only the menus' pictures are checked while the window opens, the other sets once it is up, one picture at a
 // time beside a screen in use. A game as the first screen reads its sets at once anyway: everything is checked meanwhile.
 var startsOnHub = startScene == GameScenes.StartScene;
-var content = PendingContent.Start(AppFolders.Assets, userContent, startsOnHub ? MenuContent.Needs : null);
+var content = PendingContent.Start(AppFolders.Assets, userContent, GameList.ContentNeeds, startsOnHub ? MenuContent.Needs : null);
 
 // Opening the store, on a first run a new file synced to disk several times, takes as long as a frame: it happens while the window opens.
 // What it says waits for the window, so that a window that cannot open still ends with its one line.

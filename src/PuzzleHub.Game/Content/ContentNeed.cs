@@ -16,8 +16,8 @@ public sealed record PictureSetNeed(string Set, int MinEntries, int Size) : Cont
     /// <summary>A set of pictures.</summary>
     public PictureSetNeed(string set, int minEntries, int size, string unit) : this(set, minEntries, size) => Unit = unit;
 
-    /// <summary>Every pixel opaque (a picture cut into tiles leaves no holes).</summary>
-    public bool Opaque { get; init; }
+    /// <summary>The game's own rule for a square picture of the set: why it does not suit, with what to do, or null when it does.</summary>
+    public Func<PictureSetNeed, PngImage, string?>? Rule { get; init; }
 
     /// <summary>Folders of pictures, each a group of this many pictures, instead of pictures.</summary>
     public (int Min, int Max)? GroupSize { get; init; }

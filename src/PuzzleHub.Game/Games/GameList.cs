@@ -1,4 +1,6 @@
+using PuzzleHub.Engine.Core;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Games.Anagram;
 using PuzzleHub.Game.Games.Echo;
 using PuzzleHub.Game.Games.Misfit;
@@ -27,8 +29,19 @@ public static class GameList
     public static IEnumerable<(string Game, ContentNeed Need)> Content =>
         MenuContent.Needs.Select(n => (MenuContent.Name, n)).Concat(All.SelectMany(g => g.Content.Select(n => (g.Name, n))));
 
+    /// <summary>Every set and list the menus and the games read, each once.</summary>
+    public static IEnumerable<ContentNeed> ContentNeeds => Content.Select(n => n.Need);
+
+    /// <summary>Loads what the menus and every game read, as <see cref="ContentLibrary.Load"/> does.</summary>
+    public static ContentLibrary LoadContent(string assetsDir, string? userDir, Log? log = null,
+        long maxPictureBytes = PictureBudget.DefaultBytes, long ownPictureBytes = PictureBudget.OwnBytes, bool oneDecoder = false) =>
+        ContentLibrary.Load(assetsDir, userDir, ContentNeeds, log, maxPictureBytes, ownPictureBytes, oneDecoder);
+
     /// <summary>Every tile of every game, in menu order.</summary>
     public static IEnumerable<GameTile> Tiles => All.SelectMany(g => g.Tiles);
+
+    /// <summary>Every achievement of every game scene, in menu order.</summary>
+    public static IEnumerable<Achievement> AllAchievements => Tiles.SelectMany(t => Achievements.Of(t.Scene));
 
     /// <summary>The tile that opens <paramref name="scene"/>, or null.</summary>
     public static GameTile? Tile(string scene) => Tiles.FirstOrDefault(t => t.Scene == scene);

@@ -242,7 +242,7 @@ public class FamilyScreenTests
         var host = GameContent.Host(SceneNames.Hub);
         var elif = Services(host).Profiles.Add("ELİF", "Panda").Profile!;
         Services(host).SignIn(elif);
-        foreach (var achievement in Achievements.All.Take(HubScene.CardStickers + 2))
+        foreach (var achievement in GameList.AllAchievements.Take(HubScene.CardStickers + 2))
             Services(host).Boards.Progress(achievement.Id, elif, Achievements.Complete, host.Runtime.Today);
         host.Runtime.LoadSceneNow(SceneNames.Hub);
         host.Step();
@@ -255,8 +255,8 @@ public class FamilyScreenTests
         host.Click(host.Find("Menu/PlayerButton"));
         host.Step(2);
         Assert.Equal(Stickers.SheetScene, host.Scene.Name);
-        var earned = Achievements.All.Take(HubScene.CardStickers + 2).Select(a => a.Id).ToHashSet();
-        foreach (var achievement in Achievements.All)
+        var earned = GameList.AllAchievements.Take(HubScene.CardStickers + 2).Select(a => a.Id).ToHashSet();
+        foreach (var achievement in GameList.AllAchievements)
             Assert.Equal(!earned.Contains(achievement.Id), Hidden(host, "Sheet/" + achievement.Id + "/Locked").ActiveSelf);
 
         host.Runtime.LoadSceneNow(SceneNames.Hub);
@@ -275,9 +275,9 @@ public class FamilyScreenTests
         host.Runtime.LoadSceneNow("Echo");
         host.Step();
         var celebration = host.Scene.FindWithTag("GameController")!.Get<StickerCelebration>()!;
-        var first = Achievements.All.First(a => a.Scene == "Echo");
+        var first = GameList.AllAchievements.First(a => a.Scene == "Echo");
         Services(host).Boards.Progress(first.Id, can, Achievements.Complete, host.Runtime.Today);
-        Services(host).Boards.Progress(Achievements.All.Last(a => a.Scene == "Echo").Id, can, Achievements.Complete, host.Runtime.Today);
+        Services(host).Boards.Progress(GameList.AllAchievements.Last(a => a.Scene == "Echo").Id, can, Achievements.Complete, host.Runtime.Today);
         host.Step();
         Assert.NotNull(celebration.Shown);
         Assert.Contains(first.Title, Text(host, "StickerCelebration/What"));

@@ -1,4 +1,6 @@
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games.Echo;
+using PuzzleHub.Game.Games.Umbra;
 using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.Tests.Scenes;
 
@@ -21,7 +23,7 @@ public class SpokenLinesTests
         }
         Assert.Contains(SpokenLines.NewBest, shown);
         // Two titles replace the usual ones only at an end that calls for them; the Echo and Umbra tests show them there.
-        shown.UnionWith([SpokenLines.WrongNote, SpokenLines.TryAgain]);
+        shown.UnionWith([EchoScenes.WrongNote, UmbraScenes.TryAgain]);
         Assert.Equal(shown.Order(StringComparer.Ordinal), SpeechTexts.ScreenLines(GameContent.Library));
     }
 }

@@ -35,6 +35,12 @@ public static class AnagramScenes
     /// <summary>The sentence scene's title.</summary>
     public const string SentenceTitle = "Cümle Kur";
 
+    /// <summary>The start screen's line of the words.</summary>
+    public const string WordHowTo = "İki harfe dokun, yerleri değişsin!";
+
+    /// <summary>The start screen's line of the sentences.</summary>
+    public const string SentenceHowTo = "İki kelimeye dokun, yerleri değişsin!";
+
     // The HUD takes the top 110 units; the hints get a row below it and the letters the lower half, where a hand rests.
     private static readonly Vector2 HintRowCentre = new(0, -150);
     private static readonly Vector2 GridCentre = new(0, 110);
@@ -57,7 +63,7 @@ public static class AnagramScenes
     {
         var level = PlayLevel.Now(scene.Runtime!);
         var tuning = AnagramTuning.Played.For(level);
-        var controller = Build(scene, content, WordScene, WordTitle, SpokenLines.AnagramWordHowTo, letterFont: 92, tuning);
+        var controller = Build(scene, content, WordScene, WordTitle, WordHowTo, letterFont: 92, tuning);
         AddList(controller, LevelContent.For(content.Words, e => e.Level, level, EnoughEntries), tuning.ShowHintAtStart);
         return controller;
     }
@@ -67,7 +73,7 @@ public static class AnagramScenes
     {
         var level = PlayLevel.Now(scene.Runtime!);
         var tuning = AnagramTuning.Sentences.For(level);
-        var controller = Build(scene, content, SentenceScene, SentenceTitle, SpokenLines.AnagramSentenceHowTo, letterFont: 44, tuning);
+        var controller = Build(scene, content, SentenceScene, SentenceTitle, SentenceHowTo, letterFont: 44, tuning);
         controller.mixWholeSentences = true;
         AddList(controller, LevelContent.For(content.Sentences, e => e.Level, level, EnoughEntries), tuning.ShowHintAtStart);
         return controller;

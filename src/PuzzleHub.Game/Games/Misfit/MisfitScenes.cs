@@ -24,6 +24,9 @@ public static class MisfitScenes
     /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
     public const string Scene = "Misfit";
 
+    /// <summary>The start screen's line.</summary>
+    public const string HowTo = "Farklı olana dokun!";
+
     // The HUD takes the top 110 units of the 720; the board gets the rest, with a margin all round.
     private static readonly Vector2 BoardCentre = new(0, 55);
     private static readonly Vector2 BoardSize = new(1120, 560);
@@ -42,7 +45,7 @@ public static class MisfitScenes
     public static MisfitGameController Build(Scene scene, MisfitContent content)
     {
         var controller = GameScenePieces.Build<MisfitGameController>(
-            scene, content.StartingWith(Scene, SpokenLines.MisfitHowTo), content.SoundIcon, c => AddBoard(scene, c));
+            scene, content.StartingWith(Scene, HowTo), content.SoundIcon, c => AddBoard(scene, c));
         var level = PlayLevel.Now(scene.Runtime!);
         MisfitTuning.Played.For(level).Apply(controller);
         controller.randomizeList = false;

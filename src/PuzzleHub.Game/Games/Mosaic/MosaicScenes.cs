@@ -31,6 +31,9 @@ public static class MosaicScenes
     /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
     public const string Scene = "Mosaic";
 
+    /// <summary>The start screen's line.</summary>
+    public const string HowTo = "İki parçaya dokun, yerleri değişsin!";
+
     // The HUD takes the top 110 units of the 720; the board gets a square on the left below it, the whole picture the right.
     private static readonly Vector2 BoardCentre = new(-150, 55);
     private static readonly Vector2 BoardSize = new(560, 560);
@@ -48,7 +51,7 @@ public static class MosaicScenes
     public static MosaicGameController Build(Scene scene, MosaicContent content)
     {
         var controller = GameScenePieces.Build<MosaicGameController>(scene,
-            content.StartingWith(Scene, SpokenLines.MosaicHowTo), content.SoundIcon, c => AddBoard(scene, c));
+            content.StartingWith(Scene, HowTo), content.SoundIcon, c => AddBoard(scene, c));
         var level = PlayLevel.Now(scene.Runtime!);
         var tuning = MosaicTuning.Played.For(level);
         tuning.Apply(controller);

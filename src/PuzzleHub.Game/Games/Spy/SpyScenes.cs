@@ -37,6 +37,12 @@ public static class SpyScenes
     /// <summary>The word scene's name.</summary>
     public const string WordScene = "SpyWords";
 
+    /// <summary>The start screen's line of the pictures.</summary>
+    public const string PictureHowTo = "Aynısını bul!";
+
+    /// <summary>The start screen's line of the words.</summary>
+    public const string WordHowTo = "Aynı kelimeyi bul!";
+
     // A game has as many levels as its list has entries, so each load draws this many from the set: eight levels take a
     // six-year-old five to ten minutes, and the rest of the set comes round in later games.
     /// <summary>The number of levels of a game, drawn afresh from the content at each load.</summary>
@@ -59,7 +65,7 @@ public static class SpyScenes
     public static SpyGameController BuildPictures(Scene scene, SpyContent content)
     {
         var level = PlayLevel.Now(scene.Runtime!);
-        var controller = Build(scene, content, PictureScene, SpokenLines.SpyHowTo, panelPicture: null, SpyTuning.Played.For(level));
+        var controller = Build(scene, content, PictureScene, PictureHowTo, panelPicture: null, SpyTuning.Played.For(level));
         controller.SceneObject.Add(new SpyImages { images = Draw(scene, LevelContent.For(content.Pictures, content.PictureLevel, level, Levels)) });
         return controller;
     }
@@ -71,7 +77,7 @@ public static class SpyScenes
     public static SpyGameController BuildWords(Scene scene, SpyContent content)
     {
         var level = PlayLevel.Now(scene.Runtime!);
-        var controller = Build(scene, content, WordScene, SpokenLines.SpyWordsHowTo, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words.For(level));
+        var controller = Build(scene, content, WordScene, WordHowTo, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words.For(level));
         // The cells and the target card show the same Turkish capitals, whatever a user's list wrote.
         var words = LevelContent.For(content.Words, e => e.Level, level, Levels).Select(e => TurkishLetters.ToCapitals(e.Word)).ToList();
         controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, words) });

@@ -62,7 +62,7 @@ public sealed partial class UmbraGameController : GameController
     private IEnumerator FinalScreen()
     {
         if (rightAnswers > 0) return Victory(0.5f);
-        if (!isGameOver) gameOverTexts?.Retitle(SpokenLines.TryAgain, tryAgainPicture);
+        if (!isGameOver) gameOverTexts?.Retitle(UmbraScenes.TryAgain, tryAgainPicture);
         return GameOver(0.5f);
     }
 

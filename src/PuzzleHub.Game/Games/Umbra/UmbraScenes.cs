@@ -27,6 +27,12 @@ public static class UmbraScenes
     /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
     public const string SceneName = "Umbra";
 
+    /// <summary>The start screen's line.</summary>
+    public const string HowTo = "Gölgenin adına dokun!";
+
+    /// <summary>The end screen after a game with no right answer.</summary>
+    public const string TryAgain = "Haydi, bir daha dene!";
+
     /// <summary>The most answer buttons a level shows (Orta's four), so the fewest pictures a set needs for every level.</summary>
     public const int AnswerButtons = 4;
 
@@ -58,7 +64,7 @@ public static class UmbraScenes
             Assets = content.Assets,
             WithStartScreen = true,
             Title = "Gölge Bil",
-            HowTo = SpokenLines.UmbraHowTo,
+            HowTo = HowTo,
             Picture = content.StartPicture,
         };
         var tuning = UmbraTuning.Played.For(PlayLevel.Now(scene.Runtime!));
@@ -66,7 +72,7 @@ public static class UmbraScenes
             options, content.SoundIcon, c => AddBoard(scene, c, tuning.Answers, content.Icons));
         tuning.Apply(controller);
         controller.tryAgainPicture = content.Icons.Star;
-        controller.gameOverTexts!.Line.alternatives = [SpokenLines.TryAgain];
+        controller.gameOverTexts!.Line.alternatives = [TryAgain];
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
         controller.shapeList = LevelDraw.Draw(scene, content.Pictures, Questions, AnswerButtons, "pictures");
         return controller;

@@ -54,7 +54,7 @@ public static class Stickers
         foreach (var game in GameList.Tiles)
         {
             int row = 0;
-            foreach (var achievement in Achievements.All.Where(a => a.Scene == game.Scene))
+            foreach (var achievement in Achievements.Of(game.Scene))
                 Sticker(scene, root, achievement.Id, new Vector2(-539 + 154 * column, -190 + 150 * row++), 96, achievement,
                     earned.Contains(achievement.Id), assets, withTitle: true);
             column++;

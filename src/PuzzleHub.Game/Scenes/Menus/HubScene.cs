@@ -101,7 +101,7 @@ public static class HubScene
     {
         var runtime = scene.Runtime!;
         Ads.UseViews(runtime, new HouseAdArt(assets));
-        var services = menu.Add(new GameServicesScript { leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, GameServicesIds.Defaults[0].Scene) });
+        var services = menu.Add(new GameServicesScript { leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, GameList.Tiles.First().Scene) });
         if (GameServices.Of(runtime) is LocalGameServices { Player: { } child } local) AddPlayerCard(scene, menu, assets, local, child);
         else
         {

@@ -128,7 +128,7 @@ public class EchoGameTests
         Assert.True(echo.Lit(due));
         Assert.False(c.gameOverCanvas!.ActiveSelf);
         Assert.True(echo.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 120));
-        Assert.Equal(Game.Speech.SpokenLines.WrongNote, echo.Text("GameOverCanvas/Panel/Title"));
+        Assert.Equal(EchoScenes.WrongNote, echo.Text("GameOverCanvas/Panel/Title"));
         Assert.Equal(0, c.score);
         Assert.False(c.victoryCanvas!.ActiveSelf);
         // Time was left: the screen must not say it ran out.
