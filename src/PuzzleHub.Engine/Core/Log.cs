@@ -36,8 +36,14 @@ public sealed class Log
         this.errorConsole = errorConsole;
     }
 
-    /// <summary>Every line written so far, oldest first.</summary>
-    public IReadOnlyList<LogLine> Lines => lines;
+    /// <summary>A copy of every line written so far, oldest first: other threads go on writing while the caller reads it.</summary>
+    public IReadOnlyList<LogLine> Lines
+    {
+        get
+        {
+            lock (writing) return [.. lines];
+        }
+    }
 
     /// <summary>Also appends every later line to the file at <paramref name="path"/>, begun afresh beside the previous one once it passes a small size; a file that is not a regular file, or cannot be opened or written, is reported once and dropped.</summary>
     public void OpenFile(string path)
