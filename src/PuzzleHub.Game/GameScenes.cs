@@ -27,13 +27,13 @@ public static class GameScenes
         return registry.AddLater(others.Where(n => n != SceneNames.Hub), () => registry.AddAll(rest()));
     }
 
-    /// <summary>Registers every scene, built from <paramref name="content"/>.</summary>
-    public static SceneRegistry Register(SceneRegistry registry, ContentLibrary content)
+    /// <summary>Registers every scene of <paramref name="games"/> (the collection's own by default) and the shared ones, built from <paramref name="content"/>.</summary>
+    public static SceneRegistry Register(SceneRegistry registry, ContentLibrary content, GameCatalog? games = null)
     {
-        var assets = new GameAssets(content);
+        var assets = new GameAssets(content, games);
         AddHub(registry, assets);
         registry.Add(SceneNames.UmbraMenu, s => UmbraMenuScene.Build(s, assets, registry.Contains));
-        foreach (var game in GameList.All)
+        foreach (var game in assets.Games.All)
         {
             game.Register(registry, assets);
             MissingContentScene.ReplaceUnplayable(registry, game, assets);

@@ -26,7 +26,7 @@ public static class UmbraMenuScene
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
         var click = GameSounds.Shared.Get(GameSounds.Click);
         SceneObject? first = null;
-        var games = GameList.Tiles.Where(t => t.Menu == SceneNames.UmbraMenu).ToList();
+        var games = assets.Games.Tiles.Where(t => t.Menu == SceneNames.UmbraMenu).ToList();
         for (int i = 0; i < games.Count; i++)
         {
             var game = games[i];

@@ -21,6 +21,10 @@ public static class ParentScoresScene
     public const int ChartDays = 20;
 
     private static readonly Vector2 ChartSize = new(560, 46);
+    private static readonly Vector2 RowSize = new(1200, 54);
+
+    // A game a row between the tabs and "Geri": eight fit at full size, more are shrunk alike so that none reaches the controls.
+    private static readonly ItemGrid Rows = new(new Vector2(0, -15), new Vector2(1240, 480), RowSize, new Vector2(40, 6));
 
     /// <summary>Builds the scores of the child last chosen in the parent area.</summary>
     public static void Build(Scene scene, GameAssets assets)
@@ -60,12 +64,12 @@ public static class ParentScoresScene
             if (shown) chosenTab = button.SceneObject;
         }
 
-        int row = 0;
-        foreach (var game in GameList.Tiles)
+        var rows = new List<SceneObject>();
+        foreach (var game in assets.Games.Tiles)
         {
             var board = GameServicesIds.Leaderboard(runtime.Settings, game.Scene);
-            var y = -228 + 60 * row++;
-            var panel = Ui.Panel(scene, game.Scene, root, new Vector2(0, y), new Vector2(1200, 54), Theme.Panel, 14).SceneObject;
+            var panel = Ui.Panel(scene, game.Scene, root, Vector2.Zero, RowSize, Theme.Panel, 14).SceneObject;
+            rows.Add(panel);
             Ui.FittedLabel(scene, "Game", panel, new Vector2(-450, 0), new Vector2(280, 46), game.Title, Theme.Small, Theme.Ink, Alignment.MiddleLeft);
             long best = services.Boards.BestOf(board, child.Id, level);
             Ui.Label(scene, "Best", panel, new Vector2(-195, 0), new Vector2(200, 46), best > 0 ? best.ToString(CultureInfo.InvariantCulture) : "-",
@@ -73,6 +77,7 @@ public static class ParentScoresScene
             var history = services.Boards.History(board, child.Id, level);
             AddChart(scene, panel, new Vector2(280, 0), history);
         }
+        Rows.Arrange(rows);
         MenuPieces.AddSoundControls(scene, assets, sound);
         FocusSystem.Of(scene)!.SetSelected(chosenTab ?? back.SceneObject);
     }

@@ -32,6 +32,10 @@ public static class Stickers
         return disc;
     }
 
+    // A game's column of three stickers, each with its words beneath; eight columns fit across at full size, more are shrunk alike.
+    private const float StickerStep = 150;
+    private static readonly ItemGrid Columns = new(new Vector2(0, -40), new Vector2(1240, 450), new Vector2(124, 3 * StickerStep), new Vector2(30, 30));
+
     /// <summary>The sheet: every game's stickers in a column under its picture, the ones <paramref name="child"/> has earned bright.</summary>
     public static void BuildSheet(Scene scene, GameAssets assets)
     {
@@ -50,14 +54,17 @@ public static class Stickers
         Ui.FittedLabel(scene, "Name", root, new Vector2(-400, -305), new Vector2(220, 60), child?.Name ?? "Misafir", Theme.Medium, Theme.Light,
             Alignment.MiddleLeft);
         var earned = child is null ? [] : services.Boards.Earned(child.Id).Select(e => e.Achievement.Id).ToHashSet(StringComparer.Ordinal);
-        int column = 0;
-        foreach (var game in GameList.Tiles)
+        var (columns, scale) = Columns.Place(assets.Games.Tiles.Count);
+        for (int column = 0; column < columns.Length; column++)
         {
-            int row = 0;
-            foreach (var achievement in Achievements.Of(game.Scene))
-                Sticker(scene, root, achievement.Id, new Vector2(-539 + 154 * column, -190 + 150 * row++), 96, achievement,
+            var achievements = Achievements.Of(assets.Games.Tiles[column].Scene);
+            for (int row = 0; row < achievements.Count; row++)
+            {
+                var achievement = achievements[row];
+                var sticker = Sticker(scene, root, achievement.Id, columns[column] + new Vector2(0, (row - 1) * StickerStep * scale), 96, achievement,
                     earned.Contains(achievement.Id), assets, withTitle: true);
-            column++;
+                sticker.LocalScale = new Vector3(scale, scale, 1);
+            }
         }
         var back = Ui.TextButton(scene, "BackButton", root, new Vector2(-170, ProfileScene.ControlsY), new Vector2(300, 84), "Geri", Theme.Home, assets.Icons.Home);
         back.Bind(() => navigation.LoadScene(SceneNames.Hub));
@@ -128,7 +135,7 @@ public sealed class StickerCelebration : Component
         var toast = Ui.Panel(scene, "StickerCelebration", null, new Vector2(0, -250), new Vector2(620, 150), Theme.Panel).SceneObject;
         Stickers.Sticker(scene, toast, "Sticker", new Vector2(-220, 0), 120, achievement, true, assets!, withTitle: false);
         Ui.Label(scene, "Title", toast, new Vector2(70, -32), new Vector2(440, 56), "Yeni çıkartma!", Theme.Large, Theme.Home);
-        var game = GameList.Tile(achievement.Scene)?.Title ?? "";
+        var game = assets!.Games.Tile(achievement.Scene)?.Title ?? "";
         Ui.FittedLabel(scene, "What", toast, new Vector2(70, 32), new Vector2(440, 50), achievement.Title + " – " + game, Theme.Medium, Theme.Ink);
         toast.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.5f));
         var burst = Ui.Rect(scene, "Confetti", toast, new Vector2(-220, 0), new Vector2(10, 10)).Add(new ParticleEffect { Count = 60 });

@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Scenes.Kit;
@@ -7,16 +8,20 @@ namespace PuzzleHub.Game.Scenes.Kit;
 /// <summary>What the scene builders draw from: the loaded content and the UI pictures taken from it.</summary>
 public sealed class GameAssets
 {
-    /// <summary>Wraps a loaded content library.</summary>
-    public GameAssets(ContentLibrary content)
+    /// <summary>Wraps a loaded content library, for the screens of <paramref name="games"/> (the collection's own by default).</summary>
+    public GameAssets(ContentLibrary content, GameCatalog? games = null)
     {
         Content = content;
+        Games = games ?? GameList.Catalog;
         Icons = new Icons(Icon("Oyna"), Icon("Duraklat"), Icon("Yeniden"), Icon("Ana Menü"), Icon("Saat"), Icon("Kupa"), Icon("Yıldız"), Icon("Müzik"))
         {
             Speaker = Icon("Dinle"),
         };
         Speech = new SpeechClips(content.Speech);
     }
+
+    /// <summary>The games the screens show one item each of.</summary>
+    public GameCatalog Games { get; }
 
     /// <summary>Pictures and word lists.</summary>
     public ContentLibrary Content { get; }

@@ -19,7 +19,7 @@ public abstract record SceneContent(Func<string, Picture?> Icon, Icons Icons)
     public GameSceneOptions StartingWith(string sceneName, string howTo) => Options with
     {
         WithStartScreen = true,
-        Title = GameList.Tile(sceneName)?.Title ?? sceneName,
+        Title = (Assets?.Games ?? GameList.Catalog).Tile(sceneName)?.Title ?? sceneName,
         HowTo = howTo,
         Picture = Assets?.Tile(sceneName),
     };

@@ -18,6 +18,12 @@ namespace PuzzleHub.Game.Scenes.Menus;
 /// <summary>The collection's start menu: a big title, one tile per game, sound and music toggles and a quit control.</summary>
 public static class HubScene
 {
+    private static readonly Vector2 TileSize = new(275, 220);
+
+    // The tiles fill the band between the title and the controls, with a gap to each and between them, so no focus frame
+    // touches a neighbour; eight fit at full size, more are shrunk alike.
+    private static readonly ItemGrid Tiles = new(new Vector2(0, 7.5f), new Vector2(1240, 455), TileSize, new Vector2(35, 15));
+
     /// <summary>Builds the hub; tiles of scenes for which <paramref name="isAvailable"/> is false read "Yakında".</summary>
     public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
     {
@@ -32,19 +38,16 @@ public static class HubScene
 
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
         var navigation = menu.Add(new SayfaGit());
-        // Two rows of tiles between the title and the controls, with a gap to each, so no focus frame touches a neighbour.
-        var tileSize = new Vector2(275, 220);
-        SceneObject? first = null;
-        int i = 0;
-        foreach (var game in GameList.Tiles)
+        var tiles = new List<SceneObject>();
+        foreach (var game in assets.Games.Tiles)
         {
-            var position = new Vector2(-465 + 310 * (i % 4), -110 + 235 * (i / 4));
-            i++;
-            var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
+            var tile = MenuPieces.AddGameTile(scene, menu, Vector2.Zero, TileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
                 () => WhoPlays.Start(scene.Runtime!, game.Scene, () => navigation.LoadScene(game.Scene)));
             tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
-            first ??= tile.SceneObject;
+            tiles.Add(tile.SceneObject);
         }
+        Tiles.Arrange(tiles);
+        var first = tiles.FirstOrDefault();
 
         // Clear of the canvas edge by more than a focus frame.
         var bar = Ui.Rect(scene, "Controls", null, new Vector2(0, 294), new Vector2(1280, 96));
@@ -101,7 +104,7 @@ public static class HubScene
     {
         var runtime = scene.Runtime!;
         Ads.UseViews(runtime, new HouseAdArt(assets));
-        var services = menu.Add(new GameServicesScript { leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, GameList.Tiles.First().Scene) });
+        var services = menu.Add(new GameServicesScript { leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, assets.Games.Tiles[0].Scene) });
         if (GameServices.Of(runtime) is LocalGameServices { Player: { } child } local) AddPlayerCard(scene, menu, assets, local, child);
         else
         {
