@@ -1,7 +1,6 @@
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
-using PuzzleHub.Game.Games.Umbra;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Game.Scenes.Kit;
@@ -32,7 +31,6 @@ public static class GameScenes
     {
         var assets = new GameAssets(content, games);
         AddHub(registry, assets);
-        registry.Add(SceneNames.UmbraMenu, s => UmbraMenuScene.Build(s, assets, registry.Contains));
         foreach (var game in assets.Games.All)
         {
             game.Register(registry, assets);

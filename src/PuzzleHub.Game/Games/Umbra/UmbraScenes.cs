@@ -53,6 +53,8 @@ public static class UmbraScenes
     {
         var content = UmbraContent.From(assets);
         registry.Add(SceneName, s => Build(s, content));
+        // The small menu Umbra and Echo return to is Umbra's to build.
+        registry.Add(SceneNames.UmbraMenu, s => UmbraMenuScene.Build(s, assets, registry.Contains));
     }
 
     /// <summary>Builds "Umbra" with <see cref="Questions"/> pictures drawn from the content.</summary>
