@@ -77,7 +77,7 @@ public sealed class EchoWindowTests(GameApp app)
         ((int)(640 + (note - (EchoScenes.ButtonColors.Length - 1) / 2f) * 276), 360 + 60);
 
     private static double[] NoteFrequencies() =>
-        Enumerable.Range(0, EchoScenes.ButtonColors.Length).Select(i => (double)GameSounds.EchoNoteFrequency(EchoScenes.NoteOf(i))).ToArray();
+        Enumerable.Range(0, EchoScenes.ButtonColors.Length).Select(i => (double)EchoNotes.Frequency(EchoScenes.NoteOf(i))).ToArray();
 
     // The same seed draws the same notes in the window as here, headless; a tune whose two notes differ shows their order.
     private static (int Seed, int[] Tune) SeedWithTwoDifferentNotes()

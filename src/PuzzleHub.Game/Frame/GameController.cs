@@ -44,7 +44,7 @@ public abstract partial class GameController : Component
     public SceneObject? gameOverCanvas;
     public SceneObject? victoryCanvas;
     public bool isGameOver;
-    public string mainMenuLevelName = "Hub_StartMenu";
+    public string mainMenuLevelName = SceneNames.Hub;
     public SoundClip? soundSelect;
     public SoundClip? soundCorrect;
     public SoundClip? soundWrong;

@@ -32,7 +32,7 @@ internal static class GameContent
     {
         var data = new TheoryData<string>();
         foreach (var name in Registry().Names.Order(StringComparer.Ordinal))
-            if (!name.StartsWith(Game.Scenes.Kit.SceneNames.Gallery, StringComparison.Ordinal)) data.Add(name);
+            if (!name.StartsWith(Game.SceneNames.Gallery, StringComparison.Ordinal)) data.Add(name);
         return data;
     }
 }

@@ -12,7 +12,7 @@ using PuzzleHub.Game.Speech;
 namespace PuzzleHub.Game.Games.Anagram;
 
 /// <summary>What the Anagram scenes take from the content: the word and sentence lists with their hints, and the pictures of the screens.</summary>
-public sealed record AnagramContent(IReadOnlyList<WordEntry> Words, IReadOnlyList<WordEntry> Sentences, Func<string, Picture?> Icon, Icons Icons,
+public sealed record AnagramContent(IReadOnlyList<WordEntry> Words, IReadOnlyList<WordEntry> Sentences, Func<IconName, Picture?> Icon, Icons Icons,
     Func<string, Picture?> Tile) : SceneContent(Icon, Icons)
 {
     /// <summary>The Anagram content of the loaded game assets.</summary>
@@ -142,7 +142,7 @@ public static class AnagramScenes
         // On the hint, so that it shows and hides with it; it sits in the free left end of the row.
         controller.hintLine = text.SceneObject.Add(new SpokenLine { speech = controller.speech });
         GameScreens.AddSpeaker(scene, text.SceneObject, new Vector2(-695, 0), content.Icons.Speaker, controller.hintLine.Say);
-        var hint = Ui.TextButton(scene, "ButtonHint", row, Vector2.Zero, new Vector2(340, 120), "İpucu", Theme.Again, content.Icon("İpucu"), Theme.Large);
+        var hint = Ui.TextButton(scene, "ButtonHint", row, Vector2.Zero, new Vector2(340, 120), "İpucu", Theme.Again, content.Icon(IconName.Hint), Theme.Large);
         hint.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = controller.soundSource });
         (controller.imageHintObject, controller.textHintObject, controller.buttonHint) = (picture, text, hint);
     }

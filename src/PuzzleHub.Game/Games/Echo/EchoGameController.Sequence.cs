@@ -11,7 +11,7 @@ namespace PuzzleHub.Game.Games.Echo;
 public sealed partial class EchoGameController
 {
     /// <summary>The state every note button plays when it sounds, pressed or played back.</summary>
-    public const string PressState = "ButtonPress";
+    public static readonly AnimationClip PressState = Clips.PressFlash("ButtonPress", 0.45f, 2.2f);
 
     // The due note follows the wrong sound, and the end screen waits until it has been heard and seen.
     private const float DueNoteDelay = 0.45f, WrongNoteScreenDelay = 1.3f;
@@ -52,7 +52,7 @@ public sealed partial class EchoGameController
     /// <summary>Matches one press of a note button against the sequence.</summary>
     public void PressButton(Button sourceButton)
     {
-        int pressed = sourceButton.SceneObject.SiblingIndex;
+        int pressed = Array.IndexOf(buttons, sourceButton);
         if (pressed < 0 || pressed >= buttons.Length) return;
         buttons[pressed].Get<StateAnimator>()?.Play(PressState);
         // Once the game has ended, won or lost, a press is only a sound and a flash.

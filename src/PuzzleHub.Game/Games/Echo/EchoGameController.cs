@@ -37,7 +37,7 @@ public sealed partial class EchoGameController : GameController
     public EchoGameController()
     {
         timeBonusPerLevel = 1;
-        mainMenuLevelName = "UmbraStartMenu";
+        mainMenuLevelName = SceneNames.UmbraMenu;
     }
 
     /// <inheritdoc />

@@ -52,9 +52,9 @@ public static class EchoScenes
             Picture = assets.Tile(SceneName),
         };
         var controller = GameScenePieces.Build<EchoGameController>(scene, options,
-            assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
+            assets.Icon(IconName.Sound), AddButtons, Color.FromHex(0x2E3A8C));
         EchoTuning.Played.For(PlayLevel.Now(scene.Runtime!)).Apply(controller);
-        controller.wrongNotePicture = assets.Icon("Müzik");
+        controller.wrongNotePicture = assets.Icon(IconName.Music);
         controller.gameOverTexts!.Line.alternatives = [WrongNote];
         controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, GameScreens.HudTextPosition, GameScreens.HudTextSize, "", Theme.Large,
             Theme.Light);
@@ -81,8 +81,8 @@ public static class EchoScenes
             button.Bind(() => controller.PressButton(button));
             controller.buttons[i] = button;
             // Lit brightly and grown, so the tune can be followed with the sound off.
-            obj.Add(new StateAnimator()).AddState(Clips.PressFlash(EchoGameController.PressState, 0.45f, 2.2f));
-            obj.Add(new ClickSound { sound = GameSounds.Shared.EchoNote(NoteOf(i)), source = controller.soundSource });
+            obj.Add(new StateAnimator()).AddState(EchoGameController.PressState);
+            obj.Add(new ClickSound { sound = GameSounds.Shared.Get(EchoNotes.Sounds[NoteOf(i)]), source = controller.soundSource });
         }
     }
 }

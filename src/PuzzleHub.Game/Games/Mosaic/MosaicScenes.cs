@@ -12,7 +12,7 @@ using PuzzleHub.Game.Speech;
 namespace PuzzleHub.Game.Games.Mosaic;
 
 /// <summary>What the Mosaic scene takes from the content: the large "mosaic" pictures, the "icons" pictures and the screens' icons.</summary>
-public sealed record MosaicContent(IReadOnlyList<Picture> Pictures, Func<string, Picture?> Icon, Icons Icons) : SceneContent(Icon, Icons)
+public sealed record MosaicContent(IReadOnlyList<Picture> Pictures, Func<IconName, Picture?> Icon, Icons Icons) : SceneContent(Icon, Icons)
 {
     /// <summary>The level of each picture, by its set's level list; Orta for a bare test content.</summary>
     public Func<Picture, ContentLevel> PictureLevel { get; init; } = _ => ContentLevel.Orta;
@@ -100,11 +100,19 @@ public static class MosaicScenes
     }
 
     private static AnimationPlayer TileAnimations() =>
-        new AnimationPlayer { PlayOnStart = true, DefaultClip = "TileSpawn" }
-            .AddClip(Clips.BounceIn("TileSpawn", 0.5f))
-            .AddClip(Lift("TileSelect", 1, 0.84f))
-            .AddClip(Lift("TileIdle", 0.84f, 1))
-            .AddClip(Clips.PressFlash("ImageCorrect", 0.6f, 1.3f));
+        new AnimationPlayer { PlayOnStart = true }.AddClip(SpawnClip).AddClip(SelectClip).AddClip(IdleClip).AddClip(CorrectClip);
+
+    /// <summary>"TileSpawn", the tiles' first clip, played as they come.</summary>
+    public static readonly AnimationClip SpawnClip = Clips.BounceIn("TileSpawn", 0.5f);
+
+    /// <summary>"TileSelect": a picked tile sinks into its slot.</summary>
+    public static readonly AnimationClip SelectClip = Lift("TileSelect", 1, 0.84f);
+
+    /// <summary>"TileIdle": a tile let go rises back.</summary>
+    public static readonly AnimationClip IdleClip = Lift("TileIdle", 0.84f, 1);
+
+    /// <summary>"ImageCorrect": the whole picture flashes.</summary>
+    public static readonly AnimationClip CorrectClip = Clips.PressFlash("ImageCorrect", 0.6f, 1.3f);
 
     // A picked tile shrinks inside its slot until it is dropped, so the gap around it marks it among its neighbours.
     private static AnimationClip Lift(string name, float fromScale, float toScale)

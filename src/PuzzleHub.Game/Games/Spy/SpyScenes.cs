@@ -14,7 +14,7 @@ namespace PuzzleHub.Game.Games.Spy;
 
 /// <summary>What the Spy scenes take from the content: the "spy" pictures, the Spy words, the "icons" pictures and the screens' icons.</summary>
 /// <remarks>Each entry carries its level, which decides the levels it is played at.</remarks>
-public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<WordEntry> Words, Func<string, Picture?> Icon, Icons Icons)
+public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<WordEntry> Words, Func<IconName, Picture?> Icon, Icons Icons)
     : SceneContent(Icon, Icons)
 {
     /// <summary>The level of each Spy picture, by its set's level list; Orta for a bare test content.</summary>
@@ -69,6 +69,9 @@ public static class SpyScenes
         controller.SceneObject.Add(new SpyImages { images = Draw(scene, LevelContent.For(content.Pictures, content.PictureLevel, level, Levels)) });
         return controller;
     }
+
+    /// <summary>"ImageCorrect": a found copy pops.</summary>
+    public static readonly AnimationClip CorrectClip = Clips.Pop("ImageCorrect", 0.35f, 1.3f);
 
     /// <summary>The caption word of "SpyWords": the panel's picture is not drawn in word mode, only its name is read, beside the word to find.</summary>
     public const string WordCaption = "Kelime";
@@ -125,9 +128,9 @@ public static class SpyScenes
         // A found target is the only cell that stops being interactable, so its "disabled" look is a clear green, not grey.
         var button = obj.Add(new Button { TargetImage = tile, Enabled = false, DisabledColor = new Color(0.55f, 0.9f, 0.55f) });
         obj.Add(new AnimationPlayer())
-            .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.3f))
-            .AddClip(PickCues.WrongShake("ImageWrong"))
-            .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
+            .AddClip(CorrectClip)
+            .AddClip(PickCues.Wrong)
+            .AddClip(BoardClear.Outro);
         return new SpyCell(button, icon, word);
     }
 

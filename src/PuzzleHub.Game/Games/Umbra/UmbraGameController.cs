@@ -39,7 +39,7 @@ public sealed partial class UmbraGameController : GameController
     private readonly List<string> spokenAnswers = new();
 
     /// <summary>Creates the controller with the Umbra defaults.</summary>
-    public UmbraGameController() => mainMenuLevelName = "UmbraStartMenu";
+    public UmbraGameController() => mainMenuLevelName = SceneNames.UmbraMenu;
 
     /// <inheritdoc />
     protected override FrameRules Rules => UmbraRules;
@@ -68,12 +68,12 @@ public sealed partial class UmbraGameController : GameController
 
     private void HideQuestion(bool makeButtonsInert)
     {
-        shapeHolder?.Get<StateAnimator>()?.Play("ObjectHide");
+        shapeHolder?.Get<StateAnimator>()?.Play(UmbraClips.ObjectHide);
         if (answersHolder is null) return;
         foreach (var answer in answersHolder.Children)
         {
             if (makeButtonsInert && answer.Get<Button>() is { } button) button.Interactable = false;
-            answer.Get<StateAnimator>()?.Play("ButtonHide");
+            answer.Get<StateAnimator>()?.Play(UmbraClips.ButtonHide);
         }
     }
 }

@@ -18,7 +18,7 @@ public sealed record UmbraContent(IReadOnlyList<Picture> Pictures, Picture? Star
 
     /// <summary>The Umbra content of the loaded game assets.</summary>
     public static UmbraContent From(GameAssets assets) =>
-        new(assets.Content.Pictures(UmbraGame.Pictures.Set), assets.Tile(UmbraScenes.SceneName), assets.Icon("Ses"), assets.Icons) { Assets = assets };
+        new(assets.Content.Pictures(UmbraGame.Pictures.Set), assets.Tile(UmbraScenes.SceneName), assets.Icon(IconName.Sound), assets.Icons) { Assets = assets };
 }
 
 /// <summary>The scene "Umbra": a silhouette on the left, four big name buttons on the right, inside the shared frame.</summary>

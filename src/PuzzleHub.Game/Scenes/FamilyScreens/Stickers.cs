@@ -50,7 +50,7 @@ public static class Stickers
         Ui.Label(scene, "Title", root, new Vector2(0, -305), new Vector2(900, 70), "Çıkartmalarım", Theme.Large, Theme.Sun);
         // Without a child signed in the sheet shows what there is to win.
         Ui.Image(scene, "Picture", root, new Vector2(-560, -305), new Vector2(70, 70),
-            child is null ? assets.Icon("Yıldız") : assets.Content.Picture(Content.ContentLibrary.HintSet, child.Animal));
+            child is null ? assets.Icon(IconName.Star) : assets.Content.Picture(Content.ContentLibrary.HintSet, child.Animal));
         Ui.FittedLabel(scene, "Name", root, new Vector2(-400, -305), new Vector2(220, 60), child?.Name ?? "Misafir", Theme.Medium, Theme.Light,
             Alignment.MiddleLeft);
         var earned = child is null ? [] : services.Boards.Earned(child.Id).Select(e => e.Achievement.Id).ToHashSet(StringComparer.Ordinal);

@@ -13,9 +13,9 @@ public sealed class GameAssets
     {
         Content = content;
         Games = games ?? GameList.Catalog;
-        Icons = new Icons(Icon("Oyna"), Icon("Duraklat"), Icon("Yeniden"), Icon("Ana Menü"), Icon("Saat"), Icon("Kupa"), Icon("Yıldız"), Icon("Müzik"))
+        Icons = new Icons(Icon(IconName.Play), Icon(IconName.Pause), Icon(IconName.Restart), Icon(IconName.Home), Icon(IconName.Clock), Icon(IconName.Trophy), Icon(IconName.Star), Icon(IconName.Music))
         {
-            Speaker = Icon("Dinle"),
+            Speaker = Icon(IconName.Listen),
         };
         Speech = new SpeechClips(content.Speech);
     }
@@ -33,7 +33,7 @@ public sealed class GameAssets
     public Icons Icons { get; }
 
     /// <summary>A picture of the "icons" set, or null when it is missing.</summary>
-    public Picture? Icon(string name) => Content.Picture("icons", name);
+    public Picture? Icon(IconName icon) => Content.Picture("icons", icon.Name);
 
     /// <summary>The hub tile picture of a scene, or null.</summary>
     public Picture? Tile(string sceneName) => Content.Picture("hub", sceneName);

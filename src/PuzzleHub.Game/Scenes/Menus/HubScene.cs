@@ -51,9 +51,9 @@ public static class HubScene
 
         // Clear of the canvas edge by more than a focus frame.
         var bar = Ui.Rect(scene, "Controls", null, new Vector2(0, 294), new Vector2(1280, 96));
-        MenuPieces.AddSoundToggle(scene, bar, new Vector2(-560, 0), assets.Icon("Ses"), sound);
-        MenuPieces.AddMusicToggle(scene, bar, new Vector2(-440, 0), assets.Icon("Müzik"));
-        var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(510, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon("Çıkış"));
+        MenuPieces.AddSoundToggle(scene, bar, new Vector2(-560, 0), assets.Icon(IconName.Sound), sound);
+        MenuPieces.AddMusicToggle(scene, bar, new Vector2(-440, 0), assets.Icon(IconName.Music));
+        var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(510, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon(IconName.Exit));
         quit.Bind(quit.SceneObject.Add(new exitapp()).ClickExit);
 
         AddOnline(scene, menu, assets);
@@ -109,7 +109,7 @@ public static class HubScene
         else
         {
             var who = Ui.TextButton(scene, "PlayerButton", menu, new Vector2(455, -290), new Vector2(280, 90), "Kim oynuyor?", Theme.Home,
-                assets.Icon("Yıldız"), Theme.Small);
+                assets.Icon(IconName.Star), Theme.Small);
             who.Bind(services.LogIn);
         }
         var boards = Ui.TextButton(scene, "LeaderboardButton", menu, new Vector2(-530, -290), new Vector2(200, 90), "Sıralama", Theme.Sun, assets.Icons.Trophy, Theme.Small,
@@ -142,7 +142,7 @@ public static class HubScene
                 "+" + (earned.Count - CardStickers).ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.Small, Theme.Light);
         var navigation = menu.Get<SayfaGit>()!;
         card.Bind(() => navigation.LoadScene(Stickers.SheetScene));
-        var signOut = OnlinePieces.IconButton(scene, "SignOutButton", menu, new Vector2(596, -290), assets.Icon("Çıkış"), "Çık", Theme.Panel, Theme.Ink);
+        var signOut = OnlinePieces.IconButton(scene, "SignOutButton", menu, new Vector2(596, -290), assets.Icon(IconName.Exit), "Çık", Theme.Panel, Theme.Ink);
         signOut.SceneObject.Size = new Vector2(72, 72);
         signOut.TargetImage!.CornerRadius = 36;
         signOut.Bind(services.SignOut);
