@@ -59,6 +59,7 @@ public abstract partial class GameController : Component
     public InputAction pauseButton = InputAction.Cancel;
     public bool isPaused;
     public SceneObject? buttonBeforePause;
+    // The loop counter the controller's loops share (shuffles, filling a grid); a routine that waits inside its loop keeps its own.
     public int index;
     // The whole seconds the timer text shows, so the text is only made again when they change.
     private long shownSeconds = long.MinValue;
