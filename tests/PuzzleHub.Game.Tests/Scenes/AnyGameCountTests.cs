@@ -57,12 +57,16 @@ public class AnyGameCountTests
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Every_object_lies_inside_the_canvas_and_no_two_controls_overlap(string scene, bool withChild)
+    public void Every_object_lies_inside_the_canvas_every_text_stays_readable_and_no_two_controls_overlap(string scene, bool withChild)
     {
         var host = Host(scene, withChild ? SignedInChild : null);
         var shown = host.Scene.AllObjects().Where(o => o.ActiveInHierarchy && !o.IsDestroyed && o.Size != default).ToList();
         foreach (var obj in shown)
+        {
             Assert.True(Inside(obj.WorldRect), $"{obj.Path} at {obj.WorldRect} leaves the canvas");
+            // More games never buy room with smaller words.
+            if (obj.Get<UiText>() is { } text) Assert.True(text.FontSize * obj.WorldScale.Y >= 27.99f, $"{obj.Path} is too small to read");
+        }
         // Controls a tap can reach: one under a screen laid over the board waits for that screen to go.
         var controls = shown.Where(o => o.Get<Button>() is { } button && UiRaycast.ButtonAt(host.Scene, Centre(o.WorldRect)) == button).ToList();
         foreach (var a in controls)
@@ -79,9 +83,17 @@ public class AnyGameCountTests
         var scores = Host(ParentScoresScene.Name, SignedInChild);
         foreach (var tile in Twelve.Tiles)
         {
-            hub.Find("Menu/" + tile.Scene + "Tile");
-            foreach (var achievement in Achievements.Of(tile.Scene)) stickers.Find("Sheet/" + achievement.Id);
-            scores.Find("Scores/" + tile.Scene);
+            Assert.Single(Named(hub, tile.Scene + "Tile"));
+            foreach (var achievement in Achievements.Of(tile.Scene)) Assert.Single(Named(stickers, achievement.Id));
+            Assert.Single(Named(scores, tile.Scene), o => o.Parent?.Name.StartsWith("Page", StringComparison.Ordinal) == true);
+        }
+        // Each page turned to shows the rest, all of them reachable.
+        foreach (var host in new[] { hub, stickers, scores })
+        {
+            var pages = host.Scene.AllObjects().Where(o => o.Name.StartsWith("Page", StringComparison.Ordinal) && o.Get<UiText>() is null).ToList();
+            Assert.True(pages.Count > 1, $"{host.Scene.Name} has pages");
+            for (int page = 1; page < pages.Count; page++) host.Click(host.Find("NextPage")).Step(2);
+            Assert.True(pages[^1].ActiveSelf && !pages[0].ActiveSelf, $"{host.Scene.Name} turns to its last page");
         }
 
         var boards = hub.Click(hub.Find("Menu/LeaderboardButton")).Step(5);
@@ -95,6 +107,8 @@ public class AnyGameCountTests
         Assert.Equal(Twelve.Tiles.Select(t => t.Title), titles);
         Assert.Equal(titles[0], boards.Find("Menu/Title").Get<UiText>()!.Text);
     }
+
+    private static IEnumerable<SceneObject> Named(HeadlessHost host, string name) => host.Scene.AllObjects().Where(o => o.Name == name && !o.IsDestroyed);
 
     private static System.Numerics.Vector2 Centre(Rect r) => new(r.X + r.Width / 2, r.Y + r.Height / 2);
 

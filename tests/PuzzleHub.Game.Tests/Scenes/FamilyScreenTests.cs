@@ -257,7 +257,7 @@ public class FamilyScreenTests
         Assert.Equal(Stickers.SheetScene, host.Scene.Name);
         var earned = GameList.AllAchievements.Take(HubScene.CardStickers + 2).Select(a => a.Id).ToHashSet();
         foreach (var achievement in GameList.AllAchievements)
-            Assert.Equal(!earned.Contains(achievement.Id), Hidden(host, "Sheet/" + achievement.Id + "/Locked").ActiveSelf);
+            Assert.Equal(!earned.Contains(achievement.Id), Hidden(host, "Sheet/" + achievement.Scene + "/" + achievement.Id + "/Locked").ActiveSelf);
 
         host.Runtime.LoadSceneNow(SceneNames.Hub);
         host.Step();

@@ -23,8 +23,11 @@ public static class ParentScoresScene
     private static readonly Vector2 ChartSize = new(560, 46);
     private static readonly Vector2 RowSize = new(1200, 54);
 
-    // A game a row between the tabs and "Geri": eight fit at full size, more are shrunk alike so that none reaches the controls.
-    private static readonly ItemGrid Rows = new(new Vector2(0, -15), new Vector2(1240, 480), RowSize, new Vector2(40, 6));
+    // A game a row between the tabs and "Geri": eight fit; more go on pages, turned beside "Geri".
+    private static readonly ItemGrid Rows = new(new Vector2(0, -15), new Vector2(1240, 480), RowSize, new Vector2(40, 6))
+    {
+        Controls = new(new Vector2(-340, ProfileScene.ControlsY), new Vector2(340, ProfileScene.ControlsY), new Vector2(200, 84), new Vector2(520, ProfileScene.ControlsY)),
+    };
 
     /// <summary>Builds the scores of the child last chosen in the parent area.</summary>
     public static void Build(Scene scene, GameAssets assets)
@@ -77,7 +80,7 @@ public static class ParentScoresScene
             var history = services.Boards.History(board, child.Id, level);
             AddChart(scene, panel, new Vector2(280, 0), history);
         }
-        Rows.Arrange(rows);
+        Rows.Arrange(scene, root, rows)?.Show(0);
         MenuPieces.AddSoundControls(scene, assets, sound);
         FocusSystem.Of(scene)!.SetSelected(chosenTab ?? back.SceneObject);
     }

@@ -32,9 +32,13 @@ public static class Stickers
         return disc;
     }
 
-    // A game's column of three stickers, each with its words beneath; eight columns fit across at full size, more are shrunk alike.
+    // A game's column of three stickers, each with its words beneath: eight fit across; more go on pages, turned on either side of
+    // the controls below.
     private const float StickerStep = 150;
-    private static readonly ItemGrid Columns = new(new Vector2(0, -40), new Vector2(1240, 450), new Vector2(124, 3 * StickerStep), new Vector2(30, 30));
+    private static readonly ItemGrid Columns = new(new Vector2(0, -40), new Vector2(1240, 450), new Vector2(124, 3 * StickerStep), new Vector2(30, 30))
+    {
+        Controls = new(new Vector2(-420, ProfileScene.ControlsY), new Vector2(420, ProfileScene.ControlsY), new Vector2(150, 84), new Vector2(565, ProfileScene.ControlsY)),
+    };
 
     /// <summary>The sheet: every game's stickers in a column under its picture, the ones <paramref name="child"/> has earned bright.</summary>
     public static void BuildSheet(Scene scene, GameAssets assets)
@@ -54,18 +58,17 @@ public static class Stickers
         Ui.FittedLabel(scene, "Name", root, new Vector2(-400, -305), new Vector2(220, 60), child?.Name ?? "Misafir", Theme.Medium, Theme.Light,
             Alignment.MiddleLeft);
         var earned = child is null ? [] : services.Boards.Earned(child.Id).Select(e => e.Achievement.Id).ToHashSet(StringComparer.Ordinal);
-        var (columns, scale) = Columns.Place(assets.Games.Tiles.Count);
-        for (int column = 0; column < columns.Length; column++)
+        var columns = new List<SceneObject>();
+        foreach (var game in assets.Games.Tiles)
         {
-            var achievements = Achievements.Of(assets.Games.Tiles[column].Scene);
+            var column = Ui.Rect(scene, game.Scene, root, Vector2.Zero, Columns.Item);
+            var achievements = Achievements.Of(game.Scene);
             for (int row = 0; row < achievements.Count; row++)
-            {
-                var achievement = achievements[row];
-                var sticker = Sticker(scene, root, achievement.Id, columns[column] + new Vector2(0, (row - 1) * StickerStep * scale), 96, achievement,
-                    earned.Contains(achievement.Id), assets, withTitle: true);
-                sticker.LocalScale = new Vector3(scale, scale, 1);
-            }
+                Sticker(scene, column, achievements[row].Id, new Vector2(0, (row - 1) * StickerStep), 96, achievements[row],
+                    earned.Contains(achievements[row].Id), assets, withTitle: true);
+            columns.Add(column);
         }
+        Columns.Arrange(scene, root, columns)?.Show(0);
         var back = Ui.TextButton(scene, "BackButton", root, new Vector2(-170, ProfileScene.ControlsY), new Vector2(300, 84), "Geri", Theme.Home, assets.Icons.Home);
         back.Bind(() => navigation.LoadScene(SceneNames.Hub));
         var other = Ui.TextButton(scene, "OtherPlayerButton", root, new Vector2(170, ProfileScene.ControlsY), new Vector2(320, 84), "Başka oyuncu", Theme.Go);

@@ -1,29 +1,41 @@
 using System.Numerics;
+using PuzzleHub.Engine.Core;
 
 namespace PuzzleHub.Game.Scenes.Kit;
 
 /// <summary>
-/// Lays out one item per game in an area, for any number of games: the number of columns that lets the items be largest (the
-/// fewest of those), each item at its full size when it fits and shrunk alike when not, rows filled in order and the last one centred.
+/// Lays out one item per game in an area at the items' full size, so their words stay as big as everywhere else: as many columns and
+/// rows as fit, filled evenly and the last row centred; more items than fit go on pages of their own, with page controls at
+/// <see cref="Controls"/>, laid out as <see cref="Paged"/> leaves room for them.
 /// </summary>
 /// <param name="Centre">The area's centre, in the parent's units.</param>
 /// <param name="Area">The area's size.</param>
-/// <param name="Item">An item's full size.</param>
-/// <param name="Gap">The space between neighbouring items at full size.</param>
-public readonly record struct ItemGrid(Vector2 Centre, Vector2 Area, Vector2 Item, Vector2 Gap)
+/// <param name="Item">An item's size.</param>
+/// <param name="Gap">The space between neighbouring items.</param>
+public sealed record ItemGrid(Vector2 Centre, Vector2 Area, Vector2 Item, Vector2 Gap)
 {
-    /// <summary>Where the centre of each of <paramref name="count"/> items goes, and the scale they all take (at most 1).</summary>
-    public (Vector2[] Positions, float Scale) Place(int count)
+    /// <summary>The grid of a page when the items take more than one: narrower, say, so the page controls fit beside it; this grid by default.</summary>
+    public ItemGrid? Paged { get; init; }
+
+    /// <summary>Where the page controls go when there are pages.</summary>
+    public PageControls? Controls { get; init; }
+
+    /// <summary>Columns that fit.</summary>
+    public int Columns => Fit(Area.X, Item.X, Gap.X);
+
+    /// <summary>Rows that fit.</summary>
+    public int Rows => Fit(Area.Y, Item.Y, Gap.Y);
+
+    /// <summary>Items one page holds.</summary>
+    public int PerPage => Columns * Rows;
+
+    /// <summary>Where the centres of <paramref name="count"/> items (at most <see cref="PerPage"/>) go: the fewest rows, as even as can be.</summary>
+    public Vector2[] Place(int count)
     {
-        if (count <= 0) return ([], 1);
-        var (columns, scale) = (1, 0f);
-        for (int c = 1; c <= count; c++)
-        {
-            var fit = ScaleFor(c, Rows(count, c));
-            if (fit > scale + 1e-4f) (columns, scale) = (c, fit);
-        }
-        var step = (Item + Gap) * scale;
-        int rows = Rows(count, columns);
+        if (count <= 0) return [];
+        int rows = Math.Min(Rows, (count + Columns - 1) / Columns);
+        int columns = (count + rows - 1) / rows;
+        var step = Item + Gap;
         var positions = new Vector2[count];
         for (int i = 0; i < count; i++)
         {
@@ -31,26 +43,39 @@ public readonly record struct ItemGrid(Vector2 Centre, Vector2 Area, Vector2 Ite
             int inRow = row == rows - 1 ? count - row * columns : columns;
             positions[i] = Centre + new Vector2((column - (inRow - 1) / 2f) * step.X, (row - (rows - 1) / 2f) * step.Y);
         }
-        return (positions, scale);
+        return positions;
     }
 
-    /// <summary>Places <paramref name="items"/> (made at full size) as <see cref="Place"/> says.</summary>
-    public void Arrange(IReadOnlyList<Engine.Core.SceneObject> items)
+    /// <summary>Places <paramref name="items"/>, made under <paramref name="parent"/>: in place when they fit, else on pages that a pager under it turns.</summary>
+    public Pager? Arrange(Scene scene, SceneObject parent, IReadOnlyList<SceneObject> items)
     {
-        var (positions, scale) = Place(items.Count);
-        for (int i = 0; i < items.Count; i++)
+        if (items.Count <= PerPage || Controls is not { } controls)
         {
-            items[i].LocalPosition = new Vector3(positions[i], 0);
-            items[i].LocalScale = new Vector3(scale, scale, 1);
+            Put(items, Place(items.Count));
+            return null;
         }
+        var grid = Paged ?? this;
+        var pager = Pager.Build(scene, parent, items.Count, grid.PerPage, controls);
+        for (int start = 0; start < items.Count; start += grid.PerPage)
+        {
+            var page = items.Skip(start).Take(grid.PerPage).ToList();
+            for (int i = 0; i < page.Count; i++)
+            {
+                page[i].SetParent(pager.PageFor(start + i));
+                if (page[i].Get<Engine.UI.Button>() is not null) pager.Added(start + i, page[i]);
+            }
+            Put(page, grid.Place(page.Count));
+        }
+        return pager;
     }
 
-    private static int Rows(int count, int columns) => (count + columns - 1) / columns;
-
-    private float ScaleFor(int columns, int rows)
+    private static void Put(IReadOnlyList<SceneObject> items, Vector2[] positions)
     {
-        float across = Area.X / (columns * (Item.X + Gap.X) - Gap.X);
-        float down = Area.Y / (rows * (Item.Y + Gap.Y) - Gap.Y);
-        return MathF.Min(1, MathF.Min(across, down));
+        for (int i = 0; i < items.Count; i++) items[i].LocalPosition = new Vector3(positions[i], 0);
     }
+
+    private static int Fit(float area, float item, float gap) => Math.Max(1, (int)MathF.Floor((area + gap + 0.01f) / (item + gap)));
 }
+
+/// <summary>Where a pager's "Önceki" and "Sonraki" controls and its page number go, and the controls' size.</summary>
+public sealed record PageControls(Vector2 Previous, Vector2 Next, Vector2 Size, Vector2 PageNumber);

@@ -21,8 +21,12 @@ public static class HubScene
     private static readonly Vector2 TileSize = new(275, 220);
 
     // The tiles fill the band between the title and the controls, with a gap to each and between them, so no focus frame
-    // touches a neighbour; eight fit at full size, more are shrunk alike.
-    private static readonly ItemGrid Tiles = new(new Vector2(0, 7.5f), new Vector2(1240, 455), TileSize, new Vector2(35, 15));
+    // touches a neighbour: eight fit; more go on pages of six, with the page controls at the band's ends.
+    private static readonly ItemGrid Tiles = new(new Vector2(0, 7.5f), new Vector2(1240, 455), TileSize, new Vector2(35, 15))
+    {
+        Paged = new(new Vector2(0, 7.5f), new Vector2(900, 455), TileSize, new Vector2(35, 15)),
+        Controls = new(new Vector2(-560, -20), new Vector2(560, -20), new Vector2(130, 200), new Vector2(560, 160)),
+    };
 
     /// <summary>Builds the hub; tiles of scenes for which <paramref name="isAvailable"/> is false read "Yakında".</summary>
     public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
@@ -46,7 +50,7 @@ public static class HubScene
             tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
             tiles.Add(tile.SceneObject);
         }
-        Tiles.Arrange(tiles);
+        Tiles.Arrange(scene, menu, tiles)?.Show(0);
         var first = tiles.FirstOrDefault();
 
         // Clear of the canvas edge by more than a focus frame.
