@@ -85,15 +85,15 @@ public class AnyGameCountTests
         {
             Assert.Single(Named(hub, tile.Scene + "Tile"));
             foreach (var achievement in Achievements.Of(tile.Scene)) Assert.Single(Named(stickers, achievement.Id));
-            Assert.Single(Named(scores, tile.Scene), o => o.Parent?.Name.StartsWith("Page", StringComparison.Ordinal) == true);
+            Assert.Single(Named(scores, tile.Scene));
         }
-        // Each page turned to shows the rest, all of them reachable.
-        foreach (var host in new[] { hub, stickers, scores })
+        // Turning the pages shows every item once, the last game's on the last page.
+        foreach (var (host, last) in new[] { (hub, Twelve.Tiles[^1].Scene + "Tile"), (stickers, Twelve.Tiles[^1].Scene), (scores, Twelve.Tiles[^1].Scene) })
         {
-            var pages = host.Scene.AllObjects().Where(o => o.Name.StartsWith("Page", StringComparison.Ordinal) && o.Get<UiText>() is null).ToList();
-            Assert.True(pages.Count > 1, $"{host.Scene.Name} has pages");
-            for (int page = 1; page < pages.Count; page++) host.Click(host.Find("NextPage")).Step(2);
-            Assert.True(pages[^1].ActiveSelf && !pages[0].ActiveSelf, $"{host.Scene.Name} turns to its last page");
+            var item = Assert.Single(Named(host, last));
+            Assert.False(item.ActiveInHierarchy, $"{last} waits on a later page");
+            for (int turns = 0; turns < 3 && !item.ActiveInHierarchy; turns++) host.Click(host.Find("NextPage")).Step(2);
+            Assert.True(item.ActiveInHierarchy, $"{host.Scene.Name} turns to {last}");
         }
 
         var boards = hub.Click(hub.Find("Menu/LeaderboardButton")).Step(5);

@@ -46,7 +46,7 @@ public sealed record ItemGrid(Vector2 Centre, Vector2 Area, Vector2 Item, Vector
         return positions;
     }
 
-    /// <summary>Places <paramref name="items"/>, made under <paramref name="parent"/>: in place when they fit, else on pages that a pager under it turns.</summary>
+    /// <summary>Places <paramref name="items"/>, made under <paramref name="parent"/>: all at once when they fit, else a page at a time, turned by a pager under it.</summary>
     public Pager? Arrange(Scene scene, SceneObject parent, IReadOnlyList<SceneObject> items)
     {
         if (items.Count <= PerPage || Controls is not { } controls)
@@ -59,11 +59,7 @@ public sealed record ItemGrid(Vector2 Centre, Vector2 Area, Vector2 Item, Vector
         for (int start = 0; start < items.Count; start += grid.PerPage)
         {
             var page = items.Skip(start).Take(grid.PerPage).ToList();
-            for (int i = 0; i < page.Count; i++)
-            {
-                page[i].SetParent(pager.PageFor(start + i));
-                if (page[i].Get<Engine.UI.Button>() is not null) pager.Added(start + i, page[i]);
-            }
+            for (int i = 0; i < page.Count; i++) pager.Keep(start + i, page[i]);
             Put(page, grid.Place(page.Count));
         }
         return pager;

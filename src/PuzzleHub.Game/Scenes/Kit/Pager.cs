@@ -16,6 +16,9 @@ public sealed class Pager : Component
     public int page;
     public int perPage = CardsPerPage;
 
+    // Items that stay where their screen put them (so a path to one does not change with the number of pages), each shown with its page.
+    private readonly List<(SceneObject Item, int Page)> kept = new();
+
     /// <summary>Cards on one page: two rows of four, clear of the title and of the controls below.</summary>
     public const int CardsPerPage = 8;
 
@@ -70,11 +73,19 @@ public sealed class Pager : Component
         firstOnPage[PageOf(index)] ??= card;
     }
 
+    /// <summary>Notes <paramref name="item"/>, which stays under its own parent, as item <paramref name="index"/>: it is shown with its page.</summary>
+    public void Keep(int index, SceneObject item)
+    {
+        kept.Add((item, PageOf(index)));
+        if (item.Get<Button>() is not null) Added(index, item);
+    }
+
     /// <summary>Shows page <paramref name="index"/> (clamped) and moves the focus to its first card.</summary>
     public void Show(int index)
     {
         page = Math.Clamp(index, 0, pages.Count - 1);
         for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == page);
+        foreach (var (item, on) in kept) item.SetActive(on == page);
         if (pageText is not null)
             pageText.Text = (page + 1).ToString(CultureInfo.InvariantCulture) + " / " + pages.Count.ToString(CultureInfo.InvariantCulture);
         if (previous is not null) previous.Interactable = page > 0;
