@@ -14,6 +14,9 @@ namespace PuzzleHub.Game.Scenes.Kit;
 /// <param name="Gap">The space between neighbouring items.</param>
 public sealed record ItemGrid(Vector2 Centre, Vector2 Area, Vector2 Item, Vector2 Gap)
 {
+    /// <summary>A grid of smaller items (narrower, with the same words) for a few more than fit here, before they take pages.</summary>
+    public ItemGrid? Compact { get; init; }
+
     /// <summary>The grid of a page when the items take more than one: narrower, say, so the page controls fit beside it; this grid by default.</summary>
     public ItemGrid? Paged { get; init; }
 
@@ -28,6 +31,9 @@ public sealed record ItemGrid(Vector2 Centre, Vector2 Area, Vector2 Item, Vector
 
     /// <summary>Items one page holds.</summary>
     public int PerPage => Columns * Rows;
+
+    /// <summary>The grid <paramref name="count"/> items are made and placed on: this one, else <see cref="Compact"/> when they fit it, else this one a page at a time.</summary>
+    public ItemGrid For(int count) => count > PerPage && Compact is { } compact && count <= compact.PerPage ? compact with { Controls = Controls, Paged = Paged } : this;
 
     /// <summary>Where the centres of <paramref name="count"/> items (at most <see cref="PerPage"/>) go: the fewest rows, as even as can be.</summary>
     public Vector2[] Place(int count)

@@ -21,9 +21,10 @@ public static class HubScene
     private static readonly Vector2 TileSize = new(275, 220);
 
     // The tiles fill the band between the title and the controls, with a gap to each and between them, so no focus frame
-    // touches a neighbour: eight fit; more go on pages of six, with the page controls at the band's ends.
+    // touches a neighbour: eight fit, ten narrower ones; more go on pages of six, with the page controls at the band's ends.
     private static readonly ItemGrid Tiles = new(new Vector2(0, 7.5f), new Vector2(1240, 455), TileSize, new Vector2(35, 15))
     {
+        Compact = new(new Vector2(0, 7.5f), new Vector2(1240, 455), new Vector2(230, 220), new Vector2(22, 15)),
         Paged = new(new Vector2(0, 7.5f), new Vector2(900, 455), TileSize, new Vector2(35, 15)),
         Controls = new(new Vector2(-560, -20), new Vector2(560, -20), new Vector2(130, 200), new Vector2(560, 160)),
     };
@@ -43,14 +44,15 @@ public static class HubScene
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
         var navigation = menu.Add(new SayfaGit());
         var tiles = new List<SceneObject>();
+        var grid = Tiles.For(assets.Games.Tiles.Count);
         foreach (var game in assets.Games.Tiles)
         {
-            var tile = MenuPieces.AddGameTile(scene, menu, Vector2.Zero, TileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
+            var tile = MenuPieces.AddGameTile(scene, menu, Vector2.Zero, grid.Item, game, assets.Tile(game.Scene), isAvailable(game.Scene),
                 () => WhoPlays.Start(scene.Runtime!, game.Scene, () => navigation.LoadScene(game.Scene)));
             tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
             tiles.Add(tile.SceneObject);
         }
-        Tiles.Arrange(scene, menu, tiles)?.Show(0);
+        grid.Arrange(scene, menu, tiles)?.Show(0);
         var first = tiles.FirstOrDefault();
 
         // Clear of the canvas edge by more than a focus frame.

@@ -28,7 +28,10 @@ public static class LeaderboardScene
         Ui.Background(scene, Theme.Background);
         var services = GameServices.Local(runtime);
         var controls = scene.Create("Menu").Add(new LeaderboardMenu());
-        AddBoard(scene, controls.SceneObject, assets, services.ShownLeaderboard, controls.Show, controls.Back);
+        // Opened with no board asked for (straight from the command line), it shows the first game's.
+        var board = GameServicesIds.SceneOf(runtime.Settings, services.ShownLeaderboard, assets.Games.Tiles.Select(t => t.Scene)) is null
+            ? GameServicesIds.Leaderboard(runtime.Settings, assets.Games.Tiles[0].Scene) : services.ShownLeaderboard;
+        AddBoard(scene, controls.SceneObject, assets, board, controls.Show, controls.Back);
         MenuPieces.AddSoundControls(scene, assets, sound);
     }
 
