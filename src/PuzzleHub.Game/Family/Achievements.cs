@@ -8,8 +8,17 @@ public static class Achievements
     /// <summary>Progress at which an achievement is earned, as game services count it.</summary>
     public const double Complete = 100;
 
-    /// <summary>The best score that earns a scene's "Rekor".</summary>
-    public const long BestThreshold = 1000;
+    /// <summary>The victories in one game that earn its "Üç Zafer".</summary>
+    public const int VictoriesForThree = 3;
+
+    // A record at each level is a score that only a game without a slip reaches there: the easier levels have fewer or
+    // shorter rounds, so their highest scores are lower.
+    /// <summary>The best score that earns a scene's "Rekor" for a child playing at <paramref name="level"/>.</summary>
+    public static long BestThreshold(ContentLevel level) => level switch
+    {
+        ContentLevel.Kolay => 500,
+        _ => 1000,
+    };
 
     private const string Prefix = "achievement.";
 
@@ -26,14 +35,11 @@ public static class Achievements
     /// <summary>The id of <paramref name="kind"/> in <paramref name="scene"/>.</summary>
     public static string Id(string scene, AchievementKind kind) => Prefix + scene + "." + kind;
 
-    /// <summary>The id of the step "won at <paramref name="level"/>" that <see cref="AchievementKind.EveryLevel"/> counts; no sticker of its own.</summary>
-    public static string VictoryStep(string scene, ContentLevel level) => Id(scene, AchievementKind.EveryLevel) + "." + level;
-
     /// <summary>The three achievements of <paramref name="scene"/>, in the order a sheet shows them.</summary>
     public static IReadOnlyList<Achievement> Of(string scene) =>
     [
         new(Id(scene, AchievementKind.FirstVictory), scene, AchievementKind.FirstVictory, "İlk Zafer"),
         new(Id(scene, AchievementKind.BestOver), scene, AchievementKind.BestOver, "Rekor"),
-        new(Id(scene, AchievementKind.EveryLevel), scene, AchievementKind.EveryLevel, "Üç Seviye"),
+        new(Id(scene, AchievementKind.EveryLevel), scene, AchievementKind.EveryLevel, "Üç Zafer"),
     ];
 }

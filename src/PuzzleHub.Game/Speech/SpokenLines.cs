@@ -9,6 +9,9 @@ public static class SpokenLines
     /// <summary>The end screen of a won game.</summary>
     public const string Victory = "Tebrikler!";
 
+    /// <summary>The celebration of a sticker just earned.</summary>
+    public const string NewSticker = "Yeni çıkartma!";
+
     /// <summary>The badge of a score that beats the stored best.</summary>
     public const string NewBest = "Yeni Rekor!";
 }

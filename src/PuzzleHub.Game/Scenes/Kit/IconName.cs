@@ -44,11 +44,14 @@ public sealed class IconName
     /// <summary>Leaving: quit, sign out.</summary>
     public static readonly IconName Exit = new("Çıkış");
 
+    /// <summary>A waving hand: signing a child out says goodbye, it does not close the game.</summary>
+    public static readonly IconName Goodbye = new("Güle Güle");
+
     /// <summary>The magnifier of the finding games.</summary>
     public static readonly IconName Magnifier = new("Büyüteç");
 
     /// <summary>Every icon the screens draw.</summary>
-    public static IReadOnlyList<IconName> All { get; } = [Magnifier, Sound, Music, Home, Play, Pause, Restart, Trophy, Star, Clock, Hint, Exit, Listen];
+    public static IReadOnlyList<IconName> All { get; } = [Magnifier, Sound, Music, Home, Play, Pause, Restart, Trophy, Star, Clock, Hint, Exit, Goodbye, Listen];
 
     /// <inheritdoc />
     public override string ToString() => Name;

@@ -6,9 +6,8 @@ using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Scenes.Kit;
-using PuzzleHub.Game.Tests.Scenes;
-
 using PuzzleHub.Game.Tests.Frame;
+using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Spy;
 
@@ -25,6 +24,9 @@ internal sealed class SpyHost : GameHost<SpyGameController>
         { "KEDİ", "IŞIK", "ÜZÜM", "ŞEKER", "FİL", "MUZ", "TOP", "NAR", "SÜT", "OKUL", "VAZO", "ZEBRA" };
 
     private SpyHost(HeadlessHost host) : base(FrameHost.PastStartScreen(host)) { }
+
+    /// <summary>The game of the scene <paramref name="host"/> has loaded, past its start screen.</summary>
+    public static SpyHost Over(HeadlessHost host) => new(host);
 
     public SceneObject Grid => Controller.gridObject!;
 
