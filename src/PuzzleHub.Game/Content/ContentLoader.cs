@@ -18,6 +18,8 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
 
     private readonly List<SpokenEntry> spoken = new();
 
+    private readonly List<ContentProblem> unlevelled = new();
+
     // Where each list entry was read, by reference: entries equal in value may come from two folders.
     private readonly Dictionary<WordEntry, ListOrigin> origins = new(ReferenceEqualityComparer.Instance);
 
@@ -26,12 +28,28 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
     /// <summary>Every text of a built-in entry the games say aloud, where it was read, in load order; the user's own entries are left silent.</summary>
     public IReadOnlyList<SpokenEntry> Spoken => spoken;
 
+    /// <summary>The built-in sets played by level that have no level list: the game plays them, the check reports them.</summary>
+    public IReadOnlyList<ContentProblem> Unlevelled => unlevelled;
+
     /// <summary>The file and line of every list entry loaded so far.</summary>
     public IReadOnlyDictionary<WordEntry, ListOrigin> Origins => origins;
 
     /// <summary>The pictures of a set of pictures, sorted by picture name.</summary>
-    public List<Picture> LoadPictures(PictureSetNeed need) =>
-        LoadPictures(need.Path, need, numbered: false, UserReplaces(need.Path), "a folder inside a picture set is not read; move its pictures up");
+    public List<Picture> LoadPictures(PictureSetNeed need)
+    {
+        var pictures = LoadPictures(need.Path, need, numbered: false, UserReplaces(need.Path), "a folder inside a picture set is not read; move its pictures up");
+        return need.Refuse is { } refuse ? Refused(need, pictures, refuse) : pictures;
+    }
+
+    private List<Picture> Refused(PictureSetNeed need, List<Picture> pictures, Func<IReadOnlyList<Picture>, IEnumerable<(Picture Picture, string Why)>> refuse)
+    {
+        foreach (var (picture, why) in refuse(pictures).ToList())
+        {
+            Report.Skip(PictureLocation(need.Path + "/" + picture.Name + ".png"), null, why);
+            pictures.Remove(picture);
+        }
+        return pictures;
+    }
 
     /// <summary>The groups of a set of group folders, by ordinal folder name; a group of too few or too many usable pictures is skipped.</summary>
     public List<PictureGroup> LoadGroups(PictureSetNeed need)
@@ -50,15 +68,24 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
             if (pictures.Count < min || pictures.Count > max)
                 Report.Skip(GroupLocation(dir), null, Invariant($"the group has {pictures.Count} usable pictures; a group needs {min} to {max}"));
             else if (HueAlonePair(pictures) is var (a, b))
-                Report.Skip(GroupLocation(dir), null, $"\"{a}\" and \"{b}\" differ by colour alone, which a colour-blind child may not see; make neighbours differ in shape");
+                Report.Skip(GroupLocation(dir), null, $"\"{a}\" and \"{b}\" differ by colour alone (colours a colour-blind child may not tell apart, or one drawing in other colours); make neighbours differ in shape");
             else groups.Add(new PictureGroup(name, pictures));
         }
         return groups;
     }
 
     /// <summary>The levels the list of <paramref name="need"/>'s set gives <paramref name="names"/>, its entries (pictures or groups).</summary>
-    public Dictionary<string, LevelPlace> LoadLevels(PictureSetNeed need, IReadOnlyCollection<string> names) =>
-        LevelList.Load(Roots(UserReplaces(need.Path)), need.Path, names, need.GroupSize is null ? "picture" : "group", Report);
+    public Dictionary<string, LevelPlace> LoadLevels(PictureSetNeed need, IReadOnlyCollection<string> names)
+    {
+        var unit = need.GroupSize is null ? "picture" : "group";
+        var replaced = UserReplaces(need.Path);
+        // A parent's own set may leave every entry Orta; the built-in one is what a five-year-old meets first.
+        var list = need.Path + "/" + LevelList.FileName;
+        if (need.Levelled && !replaced && names.Count > 0 && !builtIn.HasFile(list) && user?.HasFile(list) != true)
+            unlevelled.Add(new ContentProblem(ContentSeverity.Warning, builtIn.Locate(need.Path), null,
+                $"no level list ({LevelList.FileName}), so every {unit} is Orta and Kolay plays them all; list the Kolay and Zor ones there"));
+        return LevelList.Load(Roots(replaced), need.Path, names, unit, Report);
+    }
 
     // The first neighbours in a group's order (the pairs a board sets side by side) that differ by colour alone.
     private static (string, string)? HueAlonePair(List<Picture> pictures)
@@ -134,6 +161,7 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         var problem = WordRules.Problem(need.Rule, word, hint, reading.Font) ?? need.Row?.Problem(word);
         var level = ContentLevels.ParseField(levelField);
         problem ??= level is null ? $"\"{OneLine.Of(levelField)}\" is not a level; write {ContentLevels.Choices}" : null;
+        problem ??= WordRules.HintProblem(level!.Value, hint);
         if (problem is not null)
         {
             Report.Skip(root.Locate(need.Path), line.Number, problem);
@@ -156,6 +184,10 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         names.Sort(StringComparer.Ordinal);
         return names;
     }
+
+    // Where a picture's file is: the user's where it has one of that name, else the built-in one.
+    private string PictureLocation(string relative) =>
+        user is not null && File.Exists(user.Locate(relative)) ? user.Locate(relative) : builtIn.Locate(relative);
 
     // The user's folder of a group where it has one, since that is where pictures would be added.
     private string GroupLocation(string dir) =>

@@ -9,6 +9,9 @@ public static class SpokenLines
     /// <summary>The end screen of a won game.</summary>
     public const string Victory = "Tebrikler!";
 
+    /// <summary>The line under "Süre Bitti!": the child played well, and may go again.</summary>
+    public const string TimeUpCheer = "Çok güzel oynadın, bir daha dene!";
+
     /// <summary>The celebration of a sticker just earned.</summary>
     public const string NewSticker = "Yeni çıkartma!";
 

@@ -21,8 +21,8 @@ public static class EchoScenes
     /// <summary>The start screen's line.</summary>
     public const string HowTo = "Dinle, aynı sırayla dokun!";
 
-    /// <summary>The end screen after a wrong note.</summary>
-    public const string WrongNote = "Yanlış nota!";
+    /// <summary>The end screen after a wrong note: words a five-year-old knows, and what to do next.</summary>
+    public const string WrongNote = "Olmadı, bir daha dinle!";
 
     /// <summary>The note buttons' colours, left to right; each also has its own note, rising to the right.</summary>
     public static readonly Color[] ButtonColors =
@@ -58,8 +58,8 @@ public static class EchoScenes
         controller.gameOverTexts!.Line.alternatives = [WrongNote];
         controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, GameScreens.HudTextPosition, GameScreens.HudTextSize, "", Theme.Large,
             Theme.Light);
-        // The score shows four digits from the start, like a little arcade counter.
-        controller.scoreText!.Text = "0000";
+        // A plain number, as every other game's score reads ("300", not "0300").
+        controller.scoreText!.Text = "0";
         return controller;
     }
 

@@ -8,7 +8,6 @@ using PuzzleHub.Game.Online;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Scenes.Menus;
-
 using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Scenes.FamilyScreens;
@@ -48,6 +47,7 @@ public static class Stickers
         var runtime = scene.Runtime!;
         GameScreens.AddFocusSystem(scene);
         var sound = GameScreens.AddSoundSource(scene);
+        var speech = SpeechPlayer.Add(scene, assets.Speech, sound);
         Ui.Background(scene, Theme.Background);
         var services = GameServices.Local(runtime);
         var root = scene.Create("Sheet");
@@ -66,8 +66,12 @@ public static class Stickers
             var column = Ui.Rect(scene, game.Scene, root, Vector2.Zero, Columns.Item);
             var achievements = Achievements.Of(game.Scene);
             for (int row = 0; row < achievements.Count; row++)
-                Sticker(scene, column, achievements[row].Id, new Vector2(0, (row - 1) * StickerStep), 96, achievements[row],
+            {
+                var sticker = Sticker(scene, column, achievements[row].Id, new Vector2(0, (row - 1) * StickerStep), 96, achievements[row],
                     earned.Contains(achievements[row].Id), assets, withTitle: true);
+                // A sticker does nothing when pressed, yet says its name when pointed at or focused, for a child who cannot read it.
+                SayWhenPointed.On(sticker.Add(new Button { TargetImage = sticker.Get<UiImage>() }), achievements[row].Title, speech);
+            }
             columns.Add(column);
         }
         Columns.Arrange(scene, root, columns)?.Show(0);
@@ -143,7 +147,12 @@ public sealed class StickerCelebration : Component
         var toast = Ui.Panel(scene, "StickerCelebration", null, new Vector2(0, -250), new Vector2(620, 150), Theme.Panel).SceneObject;
         Stickers.Sticker(scene, toast, "Sticker", new Vector2(-220, 0), 120, achievement, true, assets!, withTitle: false);
         Ui.Label(scene, "Title", toast, new Vector2(70, -32), new Vector2(440, 56), SpokenLines.NewSticker, Theme.Large, Theme.Home);
-        if (line is { speech: { } speech }) speech.SayAfter(line.text);
+        if (line is { speech: { } speech })
+        {
+            speech.SayAfter(line.text);
+            // The sticker's name too, which the sheet bakes, for a child who cannot read it.
+            speech.SayAfter(achievement.Title);
+        }
         var game = assets!.Games.Tile(achievement.Scene)?.Title ?? "";
         Ui.FittedLabel(scene, "What", toast, new Vector2(70, 32), new Vector2(440, 50), achievement.Title + " – " + game, Theme.Medium, Theme.Ink);
         toast.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.5f));
