@@ -50,7 +50,8 @@ if (dataFolder is null)
 var userContent = AppFolders.UserContent(dataFolder);
 if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent, GameList.Content, Console.Out);
 
-var log = new Log(Console.Out, Console.Error);
+// Declared before the store and the window, so it is closed after them and takes their last lines.
+using var log = new Log(Console.Out, Console.Error);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
 var startScene = options.Scene ?? GameScenes.StartScene;
 // Listing the scenes makes every game's tables: a scene asked for by name is checked now, the list the hub needs is made while the window opens.

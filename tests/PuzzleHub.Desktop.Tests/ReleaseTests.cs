@@ -21,7 +21,10 @@ public sealed class ReleaseTests(GameApp app, ReleaseBuild release) : IClassFixt
 
         Assert.Equal(Subsystem.WindowsGui, program.Subsystem);
         Assert.Equal(File.ReadAllBytes(HubArt), program.Resource(WindowsProgram.IconResource));
-        Assert.Contains($"ProductVersion\0{ReleaseBuild.Version}\0", Encoding.Unicode.GetString(program.Resource(WindowsProgram.VersionResource)!));
+        var version = Encoding.Unicode.GetString(program.Resource(WindowsProgram.VersionResource)!);
+        Assert.Contains($"ProductVersion\0{ReleaseBuild.Version}\0", version);
+        Assert.Contains("OriginalFilename\0PuzzleHub.exe\0", version);
+        Assert.Matches("LegalCopyright\0+Copyright © 20[0-9]{2} PuzzleHub developers\0", version);
         Assert.Equal(["PuzzleHub.exe", "assets", "e_sqlite3.dll", "raylib.dll"],
             Directory.EnumerateFileSystemEntries(release.WindowsFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
