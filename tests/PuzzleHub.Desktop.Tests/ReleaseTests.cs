@@ -27,6 +27,10 @@ public sealed class ReleaseTests(GameApp app, ReleaseBuild release) : IClassFixt
         Assert.Matches("LegalCopyright\0+Copyright © 20[0-9]{2} PuzzleHub developers\0", version);
         Assert.Equal(["PuzzleHub.exe", "assets", "e_sqlite3.dll", "raylib.dll"],
             Directory.EnumerateFileSystemEntries(release.WindowsFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // Unpacked as Windows does, every Turkish name comes out as it was.
+        IEnumerable<string> Names(string folder) =>
+            Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f)).Order(StringComparer.Ordinal);
+        Assert.Equal(Names(Path.Combine(GameApp.RepositoryRoot(), "assets")), Names(Path.Combine(release.WindowsFolder, "assets")));
     }
 
     [ReleaseFact(ReleaseRun.InstalledPackage)]
@@ -73,12 +77,21 @@ public sealed class ReleaseTests(GameApp app, ReleaseBuild release) : IClassFixt
         var help = GameApp.RunProgram("wine", [exe, "--help"], PackageToolTime, environment);
         Assert.True(help.ExitCode == 0, $"--help: exit code {help.ExitCode}\n{help.Output}\n{help.Error}");
         Assert.Contains("--check-content", help.Output);
+        // The content as unpacked on Windows passes the check as the content in the source tree does.
+        var check = GameApp.RunProgram("wine", [exe, "--check-content"], PackageToolTime, environment);
+        var source = app.Run("--check-content", "--data", app.NewFolder());
+        Assert.True(check.ExitCode == 0, $"--check-content: exit code {check.ExitCode}\n{check.Output}\n{check.Error}");
+        Assert.Equal(source.Output.ReplaceLineEndings(), check.Output.ReplaceLineEndings());
 
         var user = Directory.EnumerateDirectories(Path.Combine(prefix, "drive_c", "users")).Single(d => Path.GetFileName(d) != "Public");
         var appData = Path.Combine(user, "AppData", "Roaming", "PuzzleHub");
         var shot = Path.Combine(app.NewFolder(), "wine.png");
         PlaysSpyToVictory(appData, args => app.RunProgramInWindow("wine", environment, [exe, .. args, "--screenshot", WindowsPath(shot)]), WindowsPath);
         Assert.Equal((1280, 720), Png.ReadSize(File.ReadAllBytes(shot)));
+        // Written through and closed, the log of the run is there for a parent to read.
+        var logged = File.ReadAllText(Path.Combine(appData, "puzzlehub.log"));
+        Assert.Contains(@"Settings are kept in C:\users\", logged);
+        Assert.Matches("Ran [0-9]+ frames in", logged);
     }
 
     // The clicks that clear both boards of the parent's own two-picture set are found with the ordinary build; the release
