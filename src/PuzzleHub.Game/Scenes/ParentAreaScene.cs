@@ -39,7 +39,6 @@ public static class ParentAreaScene
             Switch(scene, root, "MusicSwitch", new Vector2(105, -225), "Müzik", () => settings.Music, on => settings.Music = on),
             Switch(scene, root, "SpeechSwitch", new Vector2(435, -225), "Konuşma", () => settings.Speech, on => settings.Speech = on),
         ];
-        SceneObject? first = area.switches[0].SceneObject;
 
         var profiles = GameServices.Local(runtime).Profiles.All();
         if (profiles.Count == 0)
@@ -61,7 +60,9 @@ public static class ParentAreaScene
         var choice = runtime.Service<ParentChoice>();
         int shownAt = profiles.ToList().FindIndex(p => p.Id == choice.LastChild);
         pager.Show(shownAt < 0 ? 0 : pager.PageOf(shownAt));
-        if (shownAt < 0) FocusSystem.Of(scene)!.SetSelected(first);
+        // Coming in fresh, nothing has the focus (the page would give it to the first child's level): an Enter mashed through the
+        // gate must not flip a switch or set a level. The first arrow chooses the first switch.
+        if (shownAt < 0) FocusSystem.Of(scene)!.SetSelected(null);
     }
 
     // One child: the animal and name, the three levels, and the ways to the scores, a new name and deleting.
