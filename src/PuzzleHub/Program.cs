@@ -85,6 +85,7 @@ try
         NeverWait = options.Input is not null || options.Frames is not null,
         FontPath = AppFolders.Font,
         ComposeTable = AppFolders.ComposeTable,
+        IconPath = AppFolders.Icon,
         FirstPictures = startsOnHub ? PreparedPictures.Start(() => MenuContent.Pictures(content.Wait())) : null,
         Mute = options.Mute,
     }, log);

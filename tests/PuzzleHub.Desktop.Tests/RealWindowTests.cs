@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace PuzzleHub.Desktop.Tests;
 
 /// <summary>The window against real X: instant clicks through the X server, a server without GL, and the smallest window accepted.</summary>
@@ -35,5 +37,27 @@ public sealed class RealWindowTests(GameApp app)
             "--data", Path.Combine(folder, "data"), "--mute");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
         Assert.Equal((800, 450), Png.ReadSize(File.ReadAllBytes(shot)));
+    }
+
+    [XvfbRunFact]
+    public void The_window_shows_the_games_icon_opens_inside_the_desktops_work_area_and_grows_back_to_its_minimum()
+    {
+        var folder = app.NewFolder();
+        // A desktop whose panels take 30 pixels above and below, as a window manager publishes it; a client holds the server,
+        // which would forget the root's properties when its last client left.
+        const string Before = "xdotool sleep 60 & holder=$!; xprop -root -f _NET_WORKAREA 32c -set _NET_WORKAREA '0, 30, 1280, 660'";
+        const string OnWindow = "sleep 0.5; echo ICON $(xprop -id $window -f _NET_WM_ICON 32c _NET_WM_ICON | head -c 40); "
+                                + "xwininfo -id $window; xdotool windowsize $window 600 300; sleep 1; echo SHRUNK; xwininfo -id $window; kill $holder";
+        var run = app.RunAroundWindow(Before, OnWindow, "--frames", "240", "--data", Path.Combine(folder, "data"), "--mute");
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+
+        Assert.Contains("ICON _NET_WM_ICON(CARDINAL) = 256, 256,", run.Output);
+        int Value(string text, string name) => int.Parse(Regex.Match(text, name + @":\s+(-?[0-9]+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var (opened, shrunk) = (run.Output[..run.Output.IndexOf("SHRUNK", StringComparison.Ordinal)], run.Output[run.Output.IndexOf("SHRUNK", StringComparison.Ordinal)..]);
+        // Inside the work area with room for a title bar above it; the game keeps its shape.
+        int top = Value(opened, "Absolute upper-left Y"), height = Value(opened, "Height"), width = Value(opened, "Width");
+        Assert.True(top >= 30 + 40 && top + height <= 690, $"the window spans {top} to {top + height}, outside 30 to 690 with its title bar");
+        Assert.InRange(width * 9 / 16, height - 2, height + 2);
+        Assert.Equal((800, 450), (Value(shrunk, "Width"), Value(shrunk, "Height")));
     }
 }
