@@ -53,6 +53,12 @@ if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent
 // Declared before the store and the window, so it is closed after them and takes their last lines.
 using var log = new Log(Console.Out, Console.Error);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
+if (InstallCheck.Missing() is { Count: > 0 } missing)
+{
+    log.Error(InstallCheck.LogLine(missing));
+    ParentMessage.Show("PuzzleHub açılamadı", InstallCheck.ParentText(missing));
+    return 1;
+}
 var startScene = options.Scene ?? GameScenes.StartScene;
 // Listing the scenes makes every game's tables: a scene asked for by name is checked now, the list the hub needs is made while the window opens.
 var sceneNames = Task.Run(SceneNames);
