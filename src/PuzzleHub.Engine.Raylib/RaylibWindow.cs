@@ -36,8 +36,8 @@ public sealed class RaylibWindow : IDisposable
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         if (OperatingSystem.IsLinux()) X11Display.ReportLoss(log);
         Rl.SetWindowMinSize(MinWidth, MinHeight);
-        if (options.IconPath is { } icon) SetIcon(icon, log);
         if (!options.Fullscreen) PlaceInWorkArea();
+        if (options.IconPath is { } icon) SetIcon(icon, log);
         // Escape is the game's pause key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(Paced ? TargetFps : 0);
@@ -127,9 +127,10 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Blocks until the window system reports an event or <paramref name="timeoutSeconds"/> pass (null: no timeout), and tells
-    /// whether it was woken by something that is no input, such as a part of the window to draw again.
+    /// whether it was woken by something that is no input, such as a part of the window to draw again. <paramref name="pressCounted"/>
+    /// tells of a press the system counted, which a tap can leave as the only sign of itself.
     /// </summary>
-    public bool WaitForEvents(double? timeoutSeconds)
+    public bool WaitForEvents(double? timeoutSeconds, Func<bool> pressCounted)
     {
         var pointer = Rl.GetMousePosition();
         if (timeoutSeconds is null && !Rl.IsGamepadAvailable(0))
@@ -137,7 +138,7 @@ public sealed class RaylibWindow : IDisposable
             Rl.EnableEventWaiting();
             Rl.PollInputEvents();
             Rl.DisableEventWaiting();
-            return !InputArrived(pointer);
+            return !InputArrived(pointer) && !pressCounted();
         }
         double interval = Rl.IsGamepadAvailable(0) ? GamepadPollInterval : TimedPollInterval;
         double end = Rl.GetTime() + (timeoutSeconds ?? double.PositiveInfinity);
@@ -145,7 +146,7 @@ public sealed class RaylibWindow : IDisposable
         {
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(interval, end - now)));
             Rl.PollInputEvents();
-            if (InputArrived(pointer) || CloseRequested) return false;
+            if (InputArrived(pointer) || pressCounted() || CloseRequested) return false;
         }
         return false;
     }

@@ -46,8 +46,11 @@ public sealed class RealWindowTests(GameApp app)
         // A desktop whose panels take 30 pixels above and below, as a window manager publishes it; a client holds the server,
         // which would forget the root's properties when its last client left.
         const string Before = "xdotool sleep 60 & holder=$!; xprop -root -f _NET_WORKAREA 32c -set _NET_WORKAREA '0, 30, 1280, 660'";
-        const string OnWindow = "sleep 0.5; echo ICON $(xprop -id $window -f _NET_WM_ICON 32c _NET_WM_ICON | head -c 40); "
-                                + "xwininfo -id $window; xdotool windowsize $window 600 300; sleep 1; echo SHRUNK; xwininfo -id $window; kill $holder";
+        // The icon is set once the window is placed; the shrunk window is looked at once it has grown back, or after 10 s.
+        const string OnWindow = "icon() { xprop -id $window -f _NET_WM_ICON 32c _NET_WM_ICON | head -c 40; }; "
+                                + "for i in $(seq 100); do icon | grep -q 256 && break; sleep 0.1; done; echo ICON $(icon); xwininfo -id $window; "
+                                + "xdotool windowsize $window 600 300; for i in $(seq 100); do sleep 0.1; xwininfo -id $window | grep -q 'Width: 800' && break; done; "
+                                + "echo SHRUNK; xwininfo -id $window; kill $holder";
         var run = app.RunAroundWindow(Before, OnWindow, "--frames", "240", "--data", Path.Combine(folder, "data"), "--mute");
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
 
@@ -59,5 +62,24 @@ public sealed class RealWindowTests(GameApp app)
         Assert.True(top >= 30 + 40 && top + height <= 690, $"the window spans {top} to {top + height}, outside 30 to 690 with its title bar");
         Assert.InRange(width * 9 / 16, height - 2, height + 2);
         Assert.Equal((800, 450), (Value(shrunk, "Width"), Value(shrunk, "Height")));
+    }
+
+    [XvfbRunFact]
+    public void Taps_whose_press_and_release_come_together_are_each_counted_once_whether_the_game_waited_or_not()
+    {
+        var data = Path.Combine(app.NewFolder(), "data");
+        // The name screen's "A" key and "Tamam", in window pixels at 1280x720. Five taps far apart (the game waits for input
+        // between them) and five quick ones (it is still drawing the last), each press released at once; then "Tamam" held a
+        // moment, and the game ended once the name is kept.
+        const string OnWindow = "sleep 2; xdotool mousemove --window $window 100 180; sleep 0.3; xdotool click --repeat 5 --delay 400 1; "
+                                + "xdotool click --repeat 5 --delay 40 1; sleep 0.5; xdotool mousemove --window $window 940 665 mousedown 1; "
+                                + "sleep 0.2; xdotool mouseup 1; sleep 1.5; kill $app";
+        var run = app.RunAroundWindow("", OnWindow, "--scene", "NewProfile", "--data", data, "--mute");
+
+        using var store = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "settings.db")};Mode=ReadOnly");
+        store.Open();
+        using var names = store.CreateCommand();
+        names.CommandText = "SELECT name FROM profiles";
+        Assert.True(names.ExecuteScalar() is "AAAAAAAAAA", $"the name kept: {names.ExecuteScalar() ?? "none"}\n{run.Output}\n{run.Error}");
     }
 }

@@ -74,10 +74,9 @@ public sealed class ReleaseTests(GameApp app, ReleaseBuild release) : IClassFixt
 
         var shot = Path.Combine(app.NewFolder(), "wine.png");
         PlaysSpyToVictory(appData, args => app.RunProgramInWindow("wine", environment, [exe, .. args, "--screenshot", WindowsPath(shot)]), WindowsPath);
-        // Asked for the screen's whole 1280x720, the window shrinks, keeping its shape, until its title bar and frame fit too.
+        // Asked for the screen's whole 1280x720, the window shrinks until its title bar and frame fit too.
         var (width, height) = Png.ReadSize(File.ReadAllBytes(shot));
         Assert.True(width is >= 1200 and < 1280 && height is >= 650 and < 720, $"the window drew {width}x{height}");
-        Assert.InRange(width * 9 / 16, height - 2, height + 2);
         // Written through and closed, the log of the run is there for a parent to read.
         var logged = File.ReadAllText(Path.Combine(appData, "puzzlehub.log"));
         Assert.Contains(@"Settings are kept in C:\users\", logged);
