@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.FamilyScreens;
 
 namespace PuzzleHub.Game.Tests.Scenes;
 

@@ -1,4 +1,4 @@
-namespace PuzzleHub.Game.Scenes;
+namespace PuzzleHub.Game.Scenes.FamilyScreens;
 
 /// <summary>How long the gate keeps the keys off after wrong answers: nothing for the first few, then a wait that doubles up to a
 /// parent's ten seconds, so a child guessing again and again gets a try only every ten seconds and gives up.</summary>

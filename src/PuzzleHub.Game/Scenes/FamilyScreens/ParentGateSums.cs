@@ -1,7 +1,7 @@
 using System.Globalization;
 using PuzzleHub.Engine.Core;
 
-namespace PuzzleHub.Game.Scenes;
+namespace PuzzleHub.Game.Scenes.FamilyScreens;
 
 /// <summary>The gate's questions: two two-digit numbers whose ones carry, their sum drawn evenly from every sum such a pair can make.</summary>
 /// <remarks>A parent adds them in a second or two; a child cannot count them on fingers, and since every answer is as likely as
