@@ -64,22 +64,29 @@ public sealed class RealWindowTests(GameApp app)
         Assert.Equal((800, 450), (Value(shrunk, "Width"), Value(shrunk, "Height")));
     }
 
-    [XvfbRunFact]
-    public void Taps_whose_press_and_release_come_together_are_each_counted_once_whether_the_game_waited_or_not()
-    {
-        var data = Path.Combine(app.NewFolder(), "data");
-        // The name screen's "A" key and "Tamam", in window pixels at 1280x720. Five taps far apart (the game waits for input
-        // between them) and five quick ones (it is still drawing the last), each press released at once; then "Tamam" held a
-        // moment, and the game ended once the name is kept.
-        const string OnWindow = "sleep 2; xdotool mousemove --window $window 100 180; sleep 0.3; xdotool click --repeat 5 --delay 400 1; "
-                                + "xdotool click --repeat 5 --delay 40 1; sleep 0.5; xdotool mousemove --window $window 940 665 mousedown 1; "
-                                + "sleep 0.2; xdotool mouseup 1; sleep 1.5; kill $app";
-        var run = app.RunAroundWindow("", OnWindow, "--scene", "NewProfile", "--data", data, "--mute");
+    /// <summary>The shell lines that tap the name screen's "A" key ten times, each press released at once, and keep the name:
+    /// five taps far apart (the game waits for input between them) and five quick ones (it is still drawing the last), then
+    /// "Tamam" held a moment, and the game ended once the name is kept. In window pixels at 1280x720.</summary>
+    internal const string TapTenTimesAndKeepTheName =
+        "sleep 2; xdotool mousemove --window $window 100 180; sleep 0.3; xdotool click --repeat 5 --delay 400 1; "
+        + "xdotool click --repeat 5 --delay 40 1; sleep 0.5; xdotool mousemove --window $window 940 665 mousedown 1; "
+        + "sleep 0.2; xdotool mouseup 1; sleep 1.5; kill $app";
 
+    /// <summary>The name of the one child in the store of the data folder <paramref name="data"/>, or null.</summary>
+    internal static string? KeptName(string data)
+    {
         using var store = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(data, "settings.db")};Mode=ReadOnly");
         store.Open();
         using var names = store.CreateCommand();
         names.CommandText = "SELECT name FROM profiles";
-        Assert.True(names.ExecuteScalar() is "AAAAAAAAAA", $"the name kept: {names.ExecuteScalar() ?? "none"}\n{run.Output}\n{run.Error}");
+        return names.ExecuteScalar() as string;
+    }
+
+    [XvfbRunFact]
+    public void Taps_whose_press_and_release_come_together_are_each_counted_once_whether_the_game_waited_or_not()
+    {
+        var data = Path.Combine(app.NewFolder(), "data");
+        var run = app.RunAroundWindow("", TapTenTimesAndKeepTheName, "--scene", "NewProfile", "--data", data, "--mute");
+        Assert.True(KeptName(data) == "AAAAAAAAAA", $"the name kept: {KeptName(data) ?? "none"}\n{run.Output}\n{run.Error}");
     }
 }

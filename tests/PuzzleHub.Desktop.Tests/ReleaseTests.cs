@@ -99,6 +99,16 @@ public sealed class ReleaseTests(GameApp app, ReleaseBuild release) : IClassFixt
                         + $"Keep the folder PuzzleHub-{ReleaseBuild.Version} from the zip together", File.ReadAllText(Path.Combine(appData, "puzzlehub.log")));
     }
 
+    [ReleaseFact(ReleaseRun.Wine)]
+    public void The_windows_program_under_wine_counts_each_tap_whose_press_and_release_come_together()
+    {
+        var (environment, appData) = Wine();
+        var run = app.RunAroundWindow(["wine", Path.Combine(release.WindowsFolder, "PuzzleHub.exe")], environment, "",
+            RealWindowTests.TapTenTimesAndKeepTheName, "--scene", "NewProfile", "--mute");
+        var kept = File.Exists(DataFolder.SettingsPath(appData)) ? RealWindowTests.KeptName(appData) : null;
+        Assert.True(kept == "AAAAAAAAAA", $"the name kept: {kept ?? "none"}\n{run.Output}\n{run.Error}");
+    }
+
     // A fresh Wine prefix, made ready, and the folder in it where the game keeps its data.
     private (Dictionary<string, string> Environment, string AppData) Wine()
     {
