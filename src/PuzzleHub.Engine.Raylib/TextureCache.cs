@@ -12,8 +12,9 @@ namespace PuzzleHub.Engine.Raylib;
 /// memory (with a software GL, in the game's own), some 170 MB of them.</remarks>
 public sealed class TextureCache : IDisposable
 {
-    /// <summary>The texture memory kept for pictures the last two scenes did not draw: the hub's and a game's pictures and more.</summary>
-    public const long Budget = 40L * 1024 * 1024;
+    /// <summary>The texture memory past which pictures the last two scenes did not draw are given back: room for the hub's and
+    /// a game's pictures, so going back and forth decodes nothing again, while a long afternoon settles within it.</summary>
+    public const long Budget = 16L * 1024 * 1024;
 
     private readonly ConditionalWeakTable<Picture, Entry> byPicture = new();
     private readonly List<Entry> entries = new();
