@@ -22,6 +22,8 @@ public sealed class ApiTests
         using var device = new DeviceClient(server.Address);
         var joined = await device.Join(room.JoinCode.Replace("-", "", StringComparison.Ordinal).ToLowerInvariant());
         Assert.Equal((room.Name, room.JoinCode), (joined.ClassName, joined.ClassCode));
+        Assert.Null(await server.Store.FindDevice(joined.Token));
+        Assert.Equal(joined.DeviceId, (await server.Store.FindDevice(DeviceTokens.Hash(joined.Token)))?.Id);
 
         var roster = await device.Roster();
         Assert.Equal(["Can", "Elif"], roster.Children.Select(c => c.Name));
@@ -68,6 +70,25 @@ public sealed class ApiTests
         Assert.Equal(HttpStatusCode.NotFound, unknown.StatusCode);
     }
 
+    [Theory, OnPostgres]
+    public async Task Two_servers_on_one_database_serve_one_class_as_one(string engine)
+    {
+        await using var first = await RunningServer.Start(engine);
+        await using var second = await RunningServer.Start(first.Options);
+        var (room, children, device) = await first.JoinedClass("1-A", "Elif");
+        using var elsewhere = new DeviceClient(second.Address);
+        elsewhere.UseToken(device.Token!);
+        var rounds = Enumerable.Range(0, 40).Select(_ => Rounds.Spy(children[0].Id)).ToList();
+
+        // Every round sent to both servers at once, in batches of four: each is stored once and acknowledged by both.
+        var answers = await Task.WhenAll(rounds.Chunk(4).SelectMany(batch => new[] { device.Send(batch), elsewhere.Send(batch) }));
+
+        Assert.All(answers, a => Assert.Empty(a.Rejected));
+        Assert.Equal(2 * rounds.Count, answers.Sum(a => a.Stored.Count));
+        Assert.Equal(rounds.Select(r => r.Id).Order(), (await second.Store.Rounds(room.Id)).Select(r => r.Statement.Id).Order());
+        Assert.Equal(["Elif"], (await elsewhere.Roster()).Children.Select(c => c.Name));
+    }
+
     public static TheoryData<string, Func<RoundStatement, RoundStatement>> Forgeries => new()
     {
         { "no such child in this class", r => r with { Actor = new RoundActor(r.Actor!.ChildId + 1000) } },
@@ -112,6 +133,10 @@ public sealed class ApiTests
         using var huge = await device.PostRaw(DeviceEndpoints.Rounds,
             new StringContent($$"""{"rounds":[],"pad":"{{new string('x', (int)Hosting.ServerApp.MaxRequestBody)}}"}""", Encoding.UTF8, "application/json"));
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, huge.StatusCode);
+        // Sent in chunks, with no length said up front: refused once the bound is passed.
+        using var streamed = await device.PostRaw(DeviceEndpoints.Rounds,
+            new StreamContent(new UnsizedJson(Hosting.ServerApp.MaxRequestBody + 4096)) { Headers = { ContentType = new("application/json") } });
+        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, streamed.StatusCode);
         using var malformed = await device.PostRaw(DeviceEndpoints.Rounds, new StringContent("{\"rounds\":[{\"id\":", Encoding.UTF8, "application/json"));
         Assert.Equal(HttpStatusCode.BadRequest, malformed.StatusCode);
         using var overfull = await device.PostRounds([.. Enumerable.Range(0, RoundRules.MaxBatch + 1).Select(_ => Rounds.Spy(children[0].Id))]);
@@ -125,4 +150,28 @@ public sealed class ApiTests
         Assert.Equal((HttpStatusCode.NotFound, HttpStatusCode.OK, HttpStatusCode.TooManyRequests), (empty.StatusCode, third.StatusCode, fourth.StatusCode));
         Assert.Equal(2, (await server.Store.Devices(room.Id)).Count);
     }
+}
+
+/// <summary>A JSON body of <paramref name="length"/> bytes that says no length up front: the start of a batch, then spaces.</summary>
+internal sealed class UnsizedJson(long length) : Stream
+{
+    private static readonly byte[] Start = Encoding.UTF8.GetBytes("{\"rounds\":[");
+    private long position;
+
+    public override int Read(byte[] buffer, int offset, int count)
+    {
+        int read = (int)Math.Min(count, length - position);
+        for (int i = 0; i < read; i++, position++) buffer[offset + i] = position < Start.Length ? Start[position] : (byte)' ';
+        return read;
+    }
+
+    public override bool CanRead => true;
+    public override bool CanSeek => false;
+    public override bool CanWrite => false;
+    public override long Length => throw new NotSupportedException();
+    public override long Position { get => position; set => throw new NotSupportedException(); }
+    public override void Flush() { }
+    public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+    public override void SetLength(long value) => throw new NotSupportedException();
+    public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
 }

@@ -25,7 +25,7 @@ public sealed class CommandTests
         var made = await Executable.Run(store, "", "class", "add", "1-A", "--teacher", "Ayşe", "--child", "Elif", "--child", "=Can");
         Assert.Equal(0, made.Code);
         var code = made.Out.TrimEnd().Split('\n')[^1];
-        Assert.Matches("^[ACDEFHJKMNPQRTWXY345679]{4}-[ACDEFHJKMNPQRTWXY345679]{4}$", code);
+        Assert.Matches("^[ACDEFHJKMNPRTWXY3479]{4}-[ACDEFHJKMNPRTWXY3479]{4}$", code);
 
         using var device = new DeviceClient(server.Address);
         await device.Join(code);
@@ -66,6 +66,8 @@ public sealed class CommandTests
     [InlineData(2, "--join-limit", "0")]
     [InlineData(2, "teacher", "add", "Ayşe", "--child", "Elif")]
     [InlineData(2, "device", "revoke", "first")]
+    [InlineData(2, "--urls", "127.0.0.1:5080")]
+    [InlineData(2, "class", "export", "ACDE-FHJK", "--urls", "http://127.0.0.1:5080")]
     [InlineData(1, "class", "add", "1-A", "--teacher", "Nobody")]
     [InlineData(1, "class", "export", "ACDE-FHJK")]
     [InlineData(1, "teacher", "add", "Ayşe")]

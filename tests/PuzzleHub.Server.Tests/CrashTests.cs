@@ -12,9 +12,9 @@ public sealed class CrashTests
     {
         var store = StoreEngine.NewStore(engine);
         await Executable.Run(store, "gizli şifre 1\n", "teacher", "add", "Ayşe");
-        var code = (await Executable.Run(store, "", "class", "add", "1-A", "--teacher", "Ayşe", "--child", "Elif", "--child", "Can")).Out.TrimEnd().Split('\n')[^1];
+        var code = (await Executable.Run(store, "", "class", "add", "1-A", "--teacher", "Ayşe", "--child", "Elif", "--child", "Kerem")).Out.TrimEnd().Split('\n')[^1];
 
-        var server = await ServerProcess.Start(store);
+        using var server = await ServerProcess.Start(store);
         using var device = new DeviceClient(server.Address);
         await device.Join(code);
         var children = (await device.Roster()).Children;
@@ -24,7 +24,7 @@ public sealed class CrashTests
         // Early in the burst, so that most of it is still to come when the process dies.
         while (client.SentThisPass < Burst / 10 && !sending.IsCompleted) await Task.Yield();
         server.KillHard();
-        server.Dispose();
+        var log = await server.Written();
         Assert.False(await sending, "the burst ended before the kill");
         var acknowledgedBeforeKill = client.Acknowledged.ToHashSet();
         Assert.InRange(acknowledgedBeforeKill.Count, Burst / 10, Burst - 1);
@@ -40,5 +40,10 @@ public sealed class CrashTests
         Assert.Equal(Burst, exported.Distinct().Count());
         Assert.Subset(exported.ToHashSet(), acknowledgedBeforeKill);
         Assert.All(csv, l => Assert.EndsWith(",elma: found; armut: missed", l, StringComparison.Ordinal));
+
+        // Nothing of a child reaches the server's output, under load or when requests are cut off.
+        again.KillHard();
+        log += await again.Written();
+        foreach (var secret in (string[])["Elif", "Kerem", "elma", "armut", device.Token!]) Assert.DoesNotContain(secret, log, StringComparison.Ordinal);
     }
 }

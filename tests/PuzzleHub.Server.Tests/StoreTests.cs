@@ -36,7 +36,7 @@ public sealed class StoreTests
         var device = await store.AddDevice(room.Id, "Masa 1", "hash-1");
         var round = Rounds.Spy(elif.Id);
 
-        Assert.Equal([round.Id], await store.StoreRounds(room.Id, device.Id, [round]));
+        Assert.Equal([round.Id], await store.StoreRounds(room.Id, device.Id, [round, round]));
         // A resend, twice in one batch too, with another score: the first copy stands.
         var resent = round with { Result = round.Result! with { Score = 5 } };
         Assert.Equal([round.Id], await store.StoreRounds(room.Id, device.Id, [resent, resent]));

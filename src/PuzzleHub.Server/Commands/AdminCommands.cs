@@ -54,7 +54,7 @@ internal sealed class AdminCommands(SchoolStore store, TextReader input, TextWri
             if (children.Any(c => c.Item1 == child)) return Fail($"the child {Shown(child)} is named twice");
             children.Add((child, ProfileScene.Animals[children.Count % ProfileScene.Animals.Count]));
         }
-        // A code already taken is drawn again; with 23^8 codes a second clash means something else is wrong.
+        // A code already taken is drawn again; with 20^8 codes a third clash means something else is wrong.
         for (int attempt = 0; attempt < 3; attempt++)
         {
             if (await store.AddClass(className, teacher.Id, JoinCodes.New(), children) is { } added)

@@ -83,6 +83,9 @@ internal sealed record CommandLine(IReadOnlyList<string> Words, ServerOptions Op
         if (addsClass && teacher is null) throw new UsageException("class add needs --teacher NAME");
         if (!addsClass && (teacher is not null || children.Count > 0)) throw new UsageException("--teacher and --child go with class add");
         if (words.Count > 0 && urls is not null) throw new UsageException("--urls goes with serving, not with a command");
+        foreach (var url in (urls ?? "").Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+            if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+                throw new UsageException($"--urls needs http:// or https:// addresses separated by ';', not {Shown(url)}");
         if (postgres is null && data is null && !help && ServerOptions.DefaultDataFolder() is null)
             throw new UsageException("set HOME (or XDG_DATA_HOME) or give --data DIR for the store");
         var options = new ServerOptions(data ?? ServerOptions.DefaultDataFolder() ?? "", postgres, urls ?? ServerOptions.DefaultUrls, joinLimit);

@@ -38,7 +38,7 @@ internal static class ServerProgram
         }
         catch (Exception failure) when (failure is StoreException or DbException or IOException or UnauthorizedAccessException or ArgumentException)
         {
-            await error.WriteLineAsync($"PuzzleHub.Server: the store cannot be used: {CommandLine.Shown(failure.Message)}");
+            await error.WriteLineAsync($"PuzzleHub.Server: {CommandLine.Shown(failure.Message.ReplaceLineEndings(" "))}");
             return 1;
         }
     }

@@ -54,7 +54,10 @@ internal sealed class SqliteDatabase : Database
 
     public SqliteDatabase(string file)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
+        // The file holds children's names and rounds: a folder made here is the server's user's alone.
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
+        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = file,
@@ -71,7 +74,7 @@ internal sealed class SqliteDatabase : Database
         await writerTurn.WaitAsync().ConfigureAwait(false);
         try
         {
-            writer ??= await Open().ConfigureAwait(false);
+            writer ??= await Open(WriterPragmas).ConfigureAwait(false);
             // IMMEDIATE: the write lock is taken at the start, so a reader's snapshot never has to be upgraded.
             await using var transaction = (DbTransaction)writer.BeginTransaction(deferred: false);
             var result = await work(writer, transaction).ConfigureAwait(false);
@@ -86,19 +89,21 @@ internal sealed class SqliteDatabase : Database
 
     public override async Task<T> Read<T>(Func<DbConnection, Task<T>> work)
     {
-        await using var connection = await Open().ConfigureAwait(false);
+        await using var connection = await Open(ReaderPragmas).ConfigureAwait(false);
         return await work(connection).ConfigureAwait(false);
     }
 
-    private async Task<SqliteConnection> Open()
+    // WAL lets readers go on beside the writer, and stays set in the file; NORMAL syncs at checkpoints, which a killed
+    // process cannot undo. A busy timeout covers the commands of the same executable writing beside a running server.
+    private const string WriterPragmas = "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=10000; PRAGMA foreign_keys=ON;";
+    private const string ReaderPragmas = "PRAGMA busy_timeout=10000;";
+
+    private async Task<SqliteConnection> Open(string pragmas)
     {
         var connection = new SqliteConnection(connectionString);
         await connection.OpenAsync().ConfigureAwait(false);
-        // WAL lets readers go on beside the writer; NORMAL syncs at checkpoints, which a killed process cannot undo.
-        // A busy timeout covers the commands of the same executable writing beside a running server.
-        await using var pragmas = Command(connection, null,
-            "PRAGMA journal_mode=WAL; PRAGMA synchronous=NORMAL; PRAGMA busy_timeout=10000; PRAGMA foreign_keys=ON;");
-        await pragmas.ExecuteNonQueryAsync().ConfigureAwait(false);
+        await using var command = Command(connection, null, pragmas);
+        await command.ExecuteNonQueryAsync().ConfigureAwait(false);
         return connection;
     }
 

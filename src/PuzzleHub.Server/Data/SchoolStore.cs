@@ -160,6 +160,8 @@ internal sealed class SchoolStore(Database database, TimeProvider clock)
     /// </summary>
     public Task<IReadOnlySet<Guid>> StoreRounds(long classId, long deviceId, IReadOnlyList<RoundStatement> rounds) => database.Write(async (c, t) =>
     {
+        // A batch that names an id twice stores its first copy, as a resend would.
+        rounds = [.. rounds.DistinctBy(r => r.Id)];
         if (rounds.Count == 0) return (IReadOnlySet<Guid>)new HashSet<Guid>();
         long received = Now;
         var inserted = new HashSet<Guid>();
@@ -192,7 +194,7 @@ internal sealed class SchoolStore(Database database, TimeProvider clock)
         await InsertItems(c, t, rounds.Where(r => inserted.Contains(r.Id)).ToList());
 
         var held = new HashSet<Guid>(inserted);
-        var resent = rounds.Select(r => r.Id).Where(id => !inserted.Contains(id)).Distinct().ToList();
+        var resent = rounds.Select(r => r.Id).Where(id => !inserted.Contains(id)).ToList();
         if (resent.Count > 0)
         {
             await using var check = Database.Command(c, t, "");
@@ -204,25 +206,31 @@ internal sealed class SchoolStore(Database database, TimeProvider clock)
         return (IReadOnlySet<Guid>)held;
     });
 
+    /// <summary>Rows in one multi-row INSERT: SQLite looks a named parameter up by a walk over all of a statement's, so a
+    /// statement of thousands costs more than several of a few hundred; PostgreSQL pays a round trip for each.</summary>
+    private const int RowsPerInsert = 32;
+
     private static async Task InsertItems(DbConnection c, DbTransaction t, IReadOnlyList<RoundStatement> rounds)
     {
         var rows = rounds.SelectMany(r => r.Result!.Items!.Select((item, ordinal) => (r.Id, ordinal, item))).ToList();
-        if (rows.Count == 0) return;
-        await using var insert = Database.Command(c, t, "");
-        var sql = new StringBuilder("INSERT INTO round_items (round_id, ordinal, item, outcome, hints) VALUES ");
-        for (int i = 0; i < rows.Count; i++)
+        foreach (var chunk in rows.Chunk(RowsPerInsert))
         {
-            var (id, ordinal, item) = rows[i];
-            if (i > 0) sql.Append(", ");
-            sql.Append(CultureInfo.InvariantCulture, $"(@r{i}, @o{i}, @i{i}, @u{i}, @h{i})");
-            Database.Bind(insert, $"@r{i}", Key(id));
-            Database.Bind(insert, $"@o{i}", (long)ordinal);
-            Database.Bind(insert, $"@i{i}", item.Item);
-            Database.Bind(insert, $"@u{i}", item.Outcome);
-            Database.Bind(insert, $"@h{i}", (long)item.Hints);
+            await using var insert = Database.Command(c, t, "");
+            var sql = new StringBuilder("INSERT INTO round_items (round_id, ordinal, item, outcome, hints) VALUES ");
+            for (int i = 0; i < chunk.Length; i++)
+            {
+                var (id, ordinal, item) = chunk[i];
+                if (i > 0) sql.Append(", ");
+                sql.Append(CultureInfo.InvariantCulture, $"(@r{i}, @o{i}, @i{i}, @u{i}, @h{i})");
+                Database.Bind(insert, $"@r{i}", Key(id));
+                Database.Bind(insert, $"@o{i}", (long)ordinal);
+                Database.Bind(insert, $"@i{i}", item.Item);
+                Database.Bind(insert, $"@u{i}", item.Outcome);
+                Database.Bind(insert, $"@h{i}", (long)item.Hints);
+            }
+            insert.CommandText = sql.ToString();
+            await insert.ExecuteNonQueryAsync();
         }
-        insert.CommandText = sql.ToString();
-        await insert.ExecuteNonQueryAsync();
     }
 
     /// <summary>Every round of a class with its items, oldest first.</summary>

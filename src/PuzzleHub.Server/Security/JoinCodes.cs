@@ -5,11 +5,11 @@ namespace PuzzleHub.Server.Security;
 
 /// <summary>
 /// A class's join code: eight letters and digits in two groups ("KPXR-7HNC"), read aloud or off the board by a teacher, so
-/// none that look or sound alike (0 O, 1 I L, 2 Z, 5 S, 8 B, 6 G, U V). 23^8 is about 7.8e10 codes, and joins are rate-limited.
+/// none that look alike (0 O Q, 1 I L, 2 Z, 5 S, 6 G, 8 B, U V). 20^8 is about 2.6e10 codes, and joins are rate-limited.
 /// </summary>
 internal static class JoinCodes
 {
-    public const string Alphabet = "ACDEFHJKMNPQRTWXY345679";
+    public const string Alphabet = "ACDEFHJKMNPRTWXY3479";
     private const int Length = 8;
 
     public static string New()

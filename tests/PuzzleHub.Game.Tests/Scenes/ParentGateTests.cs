@@ -136,7 +136,7 @@ public class ParentGateTests
         Assert.Equal(ads, settings.HouseAds);
         Assert.Equal(ParentAreaScene.Name, host.Scene.Name);
         host.Tap(Key.Down);
-        Assert.Equal("AdsSwitch", FocusSystem.Of(host.Scene)!.SelectedObject!.Name);
+        Assert.Equal("AddChildButton", FocusSystem.Of(host.Scene)!.SelectedObject!.Name);
     }
 
     // A child at the gate for two minutes, typing as fast as the keys take it: a random sum, or "60" again and again.

@@ -10,10 +10,21 @@ public static class StoreEngine
     public const string Sqlite = "sqlite";
     public const string Postgres = "postgres";
 
+    /// <summary>The folder of this run's SQLite stores, deleted when the run ends.</summary>
+    private static readonly Lazy<string> SqliteFolders = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("puzzlehub-server-").FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        };
+        return folder;
+    });
+
     /// <summary>Options naming a new, empty store on <paramref name="engine"/>, served on a free loopback port.</summary>
     public static ServerOptions NewStore(string engine, int joinsPerMinute = 1000) => engine switch
     {
-        Sqlite => new ServerOptions(Directory.CreateTempSubdirectory("puzzlehub-server-").FullName, null, "http://127.0.0.1:0", joinsPerMinute),
+        Sqlite => new ServerOptions(Path.Combine(SqliteFolders.Value, Guid.NewGuid().ToString("N")), null, "http://127.0.0.1:0", joinsPerMinute),
         Postgres => new ServerOptions("", PostgresCluster.Instance.NewDatabase(), "http://127.0.0.1:0", joinsPerMinute),
         _ => throw new ArgumentOutOfRangeException(nameof(engine)),
     };

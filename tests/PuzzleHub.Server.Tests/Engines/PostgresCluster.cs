@@ -32,7 +32,12 @@ public sealed class PostgresCluster
             Unavailable = "PostgreSQL is not installed (no initdb under /usr/lib/postgresql/*/bin or on PATH)";
             return;
         }
-        folder = Directory.CreateTempSubdirectory("puzzlehub-pg-").FullName;
+        // As root the cluster runs as postgres, who must reach the folder: /tmp, whatever TMPDIR says. A short path also
+        // keeps the socket's name within the 107 characters a unix socket may have.
+        var parent = IsRoot ? "/tmp" : Path.GetTempPath();
+        SweepLeftovers(parent);
+        folder = Directory.CreateDirectory(Path.Combine(parent, $"{Prefix}{Guid.NewGuid():N}"[..22])).FullName;
+        File.WriteAllText(Path.Combine(folder, OwnerFile), Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         try
         {
             if (IsRoot) Run("chown", "postgres", folder);
@@ -65,17 +70,81 @@ public sealed class PostgresCluster
         return new NpgsqlConnectionStringBuilder { Host = folder, Username = "postgres", Database = name, MaxPoolSize = 50 }.ToString();
     }
 
+    private const string Prefix = "puzzlehub-pg-";
+    private const string OwnerFile = "owner";
+
+    // The test host is ended moments after its exit handlers start, too soon for pg_ctl to wait for a shutdown: the
+    // postmaster is sent SIGQUIT (an immediate shutdown that ends its backends) and the folder deleted at once.
     private void Stop()
+    {
+        var data = Path.Combine(folder, "data");
+        if (Postmaster(data) is { } pid) _ = Kill(pid, SigQuit);
+        // The backends may still be writing as they end; what is left when the host is gone, the next run sweeps.
+        for (int attempt = 0; attempt < 20 && Directory.Exists(folder); attempt++)
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { Thread.Sleep(25); } catch (UnauthorizedAccessException) { Thread.Sleep(25); }
+        }
+    }
+
+    private const int SigQuit = 3;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Kill(int pid, int signal);
+
+    /// <summary>The postmaster's process id, the first line of its pid file.</summary>
+    private static int? Postmaster(string data)
     {
         try
         {
-            Pg("pg_ctl", "-D", Path.Combine(folder, "data"), "-m", "immediate", "-w", "stop");
+            return int.TryParse(File.ReadLines(Path.Combine(data, "postmaster.pid")).FirstOrDefault(), out int pid) ? pid : null;
         }
-        catch (InvalidOperationException)
+        catch (IOException)
         {
-            // Already gone; the folder goes all the same.
+            return null;
         }
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Stops the cluster in <paramref name="clusterFolder"/> at once and deletes the folder.</summary>
+    private void Remove(string clusterFolder)
+    {
+        if (File.Exists(Path.Combine(clusterFolder, "data", "postmaster.pid")))
+        {
+            try
+            {
+                Pg("pg_ctl", "-D", Path.Combine(clusterFolder, "data"), "-m", "immediate", "-w", "stop");
+            }
+            catch (InvalidOperationException)
+            {
+                // Already gone; the folder goes all the same.
+            }
+        }
+        try { Directory.Delete(clusterFolder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// Clusters of runs that ended without their exit handler (a test host killed at the end of a run): each folder names
+    /// the process that made it, and one whose process is gone is stopped and deleted.
+    /// </summary>
+    private void SweepLeftovers(string parent)
+    {
+        foreach (var leftover in Directory.GetDirectories(parent, Prefix + "*"))
+        {
+            var owner = Path.Combine(leftover, OwnerFile);
+            if (File.Exists(owner) && int.TryParse(File.ReadAllText(owner), out int pid) && !Alive(pid)) Remove(leftover);
+        }
+    }
+
+    private static bool Alive(int pid)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
     }
 
     private void Pg(string tool, params string[] args)

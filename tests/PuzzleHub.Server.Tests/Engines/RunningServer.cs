@@ -23,9 +23,11 @@ internal sealed class RunningServer : IAsyncDisposable
     /// <summary>The server's own data layer, to set up classes as the commands do and to look at what was stored.</summary>
     public SchoolStore Store => app.Services.GetRequiredService<SchoolStore>();
 
-    public static async Task<RunningServer> Start(string engine, int joinsPerMinute = 1000)
+    public static Task<RunningServer> Start(string engine, int joinsPerMinute = 1000) => Start(StoreEngine.NewStore(engine, joinsPerMinute));
+
+    /// <summary>A server on the store <paramref name="options"/> name, which another server may be serving too.</summary>
+    public static async Task<RunningServer> Start(ServerOptions options)
     {
-        var options = StoreEngine.NewStore(engine, joinsPerMinute);
         var app = await ServerApp.Build(options);
         await app.StartAsync();
         return new RunningServer(app, options);

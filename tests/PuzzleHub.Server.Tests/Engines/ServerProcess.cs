@@ -7,14 +7,21 @@ namespace PuzzleHub.Server.Tests.Engines;
 public sealed class ServerProcess : IDisposable
 {
     private readonly Process process;
+    private readonly Task<string> output;
+    private readonly Task<string> errors;
 
-    private ServerProcess(Process process, Uri address)
+    private ServerProcess(Process process, Uri address, Task<string> output, Task<string> errors)
     {
         this.process = process;
         Address = address;
+        this.output = output;
+        this.errors = errors;
     }
 
     public Uri Address { get; }
+
+    /// <summary>Everything the process wrote on stdout and stderr, once it has ended.</summary>
+    public async Task<string> Written() => await output + await errors;
 
     /// <summary>Starts the server on <paramref name="store"/> and waits for the address it listens on.</summary>
     public static async Task<ServerProcess> Start(ServerOptions store)
@@ -25,14 +32,16 @@ public sealed class ServerProcess : IDisposable
             start.ArgumentList.Add(arg);
         var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
+        var written = new System.Text.StringBuilder();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         while (await process.StandardOutput.ReadLineAsync(timeout.Token) is { } line)
         {
+            written.AppendLine(line);
             const string listening = "Listening on ";
             if (line.StartsWith(listening, StringComparison.Ordinal))
             {
-                _ = process.StandardOutput.ReadToEndAsync(CancellationToken.None);
-                return new ServerProcess(process, new Uri(line[listening.Length..]));
+                var rest = process.StandardOutput.ReadToEndAsync(CancellationToken.None);
+                return new ServerProcess(process, new Uri(line[listening.Length..]), rest.ContinueWith(r => written + r.Result, TaskScheduler.Default), errors);
             }
         }
         throw new InvalidOperationException($"the server did not start: {await errors}");
