@@ -12,7 +12,7 @@ public sealed record PlannedGame(string Scene, ContentLevel Level);
 public static class WorkPlans
 {
     /// <summary>Today's planned games, each scene once (the child's own plan before the class's), in the order the teacher made them.</summary>
-    public static IReadOnlyList<PlannedGame> Today(GameRuntime runtime)
+    public static List<PlannedGame> Today(GameRuntime runtime)
     {
         var player = (GameServices.Of(runtime) as LocalGameServices)?.Player;
         return Classroom.Of(runtime).PlansFor(player, runtime.Today)

@@ -2,6 +2,7 @@ using System.Collections;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Misfit;
@@ -17,7 +18,7 @@ public sealed partial class MisfitGameController
         if (isGameOver) return;
         Met(OddName, ItemResult.Wrong);
         PlaySound(soundWrong);
-        button.Get<AnimationPlayer>()?.Play("ImageWrong");
+        button.Get<AnimationPlayer>()?.Play(PickCues.Wrong);
     }
 
     /// <summary>The odd cell was picked (nothing once the game has ended): the board locks, sweeps out, scores the level and makes way for the next one or the victory.</summary>
@@ -27,7 +28,7 @@ public sealed partial class MisfitGameController
         if (isGameOver) yield break;
         Met(OddName, ItemResult.Right);
         PlaySound(soundCorrect);
-        button.Get<AnimationPlayer>()?.Play("ImageCorrect");
+        button.Get<AnimationPlayer>()?.Play(MisfitScenes.CorrectClip);
         yield return ClearBoard(gridObject!, BoardClear.Sweep, imageGroups!.Count);
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class UmbraGameController
         foreach (var answer in answers)
         {
             answer.Get<Button>()!.Interactable = true;
-            answer.Get<StateAnimator>()?.Play("ButtonShow");
+            answer.Get<StateAnimator>()?.Play(UmbraClips.ButtonShow);
         }
         var shape = shapeList[objectIndex];
         var image = shapeHolder!.Get<UiImage>()!;
@@ -24,7 +24,7 @@ public sealed partial class UmbraGameController
         shapeHolder.Name = shape.Name;
         // A silhouette still unanswered when the time runs out was not known.
         Opened(shape.Name, ItemResult.Missed);
-        shapeHolder.Get<StateAnimator>()?.Play("ObjectShow");
+        shapeHolder.Get<StateAnimator>()?.Play(UmbraClips.ObjectShow);
         image.Color = Color.Black;
 
         ShuffleArray(allAnswers, Runtime.Random);

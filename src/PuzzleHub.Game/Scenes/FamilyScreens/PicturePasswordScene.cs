@@ -61,8 +61,8 @@ public static class PicturePasswordScene
         for (int i = 0; i < ProfileScene.Animals.Count; i++)
         {
             var animal = ProfileScene.Animals[i];
-            var position = new Vector2(-450 + 300 * (i % 4), -40 + 200 * (i / 4));
-            var button = Ui.TextButton(scene, "Animal" + i.ToString(CultureInfo.InvariantCulture), root, position, new Vector2(260, 180), "", Theme.Panel);
+            var position = new Vector2(-450 + 300 * (i % 4), -50 + 190 * (i / 4));
+            var button = Ui.TextButton(scene, "Animal" + i.ToString(CultureInfo.InvariantCulture), root, position, new Vector2(260, 170), "", Theme.Panel);
             Ui.Image(scene, "Picture", button.SceneObject, Vector2.Zero, new Vector2(150, 150), Animal(animal));
             var picture = Animal(animal);
             button.Bind(() => pad.Pick(animal, picture));

@@ -20,6 +20,17 @@ namespace PuzzleHub.Game.Scenes.Menus;
 /// <summary>The collection's start menu: a big title, one tile per game, sound and music toggles and a quit control.</summary>
 public static class HubScene
 {
+    private static readonly Vector2 TileSize = new(275, 220);
+
+    // The tiles fill the band between the title and the controls, with a gap to each and between them, so no focus frame
+    // touches a neighbour: eight fit, ten narrower ones; more go on pages of six, with the page controls at the band's ends.
+    private static readonly ItemGrid Tiles = new(new Vector2(0, 7.5f), new Vector2(1240, 455), TileSize, new Vector2(35, 15))
+    {
+        Compact = new(new Vector2(0, 7.5f), new Vector2(1240, 455), new Vector2(230, 220), new Vector2(22, 15)),
+        Paged = new(new Vector2(0, 7.5f), new Vector2(900, 455), TileSize, new Vector2(35, 15)),
+        Controls = new(new Vector2(-560, -20), new Vector2(560, -20), new Vector2(130, 200), new Vector2(560, 160)),
+    };
+
     /// <summary>Builds the hub; tiles of scenes for which <paramref name="isAvailable"/> is false read "Yakında".</summary>
     public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
     {
@@ -39,17 +50,13 @@ public static class HubScene
         // A plan opened from a tile holds for that game only: back on the hub, the child's own level is the one shown.
         PlayLevel.Plan(runtime, null);
         var plans = WorkPlans.Today(runtime);
-        // Two rows of tiles between the title and the controls, with a gap to each, so no focus frame touches a neighbour.
+        var tiles = new List<SceneObject>();
+        var grid = Tiles.For(assets.Games.Tiles.Count);
         // Today's planned games come first, so the child finds them where the eye starts.
-        var tileSize = new Vector2(275, 220);
-        SceneObject? first = null;
-        int i = 0;
-        foreach (var game in GameList.Tiles.OrderBy(t => plans.FirstOrDefault(p => p.Scene == t.Scene) is { } p ? plans.ToList().IndexOf(p) : plans.Count))
+        foreach (var game in assets.Games.Tiles.OrderBy(t => plans.FindIndex(p => p.Scene == t.Scene) is var at and >= 0 ? at : plans.Count))
         {
-            var position = new Vector2(-465 + 310 * (i % 4), -110 + 235 * (i / 4));
-            i++;
-            var plan = plans.FirstOrDefault(p => p.Scene == game.Scene);
-            var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
+            var plan = plans.Find(p => p.Scene == game.Scene);
+            var tile = MenuPieces.AddGameTile(scene, menu, Vector2.Zero, grid.Item, game, assets.Tile(game.Scene), isAvailable(game.Scene),
                 () =>
                 {
                     // Armed before "Kim oynuyor?", which may come first and then open the game itself.
@@ -57,15 +64,17 @@ public static class HubScene
                     WhoPlays.Start(runtime, game.Scene, () => navigation.LoadScene(game.Scene));
                 }, speech);
             tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
-            if (plan is not null) AddTodayBadge(scene, tile.SceneObject, tileSize, plan.Level, assets);
-            first ??= tile.SceneObject;
+            if (plan is not null) AddTodayBadge(scene, tile.SceneObject, grid.Item, plan.Level, assets);
+            tiles.Add(tile.SceneObject);
         }
+        grid.Arrange(scene, menu, tiles)?.Show(0);
+        var first = tiles.FirstOrDefault();
 
         // Clear of the canvas edge by more than a focus frame.
         var bar = Ui.Rect(scene, "Controls", null, new Vector2(0, 294), new Vector2(1280, 96));
-        MenuPieces.AddSoundToggle(scene, bar, new Vector2(-560, 0), assets.Icon("Ses"), sound);
-        MenuPieces.AddMusicToggle(scene, bar, new Vector2(-440, 0), assets.Icon("Müzik"));
-        var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(510, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon("Çıkış"));
+        MenuPieces.AddSoundToggle(scene, bar, new Vector2(-560, 0), assets.Icon(IconName.Sound), sound);
+        MenuPieces.AddMusicToggle(scene, bar, new Vector2(-440, 0), assets.Icon(IconName.Music));
+        var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(510, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon(IconName.Exit));
         quit.Bind(quit.SceneObject.Add(new exitapp()).ClickExit);
 
         AddOnline(scene, menu, assets, speech);
@@ -103,7 +112,7 @@ public static class HubScene
     private static void AddTodayBadge(Scene scene, SceneObject tile, Vector2 tileSize, ContentLevel level, GameAssets assets)
     {
         var badge = Ui.Panel(scene, "TodayBadge", tile, new Vector2(tileSize.X / 2 - 66, -tileSize.Y / 2 + 26), new Vector2(124, 60), Theme.Sun).SceneObject;
-        Ui.Image(scene, "Star", badge, new Vector2(-40, 0), new Vector2(36, 36), assets.Icon("Yıldız"));
+        Ui.Image(scene, "Star", badge, new Vector2(-40, 0), new Vector2(36, 36), assets.Icon(IconName.Star));
         Ui.Label(scene, "Text", badge, new Vector2(18, -12), new Vector2(84, 30), "Bugün", Theme.Small, Theme.Ink);
         Ui.Label(scene, "Level", badge, new Vector2(18, 15), new Vector2(84, 24), ContentLevels.Name(level), 20, Theme.Ink);
     }
@@ -125,12 +134,12 @@ public static class HubScene
     {
         var runtime = scene.Runtime!;
         Ads.UseViews(runtime, new HouseAdArt(assets));
-        var services = menu.Add(new GameServicesScript { leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, GameServicesIds.Defaults[0].Scene) });
+        var services = menu.Add(new GameServicesScript { leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, assets.Games.Tiles[0].Scene) });
         if (GameServices.Of(runtime) is LocalGameServices { Player: { } child } local) AddPlayerCard(scene, menu, assets, local, child);
         else
         {
             var who = Ui.TextButton(scene, "PlayerButton", menu, new Vector2(455, -290), new Vector2(280, 90), ProfileScene.Title, Theme.Home,
-                assets.Icon("Yıldız"), Theme.Small);
+                assets.Icon(IconName.Star), Theme.Small);
             who.Bind(services.LogIn);
             SayWhenPointed.On(who, ProfileScene.Title, speech);
         }
@@ -165,7 +174,7 @@ public static class HubScene
         var navigation = menu.Get<SayfaGit>()!;
         card.Bind(() => navigation.LoadScene(Stickers.SheetScene));
         // A waving hand, not the quit door: signing out says goodbye to the child, it does not close the game.
-        var signOut = OnlinePieces.IconButton(scene, "SignOutButton", menu, new Vector2(596, -290), assets.Icon("Güle Güle"), "Çık", Theme.Panel, Theme.Ink);
+        var signOut = OnlinePieces.IconButton(scene, "SignOutButton", menu, new Vector2(596, -290), assets.Icon(IconName.Goodbye), "Çık", Theme.Panel, Theme.Ink);
         signOut.SceneObject.Size = new Vector2(72, 72);
         signOut.TargetImage!.CornerRadius = 36;
         signOut.Bind(services.SignOut);
