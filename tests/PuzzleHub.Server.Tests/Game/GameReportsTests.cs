@@ -33,10 +33,10 @@ public sealed class GameReportsTests(GameApp app)
         Assert.DoesNotContain(token, elif.Output + elif.Error + kerem.Output + kerem.Error + File.ReadAllText(Path.Combine(data, "puzzlehub.log")), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public async Task A_round_played_while_the_server_is_down_arrives_once_after_it_comes_back()
+    [Theory, OnSqlite, OnPostgres]
+    public async Task A_round_played_while_the_server_is_down_arrives_once_after_it_comes_back(string engine)
     {
-        var room = await SchoolClass.Make(StoreEngine.Sqlite);
+        var room = await SchoolClass.Make(engine);
         int port = SchoolClass.FreePort();
         var data = app.NewFolder();
         Uri address;

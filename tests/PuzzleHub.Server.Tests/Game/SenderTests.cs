@@ -9,8 +9,8 @@ using PuzzleHub.Server.Tests.Engines;
 
 namespace PuzzleHub.Server.Tests.Game;
 
-/// <summary>The game's own sender, on a real store file, against a server killed with kill -9 in the middle of its outbox.</summary>
-public sealed class SenderCrashTests
+/// <summary>The game's own sender on a real store file, against a real server: killed with kill -9 in the middle of its outbox, or refusing a revoked computer.</summary>
+public sealed class SenderTests
 {
     private const int Burst = 1000;
 
@@ -55,6 +55,41 @@ public sealed class SenderCrashTests
         finally
         {
             server.Dispose();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task A_revoked_computer_is_told_to_join_again_and_keeps_what_it_had_not_sent()
+    {
+        var room = await SchoolClass.Make(StoreEngine.Sqlite);
+        var folder = Directory.CreateTempSubdirectory("puzzlehub-sender-").FullName;
+        using var server = await ServerProcess.Start(room.Store);
+        try
+        {
+            var rows = new FamilyRows();
+            using var settings = SettingsStore.Open(Path.Combine(folder, "settings.db"), new Log(), null, rows);
+            var family = new FamilyStore(settings, rows);
+            var classroom = new Classroom(settings, family.School, new SchoolSeams(Guid.CreateVersion7, () => DateTimeOffset.Now));
+            using var client = new SchoolClient(TimeSpan.FromSeconds(5));
+            var log = new StringWriter();
+            using var sender = new RoundSender(classroom, client, new Log(log), () => 0, "Masa 1");
+            Assert.Equal(SchoolAnswer.Done, await sender.Join(server.Address, room.Code));
+            var elif = new ProfileBook(family).Add("Elif", "Aslan").Settled().Profile!;
+            var deviceId = (await Executable.Run(room.Store, "", "device", "list", room.Code)).Out.Split('\t')[0];
+            await Executable.Run(room.Store, "", "device", "revoke", deviceId);
+
+            classroom.Keep(new FinishedRound("Spy", ContentLevel.Orta, true, 10, 30, []), elif, new DateOnly(2027, 1, 5));
+            sender.Start();
+            for (int wait = 0; classroom.Link is { Revoked: false } && wait < 100; wait++) await Task.Delay(100);
+            Assert.True(classroom.Link!.Revoked);
+            Assert.Equal(1, classroom.Waiting);
+            Assert.Empty(await room.Exported());
+            Assert.Contains("join the class again", log.ToString(), StringComparison.Ordinal);
+            Assert.DoesNotContain(classroom.Link.Token, log.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
             Directory.Delete(folder, recursive: true);
         }
     }
