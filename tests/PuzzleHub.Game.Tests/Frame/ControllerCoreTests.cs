@@ -56,7 +56,7 @@ public class ControllerCoreTests
     [MemberData(nameof(FrameHost.AllControllers), MemberType = typeof(FrameHost))]
     public void A_time_of_zero_ends_the_game_on_the_first_frame(Type type)
     {
-        var (host, controller) = FrameHost.Start(type, c => c.time = 0);
+        var (host, controller) = FrameHost.Start(type, c => c.Tuning = c.Tuning with { Time = 0 });
         Assert.False(controller.isGameOver);
         host.Step();
         Assert.True(controller.isGameOver);
@@ -148,7 +148,7 @@ public class ControllerCoreTests
     [InlineData(typeof(AnagramGameController), "Hub_StartMenu")]
     public void After_the_end_confirm_restarts_the_scene_and_pause_loads_the_menu(Type type, string menu)
     {
-        var (host, controller) = FrameHost.Start(type, c => c.time = 0);
+        var (host, controller) = FrameHost.Start(type, c => c.Tuning = c.Tuning with { Time = 0 });
         host.Step(100);
         var ended = host.Scene;
         host.Tap(Key.Enter);
