@@ -40,7 +40,16 @@ public abstract partial class GameController : Component
     public float highScore;
 
     /// <summary>The values the game starts with, the record its scene chose for the child's level; each game narrows it to its own record.</summary>
-    public GameTuning Tuning { get; set; }
+    /// <remarks>Another game's record is refused where it is set, not at the first read of a knob mid-game.</remarks>
+    public GameTuning Tuning
+    {
+        get => tuning;
+        set => tuning = value.GetType() == tuning.GetType()
+            ? value
+            : throw new ArgumentException($"{GetType().Name} is tuned by a {tuning.GetType().Name}, not a {value.GetType().Name}.", nameof(value));
+    }
+
+    private GameTuning tuning;
 
     /// <summary>The level the game is played at, its tuning's; it picks the best score and shows in the HUD.</summary>
     public ContentLevel level => Tuning.Level;
@@ -87,7 +96,7 @@ public abstract partial class GameController : Component
     protected abstract FrameRules Rules { get; }
 
     /// <summary>Creates the controller with <paramref name="tuning"/>, its game's defaults.</summary>
-    protected GameController(GameTuning tuning) => Tuning = tuning;
+    protected GameController(GameTuning tuning) => this.tuning = tuning;
 
     /// <summary>True when the victory screen keeps its score texts under "Base/".</summary>
     public bool VictoryTextsUnderBase => Rules.VictoryTextsUnderBase;

@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Games.Anagram;
 using PuzzleHub.Game.Games.Echo;
 using PuzzleHub.Game.Games.Misfit;
@@ -26,6 +27,18 @@ public class ControllerCoreTests
         controller.score = 40;
         host.Step(30);
         Assert.Equal("100", Shown(host, "ScoreText"));
+    }
+
+    private sealed record OtherGameTuning : GameTuning;
+
+    [Theory]
+    [MemberData(nameof(FrameHost.AllControllers), MemberType = typeof(FrameHost))]
+    public void Another_games_tuning_is_refused_where_it_is_set(Type type)
+    {
+        var (_, controller) = FrameHost.Start(type);
+        var played = controller.Tuning;
+        Assert.Throws<ArgumentException>(() => controller.Tuning = new OtherGameTuning());
+        Assert.Same(played, controller.Tuning);
     }
 
     public static TheoryData<Type, float, string> TimerCases()

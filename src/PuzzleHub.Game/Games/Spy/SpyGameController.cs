@@ -22,6 +22,7 @@ public sealed partial class SpyGameController : LevelGameController
 
     /// <summary>The values the game starts with: the copies to find, the cells' sizes and the clock.</summary>
     public new SpyTuning Tuning { get => (SpyTuning)base.Tuning; set => base.Tuning = value; }
+
     public Engine.Core.SceneObject? gridObject;
 
     /// <summary>Makes a fresh, disabled cell below the given grid; the scene builder supplies it.</summary>
