@@ -51,8 +51,15 @@ if (dataFolder is null)
 var userContent = AppFolders.UserContent(dataFolder);
 if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent, GameList.Content, Console.Out);
 
-var log = new Log(Console.Out, Console.Error);
+// Declared before the store and the window, so it is closed after them and takes their last lines.
+using var log = new Log(Console.Out, Console.Error);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
+if (InstallCheck.Missing() is { Count: > 0 } missing)
+{
+    log.Error(InstallCheck.LogLine(missing));
+    ParentMessage.Show("PuzzleHub açılamadı", InstallCheck.ParentText(missing));
+    return 1;
+}
 var startScene = options.Scene ?? GameScenes.StartScene;
 // Listing the scenes makes every game's tables: a scene asked for by name is checked now, the list the hub needs is made while the window opens.
 var sceneNames = Task.Run(SceneNames);
@@ -85,6 +92,7 @@ try
         NeverWait = options.Input is not null || options.Frames is not null,
         FontPath = AppFolders.Font,
         ComposeTable = AppFolders.ComposeTable,
+        IconPath = AppFolders.Icon,
         FirstPictures = startsOnHub ? PreparedPictures.Start(() => MenuContent.Pictures(content.Wait())) : null,
         Mute = options.Mute,
     }, log);

@@ -18,7 +18,8 @@ public readonly record struct LogLine(LogLevel Level, string Message)
 }
 
 /// <summary>The engine log: writes to the console, optionally to a file, and keeps the lines for tests.</summary>
-public sealed class Log
+/// <remarks>Disposing closes the file; the console and the kept lines go on.</remarks>
+public sealed class Log : IDisposable
 {
     private readonly List<LogLine> lines = new();
     // raylib may report from its audio thread, and a joined log passes on what another thread writes to it.
@@ -59,6 +60,18 @@ public sealed class Log
         {
             file = null;
             Warning($"Cannot write the log file {path}: {e.Message}");
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        lock (writing)
+        {
+            var closing = file;
+            file = null;
+            try { closing?.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

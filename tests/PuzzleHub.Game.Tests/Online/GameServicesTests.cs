@@ -1,3 +1,4 @@
+using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.Storage;
@@ -58,7 +59,7 @@ public class GameServicesTests
         var (host, c) = Game(new FakeClient(succeeds: false));
         c.highScore = 300;
         c.addScoreLeaderBoard();
-        Assert.Contains(host.Log.Lines, l => l.Message == "Update highScore Fail");
+        Assert.Contains(host.Log.Lines, l => l is { Level: LogLevel.Warning, Message: "The best score could not be put on the leaderboard board." });
         Assert.Equal(300, c.highScore);
     }
 
@@ -110,7 +111,6 @@ public class GameServicesTests
         Assert.Equal(LocalGameServices.ProfileScene, host.Scene.Name);
         host.Click(host.Find("Menu/Page1/Profile1"));
         host.Step(2);
-        Assert.Contains(host.Log.Lines, l => l.Message == "Login Sucess");
         Assert.Equal("Spy", host.Scene.Name);
         Assert.Equal("ELİF", services.Player!.Name);
 
@@ -123,7 +123,7 @@ public class GameServicesTests
         fresh.Step(2);
         fresh.Click(fresh.Find("Menu/BackButton"));
         fresh.Step(2);
-        Assert.Contains(fresh.Log.Lines, l => l.Message == "Login failed");
+        Assert.Null(GameServices.Local(fresh.Runtime).Player);
         Assert.Equal("Echo", fresh.Scene.Name);
     }
 

@@ -76,11 +76,14 @@ public static class SpyScenes
     /// <summary>The caption word of "SpyWords": the panel's picture is not drawn in word mode, only its name is read, beside the word to find.</summary>
     public const string WordCaption = "Kelime";
 
+    // One for the run, as every picture of the content is: a new one a scene would be a new texture each time.
+    private static readonly Picture WordCaptionPicture = Picture.FromRgba(WordCaption, 1, 1, new byte[4]);
+
     /// <summary>Builds "SpyWords": find the copies of a word among the Spy words; the caption reads "Kelime" and the copies left.</summary>
     public static SpyGameController BuildWords(Scene scene, SpyContent content)
     {
         var level = PlayLevel.Now(scene.Runtime!);
-        var controller = Build(scene, content, WordScene, WordHowTo, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words.For(level));
+        var controller = Build(scene, content, WordScene, WordHowTo, WordCaptionPicture, SpyTuning.Words.For(level));
         // The cells and the target card show the same Turkish capitals, whatever a user's list wrote.
         var words = LevelContent.For(content.Words, e => e.Level, level, Levels).Select(e => TurkishLetters.ToCapitals(e.Word)).ToList();
         controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, words) });
