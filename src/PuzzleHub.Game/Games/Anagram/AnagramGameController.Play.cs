@@ -52,7 +52,7 @@ public sealed partial class AnagramGameController
             child.Destroy();
         }
         wordsCount += 1;
-        if (wordsCount > wordsPerLevel)
+        if (wordsCount > Tuning.WordsPerLevel)
         {
             wordsCount = 1;
             StartRoutine(LevelUp(0.2f));

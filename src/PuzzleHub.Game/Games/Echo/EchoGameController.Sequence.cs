@@ -38,7 +38,7 @@ public sealed partial class EchoGameController
         SetButtonsInteractable(false);
         var notes = sequence;
         // One wait for every beat: a wait only holds its length, and a new one per note would allocate during the tune.
-        var beat = Wait.Seconds(sequenceSpeed);
+        var beat = Wait.Seconds(Tuning.SequenceSpeed);
         foreach (var note in notes)
         {
             var button = buttons[note];
@@ -87,11 +87,11 @@ public sealed partial class EchoGameController
     {
         longestRepeated = sequence.Length;
         ChangeScore(bonusPerLevel * roundsCount);
-        float bonus = timeBonusPerLevel * roundsCount;
+        float bonus = Tuning.TimeBonusPerLevel * roundsCount;
         ShowTimeBonus(bonus);
         timeLeft += bonus;
         time = timeLeft;
-        if (roundsCount < rounds)
+        if (roundsCount < Tuning.Rounds)
         {
             sequenceIndex = 0;
             roundsCount++;

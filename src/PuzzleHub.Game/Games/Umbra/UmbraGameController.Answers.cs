@@ -22,8 +22,8 @@ public sealed partial class UmbraGameController
             timeRunning = false;
             score += bonusPerLevel * (objectIndex + 1);
             UpdateScore();
-            ShowTimeBonus(timeBonus);
-            timeLeft += timeBonus;
+            ShowTimeBonus(Tuning.TimeBonus);
+            timeLeft += Tuning.TimeBonus;
             answerButton.Get<StateAnimator>()?.Play(UmbraClips.ButtonCorrect);
             revealEffect?.Play();
             PlaySound(soundCorrect);
@@ -41,7 +41,7 @@ public sealed partial class UmbraGameController
         // The revealed picture's name is said after a wrong answer too: that is when the child learns it.
         Say(shapeHolder!.Name);
         foreach (var answer in answersHolder!.Children) answer.Get<Button>()!.Interactable = false;
-        StartRoutine(LevelUp(right ? 1 : wrongAnswerShownFor));
+        StartRoutine(LevelUp(right ? 1 : Tuning.WrongAnswerShownFor));
     }
 
     private bool IsRight(SceneObject answer) => AnswerText(answer).Text == shapeHolder!.Name;
