@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.Playwright;
-using PuzzleHub.Server.Api;
+using PuzzleHub.Engine.UI;
 using PuzzleHub.Server.Data;
+using PuzzleHub.School.Contract;
 using PuzzleHub.Server.Tests.Engines;
 using static Microsoft.Playwright.Assertions;
-using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Tests.Board;
 
@@ -46,27 +46,36 @@ public sealed class BrowserTests
         await page.GotoAsync(At("/"));
         await PageChecks.All(page, "2-classes");
 
-        // A round played on a class computer shows on the open page, with no reload.
+        // A round played to its end on a class computer, the real game run headless, shows on the open page with no reload.
         await page.GotoAsync(At($"/classes/{code}"));
         await page.EvaluateAsync("() => { window.stillTheSamePage = true; }");
-        using var computer = ClassComputers.New();
+        using var computer = new ClassComputer();
         await computer.Join(server.Address, code);
-        await computer.PlayRound("Elif", "Spy", "Orta", 1200, new ItemOutcome("elma", "missed", 0), new ItemOutcome("armut", "found", 0));
+        var elifMissed = await computer.PlayRound("Elif", "Spy");
+        Assert.NotEmpty(elifMissed);
         await Expect(page.Locator("#live")).ToContainTextAsync("Elif", new() { Timeout = 10_000 });
         await Expect(page.Locator("#live")).ToContainTextAsync("Bul Bakalım");
         Assert.True(await page.EvaluateAsync<bool>("() => window.stillTheSamePage === true"));
 
-        // A work plan for the class, sent from the form with the keyboard: it is in the roster the game computers read.
+        // A work plan for the class, sent from the form with the keyboard: the game reads it as it starts again.
         await PageChecks.TabTo(page, "input[name=scene][value=SpyWords]");
         await page.Keyboard.PressAsync("Space");
         await page.Locator("#plan-level").SelectOptionAsync("Zor");
         await PageChecks.TabTo(page, "form[action$='/plans'] button[type=submit]");
         await page.Keyboard.PressAsync("Enter");
         await Expect(page.Locator(".notice")).ToContainTextAsync("Çalışma planı gönderildi");
-        var today = new SchoolCalendar(TimeProvider.System).Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
-        Assert.Equal([new RosterPlan(null, "SpyWords", "Zor", today)], (await computer.Roster()).Plans);
         await Expect(page.Locator("#plans-today")).ToContainTextAsync("0/3 yaptı");
-        await computer.PlayRound("Can", "SpyWords", "Zor", 300, new ItemOutcome("kedi", "unsolved", 2));
+        await computer.Restart();
+        var today = new SchoolCalendar(TimeProvider.System).Today.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        Assert.Equal([new RosterPlan(null, "SpyWords", "Zor", today)], computer.Roster.Plans);
+
+        // The game's hub puts the planned game first with its badge at the planned level, and the tile opens the round at it.
+        var hub = computer.Hub("Can");
+        var tiles = hub.Find("Menu").SelfAndDescendants().Where(o => o.Name.EndsWith("Tile", StringComparison.Ordinal)).ToList();
+        Assert.Equal("SpyWordsTile", tiles[0].Name);
+        Assert.Equal(["Bugün", "Zor"], new[] { "Text", "Level" }.Select(label => tiles[0].Find("TodayBadge/" + label)!.Get<UiText>()!.Text));
+        Assert.All(tiles.Skip(1), t => Assert.Null(t.Find("TodayBadge")));
+        await computer.PlayRound("Can", "SpyWords", host => host.Click(tiles[0]));
         await Expect(page.Locator("#plans-today")).ToContainTextAsync("1/3 yaptı", new() { Timeout = 10_000 });
         await Expect(page.Locator("#children-table tr", new() { HasText = "Can" })).ToContainTextAsync("✓ 1/1");
         await page.ReloadAsync();
@@ -79,7 +88,7 @@ public sealed class BrowserTests
 
         await page.GetByRole(AriaRole.Link, new() { Name = "Elif" }).ClickAsync();
         await Expect(page.Locator("h1")).ToHaveTextAsync("Elif");
-        await Expect(page.Locator("#miss-title + p")).ToContainTextAsync("elma");
+        await Expect(page.Locator("#miss-title + p")).ToContainTextAsync(elifMissed[0]);
         await PageChecks.All(page, "4-child");
         await page.GotoAsync(At($"/classes/{code}/cards"));
         await Expect(page.Locator(".joincard").First).ToContainTextAsync(code);
@@ -91,7 +100,8 @@ public sealed class BrowserTests
         Assert.Contains("Elif", await csv.TextAsync(), StringComparison.Ordinal);
         using var statements = JsonDocument.Parse(await (await page.APIRequest.GetAsync(At($"/classes/{code}/statements.json"))).TextAsync());
         Assert.Equal(2, statements.RootElement.GetArrayLength());
-        Assert.Equal("http://adlnet.gov/expapi/verbs/completed", statements.RootElement[0].GetProperty("verb").GetProperty("id").GetString());
+        // Spy's rounds end when the countdown runs out with boards left: the game reports them failed.
+        Assert.Equal("http://adlnet.gov/expapi/verbs/failed", statements.RootElement[0].GetProperty("verb").GetProperty("id").GetString());
 
         // Another teacher's class is refused; after signing out, the class is the sign-in page.
         await page.GotoAsync(At($"/classes/{foreign.JoinCode}"));

@@ -1,5 +1,4 @@
 using System.Net;
-using PuzzleHub.School.Contract;
 using PuzzleHub.Server.Tests.Engines;
 
 namespace PuzzleHub.Server.Tests.Board;
@@ -25,16 +24,16 @@ public sealed class TwoServerTests
         using var events = new StreamReader(await live.Content.ReadAsStreamAsync(timeout.Token));
         Assert.StartsWith("event: now", await events.ReadLineAsync(timeout.Token), StringComparison.Ordinal);
 
-        using var computer = ClassComputers.New();
+        using var computer = new ClassComputer();
         await computer.Join(second.Address, room.JoinCode);
-        await computer.PlayRound("Elif", "Echo", "Kolay", 14, new ItemOutcome("7", "reached", 0));
+        await computer.PlayRound("Elif", "Spy");
         string? name = null;
         while (await events.ReadLineAsync(timeout.Token) is { } line)
         {
             if (line.StartsWith("event: ", StringComparison.Ordinal)) name = line["event: ".Length..];
             else if (name == "now" && line.Contains("Elif", StringComparison.Ordinal))
             {
-                Assert.Contains("Melodi", line, StringComparison.Ordinal);
+                Assert.Contains("Bul Bakalım", line, StringComparison.Ordinal);
                 return;
             }
         }
