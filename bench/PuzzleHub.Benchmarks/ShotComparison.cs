@@ -5,7 +5,8 @@ namespace PuzzleHub.Benchmarks;
 
 /// <summary>
 /// Compares every PNG of one folder with the file of the same name in another, pixel by pixel: a channel may differ by up to
-/// a tolerance, and a few pixels by more (a shape's edge drawn another way moves by a pixel here and there).
+/// a tolerance, and a few pixels by more (a shape's edge drawn another way moves by a pixel here and there). Where any pixel
+/// is off, a copy of the later screenshot, faded, with those pixels in red, is written beside it as NAME.diff.png.
 /// </summary>
 internal static class ShotComparison
 {
@@ -22,7 +23,7 @@ internal static class ShotComparison
     {
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
         int failed = 0;
-        var files = Directory.GetFiles(before, "*.png").Order(StringComparer.Ordinal).ToList();
+        var files = Directory.GetFiles(before, "*.png").Where(f => !f.EndsWith(".diff.png", StringComparison.Ordinal)).Order(StringComparer.Ordinal).ToList();
         if (files.Count == 0)
         {
             Console.WriteLine($"no PNG files in {before}");
@@ -32,7 +33,7 @@ internal static class ShotComparison
         {
             var name = Path.GetFileName(file);
             var other = Path.Combine(after, name);
-            var verdict = File.Exists(other) ? Compare(file, other) : (Matches: false, Text: "missing");
+            var verdict = File.Exists(other) ? Compare(file, other, Path.ChangeExtension(other, ".diff.png")) : (Matches: false, Text: "missing");
             if (!verdict.Matches) failed++;
             Console.WriteLine($"{name,-36} {verdict.Text}");
         }
@@ -40,7 +41,7 @@ internal static class ShotComparison
         return failed == 0 ? 0 : 1;
     }
 
-    private static unsafe (bool Matches, string Text) Compare(string a, string b)
+    private static unsafe (bool Matches, string Text) Compare(string a, string b, string diffPath)
     {
         var (first, second) = (Rl.LoadImage(a), Rl.LoadImage(b));
         try
@@ -54,7 +55,9 @@ internal static class ShotComparison
                 int d = Math.Max(Math.Max(Math.Abs(p[i].R - q[i].R), Math.Abs(p[i].G - q[i].G)), Math.Max(Math.Abs(p[i].B - q[i].B), Math.Abs(p[i].A - q[i].A)));
                 largest = Math.Max(largest, d);
                 if (d > Tolerance) off++;
+                q[i] = d > Tolerance ? new Color(255, 0, 0, 255) : new Color(q[i].R / 3, q[i].G / 3, q[i].B / 3, 255);
             }
+            if (off > 0) ExportColors(q, first.Width, first.Height, diffPath);
             Rl.UnloadImageColors(p);
             Rl.UnloadImageColors(q);
             bool matches = off <= count * MostOffShare;
@@ -66,4 +69,7 @@ internal static class ShotComparison
             Rl.UnloadImage(second);
         }
     }
+
+    private static unsafe void ExportColors(Color* pixels, int width, int height, string path) =>
+        Rl.ExportImage(new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, path);
 }
