@@ -5,7 +5,7 @@ using PuzzleHub.Engine.UI;
 using PuzzleHub.Game;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Frame;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Benchmarks;
 

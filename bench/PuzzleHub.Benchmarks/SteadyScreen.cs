@@ -1,6 +1,6 @@
 using System.Numerics;
 using PuzzleHub.Engine.Core;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Benchmarks;
 

@@ -1,8 +1,12 @@
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Games.Umbra;
 using PuzzleHub.Game.Online;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.FamilyScreens;
+using PuzzleHub.Game.Scenes.Kit;
+using PuzzleHub.Game.Scenes.Menus;
+using PuzzleHub.Game.Scenes.OnlineScreens;
 
 namespace PuzzleHub.Game;
 

@@ -9,8 +9,9 @@ using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
-using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Scenes.Kit;
+using PuzzleHub.Game.Scenes.Menus;
 
 ParentConsole.Attach();
 DesktopHost.PrepareProcess();

@@ -26,8 +26,6 @@ public sealed class SettingsStore : IDisposable
         SELECT float_bits FROM settings WHERE key = $key AND text IS NULL
         """;
 
-    private const string CreateTableSql = "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, float_bits INTEGER, text TEXT)";
-
     private readonly Dictionary<string, Entry> entries;
     // The values are read on the game's thread and a write's outcome may come back on the writes' worker.
     private readonly Lock memory = new();
@@ -37,7 +35,8 @@ public sealed class SettingsStore : IDisposable
     private readonly bool cannotWriteFile;
     private SqliteConnection? connection;
     private StoreWrites? writes;
-    private volatile bool writeFailureReported;
+    // Set by whichever thread's write fails first; that one alone reports it.
+    private int writeFailed;
     private volatile bool locked;
     private bool lockReported;
     private bool disposed;
@@ -77,7 +76,7 @@ public sealed class SettingsStore : IDisposable
     public static SettingsStore InMemory() => new(new(StringComparer.Ordinal), new Log(), null);
 
     /// <summary>True when changes and new best scores last only until the game closes: the file could not be opened for writing, a write to it failed, or another program has held its lock for seconds.</summary>
-    public bool LosesChanges => cannotWriteFile || writeFailureReported || locked;
+    public bool LosesChanges => cannotWriteFile || Volatile.Read(ref writeFailed) != 0 || locked;
 
     /// <summary>True when a float or a string is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key)
@@ -202,9 +201,8 @@ public sealed class SettingsStore : IDisposable
 
     private void WriteFailed(SqliteException e)
     {
-        if (!writeFailureReported)
+        if (Interlocked.Exchange(ref writeFailed, 1) == 0)
             log.Warning($"Cannot write the settings file {filePath} ({e.Message}); changes and new best scores last only until the game closes.");
-        writeFailureReported = true;
     }
 
     // Another program (a second game, a tool) holds the file's lock: what is written meanwhile waits for it, and the player
@@ -248,11 +246,18 @@ public sealed class SettingsStore : IDisposable
             log.Warning($"The settings file {path} cannot be read ({e.Message}); it was moved to {aside} and the game goes on with default settings.");
             return Load(path, log, keepsHighest, tables);
         }
+        catch (NewerStoreException e)
+        {
+            // A later version of the game laid this file out: what this one understands is shown, and nothing is written.
+            var entries = LoadReadOnly(path, tables).Entries;
+            log.Warning(CannotBeWritten(path, e.Message));
+            return new SettingsStore(entries, log, keepsHighest, path, cannotWriteFile: true);
+        }
         catch (Exception e) when (File.Exists(path))
         {
             // A file that reads but cannot be written (read-only file or folder, a full disk, a blocked journal) still
             // holds the player's best scores: they are shown, and only what changes now is lost at the end.
-            var entries = LoadReadOnly(path, tables);
+            var entries = LoadReadOnly(path, tables).Entries;
             log.Warning(CannotBeWritten(path, e.Message));
             return new SettingsStore(entries, log, keepsHighest, path, cannotWriteFile: true);
         }
@@ -270,7 +275,11 @@ public sealed class SettingsStore : IDisposable
         {
             // A file another program locks even against reading (an old rollback journal under BEGIN EXCLUSIVE) is read
             // as it stands on disk; it is not judged broken, since SQLite could not look at it.
-            var entries = ReadNow(db, tables) ?? ReadAsItStands(path, tables);
+            var read = ReadNow(db, tables) ?? ReadAsItStands(path, tables);
+            var steps = StoreLayout.Steps(tables);
+            // Checked before anything is written, even the journal's mode.
+            if (read.Version > steps.Count)
+                throw new NewerStoreException($"a newer version of the game laid it out (version {read.Version}, this one knows {steps.Count})");
             // SQLite quietly opens a file it may not write read-only; every later write would fail.
             if (SQLitePCL.raw.sqlite3_db_readonly(db.Handle, "main") == 1)
                 throw new IOException("it is read-only");
@@ -282,10 +291,15 @@ public sealed class SettingsStore : IDisposable
             LockAttempt.TryRun(db, "PRAGMA journal_mode = WAL");
             LockAttempt.TryRun(db, "PRAGMA synchronous = FULL");
             log.Info($"Settings are kept in {path}");
-            var store = new SettingsStore(entries, log, keepsHighest, path, db);
-            // Float bits as an integer round-trip every float exactly; SQLite's REAL would turn NaN into NULL and -0 into 0.
-            // A table already there needs no lock; a new one waits for it as any write does.
-            if (!LockAttempt.TryRun(db, CreateTableSql)) store.writes!.Submit(d => LockAttempt.TryRun(d, CreateTableSql));
+            var store = new SettingsStore(read.Entries, log, keepsHighest, path, db);
+            // The steps go first in the queue of writes, so every later write finds the layout it expects; a file locked by
+            // another program is brought up once the lock is free, and one that another copy brought up meanwhile is left as it is.
+            if (read.Version < steps.Count)
+                store.writes!.Submit(d => StoreLayout.Migrate(d, steps), ran =>
+                {
+                    if (ran is IReadOnlyList<string> { Count: > 0 } names)
+                        log.Info($"The settings file {path} now has version {steps.Count} ({string.Join(", ", names)}).");
+                });
             return store;
         }
         catch
@@ -296,7 +310,7 @@ public sealed class SettingsStore : IDisposable
     }
 
     // Everything in one read transaction whose lock is taken first, so no read waits; null when the file is locked against reading.
-    private static Dictionary<string, Entry>? ReadNow(SqliteConnection db, IStoreTables? tables)
+    private static Contents? ReadNow(SqliteConnection db, IStoreTables? tables)
     {
         if (!LockAttempt.TryBeginRead(db)) return null;
         try
@@ -311,7 +325,7 @@ public sealed class SettingsStore : IDisposable
 
     // Read-only first, which still sees what the journal holds; then as an immutable file, which needs neither the
     // journal nor its shared-memory file, for a folder that cannot hold them or a journal that is not a file.
-    private static Dictionary<string, Entry> LoadReadOnly(string path, IStoreTables? tables)
+    private static Contents LoadReadOnly(string path, IStoreTables? tables)
     {
         try
         {
@@ -325,7 +339,7 @@ public sealed class SettingsStore : IDisposable
     }
 
     // What the main file holds without taking any lock, or nothing when that is not a whole store (a writer is half-way).
-    private static Dictionary<string, Entry> ReadAsItStands(string path, IStoreTables? tables)
+    private static Contents ReadAsItStands(string path, IStoreTables? tables)
     {
         try
         {
@@ -333,11 +347,11 @@ public sealed class SettingsStore : IDisposable
         }
         catch (Exception e) when (e is SqliteException or NotAStoreException)
         {
-            return new Dictionary<string, Entry>(StringComparer.Ordinal);
+            return new Contents(new Dictionary<string, Entry>(StringComparer.Ordinal), 0);
         }
     }
 
-    private static Dictionary<string, Entry> Immutable(string path, IStoreTables? tables)
+    private static Contents Immutable(string path, IStoreTables? tables)
     {
         using var db = Connect(new SqliteConnectionStringBuilder { DataSource = ImmutableUri(path), Mode = SqliteOpenMode.ReadOnly });
         return Judge(db, tables);
@@ -371,7 +385,7 @@ public sealed class SettingsStore : IDisposable
     }
 
     // Everything that judges the file only reads it, so a file found broken is set aside exactly as it was.
-    private static Dictionary<string, Entry> Judge(SqliteConnection db, IStoreTables? tables)
+    private static Contents Judge(SqliteConnection db, IStoreTables? tables)
     {
         if (Scalar(db, "PRAGMA quick_check") is not "ok")
             throw new NotAStoreException("it fails the integrity check");
@@ -386,7 +400,7 @@ public sealed class SettingsStore : IDisposable
         {
             throw new NotAStoreException(e.Message);
         }
-        return entries;
+        return new Contents(entries, StoreLayout.VersionOf(db));
     }
 
     private static Dictionary<string, Entry> ReadEntries(SqliteConnection db)
@@ -462,6 +476,11 @@ public sealed class SettingsStore : IDisposable
     private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
 
     private readonly record struct Entry(float Number, string? Text);
+
+    // What a read of the file found: the settings, and the version of its layout.
+    private sealed record Contents(Dictionary<string, Entry> Entries, long Version);
+
+    private sealed class NewerStoreException(string reason) : Exception(reason);
 
     private sealed class NotAStoreException(string reason) : Exception(reason);
 }

@@ -26,6 +26,7 @@ internal sealed class StoreWrites
     private readonly Lock connectionUse = new();
     private Thread? worker;
     private bool closing;
+    // Under the gate, with the calls that tell it: a worker that ends and one that starts next never see it apart.
     private bool toldStuck;
 
     /// <summary>Writes to <paramref name="db"/>; <paramref name="failed"/> hears of a write that failed for good, <paramref name="stuck"/> of writes waiting past <see cref="Patience"/>, <paramref name="freed"/> of the wait ending with all of them kept.</summary>
@@ -109,11 +110,15 @@ internal sealed class StoreWrites
                 pause = FirstPause;
                 continue;
             }
-            if (!toldStuck && waitingSince.Elapsed >= Patience)
-            {
-                toldStuck = true;
-                stuck();
-            }
+            if (waitingSince.Elapsed >= Patience)
+                lock (gate)
+                {
+                    if (!toldStuck)
+                    {
+                        toldStuck = true;
+                        stuck();
+                    }
+                }
             if (GiveUp(waitingSince.Elapsed)) return;
             Thread.Sleep(pause);
             pause = TimeSpan.FromTicks(Math.Min(pause.Ticks * 2, LongestPause.Ticks));
@@ -128,11 +133,11 @@ internal sealed class StoreWrites
             waiting.Dequeue();
             if (waiting.Count > 0) return false;
             worker = null;
-        }
-        if (toldStuck)
-        {
-            toldStuck = false;
-            freed();
+            if (toldStuck)
+            {
+                toldStuck = false;
+                freed();
+            }
         }
         return true;
     }

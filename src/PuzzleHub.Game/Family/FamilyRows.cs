@@ -28,10 +28,7 @@ public sealed class FamilyRows : IStoreTables
 
     internal Dictionary<AchievementKey, KeptProgress> Progress { get; private set; } = new();
 
-    /// <summary>True when the file already had the family's tables.</summary>
-    internal bool HasTables { get; set; }
-
-    /// <summary>What an earlier store kept in settings keys, already folded into these rows, still to be moved in the file.</summary>
+    /// <summary>What an earlier store kept in settings keys, already folded into these rows, until the file's own step moves it.</summary>
     internal LegacyFamily Legacy { get; private set; } = new();
 
     /// <inheritdoc />
@@ -41,8 +38,11 @@ public sealed class FamilyRows : IStoreTables
         var read = new FamilyRows();
         FamilyTables.Load(db, read);
         read.Fold(LegacyFamily.Read(db));
-        (Profiles, Bests, History, Progress, HasTables, Legacy) = (read.Profiles, read.Bests, read.History, read.Progress, read.HasTables, read.Legacy);
+        (Profiles, Bests, History, Progress, Legacy) = (read.Profiles, read.Bests, read.History, read.Progress, read.Legacy);
     }
+
+    /// <inheritdoc />
+    public IReadOnlyList<StoreMigration> Migrations => StoreVersions.All;
 
     /// <summary>The days' bests of one child's board at one level, made when there are none yet.</summary>
     internal SortedDictionary<DateOnly, long> DayBests(BoardKey key)

@@ -19,18 +19,6 @@ public sealed class FamilyStore
     {
         Settings = settings;
         rows = loaded;
-        var legacy = loaded.Legacy;
-        if (loaded.HasTables && legacy.Keys.Count == 0) return;
-        var moved = legacy.Profiles.Where(p => loaded.Profiles.ContainsKey(p.Id)).ToList();
-        // One transaction makes the tables and moves an earlier store's family: a kill half-way leaves the old keys whole for the next start.
-        Persist(db =>
-        {
-            FamilyTables.Create(db);
-            foreach (var profile in moved) FamilyTables.KeepProfile(db, profile);
-            foreach (var (key, best) in legacy.Bests) FamilyTables.RaiseBest(db, key, best.Score, best.Day);
-            foreach (var (key, progress) in legacy.Progress) FamilyTables.RaiseProgress(db, key, progress, DateOnly.MinValue);
-            foreach (var key in legacy.Keys) FamilyTables.DeleteSetting(db, key);
-        });
     }
 
     /// <summary>Raised on the game's thread when a report earns a child an achievement they did not have.</summary>
@@ -92,8 +80,8 @@ public sealed class FamilyStore
             rows.Profiles[id] = profile with { Name = name };
         }
         // Another copy of the game may have given the name to another child meanwhile: the file's answer is the name kept.
-        var refused = false;
-        Settings.Write(db => FamilyTables.RenameProfile(db, id, name), stored =>
+        bool? refused = null;
+        var written = Settings.Write(db => FamilyTables.RenameProfile(db, id, name), stored =>
         {
             lock (memory)
             {
@@ -104,7 +92,9 @@ public sealed class FamilyStore
         });
         lock (memory)
         {
-            if (refused) return ProfileResult.Refused(rows.Profiles.ContainsKey(id) ? ProfileResult.TakenName : ProfileResult.Gone);
+            // A rename still waiting for the file is not kept yet: saying so would be a promise the close may break.
+            if (written && refused is null) return ProfileResult.Refused(ProfileResult.Waiting);
+            if (refused == true) return ProfileResult.Refused(rows.Profiles.ContainsKey(id) ? ProfileResult.TakenName : ProfileResult.Gone);
             return ProfileResult.Kept(rows.Profiles[id]);
         }
     }

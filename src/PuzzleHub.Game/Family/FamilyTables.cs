@@ -10,7 +10,7 @@ internal static class FamilyTables
 {
     // AUTOINCREMENT never gives a deleted child's id again, so a copy of the game that still remembers it signs nobody in.
     // name_key holds the name in Turkish small letters: SQLite's own NOCASE knows only ASCII.
-    public const string Schema = """
+    private const string Schema = """
         CREATE TABLE IF NOT EXISTS profiles (id INTEGER PRIMARY KEY AUTOINCREMENT, name TEXT NOT NULL, name_key TEXT NOT NULL UNIQUE,
             animal TEXT NOT NULL, level INTEGER NOT NULL);
         CREATE TABLE IF NOT EXISTS bests (profile INTEGER NOT NULL, board TEXT NOT NULL, level INTEGER NOT NULL,
@@ -46,7 +46,6 @@ internal static class FamilyTables
     public static void Load(SqliteConnection db, FamilyRows rows)
     {
         if (Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'profiles'") is 0L) return;
-        rows.HasTables = true;
         Read(db, "SELECT id, name, animal, level FROM profiles", r =>
             rows.Profiles[r.GetInt32(0)] = new Profile(r.GetInt32(0), r.GetString(1), r.GetString(2), Level(r.GetInt64(3))));
         Read(db, "SELECT profile, board, level, score, day FROM bests", r =>
@@ -76,7 +75,7 @@ internal static class FamilyTables
     public static void SetLevel(SqliteConnection db, int id, ContentLevel level) =>
         Execute(db, "UPDATE profiles SET level = $level WHERE id = $id", ("$id", (long)id), ("$level", (long)level));
 
-    /// <summary>Makes the tables an older or a new file lacks.</summary>
+    /// <summary>Makes the tables; a file of the earlier layout without a version may have them already.</summary>
     public static void Create(SqliteConnection db) => Execute(db, Schema);
 
     /// <summary>Removes a profile and its rows, and no other child's.</summary>

@@ -21,6 +21,20 @@ internal sealed class LegacyFamily
     /// <summary>Each child's progress per achievement.</summary>
     public List<(AchievementKey Key, double Progress)> Progress { get; } = [];
 
+    /// <summary>Moves the family kept in settings keys into the tables, then deletes the keys; the step of the file's layout that runs
+    /// once, in the transaction that sets the file's version, so a second copy of the game never moves it again.</summary>
+    public static void Move(SqliteConnection db)
+    {
+        // Read again under the write lock: what the file holds now, not what this copy read as it opened.
+        var rows = new FamilyRows();
+        rows.Load(db);
+        var legacy = rows.Legacy;
+        foreach (var profile in legacy.Profiles) FamilyTables.KeepProfile(db, profile);
+        foreach (var (key, best) in legacy.Bests) FamilyTables.RaiseBest(db, key, best.Score, best.Day);
+        foreach (var (key, progress) in legacy.Progress) FamilyTables.RaiseProgress(db, key, progress, DateOnly.MinValue);
+        foreach (var key in legacy.Keys) FamilyTables.DeleteSetting(db, key);
+    }
+
     /// <summary>Reads the earlier keys from the settings table of <paramref name="db"/>, if it has one.</summary>
     public static LegacyFamily Read(SqliteConnection db)
     {

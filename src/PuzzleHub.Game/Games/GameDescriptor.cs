@@ -1,6 +1,6 @@
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Game.Games;
 

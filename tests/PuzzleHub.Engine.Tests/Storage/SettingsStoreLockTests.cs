@@ -68,6 +68,42 @@ public sealed class SettingsStoreLockTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
 
+    // Short locks again and again end one worker and start the next while writes keep coming from several threads.
+    [Fact]
+    public async Task Writes_from_many_threads_through_locks_that_come_and_go_all_land_once_in_order()
+    {
+        Seed("wal");
+        var store = SettingsStore.Open(path, log);
+        using var stop = new CancellationTokenSource();
+        var locker = Task.Run(() =>
+        {
+            var pauses = new Random(7);
+            while (!stop.IsCancellationRequested)
+            {
+                using (Hold()) Thread.Sleep(pauses.Next(5, 60));
+                Thread.Sleep(pauses.Next(0, 15));
+            }
+        });
+        var writers = Enumerable.Range(0, 4).Select(writer => Task.Run(() =>
+        {
+            for (var n = 0; n < 150; n++)
+            {
+                store.SetString($"w{writer}.{n}", "first");
+                store.SetString($"w{writer}.{n}", $"kept {n}");
+            }
+        })).ToArray();
+        await Task.WhenAll(writers);
+        await stop.CancelAsync();
+        await locker;
+        store.Dispose();
+
+        using var reopened = SettingsStore.Open(path, new Log());
+        for (var writer = 0; writer < 4; writer++)
+            for (var n = 0; n < 150; n++)
+                Assert.Equal($"kept {n}", reopened.GetString($"w{writer}.{n}"));
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Warning && !l.Message.Contains("lock", StringComparison.Ordinal));
+    }
+
     private void Seed(string journal)
     {
         using (var store = SettingsStore.Open(path, new Log()))

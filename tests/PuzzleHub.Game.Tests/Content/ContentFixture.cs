@@ -1,7 +1,7 @@
 using System.Text;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Menus;
 using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Tests.Content;

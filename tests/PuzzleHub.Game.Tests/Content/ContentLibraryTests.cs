@@ -2,7 +2,7 @@ using System.Text;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Spy;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Menus;
 
 namespace PuzzleHub.Game.Tests.Content;
 

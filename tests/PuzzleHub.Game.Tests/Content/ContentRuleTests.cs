@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Menus;
 
 namespace PuzzleHub.Game.Tests.Content;
 

@@ -7,7 +7,7 @@ using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games.Echo;
 using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Games.Umbra;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Game.Tests.Frame;
 

@@ -7,7 +7,7 @@ using PuzzleHub.Game.Games.Misfit;
 using PuzzleHub.Game.Games.Mosaic;
 using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Games.Umbra;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Game.Tests.Frame;
 

@@ -1,5 +1,3 @@
-using PuzzleHub.Game.Games.Echo;
-using PuzzleHub.Game.Games.Spy;
 using System.Numerics;
 using PuzzleHub.Engine.Audio;
 using PuzzleHub.Engine.Core;
@@ -7,8 +5,11 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games.Echo;
+using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.SceneComponents;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
+using PuzzleHub.Game.Scenes.Menus;
 
 namespace PuzzleHub.Game.Tests.SceneComponents;
 

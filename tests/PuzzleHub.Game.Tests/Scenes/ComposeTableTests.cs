@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Game.Tests.Content;
 
 namespace PuzzleHub.Game.Tests.Scenes;

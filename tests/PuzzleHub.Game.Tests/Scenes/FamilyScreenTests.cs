@@ -9,7 +9,10 @@ using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.FamilyScreens;
+using PuzzleHub.Game.Scenes.Kit;
+using PuzzleHub.Game.Scenes.Menus;
+using PuzzleHub.Game.Scenes.OnlineScreens;
 using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Scenes;

@@ -1,6 +1,6 @@
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Tests.Content;
 
 namespace PuzzleHub.Game.Tests.Scenes;
@@ -31,7 +31,7 @@ internal static class GameContent
     {
         var data = new TheoryData<string>();
         foreach (var name in Registry().Names.Order(StringComparer.Ordinal))
-            if (!name.StartsWith(Game.Scenes.SceneNames.Gallery, StringComparison.Ordinal)) data.Add(name);
+            if (!name.StartsWith(Game.Scenes.Kit.SceneNames.Gallery, StringComparison.Ordinal)) data.Add(name);
         return data;
     }
 }

@@ -1,12 +1,12 @@
-using PuzzleHub.Game.Games;
 using PuzzleHub.Engine.Audio;
-using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Game.Tests.Scenes;
 

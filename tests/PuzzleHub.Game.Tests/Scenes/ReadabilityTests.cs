@@ -1,7 +1,8 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.FamilyScreens;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Game.Tests.Scenes;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Scenes;
@@ -19,9 +19,9 @@ public class StartScreenTests
         var data = new TheoryData<string, string, Way>();
         foreach (var scene in WithStartScreen)
             foreach (var way in Enum.GetValues<Way>())
-                data.Add(scene, Game.Scenes.SceneNames.Hub, way);
-        data.Add("Umbra", Game.Scenes.SceneNames.UmbraMenu, Way.Escape);
-        data.Add("Echo", Game.Scenes.SceneNames.UmbraMenu, Way.HomeControl);
+                data.Add(scene, Game.Scenes.Kit.SceneNames.Hub, way);
+        data.Add("Umbra", Game.Scenes.Kit.SceneNames.UmbraMenu, Way.Escape);
+        data.Add("Echo", Game.Scenes.Kit.SceneNames.UmbraMenu, Way.HomeControl);
         return data;
     }
 

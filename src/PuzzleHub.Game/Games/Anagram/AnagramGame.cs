@@ -1,7 +1,7 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Game.Games.Anagram;
 

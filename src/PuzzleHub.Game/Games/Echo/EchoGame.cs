@@ -1,6 +1,6 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Game.Games.Echo;
 

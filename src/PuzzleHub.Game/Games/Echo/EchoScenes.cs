@@ -6,9 +6,9 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
-using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.SceneComponents;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Echo;
 

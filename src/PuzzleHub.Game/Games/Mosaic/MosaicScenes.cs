@@ -6,7 +6,7 @@ using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Mosaic;

@@ -5,7 +5,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Games.Umbra;

@@ -3,7 +3,6 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Spy;
-using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Games.Spy;

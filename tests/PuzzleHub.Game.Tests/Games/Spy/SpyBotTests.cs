@@ -1,5 +1,4 @@
 using PuzzleHub.Game.Games.Spy;
-using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Games.Spy;

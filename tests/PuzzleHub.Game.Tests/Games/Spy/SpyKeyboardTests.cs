@@ -1,10 +1,9 @@
-using PuzzleHub.Game.Games.Spy;
 using System.Numerics;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Games.Spy;
 
 namespace PuzzleHub.Game.Tests.Games.Spy;
 

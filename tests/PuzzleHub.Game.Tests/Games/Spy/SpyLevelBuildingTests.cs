@@ -1,7 +1,6 @@
 using System.Numerics;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Spy;
-using PuzzleHub.Game.Scenes;
 using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Games.Spy;

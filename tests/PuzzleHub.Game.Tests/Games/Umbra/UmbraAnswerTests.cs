@@ -148,7 +148,7 @@ public class UmbraAnswerTests
         Assert.False(c.victoryCanvas!.ActiveSelf);
         Assert.Equal(Game.Speech.SpokenLines.TryAgain, umbra.Text(c.gameOverCanvas!, "Panel/Title"));
         Assert.Equal("5 sorudan 0 doğru", umbra.Text(c.gameOverCanvas!, "ScoreTexts/Note"));
-        Assert.Equal(Game.Scenes.GameScreens.Again, umbra.Text(c.gameOverCanvas!, "Panel/RestartButton/Label"));
+        Assert.Equal(Game.Scenes.Kit.GameScreens.Again, umbra.Text(c.gameOverCanvas!, "Panel/RestartButton/Label"));
         Assert.False(c.gameOverTexts!.NewBest.ActiveSelf);
     }
 }

@@ -2,7 +2,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Umbra;
-using PuzzleHub.Game.Scenes;
+using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Games.Umbra;

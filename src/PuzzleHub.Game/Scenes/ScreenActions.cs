@@ -1,4 +1,0 @@
-namespace PuzzleHub.Game.Scenes;
-
-/// <summary>What the restart and menu controls of a game's screens call.</summary>
-public sealed record ScreenActions(Action Restart, Action Menu);
