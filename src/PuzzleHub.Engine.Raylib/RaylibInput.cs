@@ -31,6 +31,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
 
     private readonly X11ButtonPresses? presses = X11ButtonPresses.Open();
     private bool pressSeen;
+    private bool pointerPlaced;
 
     /// <inheritdoc />
     public void Poll(RawInput state)
@@ -50,6 +51,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
             if (System.Text.Rune.IsValid(code)) state.Typed.Append(char.ConvertFromUtf32(code));
 
         state.Mouse = Rl.GetMousePosition() * toPixels;
+        // The window is drawn before it is shown, and learns where the pointer is when the pointer is first over it.
+        pointerPlaced |= Rl.IsCursorOnScreen();
+        state.MouseKnown = pointerPlaced;
         for (int i = 0; i < MouseButtons.Length; i++) state.MouseButtons[i] = Rl.IsMouseButtonDown(MouseButtons[i]);
         // A press the X server reported by the last poll has reached raylib's own connection by now, with the pointer's
         // position; held for this one frame, the engine sees it go down and up. Only a press over the window is the game's.

@@ -27,8 +27,9 @@ public sealed class RaylibWindow : IDisposable
         RaylibTrace.Attach(log);
         // A run with a fixed frame time is a test or a recording: it runs as fast as the machine allows.
         Paced = options.FixedFrameTime is null;
-        // HighDpi must be set before the window exists, or a 2x display renders into a quarter of it.
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (Paced ? ConfigFlags.VSyncHint : 0));
+        // HighDpi must be set before the window exists, or a 2x display renders into a quarter of it. The window stays
+        // hidden until its first frame is drawn: a mapped window with nothing in it yet shows black on a desktop.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow | (Paced ? ConfigFlags.VSyncHint : 0));
         var (width, height) = FittedTo(screen, Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight));
         RaylibTrace.OpeningWindow = true;
         X11ComposeTable.WhileOpening(options.ComposeTable, () => Rl.InitWindow(width, height, options.Title));
@@ -57,6 +58,18 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Seconds between two frames at the target rate.</summary>
     public static double FrameInterval => 1.0 / TargetFps;
+
+    /// <summary>
+    /// Shows the window, once, with the frame drawn into its back buffer so far: call before that frame's buffers are swapped.
+    /// The frame is finished first, so the window is mapped only a buffer swap before it shows the whole frame.
+    /// </summary>
+    public void ShowWithFrame()
+    {
+        if (!Rl.IsWindowState(ConfigFlags.HiddenWindow)) return;
+        Rlgl.DrawRenderBatchActive();
+        Gl.Finish();
+        Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
 
     /// <summary>True once the user asked to close the window.</summary>
     public bool CloseRequested => Rl.WindowShouldClose();
