@@ -6,10 +6,11 @@ public enum AchievementKind
     /// <summary>A first victory in the game, at any level.</summary>
     FirstVictory,
 
-    /// <summary>A best score of at least <see cref="Achievements.BestThreshold"/>.</summary>
+    /// <summary>A best score of at least <see cref="Achievements.BestThreshold"/> at the child's level.</summary>
     BestOver,
 
-    /// <summary>A victory at every level, Kolay, Orta and Zor.</summary>
+    /// <summary>Three victories in the game, at any level ("Üç Zafer").</summary>
+    /// <remarks>Its name is stored data: it once counted a victory at each level, which only a parent could make possible.</remarks>
     EveryLevel,
 }
 

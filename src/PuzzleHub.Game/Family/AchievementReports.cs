@@ -7,19 +7,19 @@ namespace PuzzleHub.Game.Family;
 /// <summary>Reports the achievements a finished game earned the signed-in child, through the game-services client, at the moment they are earned.</summary>
 public static class AchievementReports
 {
-    private static readonly ContentLevel[] Levels = Enum.GetValues<ContentLevel>();
-
-    /// <summary>A game of <paramref name="scene"/> ended, won or not, with <paramref name="best"/> the child's best after it.</summary>
-    public static void GameEnded(GameRuntime runtime, string scene, bool victory, float best)
+    /// <summary>A game of <paramref name="scene"/> at <paramref name="level"/> ended, won or not, with <paramref name="best"/> the child's best there after it.</summary>
+    public static void GameEnded(GameRuntime runtime, string scene, ContentLevel level, bool victory, float best)
     {
         // Steps need the family's own data; another client reports nothing it cannot count.
         if (GameServices.Of(runtime) is not LocalGameServices { Player: { } child } services) return;
-        if (best >= Achievements.BestThreshold) Report(services, Achievements.Id(scene, AchievementKind.BestOver), Achievements.Complete);
+        if (best >= Achievements.BestThreshold(level)) Report(services, Achievements.Id(scene, AchievementKind.BestOver), Achievements.Complete);
         if (!victory) return;
         Report(services, Achievements.Id(scene, AchievementKind.FirstVictory), Achievements.Complete);
-        Report(services, Achievements.VictoryStep(scene, child.Level), Achievements.Complete);
-        int won = Levels.Count(level => services.Boards.ProgressOf(Achievements.VictoryStep(scene, level), child.Id) >= Achievements.Complete);
-        Report(services, Achievements.Id(scene, AchievementKind.EveryLevel), Achievements.Complete * won / Levels.Length);
+        // The sticker's own progress counts the victories, a third of the way each.
+        string three = Achievements.Id(scene, AchievementKind.EveryLevel);
+        int won = (int)Math.Round(services.Boards.ProgressOf(three, child.Id) * Achievements.VictoriesForThree / Achievements.Complete);
+        int now = Math.Min(Achievements.VictoriesForThree, won + 1);
+        Report(services, three, Achievements.Complete * now / Achievements.VictoriesForThree);
     }
 
     private static void Report(LocalGameServices services, string achievement, double progress) =>

@@ -18,9 +18,9 @@ public abstract partial class GameController
         if (gameOverCanvas is null) yield break;
         gameOverCanvas.SetActive(true);
         ShowScores(gameOverTexts, "PUAN ");
-        AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, victory: false, highScore);
-        PlaySound(soundGameOver);
-        gameOverTexts?.Line.Say();
+        Announce(gameOverTexts, soundGameOver);
+        AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, level, victory: false, highScore);
+        CountGame(endedByTimeUp ? GameEnd.TimedOut : GameEnd.Lost);
     }
 
     /// <summary>Ends the game at once and, after <paramref name="delay"/> seconds, shows the victory screen with the scores.</summary>
@@ -31,9 +31,25 @@ public abstract partial class GameController
         if (victoryCanvas is null) yield break;
         victoryCanvas.SetActive(true);
         ShowScores(victoryTexts, Rules.VictoryScorePrefix);
-        AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, victory: true, highScore);
-        PlaySound(soundVictory);
-        victoryTexts?.Line.Say();
+        Announce(victoryTexts, soundVictory);
+        AchievementReports.GameEnded(Runtime, Runtime.ActiveSceneName, level, victory: true, highScore);
+        CountGame(GameEnd.Won);
+    }
+
+    private void CountGame(GameEnd end) => PlayTally.Count(Runtime, Runtime.ActiveSceneName, level, end, (float)(Time.Time - playStartedAt));
+
+    // The screen's words come first and its tune after them, so that neither covers the other; a sticker earned now says
+    // its line after the screen's.
+    private void Announce(EndScreenTexts? texts, SoundClip? tune)
+    {
+        if (texts?.Line.TrySay() == true) StartRoutine(AfterSpeech(tune));
+        else PlaySound(tune);
+    }
+
+    private IEnumerator AfterSpeech(SoundClip? tune)
+    {
+        while (speech is { IsSpeaking: true }) yield return Wait.NextFrame;
+        PlaySound(tune);
     }
 
     // What both end routines do at once; false means this routine must do nothing. A game ends once: a victory earned

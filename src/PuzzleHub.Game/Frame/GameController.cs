@@ -24,6 +24,10 @@ public abstract partial class GameController : Component
     public float time = 10;
     public float timeLeft;
     public bool timeRunning;
+
+    // When play began, and whether the clock ended it: what the parent's scores count of a game.
+    private double playStartedAt;
+    private bool endedByTimeUp;
     public SceneObject? timerIcon;
     public UiImage? timerBar;
     public UiText? timerText;
@@ -125,6 +129,8 @@ public abstract partial class GameController : Component
         timeBonusText?.SceneObject.SetActive(false);
         timeLeft = time;
         cursor?.SetActive(false);
+        // Scaled time stands still on the start and pause screens, so the game's length counts only play.
+        playStartedAt = Time.Time;
         StartFirstLevel();
     }
 
@@ -161,7 +167,10 @@ public abstract partial class GameController : Component
     }
 
     // Nothing runs out behind a screen: leaving from one restores normal speed for its short delay.
-    private bool CountdownRuns => timeLeft > 0 && (timeRunning || !Rules.CountdownNeedsTimeRunning) && !StartScreenShown && pauseCanvas is not { ActiveSelf: true };
+    private bool CountdownRuns => timeLeft > 0 && (timeRunning || !Rules.CountdownNeedsTimeRunning) && !ClockHeld && !StartScreenShown && pauseCanvas is not { ActiveSelf: true };
+
+    /// <summary>True while a game holds its clock for a reason of its own (an easier level's tune being heard).</summary>
+    protected virtual bool ClockHeld => false;
 
     private bool StartScreenShown => startCanvas is { ActiveSelf: true };
 
@@ -222,6 +231,7 @@ public abstract partial class GameController : Component
             shownSeconds = seconds;
         }
         if (timeLeft > 0) return;
+        if (!isGameOver) endedByTimeUp = true;
         StartRoutine(GameOver(Rules.TimeUpGameOverDelay));
         OnTimeUp();
         if (timerIcon.Get<AnimationPlayer>() is { } clock) clock.Play();

@@ -18,6 +18,9 @@ public abstract class LevelGameController : GameController
     public UiText? levelText;
     public string levelNamePrefix = "BÖLÜM";
 
+    /// <summary>The most seconds a level-up's bonus fills the clock to (it never takes time away).</summary>
+    public float mostTimeLeft = float.PositiveInfinity;
+
     /// <summary>This game's row of the level-up table.</summary>
     protected abstract LevelRules LevelRules { get; }
 
@@ -37,8 +40,12 @@ public abstract class LevelGameController : GameController
         timeRunning = false;
         var rules = LevelRules;
         float bonus = timeBonusPerLevel * (rules.BonusCountsFromZero ? currentLevel + 1 : currentLevel);
-        if (!rules.BonusShownOnlyWhenPositive || timeBonusPerLevel > 0) ShowTimeBonus(bonus);
-        timeLeft = (rules.HonoursResetTimer && resetTimerAfterLevel ? time : timeLeft) + bonus;
+        float from = rules.HonoursResetTimer && resetTimerAfterLevel ? time : timeLeft;
+        // A capped clock shows what it was given, and nothing when it was already full.
+        float granted = MathF.Max(0, MathF.Min(from + bonus, mostTimeLeft) - from);
+        bool capped = granted < bonus;
+        if (capped ? granted > 0 : !rules.BonusShownOnlyWhenPositive || timeBonusPerLevel > 0) ShowTimeBonus(granted);
+        timeLeft = from + granted;
         yield return Wait.Seconds(delay);
         currentLevel += 1;
         levelText?.Get<AnimationPlayer>()?.Play();

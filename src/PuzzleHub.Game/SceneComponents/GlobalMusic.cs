@@ -14,6 +14,14 @@ public sealed class GlobalMusic : Component
     public static AudioSource? Playing(GameRuntime runtime) =>
         runtime.Service<KeptMusic>().Holder is { IsDestroyed: false } holder ? holder.music : null;
 
+    /// <summary>Starts or stops the kept tune at once, as the parent's music switch says.</summary>
+    public static void Allow(GameRuntime runtime, bool allowed)
+    {
+        if (Playing(runtime) is not { } tune) return;
+        if (!allowed) tune.Stop();
+        else if (!tune.IsPlaying) tune.Play();
+    }
+
     /// <inheritdoc />
     protected override void OnCreate()
     {

@@ -20,6 +20,12 @@ public sealed class VolumeToggle : Component
     /// <summary>The red slash shown while the volume is off.</summary>
     public SceneObject? offMark;
 
+    /// <summary>False while a parent's switch holds this sound off: the toggle then shows off and takes no presses.</summary>
+    public Func<bool> allowed = static () => true;
+
+    /// <summary>The round button that presses the toggle, made unpressable while the sound is not allowed.</summary>
+    public Button? button;
+
     /// <inheritdoc />
     protected override void OnCreate()
     {
@@ -47,7 +53,9 @@ public sealed class VolumeToggle : Component
     // A scene load only shows and applies what is stored: nothing to write, so no scene waits on a store another program holds.
     private void Apply()
     {
-        bool on = currentState == volumeOn;
+        bool permitted = allowed();
+        if (button is not null) button.Interactable = permitted;
+        bool on = permitted && currentState == volumeOn;
         float alpha = on ? 1f : 0.4f;
         if (Get<UiImage>() is { } icon) icon.Color = icon.Color.WithAlpha(alpha);
         if (Get<UiText>() is { } word) word.Color = word.Color.WithAlpha(alpha);

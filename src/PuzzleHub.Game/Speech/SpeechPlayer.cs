@@ -38,6 +38,9 @@ public sealed class SpeechPlayer : Component
     /// <summary>True while a line plays.</summary>
     public bool IsSpeaking => speaking is not null;
 
+    /// <summary>The text of the line playing, or null: what a control that shows its reading marks.</summary>
+    public string? Saying { get; private set; }
+
     /// <summary>Adds a player of <paramref name="clips"/> (none: a silent one) to <paramref name="scene"/> on its own object, tagged <see cref="Tag"/>.</summary>
     public static SpeechPlayer Add(Scene scene, SpeechClips? clips, AudioSource sound)
     {
@@ -61,6 +64,15 @@ public sealed class SpeechPlayer : Component
         queue.Clear();
         queue.Add(text);
         return SayNext();
+    }
+
+    /// <summary>Says <paramref name="text"/> after the lines playing and waiting, or now when none is; false when it has no speech.</summary>
+    public bool SayAfter(string text)
+    {
+        if (speaking is null) return Say(text);
+        if (clips?.Find(text) is null) return false;
+        queue.Add(text);
+        return true;
     }
 
     /// <summary>Cuts off the line playing, then says <paramref name="lines"/> one after another; lines without speech are left out.</summary>
@@ -92,7 +104,7 @@ public sealed class SpeechPlayer : Component
         source.Clip = clip;
         source.Loop = false;
         source.Play();
-        (speaking, remaining) = (source, clip.Length + (queue.Count > 0 ? LineGap : 0));
+        (speaking, remaining, Saying) = (source, clip.Length + (queue.Count > 0 ? LineGap : 0), text);
         DuckMusic();
         Runtime.RequestNextFrame();
         return true;
@@ -124,6 +136,7 @@ public sealed class SpeechPlayer : Component
     {
         speaking?.Stop();
         speaking = null;
+        Saying = null;
         remaining = 0;
     }
 

@@ -17,10 +17,13 @@ public sealed class SpokenLine : Component
     /// <summary>The badge's line.</summary>
     public string badgeText = "";
 
+    /// <summary>A line said after the panel's own and the badge's, set at an end that has more to tell (the word left unsolved).</summary>
+    public string after = "";
+
     /// <summary>Lines the panel is given instead at an end that calls for them (Echo's wrong note), baked with its own.</summary>
     public string[] alternatives = [];
 
-    private readonly string[] withBadge = new string[2];
+    private readonly List<string> inTurn = new(3);
     private string builtText = "";
     private string builtBadgeText = "";
 
@@ -28,16 +31,17 @@ public sealed class SpokenLine : Component
     protected override void OnCreate() => (builtText, builtBadgeText) = (text, badgeText);
 
     /// <summary>Says the panel's line, then the badge's while it shows.</summary>
-    public void Say()
+    public void Say() => TrySay();
+
+    /// <summary>Says the panel's line, then the badge's while it shows; false when nothing is said.</summary>
+    public bool TrySay()
     {
-        if (speech is null) return;
-        if (badge is not { ActiveInHierarchy: true } || badgeText.Length == 0)
-        {
-            speech.Say(text);
-            return;
-        }
-        (withBadge[0], withBadge[1]) = (text, badgeText);
-        speech.SayInTurn(withBadge);
+        if (speech is null) return false;
+        inTurn.Clear();
+        inTurn.Add(text);
+        if (badge is { ActiveInHierarchy: true } && badgeText.Length > 0) inTurn.Add(badgeText);
+        if (after.Length > 0) inTurn.Add(after);
+        return speech.SayInTurn(inTurn);
     }
 
     /// <summary>Every line the panels of <paramref name="scene"/> were built to say; the ones a game sets while it plays come from the content.</summary>

@@ -15,6 +15,9 @@ public static class SpokenLines
     /// <summary>Umbra's end screen after a game with no right answer.</summary>
     public const string TryAgain = "Haydi, bir daha dene!";
 
+    /// <summary>The celebration of a sticker just earned.</summary>
+    public const string NewSticker = "Yeni çıkartma!";
+
     /// <summary>The badge of a score that beats the stored best.</summary>
     public const string NewBest = "Yeni Rekor!";
 

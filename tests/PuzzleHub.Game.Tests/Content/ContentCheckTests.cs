@@ -13,7 +13,7 @@ public class ContentCheckTests
         Assert.Equal(0, code);
         Assert.Equal(
             [
-                "count: pictures/icons 12", "count: pictures/hub 8", "count: pictures/spy 2", "count: words/spy.txt 2 (Kolay 0, Orta 2, Zor 0)",
+                "count: pictures/icons 13", "count: pictures/hub 8", "count: pictures/spy 2", "count: words/spy.txt 2 (Kolay 0, Orta 2, Zor 0)",
                 "count: pictures/misfit 1", "count: pictures/mosaic 1", "count: words/anagram.tsv 1 (Kolay 0, Orta 1, Zor 0; 0 with a picture hint)",
                 "count: pictures/anagram 0", "count: words/sentences.tsv 1 (Kolay 0, Orta 1, Zor 0; 0 with a picture hint)", "count: pictures/umbra 4",
                 "Content check: 0 error(s), 0 warning(s); every set is usable.",

@@ -53,4 +53,34 @@ public class ChildrensBestsTests
         Assert.Contains(services.Boards.Earned(elif.Id), e => e.Achievement.Kind == Game.Family.AchievementKind.BestOver);
         Assert.Empty(services.Boards.Earned(can.Id));
     }
+
+    [Fact]
+    public void A_childs_games_are_counted_with_how_long_they_took_and_how_they_ended_and_the_parent_sees_it()
+    {
+        var host = GameContent.Host("Hub_StartMenu");
+        host.Step();
+        var services = GameServices.Local(host.Runtime);
+        var can = services.Profiles.Add("CAN", "Aslan").Profile!;
+        services.SignIn(can);
+        host.Step(2);
+        foreach (bool timeUp in new[] { true, false })
+        {
+            host.Runtime.LoadScene("Spy");
+            FrameHost.PastStartScreen(host);
+            host.Advance(30);
+            var controller = FrameHost.Current(host);
+            if (timeUp) controller.timeLeft = 0.1f;
+            else controller.StartRoutine(controller.Victory(0.5f));
+            Assert.True(host.RunUntil(() => (timeUp ? controller.gameOverCanvas : controller.victoryCanvas)!.ActiveSelf, 300));
+        }
+        var tally = Game.Family.PlayTally.Of(host.Runtime.Settings, can.Id, "Spy", ContentLevel.Orta);
+        Assert.Equal((2, 1, 1), (tally.Games, tally.Won, tally.TimedOut));
+        Assert.InRange(tally.Seconds, 60, 64);
+
+        host.Runtime.Service<Game.Scenes.FamilyScreens.ParentChoice>().LastChild = can.Id;
+        host.Runtime.LoadSceneNow(Game.Scenes.FamilyScreens.ParentScoresScene.Name);
+        host.Step();
+        Assert.Equal("2 oyun, 1 dk", Text(host, "Spy", "Played"));
+        Assert.Equal("1 kazandı, 1 süre bitti", Text(host, "Spy", "Ends"));
+    }
 }

@@ -98,4 +98,11 @@ internal static class FrameHost
     }
 
     public static int Plays(HeadlessHost host, Engine.Audio.SoundClip? clip) => host.Audio.Played.Count(p => p.Clip == clip);
+
+    /// <summary>The plays of an end screen's tune, once the screen's words have been said and the tune has had its turn.</summary>
+    public static int PlaysAfterWords(HeadlessHost host, Engine.Audio.SoundClip? clip)
+    {
+        host.RunUntil(() => Plays(host, clip) > 0, 600);
+        return Plays(host, clip);
+    }
 }

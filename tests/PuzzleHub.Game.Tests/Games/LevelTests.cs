@@ -65,6 +65,14 @@ public class LevelTests
         Row(rows, "Echo rounds", EchoTuning.Played, t => t.Rounds, 4, 6, 8);
         Row(rows, "Echo beat", EchoTuning.Played, t => t.SequenceSpeed, 0.9f, 0.7f, 0.5f);
         Row(rows, "Echo time", EchoTuning.Played, t => t.Time, 30, 20, 20);
+        Row(rows, "Echo clock held through the tune", EchoTuning.Played, t => t.HoldClockDuringTune ? 1 : 0, 1, 0, 0);
+        Row(rows, "Umbra wrong answer shown", UmbraTuning.Played, t => t.WrongAnswerShownFor, 2, 1, 1);
+        // -1: no cap, the bonuses pile up as at Orta.
+        Row(rows, "Spy most time", SpyTuning.Played, t => t.MostTimeLeft ?? -1, 60, -1, 30);
+        Row(rows, "Misfit most time", MisfitTuning.Played, t => t.MostTimeLeft ?? -1, 45, -1, 25);
+        Row(rows, "Mosaic most time", MosaicTuning.Played, t => t.MostTimeLeft ?? -1, 90, -1, 90);
+        Row(rows, "Anagram most time", AnagramTuning.Played, t => t.MostTimeLeft ?? -1, 120, -1, 90);
+        Row(rows, "Sentences shortest at Zor", AnagramTuning.Sentences, t => t.ShortestSentence, 0, 0, 4);
         return rows;
     }
 
@@ -149,4 +157,79 @@ public class LevelTests
         var orta = FrameHost.Current(GameContent.Host(SpyScenes.PictureScene, 1, store));
         Assert.Equal(500, orta.highScore);
     }
+
+    // Found at once, every level's bonus would pile up (311 s by Spy's eighth level on Kolay); a capped clock fills to full
+    // and no further, and its "+" shows what was given. Orta's bonuses pile up as they always did.
+    [Theory]
+    [InlineData(ContentLevel.Kolay, 60f)]
+    [InlineData(ContentLevel.Zor, 30f)]
+    [InlineData(ContentLevel.Orta, float.PositiveInfinity)]
+    public void A_level_up_fills_spys_clock_to_full_on_kolay_and_zor_and_no_further(ContentLevel level, float most)
+    {
+        var spy = Spy.SpyHost.Over(GameContent.Host(SpyScenes.PictureScene, 4, StoreAt(level)));
+        var c = spy.Controller;
+        float highest = 0;
+        for (int cleared = 0; cleared < SpyScenes.Levels - 1; cleared++)
+        {
+            spy.WaitForPlay();
+            float before = c.timeLeft;
+            spy.ClickAllTargets();
+            Assert.True(spy.Host.RunUntil(() => c.currentLevel == cleared + 1, 300));
+            float given = c.timeLeft - before;
+            Assert.Equal(given > 0.01f, c.timeBonusText!.SceneObject.ActiveSelf && c.timeBonusText.Text != "+0");
+            highest = MathF.Max(highest, c.timeLeft);
+        }
+        Assert.True(highest <= most + 0.01f, $"the clock reached {highest} s");
+        if (float.IsPositiveInfinity(most)) Assert.True(highest > 60, "Orta's bonuses no longer pile up");
+    }
+
+    // A quick eight-year-old at Zor: a tap a second, never a wrong one, and the capped clock still lets the game be won.
+    [Theory]
+    [InlineData(SpyScenes.PictureScene)]
+    [InlineData(MisfitScenes.Scene)]
+    [InlineData(MosaicScenes.Scene)]
+    public void A_child_tapping_right_once_a_second_wins_zor(string scene)
+    {
+        var host = FrameHost.PastStartScreen(GameContent.Host(scene, 6, StoreAt(ContentLevel.Zor)));
+        var c = FrameHost.Current(host);
+        bool Open(IReadOnlyList<Engine.Core.SceneObject> cells) =>
+            cells.Count > 0 && cells.All(x => x.Get<Engine.UI.Button>()!.IsClickable);
+        void Tap(Engine.Core.SceneObject cell)
+        {
+            host.Advance(1);
+            host.Click(cell);
+        }
+        while (host.RunUntil(() => c.isGameOver || Open(Board(c)), 1200) && !c.isGameOver)
+        {
+            switch (c)
+            {
+                case SpyGameController spy:
+                    foreach (var cell in spy.Cells.Where(x => x.Icon.Picture == spy.imagesList![0]).Select(x => x.Root).ToList()) Tap(cell);
+                    break;
+                case MisfitGameController:
+                    var misfit = Misfit.MisfitHost.Over(host);
+                    Tap(misfit.Odd());
+                    break;
+                case MosaicGameController:
+                    var mosaic = Mosaic.MosaicHost.Over(host);
+                    while (mosaic.NextSwap() is var (a, b))
+                    {
+                        Tap(a);
+                        Tap(b);
+                        mosaic.WaitForSwap();
+                    }
+                    break;
+            }
+            host.RunUntil(() => c.isGameOver || !Open(Board(c)), 300);
+        }
+        Assert.True(host.RunUntil(() => c.victoryCanvas!.ActiveSelf, 300), $"{scene} at Zor ran out with a tap a second");
+    }
+
+    private static IReadOnlyList<Engine.Core.SceneObject> Board(GameController c) => c switch
+    {
+        SpyGameController spy => spy.gridObject!.Children,
+        MisfitGameController misfit => misfit.gridObject!.Children,
+        MosaicGameController mosaic => mosaic.gridObject!.Children,
+        _ => [],
+    };
 }

@@ -190,9 +190,12 @@ public class GameServicesTests
         services.ShowLeaderboard("leaderboard.spy");
         host.Step(2);
         Assert.Equal("700", host.Find("Menu/Row1/Score").Get<UiText>()!.Text);
+        Assert.Equal("Seviye: Orta", host.Find("Menu/Level").Get<UiText>()!.Text);
         host.Tap(Key.Right).Tap(Key.Enter);
         host.Step(2);
         Assert.Equal(GameServicesIds.Leaderboard(host.Runtime.Settings, "SpyWords"), services.ShownLeaderboard);
+        // A board with no score yet says a finished game fills it.
+        Assert.Equal(PuzzleHub.Game.Scenes.OnlineScreens.LeaderboardScene.EmptyText, host.Find("Menu/Empty").Get<UiText>()!.Text);
         host.Tap(Key.Enter);
         host.Step(2);
         Assert.Equal("Hub_StartMenu", host.Scene.Name);

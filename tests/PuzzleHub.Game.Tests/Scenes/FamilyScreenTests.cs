@@ -344,6 +344,75 @@ public class FamilyScreenTests
         return data;
     }
 
+    // The hub's tune is the one kept across scenes: the parent's switch stops it at once and brings it back at once, and
+    // while it is off the child's music toggle shows off and takes no press.
+    [Fact]
+    public void The_parent_music_switch_stops_and_restarts_the_tune_at_once_and_the_childs_toggle_follows_it()
+    {
+        var host = GameContent.Host(SceneNames.Hub);
+        host.Step(2);
+        var tune = Game.SceneComponents.GlobalMusic.Playing(host.Runtime)!;
+        Assert.True(tune.IsPlaying);
+        host.Runtime.LoadSceneNow(ParentAreaScene.Name);
+        host.Step();
+        host.Click(host.Find("Area/MusicSwitch"));
+        Assert.Equal("Müzik: Kapalı", Text(host, "Area/MusicSwitch/Label"));
+        Assert.False(tune.IsPlaying);
+
+        host.Runtime.LoadSceneNow(SceneNames.Hub);
+        host.Step(2);
+        Assert.False(tune.IsPlaying);
+        Assert.True(Hidden(host, "Controls/MusicToggle/Icon/Off").ActiveSelf);
+        Assert.False(host.Find("Controls/MusicToggle").Get<Button>()!.Interactable);
+
+        host.Runtime.LoadSceneNow(ParentAreaScene.Name);
+        host.Step();
+        host.Click(host.Find("Area/MusicSwitch"));
+        Assert.True(tune.IsPlaying);
+        host.Runtime.LoadSceneNow(SceneNames.Hub);
+        host.Step(2);
+        Assert.False(Hidden(host, "Controls/MusicToggle/Icon/Off").ActiveSelf);
+        Assert.True(host.Find("Controls/MusicToggle").Get<Button>()!.Interactable);
+    }
+
+    [Fact]
+    public void The_parent_adds_a_child_from_the_family_area_and_comes_back_to_it_with_no_one_signed_in()
+    {
+        var host = GameContent.Host(SceneNames.Hub);
+        host.Runtime.LoadSceneNow(ParentAreaScene.Name);
+        host.Step();
+        Assert.Contains("kendi kartlarını", Text(host, "Area/Empty"), StringComparison.Ordinal);
+        host.Click(host.Find("Area/AddChildButton"));
+        host.Step(2);
+        Assert.Equal(ProfileScene.NewProfileScene, host.Scene.Name);
+        host.Type("can");
+        // A tapped animal takes the focus to "Tamam", so Enter keeps the typed name.
+        host.Click(host.Find("Maker/Animals/Animal2"));
+        host.Tap(Key.Enter);
+        host.Step(2);
+        Assert.Equal(ParentAreaScene.Name, host.Scene.Name);
+        var can = Assert.Single(Services(host).Profiles.All());
+        Assert.Equal(("CAN", ProfileScene.Animals[2]), (can.Name, can.Animal));
+        Assert.Null(Services(host).Player);
+        NoControlsOverlap(host);
+    }
+
+    [Fact]
+    public void After_a_level_is_chosen_the_focus_is_on_that_childs_chosen_level_on_the_page_shown()
+    {
+        var host = GameContent.Host(SceneNames.Hub);
+        AddChildren(host, 6);
+        var sixth = Services(host).Profiles.All()[5];
+        host.Runtime.LoadSceneNow(ParentAreaScene.Name);
+        host.Step();
+        host.Click(host.Find("Area/NextPage"));
+        host.Click(host.Find("Area/Page2/Child" + sixth.Id + "/LevelZor"));
+        host.Step(2);
+        var focused = FocusSystem.Of(host.Scene)!.SelectedObject!;
+        Assert.Equal("Area/Page2/Child" + sixth.Id + "/LevelZor", focused.Path);
+        Assert.True(focused.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_parent_area_asks_before_deleting_and_deletes_that_child_only()
     {
@@ -417,10 +486,16 @@ public class FamilyScreenTests
         host.Runtime.LoadSceneNow(ParentScoresScene.Name);
         host.Step();
         Assert.Equal("800", Text(host, "Scores/Spy/Best"));
-        var bars = host.Find("Scores/Spy/Chart").Children.Select(b => b.Size.Y).ToList();
-        Assert.Equal(3, bars.Count);
-        Assert.Equal(bars[1] / 4, bars[0], 0.01f);
-        Assert.Equal(bars[1] / 2, bars[2], 0.01f);
+        var bars = host.Find("Scores/Spy/Chart").Children.Where(b => b.Name.StartsWith("Day", StringComparison.Ordinal)).ToList();
+        // The last day played is the chart's last; the day skipped between is a gap, not a squeezed-out place.
+        int last = ParentScoresScene.ChartDays;
+        Assert.Equal(["Day" + (last - 3), "Day" + (last - 2), "Day" + last], bars.Select(b => b.Name));
+        Assert.Equal(bars[1].Size.Y / 4, bars[0].Size.Y, 0.01f);
+        Assert.Equal(bars[1].Size.Y / 2, bars[2].Size.Y, 0.01f);
+        // One scale, named: the highest bar is the chart's highest best, and the dates are written over the charts.
+        Assert.Equal("800", Text(host, "Scores/Spy/Scale"));
+        Assert.Equal("4 Ara", Text(host, "Scores/Header/Date" + last));
+        Assert.Equal("-", Text(host, "Scores/Spy/Tally"));
         Assert.Equal("Henüz oynamadı", Text(host, "Scores/Echo/Chart/None"));
         NoControlsOverlap(host);
     }

@@ -25,6 +25,20 @@ public class StartScreenTests
         return data;
     }
 
+    // The first board is laid out behind the start screen: a child must not be able to study it before the clock runs.
+    [Fact]
+    public void Every_start_screen_covers_the_board_behind_it_whole()
+    {
+        foreach (var scene in WithStartScreen)
+        {
+            var host = GameContent.Host(scene).Step(3);
+            var start = FrameHost.Current(host).startCanvas!;
+            Assert.True(start.ActiveSelf, scene);
+            Assert.Equal(1f, start.Get<UiImage>()!.Color.A);
+            Assert.True(start.WorldRect.Width >= Engine.Core.Letterbox.CanvasWidth && start.WorldRect.Height >= Engine.Core.Letterbox.CanvasHeight, scene);
+        }
+    }
+
     // The menu the game was opened from is where every way back leads, and the game's clock never moved meanwhile.
     [Theory]
     [MemberData(nameof(WaysBack))]

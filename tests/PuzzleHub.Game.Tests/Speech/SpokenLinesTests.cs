@@ -22,6 +22,8 @@ public class SpokenLinesTests
         Assert.Contains(SpokenLines.NewBest, shown);
         // Two titles replace the usual ones only at an end that calls for them; the Echo and Umbra tests show them there.
         shown.UnionWith([SpokenLines.WrongNote, SpokenLines.TryAgain]);
+        // The sticker celebration is made when a sticker is earned, over any game.
+        shown.Add(SpokenLines.NewSticker);
         Assert.Equal(shown.Order(StringComparer.Ordinal), SpeechTexts.ScreenLines(GameContent.Library));
     }
 }

@@ -99,6 +99,61 @@ public class SpokenScenesTests
         Assert.Equal(umbra.Answers.Select(a => Clip(UmbraHost.Name(a))), Said(umbra.Host).Skip(before));
     }
 
+    [Fact]
+    public void A_new_question_under_a_resting_pointer_says_nothing_until_the_pointer_moves()
+    {
+        var umbra = UmbraHost.Real(seed: 3);
+        var host = umbra.Host;
+        umbra.WaitForOpen();
+        host.Input.Mouse = Pixels(host, umbra.Answers[2]);
+        host.Advance(1);
+        int before = Said(host).Count;
+        umbra.Answer(right: true);
+        // The revealed picture's name, and then nothing while the pointer rests over the next question's names.
+        umbra.WaitForOpen();
+        host.Advance(2);
+        Assert.Equal(before + 1, Said(host).Count);
+        host.Input.Mouse += new Vector2(2, 0);
+        host.Advance(SayWhenPointed.DwellSeconds + 0.2f);
+        Assert.Equal(before + 2, Said(host).Count);
+        Assert.Contains(Said(host)[^1], umbra.Answers.Select(a => Clip(UmbraHost.Name(a))));
+    }
+
+    [Fact]
+    public void Umbras_speaker_marks_the_name_it_is_reading()
+    {
+        var umbra = UmbraHost.Real(seed: 3);
+        umbra.WaitForOpen();
+        umbra.Host.Click(umbra.Host.Find("GameController/SpeakerButton"));
+        umbra.Host.Step(2);
+        var marked = umbra.Answers.Where(a => a.Find("Reading")!.ActiveSelf).ToList();
+        Assert.Equal([umbra.Answers[0]], marked);
+        var speech = umbra.Controller.speech!;
+        Assert.True(umbra.Host.RunUntil(() => speech.Saying == UmbraHost.Name(umbra.Answers[1]), 600));
+        umbra.Host.Step();
+        Assert.Equal([umbra.Answers[1]], umbra.Answers.Where(a => a.Find("Reading")!.ActiveSelf));
+        umbra.Host.Advance(8);
+        Assert.DoesNotContain(umbra.Answers, a => a.Find("Reading")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_victory_tune_waits_for_the_words_and_a_new_sticker_is_said_after_them()
+    {
+        var host = GameContent.Host("Hub_StartMenu", seed: 3).Step();
+        var services = Game.Online.GameServices.Local(host.Runtime);
+        services.SignIn(services.Profiles.Add("CAN", "Aslan").Profile!);
+        host.Step(2);
+        host.Runtime.LoadScene(Game.Games.Umbra.UmbraScenes.SceneName);
+        var umbra = UmbraHost.Over(host);
+        for (int q = 0; q < Game.Games.Umbra.UmbraScenes.Questions; q++) umbra.Answer(right: true);
+        var c = umbra.Controller;
+        Assert.True(host.RunUntil(() => c.victoryCanvas!.ActiveSelf, 600));
+        int before = Said(host).Count - 1;
+        Assert.True(host.RunUntil(() => Frame.FrameHost.Plays(host, c.soundVictory) > 0, 600));
+        Assert.Equal([Clip(SpokenLines.Victory), Clip(SpokenLines.NewBest), Clip(SpokenLines.NewSticker)], Said(host).Skip(before).Take(3));
+        Assert.False(c.speech!.IsSpeaking);
+    }
+
     [Theory]
     [InlineData(SpyScenes.PictureScene)]
     [InlineData(SpyScenes.WordScene)]

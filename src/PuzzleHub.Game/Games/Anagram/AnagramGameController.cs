@@ -54,6 +54,18 @@ public sealed partial class AnagramGameController : SwapGameController
     /// <summary>Creates the controller with the Anagram defaults (its level count starts at 1).</summary>
     public AnagramGameController() => currentLevel = 1;
 
+    /// <summary>What the game-over screen writes before the word left unsolved.</summary>
+    public const string UnsolvedPrefix = "Doğrusu: ";
+
+    // A child who ran out of time sees and hears the word the board was hiding.
+    /// <inheritdoc />
+    protected override void OnTimeUp()
+    {
+        if (currentWord.Length == 0 || gameOverTexts is not { } texts) return;
+        texts.Note.Text = UnsolvedPrefix + currentWord;
+        texts.Line.after = currentWord;
+    }
+
     /// <inheritdoc />
     protected override FrameRules Rules => AnagramRules;
 

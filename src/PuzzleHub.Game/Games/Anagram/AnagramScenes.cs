@@ -69,7 +69,10 @@ public static class AnagramScenes
         var tuning = AnagramTuning.Sentences.For(level);
         var controller = Build(scene, content, SentenceScene, SentenceTitle, SpokenLines.AnagramSentenceHowTo, letterFont: 44, tuning);
         controller.mixWholeSentences = true;
-        AddList(controller, LevelContent.For(content.Sentences, e => e.Level, level, EnoughEntries), tuning.ShowHintAtStart);
+        var sentences = LevelContent.For(content.Sentences, e => e.Level, level, EnoughEntries);
+        // A user's list may hold too few long ones: then every sentence of the level is played.
+        var longer = sentences.Where(e => e.Word.Split(' ').Length >= tuning.ShortestSentence).ToList();
+        AddList(controller, longer.Count >= EnoughEntries ? longer : sentences, tuning.ShowHintAtStart);
         return controller;
     }
 

@@ -9,12 +9,15 @@ public sealed record AnagramTuning : LevelTuning
     /// <summary>Whether every board shows its hints from the start, at no cost, instead of behind the hint button at half the points.</summary>
     public bool ShowHintAtStart { get; init; }
 
+    /// <summary>The fewest words of a sentence this level plays; 0: every sentence.</summary>
+    public int ShortestSentence { get; init; }
+
     // Orta, the default level: the values a seven-year-old plays; the class defaults stay those of a harder game.
     /// <summary>"Anagram" at each level: words, their hints behind the hint button.</summary>
     public static readonly Leveled<AnagramTuning> Played = AnagramLevels.Of(Words);
 
     /// <summary>"AnagramSentences" at each level: sentences, their hints shown with every board.</summary>
-    public static readonly Leveled<AnagramTuning> Sentences = AnagramLevels.Of(Words with
+    public static readonly Leveled<AnagramTuning> Sentences = AnagramLevels.OfSentences(Words with
     {
         // A child who is only starting to read whole sentences gets the picture and the question as a frame, at no cost.
         ShowHintAtStart = true,

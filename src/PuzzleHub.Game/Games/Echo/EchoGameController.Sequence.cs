@@ -13,8 +13,9 @@ public sealed partial class EchoGameController
     /// <summary>The state every note button plays when it sounds, pressed or played back.</summary>
     public const string PressState = "ButtonPress";
 
-    // The due note follows the wrong sound, and the end screen waits until it has been heard and seen.
-    private const float DueNoteDelay = 0.45f, WrongNoteScreenDelay = 1.3f;
+    // The due note follows the wrong sound and is seen on the board before the end screen opens half a second after the
+    // press; its sound rings on under the screen.
+    private const float DueNoteDelay = 0.25f, WrongNoteScreenDelay = 0.5f;
 
     /// <summary>Lengthens the sequence by one random note and plays it all back.</summary>
     public void AddNote()
@@ -29,8 +30,7 @@ public sealed partial class EchoGameController
     /// <summary>Plays the whole sequence after a one-second lead-in, then lets the player answer.</summary>
     public IEnumerator PlaySequence()
     {
-        // The clock counts only the child's turn: while the tune plays there is nothing to do but listen.
-        timeRunning = false;
+        tunesPlaying++;
         eventSystem?.SetSelected(null);
         yield return Wait.Seconds(1);
         ShowRound();
@@ -46,7 +46,7 @@ public sealed partial class EchoGameController
             yield return beat;
         }
         SetButtonsInteractable(true);
-        timeRunning = true;
+        tunesPlaying--;
     }
 
     /// <summary>Matches one press of a note button against the sequence.</summary>

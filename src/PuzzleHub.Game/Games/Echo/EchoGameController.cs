@@ -11,6 +11,7 @@ public sealed partial class EchoGameController : GameController
     private static readonly FrameRules EchoRules = new()
     {
         Creation = CreationStep.PauseScreenThenStartScreen,
+        CountdownNeedsTimeRunning = false,
         TimeUpGameOverDelay = 1.5f,
         PauseDeactivatesController = false,
         EndForm = EndForm.FirstEndOnly,
@@ -30,6 +31,9 @@ public sealed partial class EchoGameController : GameController
     public string roundMessage = "BÖLÜM ";
     public string scoreTextPadding = "";
 
+    /// <summary>The clock stands while a tune plays back (an easier game); otherwise it runs throughout.</summary>
+    public bool holdClockDuringTune;
+
     /// <summary>The picture of the end screen that a wrong note opens.</summary>
     public Picture? wrongNotePicture;
 
@@ -40,8 +44,15 @@ public sealed partial class EchoGameController : GameController
         mainMenuLevelName = "UmbraStartMenu";
     }
 
+    // Playbacks under way: two overlap when a round is finished during the lead-in.
+    private int tunesPlaying;
+
     /// <inheritdoc />
     protected override FrameRules Rules => EchoRules;
+
+    // Where the clock is held, there is nothing to do while a tune plays but listen.
+    /// <inheritdoc />
+    protected override bool ClockHeld => holdClockDuringTune && tunesPlaying > 0;
 
     /// <inheritdoc />
     protected override void BeforeFirstScore() => scoreTextPadding = scoreText?.Text ?? "";

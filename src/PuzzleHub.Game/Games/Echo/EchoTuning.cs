@@ -12,6 +12,9 @@ public sealed record EchoTuning : GameTuning
     /// <summary>Seconds a completed round gives back, multiplied by the round's number.</summary>
     public required float TimeBonusPerLevel { get; init; }
 
+    /// <summary>The clock stands while a tune plays back, so it counts only the child's presses.</summary>
+    public bool HoldClockDuringTune { get; init; }
+
     // Orta, the default level: the values a seven-year-old plays; the class defaults stay those of a harder game.
     /// <summary>"Echo" at each level.</summary>
     public static readonly Leveled<EchoTuning> Played = EchoLevels.Of(new()
@@ -20,8 +23,8 @@ public sealed record EchoTuning : GameTuning
         Rounds = 6,
         // A calmer beat than the default, so each note is heard and seen before the next.
         SequenceSpeed = 0.7f,
-        // The clock stands still while a tune plays, so it counts only the child's presses: twenty seconds, and each
-        // round gives back two seconds a note, let a child who presses once every two seconds still finish.
+        // The clock runs through the tunes too: twenty seconds, and each round giving back two seconds a note, let a
+        // child who presses once a second finish with time to spare.
         Time = 20,
         TimeBonusPerLevel = 2,
     });
@@ -33,5 +36,6 @@ public sealed record EchoTuning : GameTuning
         controller.rounds = Rounds;
         controller.sequenceSpeed = SequenceSpeed;
         controller.timeBonusPerLevel = TimeBonusPerLevel;
+        controller.holdClockDuringTune = HoldClockDuringTune;
     }
 }

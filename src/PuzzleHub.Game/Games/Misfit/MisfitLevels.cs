@@ -12,6 +12,8 @@ internal static class MisfitLevels
             MinimumImageSize = orta.MinimumImageSize + 32,
             Time = orta.Time + 15,
             TimeBonusPerLevel = orta.TimeBonusPerLevel + 2,
+            // A level-up refills the clock, never past full, so the later boards still feel it.
+            MostTimeLeft = orta.Time + 15,
         },
         Orta: orta,
         // More, smaller cells (128 units down to 56) and a shorter clock.
@@ -21,5 +23,6 @@ internal static class MisfitLevels
             MinimumImageSize = orta.MinimumImageSize - 8,
             Time = orta.Time - 5,
             TimeBonusPerLevel = orta.TimeBonusPerLevel - 1,
+            MostTimeLeft = orta.Time - 5,
         });
 }

@@ -22,6 +22,8 @@ public sealed partial class SpyGameController
         bool imageMode = ImageMode;
         if (imageMode) imagesList = ShuffleSprites(imagesList!);
         else textsList = ShuffleTexts(textsList!);
+        if (imageMode) TakeFreshTarget(imagesList!, p => p.Name);
+        else TakeFreshTarget(textsList!, t => t);
         numberOfHiddenObjects = (int)MathF.Round(Runtime.Random.Range(hiddenObjectsRange.X, hiddenObjectsRange.Y), MidpointRounding.ToEven);
         copiesThisLevel = numberOfHiddenObjects;
 

@@ -17,4 +17,17 @@ public sealed partial class SpyGameController
         LevelDraw.Shuffle(objects, Runtime.Random);
         return objects;
     }
+
+    // The first entry of the shuffled list not yet a target in this game becomes the target, so no target comes back
+    // within one game while the list has fresh ones; the shuffle made every fresh entry equally likely to be that one.
+    private void TakeFreshTarget<T>(T[] list, Func<T, string> name)
+    {
+        for (int k = 0; k < list.Length; k++)
+        {
+            if (pastTargets.Contains(name(list[k]))) continue;
+            (list[0], list[k]) = (list[k], list[0]);
+            break;
+        }
+        pastTargets.Add(name(list[0]));
+    }
 }

@@ -21,12 +21,16 @@ public sealed partial class SpyGameController : LevelGameController
 
     /// <summary>The most degrees a cell is turned either way from upright; 180 or more draws any whole-degree turn.</summary>
     public int maxTurn = 180;
+
+    /// <summary>Creates the controller with the Spy defaults: its level word is written as a word, not in capitals.</summary>
+    public SpyGameController() => levelNamePrefix = "Bölüm";
     public Engine.Core.SceneObject? gridObject;
 
     /// <summary>Makes a fresh, disabled cell below the given grid; the scene builder supplies it.</summary>
     public Func<Engine.Core.SceneObject, SpyCell>? makeCell;
 
     private readonly List<SpyCell> cells = new();
+    private readonly HashSet<string> pastTargets = new(StringComparer.Ordinal);
 
     /// <summary>The cells of the current level, in the order they were made (the grid shows them mixed).</summary>
     public IReadOnlyList<SpyCell> Cells => cells;

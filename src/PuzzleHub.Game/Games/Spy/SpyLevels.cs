@@ -17,6 +17,8 @@ internal static class SpyLevels
             HiddenObjectsRange = new Vector2(2, 2),
             Time = orta.Time + 20,
             TimeBonusPerLevel = orta.TimeBonusPerLevel * 2,
+            // A level-up refills the clock, never past full, so the last levels still feel it.
+            MostTimeLeft = orta.Time + 20,
         },
         Orta: orta,
         Zor: orta with
@@ -27,5 +29,6 @@ internal static class SpyLevels
             HiddenObjectsRange = new Vector2(2, 4),
             Time = orta.Time - 10,
             TimeBonusPerLevel = orta.TimeBonusPerLevel - 1,
+            MostTimeLeft = orta.Time - 10,
         });
 }

@@ -39,7 +39,7 @@ public sealed partial class UmbraGameController
         // The revealed picture's name is said after a wrong answer too: that is when the child learns it.
         Say(shapeHolder!.Name);
         foreach (var answer in answersHolder!.Children) answer.Get<Button>()!.Interactable = false;
-        StartRoutine(LevelUp(right ? 1 : ShowAnswerFor));
+        StartRoutine(LevelUp(right ? 1 : wrongAnswerShownFor));
     }
 
     private bool IsRight(SceneObject answer) => AnswerText(answer).Text == shapeHolder!.Name;

@@ -7,9 +7,12 @@ public sealed partial class UmbraGameController
     /// <inheritdoc />
     protected override void StartFirstLevel()
     {
-        // The names are taken before the shuffle, so the answers start in the editor's order.
-        allAnswers = new List<string>(shapeList.Length);
+        // The names are taken before the shuffle, so the answers start in the editor's order; the wider pool of names, where
+        // the scene gives one, follows with the names the questions do not already have.
+        allAnswers = new List<string>(shapeList.Length + namePool.Length);
         foreach (var shape in shapeList) allAnswers.Add(shape.Name);
+        foreach (var name in namePool)
+            if (!allAnswers.Contains(name)) allAnswers.Add(name);
         ShuffleArray(shapeList, Runtime.Random);
         if (shapeList.Length == 0) return;
         ShowRightCount();

@@ -22,6 +22,9 @@ public sealed partial class UmbraGameController : GameController
 
     public Picture[] shapeList = Array.Empty<Picture>();
     public List<string> allAnswers = new();
+
+    /// <summary>Names the wrong answers are drawn from besides the questions' own: the whole picture set the game was drawn from.</summary>
+    public string[] namePool = [];
     public int objectIndex;
     public SceneObject? shapeHolder;
     public SceneObject? answersHolder;
@@ -34,8 +37,8 @@ public sealed partial class UmbraGameController : GameController
     /// <summary>The picture of the end screen of a game with no right answer.</summary>
     public Picture? tryAgainPicture;
 
-    // A wrong answer leaves the right one and the picture in sight this long, long enough to learn it; a right one stays a second.
-    private const float ShowAnswerFor = 2;
+    /// <summary>Seconds a wrong answer leaves the right one and the picture in sight; a right one stays a second.</summary>
+    public float wrongAnswerShownFor = 1;
     private readonly List<string> spokenAnswers = new();
 
     /// <summary>Creates the controller with the Umbra defaults.</summary>

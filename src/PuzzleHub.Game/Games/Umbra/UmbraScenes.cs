@@ -69,6 +69,9 @@ public static class UmbraScenes
         controller.gameOverTexts!.Line.alternatives = [SpokenLines.TryAgain];
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
         controller.shapeList = LevelDraw.Draw(scene, content.Pictures, Questions, AnswerButtons, "pictures");
+        // The wrong names come from the whole set, so a name already answered is as likely on a button as any other and
+        // the last question is not given away by elimination.
+        controller.namePool = content.Pictures.Select(p => p.Name).Distinct(StringComparer.Ordinal).ToArray();
         return controller;
     }
 
@@ -94,14 +97,14 @@ public static class UmbraScenes
             ChildAlignment = Alignment.MiddleCenter,
         });
         controller.answersHolder = answers;
-        for (int i = 0; i < answerButtons; i++) AddAnswer(scene, answers, controller);
+        for (int i = 0; i < answerButtons; i++) AddAnswer(scene, answers, controller, icons.Speaker);
         // In the stage's corner, clear of the silhouette, it reads the names out, top to bottom; made after the
         // answers, so that a pad's first press still lands on the first answer.
         GameScreens.AddSpeaker(scene, holder, StageCentre + new Vector2(-226, -226), icons.Speaker, controller.SayAnswers);
     }
 
     // A button shows only once the first question is set up, and takes clicks only once it is open.
-    private static void AddAnswer(Scene scene, SceneObject answers, UmbraGameController controller)
+    private static void AddAnswer(Scene scene, SceneObject answers, UmbraGameController controller, Picture? speaker)
     {
         var image = Ui.Panel(scene, "Answer", answers, Vector2.Zero, AnswerSize, Theme.Panel);
         var obj = image.SceneObject;
@@ -111,6 +114,10 @@ public static class UmbraScenes
         var button = obj.Add(new Button { TargetImage = image, Enabled = false, DisabledColor = Color.White });
         button.Bind(() => controller.ChooseAnswer(button));
         obj.Add(new SayWhenPointed { speech = controller.speech, button = button, label = name });
+        // At the button's left end, clear of a centred name: shown while that name is heard.
+        var reading = Ui.Image(scene, "Reading", obj, new Vector2(-AnswerSize.X / 2 + 44, 0), new Vector2(60, 60), speaker).SceneObject;
+        reading.SetActive(false);
+        obj.Add(new MarkWhileSaid { speech = controller.speech, label = name, mark = reading });
         UmbraClips.AddAnswerStates(obj.Add(new StateAnimator()));
         obj.SetActive(false);
     }

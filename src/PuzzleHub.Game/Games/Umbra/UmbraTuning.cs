@@ -9,6 +9,9 @@ public sealed record UmbraTuning : GameTuning
     /// <summary>Seconds a right answer adds to the clock.</summary>
     public required float TimeBonus { get; init; }
 
+    /// <summary>Seconds the right name and the picture stay in sight after a wrong answer, before the question closes.</summary>
+    public float WrongAnswerShownFor { get; init; } = 1;
+
     // Orta, the default level, for a child who is only starting to read; the class defaults stay the quicker game's.
     /// <summary>"Umbra" at each level.</summary>
     public static readonly Leveled<UmbraTuning> Played = UmbraLevels.Of(new()
@@ -26,5 +29,6 @@ public sealed record UmbraTuning : GameTuning
     {
         ApplyClock(controller);
         controller.timeBonus = TimeBonus;
+        controller.wrongAnswerShownFor = WrongAnswerShownFor;
     }
 }

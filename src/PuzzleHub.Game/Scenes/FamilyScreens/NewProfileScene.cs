@@ -31,6 +31,8 @@ public static class NewProfileScene
         var renamed = GameServices.Local(scene.Runtime!).Profiles.Find(choice.Renaming);
         choice.Renaming = 0;
         maker.renaming = renamed?.Id ?? 0;
+        maker.forParentArea = renamed is not null || choice.AddingChild;
+        choice.AddingChild = false;
         maker.typedName = renamed?.Name ?? "";
         Ui.Label(scene, "Title", root, new Vector2(-300, -305), new Vector2(560, 70), renamed is null ? "Adın ne?" : "Yeni ad:", Theme.Large, Theme.Sun);
         var nameBox = Ui.Panel(scene, "NameBox", root, new Vector2(200, -305), new Vector2(560, 76), Theme.Panel).SceneObject;
@@ -98,6 +100,9 @@ public sealed class ProfileMaker : Component
     public int renaming;
     public int animal;
 
+    /// <summary>Made from the parent area (a new name or a new child): "Tamam" and "Geri" go back there, and no one is signed in.</summary>
+    public bool forParentArea;
+
     /// <inheritdoc />
     protected override void OnStart()
     {
@@ -145,6 +150,8 @@ public sealed class ProfileMaker : Component
     {
         animal = index;
         Show();
+        // The next step is "Tamam": Enter after a tapped animal keeps the typed name rather than tapping the animal again.
+        if (doneButton is not null) FocusSystem.Of(SceneObject.Scene)?.SetSelected(doneButton);
     }
 
     /// <summary>Keeps the profile and signs it in (or, renaming, keeps the new name); a name the book refuses keeps the child here and says why.</summary>
@@ -153,12 +160,16 @@ public sealed class ProfileMaker : Component
         var services = GameServices.Local(Runtime);
         var kept = renaming > 0 ? services.Profiles.Rename(renaming, typedName) : services.Profiles.Add(typedName, ProfileScene.Animals[animal]);
         if (kept.Profile is not { } profile) ShowProblem(kept.Reason);
-        else if (renaming > 0) Runtime.LoadScene(ParentAreaScene.Name);
+        else if (forParentArea)
+        {
+            Runtime.Service<ParentChoice>().LastChild = profile.Id;
+            Runtime.LoadScene(ParentAreaScene.Name);
+        }
         else services.SignIn(profile);
     }
 
-    /// <summary>Back to the picker (or the parent area, renaming), keeping nothing.</summary>
-    public void Back() => Runtime.LoadScene(renaming > 0 ? ParentAreaScene.Name : LocalGameServices.ProfileScene);
+    /// <summary>Back to the picker (or the parent area it came from), keeping nothing.</summary>
+    public void Back() => Runtime.LoadScene(forParentArea ? ParentAreaScene.Name : LocalGameServices.ProfileScene);
 
     private void ShowProblem(string? text)
     {

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.Kit;
@@ -31,21 +32,30 @@ public static class ParentAreaScene
         Ui.Background(scene, Theme.Background);
         var area = scene.Create("Area").Add(new ParentArea());
         var root = area.SceneObject;
-        Ui.Label(scene, "Title", root, new Vector2(0, -305), new Vector2(1100, 70), "Aile Ayarları", Theme.Large, Theme.Sun);
+        Ui.Label(scene, "Title", root, new Vector2(0, -305), new Vector2(600, 70), "Aile Ayarları", Theme.Large, Theme.Sun);
+        // A parent can make a child's card too, for a child who cannot yet find the letters.
+        var add = Ui.TextButton(scene, "AddChildButton", root, new Vector2(470, -305), new Vector2(270, 70), "Çocuk ekle", Theme.Sun,
+            fontSize: Theme.Small, textColor: Theme.Ink);
+        add.Bind(area.AddChild);
 
         var settings = new FamilySettings(runtime.Settings);
         area.switches =
         [
             // Each above a row's controls, so the arrows lead from a switch straight down into the children's rows.
             Switch(scene, root, "AdsSwitch", new Vector2(-225, -225), "Reklam", () => settings.HouseAds, on => settings.HouseAds = on),
-            Switch(scene, root, "MusicSwitch", new Vector2(105, -225), "Müzik", () => settings.Music, on => settings.Music = on),
+            Switch(scene, root, "MusicSwitch", new Vector2(105, -225), "Müzik", () => settings.Music, on =>
+            {
+                settings.Music = on;
+                GlobalMusic.Allow(runtime, on);
+            }),
             Switch(scene, root, "SpeechSwitch", new Vector2(435, -225), "Konuşma", () => settings.Speech, on => settings.Speech = on),
         ];
         SceneObject? first = area.switches[0].SceneObject;
 
         var profiles = GameServices.Local(runtime).Profiles.All();
         if (profiles.Count == 0)
-            Ui.Label(scene, "Empty", root, new Vector2(0, 20), new Vector2(1000, 120), "Henüz oyuncu yok. Çocuklar \"Kim oynuyor?\" ile kendi kartını yapar.",
+            Ui.Label(scene, "Empty", root, new Vector2(0, 20), new Vector2(1000, 160),
+                "Henüz oyuncu yok. Çocuklar \"Kim oynuyor?\" ile\nkendi kartlarını yapar; \"Çocuk ekle\" ile siz de ekleyebilirsiniz.",
                 Theme.Medium, Theme.Light);
         var pager = Pager.Build(scene, root, profiles.Count, RowsPerPage, ProfileScene.ControlsY, 300);
         for (int i = 0; i < profiles.Count; i++)
@@ -63,7 +73,13 @@ public static class ParentAreaScene
         var choice = runtime.Service<ParentChoice>();
         int shownAt = profiles.ToList().FindIndex(p => p.Id == choice.LastChild);
         pager.Show(shownAt < 0 ? 0 : pager.PageOf(shownAt));
-        if (shownAt < 0) FocusSystem.Of(scene)!.SetSelected(first);
+        // The focus goes back to the control the parent used, as it reads now (a level just chosen is the chosen one), never
+        // to one on a page not shown or of a child no longer there.
+        var focus = FocusSystem.Of(scene)!;
+        if (shownAt < 0) focus.SetSelected(first);
+        else if (choice.FocusName is { } used && pager.PageFor(shownAt).Find("Child" + choice.LastChild.ToString(CultureInfo.InvariantCulture) + "/" + used) is { } control)
+            focus.SetSelected(control);
+        choice.FocusName = null;
     }
 
     // One child: the animal and name, the three levels, and the ways to the scores, a new name and deleting.
@@ -142,6 +158,12 @@ public sealed class ParentChoice
 
     /// <summary>The level whose scores the scores screen shows, or null for the child's own.</summary>
     public ContentLevel? ChartLevel;
+
+    /// <summary>The name of the control in the child's row that the parent used last, focused again when the area is built anew.</summary>
+    public string? FocusName;
+
+    /// <summary>The name screen makes a child's card for the parent area, which it returns to; it takes this once.</summary>
+    public bool AddingChild;
 }
 
 /// <summary>What the parent area's controls do.</summary>
@@ -155,14 +177,14 @@ public sealed class ParentArea : Component
     public void SetLevel(int id, ContentLevel level)
     {
         GameServices.Local(Runtime).Profiles.SetLevel(id, level);
-        Reopen(id);
+        Reopen(id, "Level" + level);
     }
 
     /// <summary>Opens the scores and chart of child <paramref name="id"/>.</summary>
     public void OpenScores(int id)
     {
         var choice = Runtime.Service<ParentChoice>();
-        (choice.LastChild, choice.ChartLevel) = (id, null);
+        (choice.LastChild, choice.ChartLevel, choice.FocusName) = (id, null, "ScoresButton");
         Runtime.LoadScene(ParentScoresScene.Name);
     }
 
@@ -170,7 +192,14 @@ public sealed class ParentArea : Component
     public void Rename(int id)
     {
         var choice = Runtime.Service<ParentChoice>();
-        (choice.LastChild, choice.Renaming) = (id, id);
+        (choice.LastChild, choice.Renaming, choice.FocusName) = (id, id, "RenameButton");
+        Runtime.LoadScene(ProfileScene.NewProfileScene);
+    }
+
+    /// <summary>Opens the name screen to make a new child's card, coming back here.</summary>
+    public void AddChild()
+    {
+        Runtime.Service<ParentChoice>().AddingChild = true;
         Runtime.LoadScene(ProfileScene.NewProfileScene);
     }
 
@@ -187,7 +216,11 @@ public sealed class ParentArea : Component
     /// <summary>Deletes the child asked about.</summary>
     public void ConfirmDelete()
     {
-        if (deleting is { } child) GameServices.Local(Runtime).Profiles.Delete(child.Id);
+        if (deleting is { } child)
+        {
+            GameServices.Local(Runtime).Profiles.Delete(child.Id);
+            PlayTally.Forget(Runtime.Settings, child.Id, GameList.Tiles.Select(t => t.Scene));
+        }
         deleting = null;
         Reopen(0);
     }
@@ -197,13 +230,14 @@ public sealed class ParentArea : Component
     {
         var id = deleting?.Id ?? 0;
         deleting = null;
-        Reopen(id);
+        Reopen(id, "DeleteButton");
     }
 
     // The area is built from the store, so it is built again to show a change.
-    private void Reopen(int child)
+    private void Reopen(int child, string? focus = null)
     {
-        Runtime.Service<ParentChoice>().LastChild = child;
+        var choice = Runtime.Service<ParentChoice>();
+        (choice.LastChild, choice.FocusName) = (child, focus);
         Runtime.LoadScene(ParentAreaScene.Name);
     }
 }

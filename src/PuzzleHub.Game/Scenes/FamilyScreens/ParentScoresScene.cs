@@ -17,10 +17,10 @@ public static class ParentScoresScene
     /// <summary>The scene.</summary>
     public const string Name = "ParentScores";
 
-    /// <summary>Days a chart shows: the latest ones.</summary>
-    public const int ChartDays = 20;
+    /// <summary>Days a chart shows: the latest ones, played or not.</summary>
+    public const int ChartDays = 14;
 
-    private static readonly Vector2 ChartSize = new(560, 46);
+    private static readonly Vector2 ChartSize = new(500, 46);
 
     /// <summary>Builds the scores of the child last chosen in the parent area.</summary>
     public static void Build(Scene scene, GameAssets assets)
@@ -60,25 +60,71 @@ public static class ParentScoresScene
             if (shown) chosenTab = button.SceneObject;
         }
 
-        int row = 0;
-        foreach (var game in GameList.Tiles)
+        var games = GameList.Tiles.ToList();
+        var boards = games.Select(g => GameServicesIds.Leaderboard(runtime.Settings, g.Scene)).ToList();
+        var histories = boards.Select(b => services.Boards.History(b, child.Id, level)).ToList();
+        // Every chart shows the same days, the last ones up to the child's latest day at this level, so one row of dates serves them all.
+        var lastDay = histories.SelectMany(h => h).Select(d => d.Day).DefaultIfEmpty(runtime.Today).Max();
+        var firstDay = lastDay.AddDays(1 - ChartDays);
+        AddHeader(scene, root, firstDay);
+        for (int row = 0; row < games.Count; row++)
         {
-            var board = GameServicesIds.Leaderboard(runtime.Settings, game.Scene);
-            var y = -228 + 60 * row++;
-            var panel = Ui.Panel(scene, game.Scene, root, new Vector2(0, y), new Vector2(1200, 54), Theme.Panel, 14).SceneObject;
-            Ui.FittedLabel(scene, "Game", panel, new Vector2(-450, 0), new Vector2(280, 46), game.Title, Theme.Small, Theme.Ink, Alignment.MiddleLeft);
-            long best = services.Boards.BestOf(board, child.Id, level);
-            Ui.Label(scene, "Best", panel, new Vector2(-195, 0), new Vector2(200, 46), best > 0 ? best.ToString(CultureInfo.InvariantCulture) : "-",
+            var game = games[row];
+            var panel = Ui.Panel(scene, game.Scene, root, new Vector2(0, FirstRowY + RowStep * row), new Vector2(1200, 54), Theme.Panel, 14).SceneObject;
+            Ui.FittedLabel(scene, "Game", panel, new Vector2(GameX, 0), new Vector2(190, 46), game.Title, Theme.Small, Theme.Ink, Alignment.MiddleLeft);
+            long best = services.Boards.BestOf(boards[row], child.Id, level);
+            Ui.Label(scene, "Best", panel, new Vector2(BestX, 0), new Vector2(100, 46), best > 0 ? best.ToString(CultureInfo.InvariantCulture) : "-",
                 Theme.Small, Theme.Ink);
-            var history = services.Boards.History(board, child.Id, level);
-            AddChart(scene, panel, new Vector2(280, 0), history);
+            AddTally(scene, panel, PlayTally.Of(runtime.Settings, child.Id, game.Scene, level), histories[row].Count > 0);
+            AddChart(scene, panel, new Vector2(ChartX, 0), histories[row], firstDay);
         }
         MenuPieces.AddSoundControls(scene, assets, sound);
         FocusSystem.Of(scene)!.SetSelected(chosenTab ?? back.SceneObject);
     }
 
-    /// <summary>A bar a day, oldest at the left, each as tall as that day's best against the highest shown; "Henüz oynamadı" without days.</summary>
-    public static SceneObject AddChart(Scene scene, SceneObject parent, Vector2 position, IReadOnlyList<DayBest> history)
+    // Columns of a game's row, from its centre.
+    private const float GameX = -490, BestX = -345, TallyX = -170, ScaleX = 40, ChartX = 330;
+    private const float FirstRowY = -212, RowStep = 60;
+
+    private static void AddHeader(Scene scene, SceneObject root, DateOnly firstDay)
+    {
+        var header = Ui.Rect(scene, "Header", root, new Vector2(0, FirstRowY - 47), new Vector2(1200, 30));
+        Ui.Label(scene, "Game", header, new Vector2(GameX, 0), new Vector2(190, 30), "Oyun", Theme.Small, Theme.Light, Alignment.MiddleLeft);
+        Ui.Label(scene, "Best", header, new Vector2(BestX, 0), new Vector2(110, 30), "En iyi", Theme.Small, Theme.Light);
+        Ui.Label(scene, "Tally", header, new Vector2(TallyX, 0), new Vector2(250, 30), "Oyunlar", Theme.Small, Theme.Light);
+        // The first, middle and last day of the charts, each over its own bar's place.
+        float slot = ChartSize.X / ChartDays;
+        foreach (int day in new[] { 0, ChartDays / 2, ChartDays - 1 })
+        {
+            float x = ChartX - ChartSize.X / 2 + slot * (day + 0.5f);
+            Ui.Label(scene, "Date" + (day + 1).ToString(CultureInfo.InvariantCulture), header, new Vector2(x, 0), new Vector2(120, 30),
+                TurkishDate.DayAndMonth(firstDay.AddDays(day)), Theme.Small, Theme.Light);
+        }
+    }
+
+    // How many games, how long, how many won and how many ran out of time; a dash for days played before they were counted.
+    private static void AddTally(Scene scene, SceneObject panel, PlayTally tally, bool played)
+    {
+        if (tally.Games == 0)
+        {
+            Ui.Label(scene, "Tally", panel, new Vector2(TallyX, 0), new Vector2(250, 46), played ? "-" : "", Theme.Small, Theme.Ink);
+            return;
+        }
+        int minutes = (int)MathF.Round(tally.Seconds / 60);
+        string time = minutes < 1 ? "1 dk'dan az" : minutes.ToString(CultureInfo.InvariantCulture) + " dk";
+        Ui.FittedLabel(scene, "Played", panel, new Vector2(TallyX, -12), new Vector2(250, 24),
+            tally.Games.ToString(CultureInfo.InvariantCulture) + " oyun, " + time, Theme.Small, Theme.Ink);
+        Ui.FittedLabel(scene, "Ends", panel, new Vector2(TallyX, 12), new Vector2(250, 24),
+            tally.Won.ToString(CultureInfo.InvariantCulture) + " kazandı, " + tally.TimedOut.ToString(CultureInfo.InvariantCulture) + " süre bitti",
+            Theme.Small, Theme.Home);
+    }
+
+    /// <summary>
+    /// A bar for each day of the <see cref="ChartDays"/> from <paramref name="firstDay"/> that the child played, standing on a baseline from 0,
+    /// as tall as that day's best against the chart's own highest, which is written at its top; a day not played is a gap.
+    /// "Henüz oynamadı" without days.
+    /// </summary>
+    public static SceneObject AddChart(Scene scene, SceneObject parent, Vector2 position, IReadOnlyList<DayBest> history, DateOnly firstDay)
     {
         var chart = Ui.Rect(scene, "Chart", parent, position, ChartSize);
         if (history.Count == 0)
@@ -86,16 +132,21 @@ public static class ParentScoresScene
             Ui.Label(scene, "None", chart, Vector2.Zero, ChartSize, "Henüz oynamadı", Theme.Small, Theme.Home);
             return chart;
         }
-        int from = Math.Max(0, history.Count - ChartDays);
-        long highest = 1;
-        for (int i = from; i < history.Count; i++) highest = Math.Max(highest, history[i].Best);
+        var shown = history.Where(d => d.Day >= firstDay && d.Day < firstDay.AddDays(ChartDays)).ToList();
+        long highest = Math.Max(1, shown.Select(d => d.Best).DefaultIfEmpty(0).Max());
+        // The axis: a baseline at 0 and a faint line at the highest best, which the scale names.
+        Ui.Panel(scene, "Axis", chart, new Vector2(0, ChartSize.Y / 2), new Vector2(ChartSize.X, 2), Theme.Home, 0);
+        Ui.Panel(scene, "Top", chart, new Vector2(0, -ChartSize.Y / 2), new Vector2(ChartSize.X, 1), Theme.Home.WithAlpha(0.35f), 0);
+        Ui.Label(scene, "Scale", parent, new Vector2(ScaleX, -ChartSize.Y / 2 + 11), new Vector2(90, 24), highest.ToString(CultureInfo.InvariantCulture),
+            Theme.Small * 0.75f, Theme.Home, Alignment.MiddleRight);
         float slot = ChartSize.X / ChartDays;
-        for (int i = from; i < history.Count; i++)
+        foreach (var day in shown)
         {
+            int at = day.Day.DayNumber - firstDay.DayNumber;
             // A day with a best of 0 still shows a stub, so a day played is never invisible.
-            float height = MathF.Max(4, ChartSize.Y * history[i].Best / highest);
-            float x = -ChartSize.X / 2 + slot * (i - from + 0.5f);
-            Ui.Panel(scene, "Day" + (i - from + 1).ToString(CultureInfo.InvariantCulture), chart,
+            float height = MathF.Max(4, ChartSize.Y * day.Best / highest);
+            float x = -ChartSize.X / 2 + slot * (at + 0.5f);
+            Ui.Panel(scene, "Day" + (at + 1).ToString(CultureInfo.InvariantCulture), chart,
                 new Vector2(x, ChartSize.Y / 2 - height / 2), new Vector2(slot * 0.7f, height), Theme.Go, 4);
         }
         return chart;

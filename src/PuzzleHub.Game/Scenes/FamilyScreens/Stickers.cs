@@ -9,6 +9,8 @@ using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Scenes.Menus;
 
+using PuzzleHub.Game.Speech;
+
 namespace PuzzleHub.Game.Scenes.FamilyScreens;
 
 /// <summary>A child's achievements as stickers: the game's picture on a round sticker with the achievement's words beneath.</summary>
@@ -76,6 +78,9 @@ public sealed class StickerCelebration : Component
 
     public GameAssets? assets;
 
+    /// <summary>What a celebration says, after what the screen below it is saying.</summary>
+    public SpokenLine? line;
+
     private readonly Queue<Achievement> waiting = new();
     private LocalLeaderboards? boards;
     private SceneObject? shown;
@@ -127,7 +132,8 @@ public sealed class StickerCelebration : Component
         // Top of the screen, over everything, and never a target: a click goes through to what lies beneath.
         var toast = Ui.Panel(scene, "StickerCelebration", null, new Vector2(0, -250), new Vector2(620, 150), Theme.Panel).SceneObject;
         Stickers.Sticker(scene, toast, "Sticker", new Vector2(-220, 0), 120, achievement, true, assets!, withTitle: false);
-        Ui.Label(scene, "Title", toast, new Vector2(70, -32), new Vector2(440, 56), "Yeni çıkartma!", Theme.Large, Theme.Home);
+        Ui.Label(scene, "Title", toast, new Vector2(70, -32), new Vector2(440, 56), SpokenLines.NewSticker, Theme.Large, Theme.Home);
+        if (line is { speech: { } speech }) speech.SayAfter(line.text);
         var game = GameList.Tile(achievement.Scene)?.Title ?? "";
         Ui.FittedLabel(scene, "What", toast, new Vector2(70, 32), new Vector2(440, 50), achievement.Title + " – " + game, Theme.Medium, Theme.Ink);
         toast.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.5f));

@@ -13,4 +13,8 @@ public static class TurkishDate
         DateOnly.TryParseExact(stored, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
             ? date.Day.ToString(CultureInfo.InvariantCulture) + " " + Months[date.Month - 1] + " " + date.Year.ToString(CultureInfo.InvariantCulture)
             : stored;
+
+    /// <summary>A day and the first three letters of its month ("25 Ara"), for a chart's row of dates.</summary>
+    public static string DayAndMonth(DateOnly date) =>
+        date.Day.ToString(CultureInfo.InvariantCulture) + " " + Months[date.Month - 1][..3];
 }

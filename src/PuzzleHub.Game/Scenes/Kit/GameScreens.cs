@@ -144,7 +144,8 @@ public static class GameScreens
     public static SceneObject AddStartScreen(Scene scene, GameController controller, string title, string howTo, Picture? picture,
         ScreenActions actions, Icons icons)
     {
-        var screen = Backdrop(scene, "StartCanvas");
+        // Opaque: the first board is already laid out behind it, and a child must not study it before the clock runs.
+        var screen = Backdrop(scene, "StartCanvas", Theme.Background);
         var panel = Ui.Panel(scene, "Panel", screen, Vector2.Zero, new Vector2(760, 560), Theme.Panel).SceneObject;
         Ui.Image(scene, "Picture", panel, new Vector2(0, -170), new Vector2(150, 150), picture);
         Ui.Label(scene, "Title", panel, new Vector2(0, -50), new Vector2(700, 80), title, Theme.Title, Theme.Ink);
@@ -178,9 +179,9 @@ public static class GameScreens
         return badge;
     }
 
-    private static SceneObject Backdrop(Scene scene, string name)
+    private static SceneObject Backdrop(Scene scene, string name, Color? fill = null)
     {
-        var screen = Ui.Panel(scene, name, null, Vector2.Zero, Full, Theme.Dim, radius: 0, blocksClicks: true).SceneObject;
+        var screen = Ui.Panel(scene, name, null, Vector2.Zero, Full, fill ?? Theme.Dim, radius: 0, blocksClicks: true).SceneObject;
         return screen;
     }
 

@@ -139,7 +139,8 @@ public static class HubScene
                 "+" + (earned.Count - CardStickers).ToString(System.Globalization.CultureInfo.InvariantCulture), Theme.Small, Theme.Light);
         var navigation = menu.Get<SayfaGit>()!;
         card.Bind(() => navigation.LoadScene(Stickers.SheetScene));
-        var signOut = OnlinePieces.IconButton(scene, "SignOutButton", menu, new Vector2(596, -290), assets.Icon("Çıkış"), "Çık", Theme.Panel, Theme.Ink);
+        // A waving hand, not the quit door: signing out says goodbye to the child, it does not close the game.
+        var signOut = OnlinePieces.IconButton(scene, "SignOutButton", menu, new Vector2(596, -290), assets.Icon("Güle Güle"), "Çık", Theme.Panel, Theme.Ink);
         signOut.SceneObject.Size = new Vector2(72, 72);
         signOut.TargetImage!.CornerRadius = 36;
         signOut.Bind(services.SignOut);

@@ -78,11 +78,12 @@ public static class MenuPieces
     /// <summary>The round "MusicToggle" for the background music kept across scenes, stored as "MusicVolume".</summary>
     public static VolumeToggle AddMusicToggle(Scene scene, SceneObject? parent, Vector2 position, Picture? icon) =>
         AddVolumeToggle(scene, parent, "MusicToggle", position, icon, "Müzik",
-            () => scene.Runtime is { } runtime ? GlobalMusic.Playing(runtime) : null, "MusicVolume", MusicVolume);
+            () => scene.Runtime is { } runtime ? GlobalMusic.Playing(runtime) : null, "MusicVolume", MusicVolume,
+            () => scene.Runtime is not { } runtime || new FamilySettings(runtime.Settings).Music);
 
     /// <summary>A round toggle button for the volume of <paramref name="target"/>, stored under <paramref name="key"/>; <paramref name="word"/> stands in for a missing icon.</summary>
     private static VolumeToggle AddVolumeToggle(Scene scene, SceneObject? parent, string name, Vector2 position, Picture? icon, string word,
-        Func<AudioSource?> target, string key, float volumeOn)
+        Func<AudioSource?> target, string key, float volumeOn, Func<bool>? allowed = null)
     {
         var button = Ui.TextButton(scene, name, parent, position, new Vector2(96, 96), "", Theme.Panel);
         var obj = button.SceneObject;
@@ -91,7 +92,10 @@ public static class MenuPieces
         var off = Ui.Panel(scene, "Off", image, Vector2.Zero, new Vector2(88, 12), Theme.Alert, 6).SceneObject;
         off.LocalEuler = new Vector3(0, 0, -45);
         // The toggle dims its own object's picture or word, so it sits on the icon rather than on the round button.
-        var toggle = image.Add(new VolumeToggle { target = target, playerPref = key, volumeOn = volumeOn, offMark = off });
+        var toggle = image.Add(new VolumeToggle
+        {
+            target = target, playerPref = key, volumeOn = volumeOn, offMark = off, button = button, allowed = allowed ?? (static () => true),
+        });
         button.Bind(toggle.ToggleSound);
         return toggle;
     }

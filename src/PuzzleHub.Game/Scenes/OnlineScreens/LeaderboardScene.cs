@@ -19,6 +19,9 @@ public static class LeaderboardScene
     /// <summary>Rows shown: one screen, big enough to read.</summary>
     public const int Rows = 6;
 
+    /// <summary>What an empty board says: a finished game's best fills it by itself.</summary>
+    public const string EmptyText = "Henüz puan yok. Bir oyun bitir, puanın buraya yazılır!";
+
     /// <summary>Builds the screen for the board the client was asked to show.</summary>
     public static void Build(Scene scene, GameAssets assets)
     {
@@ -44,14 +47,17 @@ public static class LeaderboardScene
         foreach (float side in new[] { -1f, 1f })
             Ui.Image(scene, "Trophy", menu, new Vector2(side * 400, -290), new Vector2(80, 80), assets.Icons.Trophy);
 
-        var entries = services.Boards.Top(board, PlayLevel.Now(runtime), Rows);
+        // Each level keeps its own board: the board says which one it is.
+        var level = PlayLevel.Now(runtime);
+        Ui.Label(scene, "Level", menu, new Vector2(0, -228), new Vector2(640, 36), "Seviye: " + ContentLevels.Name(level), Theme.Small, Theme.Light);
+        var entries = services.Boards.Top(board, level, Rows);
         if (entries.Count == 0)
-            Ui.Label(scene, "Empty", menu, new Vector2(0, -20), new Vector2(1000, 120), "Henüz puan yok. Bir oyun bitir ve kupaya dokun!", Theme.Medium, Theme.Light);
+            Ui.Label(scene, "Empty", menu, new Vector2(0, -20), new Vector2(1000, 120), EmptyText, Theme.Medium, Theme.Light);
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
             bool mine = services.Player?.Id == entry.Player.Id;
-            var row = Ui.Panel(scene, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), menu, new Vector2(0, -190 + 78 * i), new Vector2(900, 70),
+            var row = Ui.Panel(scene, "Row" + (i + 1).ToString(CultureInfo.InvariantCulture), menu, new Vector2(0, -172 + 78 * i), new Vector2(900, 70),
                 mine ? Theme.Sun : Theme.Panel).SceneObject;
             Ui.Label(scene, "Rank", row, new Vector2(-400, 0), new Vector2(70, 60), (i + 1).ToString(CultureInfo.InvariantCulture), Theme.Medium, Theme.Ink);
             Ui.Image(scene, "Picture", row, new Vector2(-320, 0), new Vector2(60, 60), assets.Content.Picture(ContentLibrary.HintSet, entry.Player.Animal));

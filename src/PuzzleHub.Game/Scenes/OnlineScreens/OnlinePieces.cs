@@ -5,6 +5,7 @@ using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Game.Scenes.Kit;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Scenes.OnlineScreens;
 
@@ -19,7 +20,11 @@ public static class OnlinePieces
         controller.leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, scene.Name);
         controller.acheievementIDs = GameServicesIds.Achievement(runtime.Settings);
         controller.SceneObject.Add(new LeaderboardOverlay { assets = assets, sound = controller.soundSource });
-        controller.SceneObject.Add(new StickerCelebration { assets = assets });
+        controller.SceneObject.Add(new StickerCelebration
+        {
+            assets = assets,
+            line = controller.SceneObject.Add(new SpokenLine { speech = controller.speech, text = SpokenLines.NewSticker }),
+        });
         foreach (var (screen, panel, _) in endScreens)
         {
             // Small round controls in the panel's top corners, clear of the score and of the big restart and menu controls.

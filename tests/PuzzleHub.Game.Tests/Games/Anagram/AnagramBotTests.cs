@@ -71,3 +71,56 @@ public class AnagramBotTests
         Assert.Equal(100, c.score);
     }
 }
+
+/// <summary>A quick child at Zor: one tap a second, every swap a right one, finishes each Anagram game before the clock.</summary>
+public class AnagramZorTests
+{
+    [Theory]
+    [InlineData(AnagramScenes.WordScene, 2)]
+    [InlineData(AnagramScenes.SentenceScene, 5)]
+    public void A_child_tapping_right_once_a_second_finishes_zor(string scene, int seed)
+    {
+        var store = Engine.Storage.SettingsStore.InMemory();
+        store.SetFloat(Game.Family.PlayLevel.GuestKey, (float)Game.Content.ContentLevel.Zor);
+        var anagram = AnagramHost.Over(Scenes.GameContent.Host(scene, seed, store));
+        var c = anagram.Controller;
+        Assert.Equal(Game.Content.ContentLevel.Zor, c.level);
+        float least = float.MaxValue;
+        int boards = 0;
+        while (anagram.Host.RunUntil(() => anagram.BoardInPlay || c.isGameOver, 600) && !c.isGameOver)
+        {
+            // Zor's sentences are the longer ones: Orta's start at two words.
+            if (scene == AnagramScenes.SentenceScene) Assert.True(anagram.Letters.Count >= 4, $"a sentence of {anagram.Letters.Count} words at Zor");
+            foreach (var (i, j) in anagram.SwapsToSolve())
+            {
+                var (first, second) = (anagram.Letters[i], anagram.Letters[j]);
+                foreach (var letter in new[] { first, second })
+                {
+                    anagram.Host.Advance(1);
+                    anagram.Host.Click(letter);
+                }
+                Assert.True(anagram.Host.RunUntil(() => !c.isSwapping, 60), "the swap never ended");
+                least = MathF.Min(least, c.timeLeft);
+            }
+            boards++;
+        }
+        Assert.True(boards >= 8, $"only {boards} boards");
+        Assert.True(c.victoryCanvas!.ActiveSelf || anagram.Host.RunUntil(() => c.victoryCanvas!.ActiveSelf, 120),
+            $"{scene} at Zor ran out at level {c.currentLevel} with a tap a second");
+        Assert.True(least > 5, $"only {least} s were left at the worst");
+    }
+
+    [Fact]
+    public void The_word_left_unsolved_at_time_up_is_shown_and_said_on_the_end_screen()
+    {
+        var anagram = AnagramHost.Real(AnagramScenes.WordScene, 3);
+        var c = anagram.Controller;
+        anagram.WaitForBoard();
+        var word = c.currentWord;
+        c.timeLeft = 0.1f;
+        Assert.True(anagram.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 300));
+        Assert.Equal(AnagramGameController.UnsolvedPrefix + word, anagram.Text(c.gameOverCanvas!, "ScoreTexts/Note"));
+        var speech = c.speech!;
+        Assert.True(anagram.Host.RunUntil(() => speech.Saying == word, 600), "the word was never said");
+    }
+}

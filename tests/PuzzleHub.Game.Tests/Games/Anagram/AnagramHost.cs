@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Anagram;
+using PuzzleHub.Game.Tests.Frame;
 using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Anagram;
@@ -11,6 +12,9 @@ namespace PuzzleHub.Game.Tests.Games.Anagram;
 internal sealed class AnagramHost : GameHost<AnagramGameController>
 {
     private AnagramHost(HeadlessHost host) : base(host) { }
+
+    /// <summary>The game of the scene <paramref name="host"/> has loaded, past its start screen.</summary>
+    public static AnagramHost Over(HeadlessHost host) => new(FrameHost.PastStartScreen(host));
 
     /// <summary>The letters on the board, in reading order.</summary>
     public List<SceneObject> Letters => Controller.lettersGrid!.Children.Where(c => c.ActiveSelf).ToList();

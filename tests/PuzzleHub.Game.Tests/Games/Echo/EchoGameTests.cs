@@ -1,4 +1,5 @@
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Echo;
 using PuzzleHub.Game.Tests.Frame;
 
@@ -111,8 +112,10 @@ public class EchoGameTests
         Assert.Equal(100, echo.Controller.score);
     }
 
+    // The end screen comes half a second after the wrong press, as in the rules; the note that was due sounds and lights
+    // on the board before it.
     [Fact]
-    public void A_wrong_first_press_plays_the_due_note_and_ends_on_a_wrong_note_screen_with_no_points()
+    public void A_wrong_first_press_plays_the_due_note_and_ends_on_a_wrong_note_screen_half_a_second_later_with_no_points()
     {
         var echo = EchoHost.Started(Defaults);
         var c = echo.Controller;
@@ -124,10 +127,17 @@ public class EchoGameTests
         echo.Press((due + 1) % echo.Buttons.Count);
         Assert.All(echo.Buttons, b => Assert.False(b.Interactable));
         Assert.Equal(1, FrameHost.Plays(echo.Host, c.soundWrong));
-        Assert.True(echo.Host.RunUntil(() => FrameHost.Plays(echo.Host, dueSound) > dueBefore, 60), "the due note never sounded");
-        Assert.True(echo.Lit(due));
-        Assert.False(c.gameOverCanvas!.ActiveSelf);
-        Assert.True(echo.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 120));
+        float frame = echo.Host.FrameTime;
+        int frames = 0;
+        bool dueHeardBeforeScreen = false;
+        while (!c.gameOverCanvas!.ActiveSelf && frames < 120)
+        {
+            echo.Host.Step();
+            frames++;
+            if (!c.gameOverCanvas.ActiveSelf && FrameHost.Plays(echo.Host, dueSound) > dueBefore && echo.Lit(due)) dueHeardBeforeScreen = true;
+        }
+        Assert.True(dueHeardBeforeScreen, "the due note was not heard and seen before the end screen");
+        Assert.InRange(frames * frame, 0.5f - frame, 0.5f + 2 * frame);
         Assert.Equal(Game.Speech.SpokenLines.WrongNote, echo.Text("GameOverCanvas/Panel/Title"));
         Assert.Equal(0, c.score);
         Assert.False(c.victoryCanvas!.ActiveSelf);
@@ -135,19 +145,23 @@ public class EchoGameTests
         Assert.True(left > 5);
     }
 
-    [Fact]
-    public void The_countdown_stands_still_while_a_tune_plays_and_runs_while_the_child_answers()
+    // At Orta the clock runs always, as in the rules; Kolay holds it while a tune is heard, so it counts only the presses.
+    [Theory]
+    [InlineData(ContentLevel.Orta, false)]
+    [InlineData(ContentLevel.Kolay, true)]
+    public void The_countdown_runs_through_a_tune_at_orta_and_stands_while_it_plays_on_kolay(ContentLevel level, bool held)
     {
-        var echo = EchoHost.Started(c => { Defaults(c); c.time = 30; });
+        var echo = EchoHost.Started(c => { EchoTuning.Played.For(level).Apply(c); c.time = 30; });
         var c = echo.Controller;
+        float tune = 1 + c.sequenceSpeed;
         Assert.True(echo.WaitForAnswer());
-        Assert.Equal(30, c.timeLeft, 0.05f);
+        Assert.Equal(held ? 30 : 30 - tune, c.timeLeft, 0.05f);
         echo.Host.Advance(1);
-        Assert.Equal(29, c.timeLeft, 0.05f);
+        Assert.Equal(held ? 29 : 29 - tune, c.timeLeft, 0.05f);
         echo.RepeatSequence();
         float afterRound = c.timeLeft;
         Assert.True(echo.WaitForAnswer());
-        Assert.Equal(afterRound, c.timeLeft, 0.05f);
+        Assert.Equal(held ? afterRound : afterRound - (1 + 2 * c.sequenceSpeed), c.timeLeft, 0.05f);
     }
 
     // Changed from the rules as written: they left the buttons live in the second before the longer tune, so a press

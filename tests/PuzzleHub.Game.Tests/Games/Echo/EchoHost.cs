@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Echo;
+using PuzzleHub.Game.Tests.Frame;
 using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Echo;
@@ -11,6 +12,9 @@ namespace PuzzleHub.Game.Tests.Games.Echo;
 internal sealed class EchoHost : GameHost<EchoGameController>
 {
     private EchoHost(HeadlessHost host) : base(host) { }
+
+    /// <summary>The game of the scene <paramref name="host"/> has loaded, past its start screen.</summary>
+    public static EchoHost Over(HeadlessHost host) => new(FrameHost.PastStartScreen(host));
 
     public IReadOnlyList<Button> Buttons => Controller.buttons;
 

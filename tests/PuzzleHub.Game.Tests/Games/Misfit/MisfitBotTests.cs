@@ -51,7 +51,7 @@ public class MisfitBotTests
         Assert.Equal("PUAN 100", misfit.Text(c.gameOverCanvas!, "ScoreTexts/TextScore"));
         Assert.Equal(1, c.currentLevel);
         Assert.False(c.victoryCanvas!.ActiveSelf);
-        Assert.Equal(1, FrameHost.Plays(misfit.Host, c.soundGameOver));
+        Assert.Equal(1, FrameHost.PlaysAfterWords(misfit.Host, c.soundGameOver));
     }
 
     [Fact]

@@ -1,12 +1,11 @@
-using System.Numerics;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Misfit;
-using PuzzleHub.Game.Tests.Scenes;
-
 using PuzzleHub.Game.Tests.Frame;
+using PuzzleHub.Game.Tests.Scenes;
+using System.Numerics;
 
 namespace PuzzleHub.Game.Tests.Games.Misfit;
 
@@ -14,6 +13,9 @@ namespace PuzzleHub.Game.Tests.Games.Misfit;
 internal sealed class MisfitHost : GameHost<MisfitGameController>
 {
     private MisfitHost(HeadlessHost host) : base(FrameHost.PastStartScreen(host)) { }
+
+    /// <summary>The game of the scene <paramref name="host"/> has loaded, past its start screen.</summary>
+    public static MisfitHost Over(HeadlessHost host) => new(host);
 
     public SceneObject Board => Controller.gridObject!;
 

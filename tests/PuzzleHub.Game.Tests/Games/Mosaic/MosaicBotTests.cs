@@ -30,7 +30,7 @@ public class MosaicBotTests
         Assert.Equal("PUAN 1500", c.victoryCanvas!.Find("ScoreTexts/TextScore")!.Get<UiText>()!.Text);
         Assert.Equal(1500, mosaic.Host.Runtime.Settings.GetFloat("MosaicHighScore"));
         Assert.False(c.gameOverCanvas!.ActiveSelf);
-        Assert.Equal(1, FrameHost.Plays(mosaic.Host, c.soundVictory));
+        Assert.Equal(1, FrameHost.PlaysAfterWords(mosaic.Host, c.soundVictory));
     }
 
     [Fact]

@@ -1,11 +1,10 @@
-using System.Globalization;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Mosaic;
-using PuzzleHub.Game.Tests.Scenes;
-
 using PuzzleHub.Game.Tests.Frame;
+using PuzzleHub.Game.Tests.Scenes;
+using System.Globalization;
 
 namespace PuzzleHub.Game.Tests.Games.Mosaic;
 
@@ -13,6 +12,9 @@ namespace PuzzleHub.Game.Tests.Games.Mosaic;
 internal sealed class MosaicHost : GameHost<MosaicGameController>
 {
     private MosaicHost(HeadlessHost host) : base(FrameHost.PastStartScreen(host)) { }
+
+    /// <summary>The game of the scene <paramref name="host"/> has loaded, past its start screen.</summary>
+    public static MosaicHost Over(HeadlessHost host) => new(host);
 
     public SceneObject Board => Controller.gridObject!;
 

@@ -37,7 +37,7 @@ public class SpyBotTests
         Assert.Equal("3600", spy.Text(victory, "ScoreTexts/TextHighScore"));
         Assert.Equal(3600, spy.Host.Runtime.Settings.GetFloat(scene + "HighScore"));
         Assert.False(c.gameOverCanvas!.ActiveSelf);
-        Assert.Equal(1, FrameHost.Plays(spy.Host, c.soundVictory));
+        Assert.Equal(1, FrameHost.PlaysAfterWords(spy.Host, c.soundVictory));
 
         spy.Host.Click(spy.Screen(victory, "Panel/MenuButton"));
         Assert.True(spy.Host.RunUntil(() => spy.Host.Scene.Name == "Hub_StartMenu", 30));
@@ -58,7 +58,7 @@ public class SpyBotTests
         Assert.Equal(100, spy.Host.Runtime.Settings.GetFloat("SpyHighScore"));
         Assert.False(c.victoryCanvas!.ActiveSelf);
         Assert.Equal(1, FrameHost.Plays(spy.Host, c.soundTimeUp));
-        Assert.Equal(1, FrameHost.Plays(spy.Host, c.soundGameOver));
+        Assert.Equal(1, FrameHost.PlaysAfterWords(spy.Host, c.soundGameOver));
 
         var first = c;
         spy.Host.Click(spy.Screen(over, "Panel/RestartButton"));

@@ -9,6 +9,26 @@ public class SpyFairnessTests
     [Theory]
     [InlineData(SpyScenes.PictureScene)]
     [InlineData(SpyScenes.WordScene)]
+    public void No_target_comes_back_within_one_game(string scene)
+    {
+        for (int seed = 1; seed <= 12; seed++)
+        {
+            var spy = SpyHost.Real(scene, seed);
+            var c = spy.Controller;
+            var targets = new List<string>();
+            for (int level = 0; level < SpyScenes.Levels; level++)
+            {
+                spy.WaitForPlay();
+                targets.Add(c.ImageMode ? c.imagesList![0].Name : c.textsList![0]);
+                spy.ClickAllTargets();
+            }
+            Assert.Equal(targets.Count, targets.Distinct(StringComparer.Ordinal).Count());
+        }
+    }
+
+    [Theory]
+    [InlineData(SpyScenes.PictureScene)]
+    [InlineData(SpyScenes.WordScene)]
     public void Over_many_seeds_every_grid_place_holds_a_target_about_equally_often(string scene)
     {
         int[]? hits = null;

@@ -1,13 +1,12 @@
-using System.Numerics;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Spy;
-using PuzzleHub.Game.Tests.Scenes;
-
 using PuzzleHub.Game.Tests.Frame;
+using PuzzleHub.Game.Tests.Scenes;
+using System.Numerics;
 
 namespace PuzzleHub.Game.Tests.Games.Spy;
 
@@ -24,6 +23,9 @@ internal sealed class SpyHost : GameHost<SpyGameController>
         { "KEDİ", "IŞIK", "ÜZÜM", "ŞEKER", "FİL", "MUZ", "TOP", "NAR", "SÜT", "OKUL", "VAZO", "ZEBRA" };
 
     private SpyHost(HeadlessHost host) : base(FrameHost.PastStartScreen(host)) { }
+
+    /// <summary>The game of the scene <paramref name="host"/> has loaded, past its start screen.</summary>
+    public static SpyHost Over(HeadlessHost host) => new(host);
 
     public SceneObject Grid => Controller.gridObject!;
 

@@ -31,7 +31,7 @@ public class SpyTimeUpTests
         Assert.Equal(levelsCleared, c.currentLevel);
         Assert.Equal(score, c.score);
         Assert.Equal(1, c.numberOfHiddenObjects);
-        Assert.Equal(1, FrameHost.Plays(spy.Host, c.soundGameOver));
+        Assert.Equal(1, FrameHost.PlaysAfterWords(spy.Host, c.soundGameOver));
         Assert.Equal(0, FrameHost.Plays(spy.Host, c.soundVictory));
         Assert.Equal(score, spy.Host.Runtime.Settings.GetFloat("SpyHighScore", 0));
         Assert.Equal(score > 0, spy.Host.Runtime.Settings.HasKey("SpyHighScore"));

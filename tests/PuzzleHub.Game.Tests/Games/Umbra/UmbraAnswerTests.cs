@@ -52,7 +52,7 @@ public class UmbraAnswerTests
     }
 
     [Fact]
-    public void A_wrong_answer_costs_nothing_shows_the_right_name_and_the_picture_and_the_next_question_follows_two_and_a_half_seconds_later()
+    public void A_wrong_answer_costs_nothing_shows_the_right_name_and_the_picture_and_the_next_question_follows_one_and_a_half_seconds_later()
     {
         var umbra = UmbraHost.Start();
         var c = umbra.Controller;
@@ -69,10 +69,10 @@ public class UmbraAnswerTests
         // The right answer is shown, not rewarded: no second correct sound.
         Assert.Equal(1, FrameHost.Plays(umbra.Host, c.soundCorrect));
 
-        // The silhouette comes out in the picture's own colours, and stays so until the question closes.
+        // The silhouette comes out in the picture's own colours within the second the question stays, and stays so until it closes.
         umbra.Host.Step(40);
         Assert.Equal(Color.White, umbra.ShapeImage.Color);
-        umbra.Host.Step(79);
+        umbra.Host.Step(19);
         Assert.Equal("ObjectReveal", umbra.Shape.Get<Engine.Animation.StateAnimator>()!.CurrentState);
         umbra.Host.Step(1);
         Assert.Equal("ObjectHide", umbra.Shape.Get<Engine.Animation.StateAnimator>()!.CurrentState);
@@ -84,19 +84,19 @@ public class UmbraAnswerTests
         Assert.NotEqual(asked, umbra.Shape.Name);
         Assert.Equal(score, c.score);
         // The countdown ran through the whole closing of the wrong answer.
-        Assert.Equal(time - 2.5f, c.timeLeft, 0.02f);
+        Assert.Equal(time - 1.5f, c.timeLeft, 0.02f);
     }
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_victory_screen_opens_two_seconds_after_a_right_last_answer_and_three_after_a_wrong_one(bool right)
+    public void The_victory_screen_opens_two_seconds_after_the_last_answer_right_or_wrong(bool right)
     {
         var umbra = UmbraHost.Start();
         var c = umbra.Controller;
         AnswerRight(umbra, 4);
         umbra.Answer(right);
-        umbra.Host.Step(right ? 119 : 179);
+        umbra.Host.Step(119);
         Assert.False(c.victoryCanvas!.ActiveSelf);
         umbra.Host.Step(1);
         Assert.True(c.victoryCanvas.ActiveSelf);

@@ -29,7 +29,7 @@ public class UmbraBotTests
         Assert.Equal("1500", umbra.Text(victory, "Base/ScoreTexts/TextHighScore"));
         Assert.Equal(1500, umbra.Host.Runtime.Settings.GetFloat("UmbraHighScore"));
         Assert.False(c.gameOverCanvas!.ActiveSelf);
-        Assert.Equal(1, FrameHost.Plays(umbra.Host, c.soundVictory));
+        Assert.Equal(1, FrameHost.PlaysAfterWords(umbra.Host, c.soundVictory));
 
         umbra.Host.Click(victory.Find("Base/Panel/MenuButton")!);
         Assert.True(umbra.Host.RunUntil(() => umbra.Host.Scene.Name == SceneNames.UmbraMenu, 60));

@@ -2,6 +2,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Umbra;
+using PuzzleHub.Game.Tests.Frame;
 using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Games.Umbra;
@@ -13,6 +14,9 @@ internal sealed class UmbraHost : GameHost<UmbraGameController>
         { "Kedi", "Köpek", "Fil", "Balina", "Uçak", "Gitar", "Deve", "Kuğu", "Tren", "Makas", "Yarasa", "Geyik" };
 
     private UmbraHost(HeadlessHost host) : base(host) { }
+
+    /// <summary>The game of the scene <paramref name="host"/> has loaded, past its start screen.</summary>
+    public static UmbraHost Over(HeadlessHost host) => new(FrameHost.PastStartScreen(host));
 
     /// <summary>The answer buttons in child order, which is the order on screen, top to bottom.</summary>
     public IReadOnlyList<SceneObject> Answers => Controller.answersHolder!.Children;
