@@ -27,4 +27,6 @@ sound_server=$!
 trap 'kill $sound_server 2>/dev/null || true' EXIT
 for _ in $(seq 100); do [[ -S $out/pulse/native ]] && break; sleep 0.05; done
 export PULSE_SERVER="unix:$out/pulse/native" XDG_RUNTIME_DIR="$out/runtime"
-dbus-run-session -- xvfb-run -a -s "-screen 0 1280x720x24" bash bench/measure.sh "$out"
+# -noreset: a server that resets when its last client goes refuses connections for a moment, and a program started
+# then, unlike the screen watch, does not try again.
+dbus-run-session -- xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash bench/measure.sh "$out"
