@@ -42,7 +42,7 @@ public sealed partial class LockedStoreTests(GameApp app)
             Assert.InRange(FirstFrame(run.Output), 0, FirstFrame(bare.Output) + 1000);
             Assert.Single(run.Error.Split('\n'), l => l.Contains(Warning, StringComparison.Ordinal));
             var log = new Log();
-            using var reopened = SettingsStore.Open(store, log);
+            using var reopened = GameStore.Open(store, log);
             Assert.True(reopened.GetFloat("SpyHighScore") > 0, $"{journal}: no best score was kept\n{run.Output}\n{run.Error}");
             Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
         }

@@ -102,7 +102,7 @@ public sealed class ReleaseTests(GameApp app, ReleaseBuild release) : IClassFixt
         Assert.True(scene.Objects.Single(o => o.Path == "VictoryCanvas").Active);
         var shown = scene.Objects.Single(o => o.Path.EndsWith("VictoryCanvas/ScoreTexts/TextScore", StringComparison.Ordinal)).Text!;
         Assert.True(File.Exists(DataFolder.SettingsPath(userData)), $"no settings file in {userData}");
-        using var store = SettingsStore.Open(DataFolder.SettingsPath(userData), new Log());
+        using var store = GameStore.Open(DataFolder.SettingsPath(userData), new Log());
         Assert.Equal("PUAN " + store.GetFloat(BestScore.Key("Spy")).ToString(CultureInfo.InvariantCulture), shown);
     }
 

@@ -42,7 +42,7 @@ public sealed class SpyWindowTests(GameApp app)
         Assert.Empty(buttons.SelectMany((a, i) => buttons.Skip(i + 1).Where(b => Overlap(a.Rect, b.Rect))));
 
         var caption = objects.Single(o => o.Path == "GameController/ObjectIcon/Text").Text!;
-        Assert.Matches(scene == "Spy" ? @"^\S.* X[23]$" : "^Kelime X[23]$", caption);
+        Assert.Matches(scene == "Spy" ? @"^\S.* ×[23]$" : "^Kelime ×[23]$", caption);
         if (scene == "SpyWords")
         {
             // Each copy of the word to find is turned its own way, so the tilt gives none away.

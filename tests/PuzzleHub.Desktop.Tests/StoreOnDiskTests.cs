@@ -30,7 +30,7 @@ public sealed class StoreOnDiskTests(GameApp app)
         Assert.InRange(Count(run.Error, "Cannot write the log file"), 0, 1);
         Assert.Equal(1, Count(run.Error, "settings file"));
         var log = new Log();
-        using var stored = SettingsStore.Open(Path.Combine(copyOut, DataFolder.SettingsFileName), log);
+        using var stored = GameStore.Open(Path.Combine(copyOut, DataFolder.SettingsFileName), log);
         Assert.Equal(3600f, stored.GetFloat(BestKey));
         Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
@@ -38,7 +38,7 @@ public sealed class StoreOnDiskTests(GameApp app)
     [ConfinedTheory(fullDisk: false)]
     [InlineData("read-only file")]
     [InlineData("read-only folder")]
-    [InlineData("journal that is a folder")]
+    [InlineData("a later version's file")]
     public void A_store_that_cannot_be_written_still_shows_its_best_scores_and_says_new_ones_are_not_kept(string kind)
     {
         var data = Seeded();
@@ -48,7 +48,7 @@ public sealed class StoreOnDiskTests(GameApp app)
         {
             case "read-only file": File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead); break;
             case "read-only folder": File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute | UnixFileMode.OtherRead | UnixFileMode.OtherExecute); break;
-            default: Directory.CreateDirectory(file + "-wal"); break;
+            default: LaterVersion(file); break;
         }
         try
         {
@@ -64,6 +64,15 @@ public sealed class StoreOnDiskTests(GameApp app)
         {
             File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
+    }
+
+    private static void LaterVersion(string file)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = "PRAGMA user_version = 99";
+        command.ExecuteNonQuery();
     }
 
     // A data folder whose store holds a best score of 3600 for Spy.

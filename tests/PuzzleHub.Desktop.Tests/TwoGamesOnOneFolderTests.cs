@@ -38,7 +38,7 @@ public sealed class TwoGamesOnOneFolderTests(GameApp app)
             var highest = Math.Max(firstScore, secondScore);
             Assert.True(firstScore != secondScore && Math.Min(firstScore, secondScore) > 0, $"scores {firstScore} and {secondScore}");
             Assert.Equal((firstScore, highest), (firstBest, secondBest));
-            using var store = SettingsStore.Open(Path.Combine(data, DataFolder.SettingsFileName), new Log());
+            using var store = GameStore.Open(Path.Combine(data, DataFolder.SettingsFileName), new Log());
             Assert.Equal(highest, store.GetFloat("SpyHighScore"));
         }
     }

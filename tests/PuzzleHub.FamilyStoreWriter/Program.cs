@@ -19,7 +19,7 @@ var scores = new Random(int.Parse(args[5], CultureInfo.InvariantCulture));
 var game = FamilyGame.Open(folder);
 WaitForOthers("opened");
 
-var shared = game.Named(sharedName) ?? game.Book.Add(sharedName, Animal).Profile;
+var shared = game.Named(sharedName) ?? game.Book.Add(sharedName, Animal).Settled().Profile;
 if (shared is null)
 {
     // The other copy made the child first, or the file was busy: a game learns of it on its next start.
@@ -33,7 +33,7 @@ var added = new List<string>();
 for (var n = 1; n <= count; n++)
 {
     added.Add(prefix + n.ToString(CultureInfo.InvariantCulture));
-    game.Book.Add(added[^1], Animal);
+    game.Book.Add(added[^1], Animal).Settled();
     // Two or three reports a day, so a day's best meets both a rise and a fall.
     var (day, score) = (firstDay.AddDays(n / 3), scores.Next(1, 10_000));
     game.Boards.Report(board, shared, score, day);

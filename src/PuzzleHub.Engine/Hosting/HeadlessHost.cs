@@ -10,6 +10,7 @@ namespace PuzzleHub.Engine.Hosting;
 public sealed class HeadlessHost : IInputSource
 {
     private readonly RawInput input = new();
+    private DateOnly today = new(2026, 1, 1);
 
     /// <summary>Creates a host over <paramref name="registry"/> with a seeded generator and, unless given, an in-memory store.</summary>
     public HeadlessHost(SceneRegistry registry, int seed = 1, SettingsStore? settings = null, float frameTime = 1f / 60f)
@@ -25,7 +26,15 @@ public sealed class HeadlessHost : IInputSource
             InputSource = this,
             AudioDevice = Audio,
             RethrowErrors = true,
+            Today = () => today,
         });
+    }
+
+    /// <summary>The day the game believes it is; a test moves it to play on another day.</summary>
+    public DateOnly Today
+    {
+        get => today;
+        set => today = value;
     }
 
     /// <summary>The engine being driven.</summary>

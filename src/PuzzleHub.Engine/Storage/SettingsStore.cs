@@ -20,11 +20,14 @@ public sealed class SettingsStore : IDisposable
     private const string RaiseSql = """
         INSERT INTO settings (key, float_bits, text) VALUES ($key, $bits, NULL)
         ON CONFLICT (key) DO UPDATE SET float_bits = excluded.float_bits, text = NULL
-        WHERE settings.text IS NOT NULL OR settings.float_bits IS NULL
+        WHERE settings.text IS NOT NULL OR typeof(settings.float_bits) <> 'integer'
             OR (CASE WHEN excluded.float_bits >= 0 THEN excluded.float_bits ELSE -2147483648 - excluded.float_bits END)
              > (CASE WHEN settings.float_bits >= 0 THEN settings.float_bits ELSE -2147483648 - settings.float_bits END);
         SELECT float_bits FROM settings WHERE key = $key AND text IS NULL
         """;
+
+    private const string PutSql = "INSERT OR REPLACE INTO settings (key, float_bits, text) VALUES ($key, $bits, $text)";
+    private const string DeleteSql = "DELETE FROM settings WHERE key = $key";
 
     private readonly Dictionary<string, Entry> entries;
     // The values are read on the game's thread and a write's outcome may come back on the writes' worker.
@@ -35,6 +38,8 @@ public sealed class SettingsStore : IDisposable
     private readonly bool cannotWriteFile;
     private SqliteConnection? connection;
     private StoreWrites? writes;
+    // Read from the pending file at the start and not yet made: kept there again should the game close before they are.
+    private volatile IReadOnlyList<StoreCommand> carried = [];
     // Set by whichever thread's write fails first; that one alone reports it.
     private int writeFailed;
     private volatile bool locked;
@@ -78,6 +83,22 @@ public sealed class SettingsStore : IDisposable
     /// <summary>True when changes and new best scores last only until the game closes: the file could not be opened for writing, a write to it failed, or another program has held its lock for seconds.</summary>
     public bool LosesChanges => cannotWriteFile || Volatile.Read(ref writeFailed) != 0 || locked;
 
+    /// <summary>What a write's answer is when the write failed for good (the disk is full, the file turned read-only): the change lasts until the game closes.</summary>
+    public static readonly object NotWritten = new();
+
+    /// <summary>True while a change made is not yet in the file: it is being written, or waits for another program's lock.</summary>
+    public bool HasWaitingWrites => writes?.Busy == true;
+
+    /// <summary>Called on the store's worker just before each commit: a test slows the disk with it.</summary>
+    public Action? BeforeCommit
+    {
+        get => writes?.BeforeCommit;
+        set
+        {
+            if (writes is not null) writes.BeforeCommit = value;
+        }
+    }
+
     /// <summary>True when a float or a string is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key)
     {
@@ -101,7 +122,7 @@ public sealed class SettingsStore : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         if (!Raise(key, value)) return;
         // Another game may have stored a higher value meanwhile; this one shows it from then on.
-        Write(key, RaiseSql, command => command.Parameters.AddWithValue("$bits", BitConverter.SingleToInt32Bits(value)),
+        writes?.Submit(StoreCommand.Of(RaiseSql, ("$key", key), ("$bits", BitConverter.SingleToInt32Bits(value))), null,
             stored => { if (stored is long bits) Raise(key, BitConverter.Int32BitsToSingle(unchecked((int)bits))); });
     }
 
@@ -123,34 +144,53 @@ public sealed class SettingsStore : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         lock (memory) entries.Remove(key);
-        Write(key, "DELETE FROM settings WHERE key = $key");
+        writes?.Submit(StoreCommand.Of(DeleteSql, ("$key", key)), null, null);
     }
 
-    /// <summary>Commits what <paramref name="work"/> does in one transaction of its own, in order with every other change: at once when the file is free, else from the store's worker once it is; <paramref name="done"/> gets what <paramref name="work"/> returned, on the thread that ran it. False, and nothing runs, when changes are not written to a file at all.</summary>
-    public bool Write(Func<SqliteConnection, object?> work, Action<object?>? done = null)
+    /// <summary>Commits <paramref name="command"/> in one transaction of its own, in order with every other change, on the store's worker, once the file is free;
+    /// <paramref name="done"/> gets, on the worker, what <paramref name="read"/> made of the first row the command returned (its first value when none is given,
+    /// null for no row). False, and nothing runs, when changes are not written to a file at all.</summary>
+    public bool Write(StoreCommand command, Func<SqliteDataReader, object?>? read = null, Action<object?>? done = null)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         if (writes is null) return false;
-        writes.Submit(work, done);
+        writes.Submit(command, read, done);
         return true;
     }
 
-    /// <summary>Folds every change into the main file; each change is already durable once its call returns.</summary>
+    /// <summary>Folds every change into the main file once the writes made so far are done, as the worker does whenever they settle; each change is durable once committed.</summary>
     public void Save()
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        // Write-through makes the commits durable; the checkpoint keeps the journal short and leaves a file that holds everything on its own.
-        writes?.RunWhenIdle("PRAGMA wal_checkpoint(TRUNCATE)");
+        writes?.Checkpoint();
     }
 
-    /// <summary>Closes the file once the writes still waiting for another program's lock are done, or have waited a few seconds; later changes are refused.</summary>
+    /// <summary>Closes the file once the writes still waiting for another program's lock are done, or have waited a few seconds; those that could not be
+    /// made are kept in the pending file for the next start. Later changes are refused.</summary>
     public void Dispose()
     {
+        if (disposed) return;
         disposed = true;
-        writes?.Close();
+        var left = writes?.Close() ?? [];
         writes = null;
         connection?.Dispose();
         connection = null;
+        KeepForNextStart([.. carried, .. left]);
+    }
+
+    private void KeepForNextStart(IReadOnlyList<StoreCommand> left)
+    {
+        if (left.Count == 0 || filePath is null) return;
+        var pending = PendingWrites.PathOf(filePath);
+        try
+        {
+            PendingWrites.Write(pending, left);
+            log.Warning($"Another program still holds the lock of {filePath}: {left.Count} waiting changes are kept in {pending} and made at the next start.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Another program still holds the lock of {filePath}, and {pending} cannot be written ({e.Message}): {left.Count} changes are lost.");
+        }
     }
 
     private void Put(string key, Entry entry)
@@ -162,11 +202,8 @@ public sealed class SettingsStore : IDisposable
             if (entries.TryGetValue(key, out var old) && old.Equals(entry)) return;
             entries[key] = entry;
         }
-        Write(key, "INSERT OR REPLACE INTO settings (key, float_bits, text) VALUES ($key, $bits, $text)", command =>
-        {
-            command.Parameters.AddWithValue("$bits", entry.Text is null ? BitConverter.SingleToInt32Bits(entry.Number) : DBNull.Value);
-            command.Parameters.AddWithValue("$text", (object?)entry.Text ?? DBNull.Value);
-        });
+        writes?.Submit(StoreCommand.Of(PutSql, ("$key", key), ("$bits", entry.Text is null ? BitConverter.SingleToInt32Bits(entry.Number) : null),
+            ("$text", entry.Text)), null, null);
     }
 
     // True when value beats what memory holds for a key that keeps its highest, which memory then holds.
@@ -189,17 +226,7 @@ public sealed class SettingsStore : IDisposable
 
     // A failed write keeps the value in memory for this session: losing persistence is better than stopping the game.
     // SQLite rolls a failed commit back, so what the file held stays whole. A full disk fails every write: one warning says it.
-    private void Write(string key, string sql, Action<SqliteCommand>? bind = null, Action<object?>? stored = null) =>
-        writes?.Submit(db =>
-        {
-            using var command = db.CreateCommand();
-            command.CommandText = sql;
-            command.Parameters.AddWithValue("$key", key);
-            bind?.Invoke(command);
-            return command.ExecuteScalar();
-        }, stored);
-
-    private void WriteFailed(SqliteException e)
+    private void WriteFailed(Exception e)
     {
         if (Interlocked.Exchange(ref writeFailed, 1) == 0)
             log.Warning($"Cannot write the settings file {filePath} ({e.Message}); changes and new best scores last only until the game closes.");
@@ -268,8 +295,10 @@ public sealed class SettingsStore : IDisposable
 
     private static SettingsStore Load(string path, Log log, Func<string, bool>? keepsHighest, IStoreTables? tables)
     {
+        SetStrayCompanionsAside(path, log);
         if (IsForeignFile(path))
             throw new NotAStoreException("it is not an SQLite database");
+        KeepForUserAlone(path);
         var db = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate });
         try
         {
@@ -291,21 +320,85 @@ public sealed class SettingsStore : IDisposable
             LockAttempt.TryRun(db, "PRAGMA journal_mode = WAL");
             LockAttempt.TryRun(db, "PRAGMA synchronous = FULL");
             log.Info($"Settings are kept in {path}");
+
+            // The layout's steps this file lacks and the changes a closing game left waiting are made in one transaction,
+            // before anything is shown when the file is free, so what the game shows is what the file holds.
+            var pendingPath = PendingWrites.PathOf(path);
+            var pending = PendingWrites.Read(pendingPath, KnownStatements(tables), log);
+            var catchUp = CatchUp(path, steps, pending, read.NeedsRepair ? tables : null, log);
+            var behind = read.Version < steps.Count || pending.Count > 0 || read.NeedsRepair;
+            if (behind && StoreWrites.TryCommit(db, catchUp, null, out _))
+            {
+                Forget(pendingPath, pending, log);
+                read = ReadNow(db, tables) ?? read;
+                behind = false;
+            }
             var store = new SettingsStore(read.Entries, log, keepsHighest, path, db);
-            // The steps go first in the queue of writes, so every later write finds the layout it expects; a file locked by
-            // another program is brought up once the lock is free, and one that another copy brought up meanwhile is left as it is.
-            if (read.Version < steps.Count)
-                store.writes!.Submit(d => StoreLayout.Migrate(d, steps), ran =>
+            // Else they go first in the queue of writes, so every later write finds the layout it expects; one that another
+            // copy of the game brought up meanwhile is left as it is.
+            if (behind)
+            {
+                store.carried = pending;
+                store.writes!.Submit(catchUp, _ =>
                 {
-                    if (ran is IReadOnlyList<string> { Count: > 0 } names)
-                        log.Info($"The settings file {path} now has version {steps.Count} ({string.Join(", ", names)}).");
+                    Forget(pendingPath, pending, log);
+                    store.carried = [];
                 });
+            }
             return store;
         }
         catch
         {
             db.Dispose();
             throw;
+        }
+    }
+
+    private static HashSet<string> KnownStatements(IStoreTables? tables) =>
+        new([PutSql, RaiseSql, DeleteSql, .. tables?.Statements ?? []], StringComparer.Ordinal);
+
+    // Each waiting change in a savepoint of its own: one the file refuses (its child deleted, a full disk) costs no other.
+    // Then what does not read is moved out of the way of the statements, so the waiting changes land in tables they fit.
+    private static Func<SqliteConnection, object?> CatchUp(string path, IReadOnlyList<StoreMigration> steps, List<StoreCommand> pending,
+        IStoreTables? repairing, Log log) => db =>
+    {
+        if (StoreLayout.SetMisshapenSettingsAside(db) is { } aside)
+            log.Warning($"The settings table of {path} is laid out otherwise; it was kept whole as the table {aside} and a new one made.");
+        var ran = StoreLayout.Migrate(db, steps);
+        foreach (var line in repairing?.Repair(db) ?? []) log.Warning(line + $" ({path})");
+        if (ran.Count > 0) log.Info($"The settings file {path} now has version {steps.Count} ({string.Join(", ", ran)}).");
+        var made = 0;
+        foreach (var command in pending)
+        {
+            LockAttempt.TryRun(db, "SAVEPOINT waiting");
+            try
+            {
+                using var prepared = command.Prepare(db);
+                prepared.ExecuteNonQuery();
+                made++;
+            }
+            catch (SqliteException e) when (!LockAttempt.IsBusy(e.SqliteErrorCode))
+            {
+                LockAttempt.TryRun(db, "ROLLBACK TO waiting");
+                log.Warning($"A change left waiting for {path} cannot be made ({e.Message}).");
+            }
+            LockAttempt.TryRun(db, "RELEASE waiting");
+        }
+        if (pending.Count > 0) log.Info($"{made} changes left waiting by the last game are now in {path}.");
+        return null;
+    };
+
+    private static void Forget(string pendingPath, List<StoreCommand> made, Log log)
+    {
+        if (made.Count == 0) return;
+        try
+        {
+            PendingWrites.Delete(pendingPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Made twice at worst: every waiting change raises, replaces or deletes, so once more changes nothing.
+            log.Warning($"{pendingPath} cannot be removed ({e.Message}); its changes are already made.");
         }
     }
 
@@ -327,6 +420,8 @@ public sealed class SettingsStore : IDisposable
     // journal nor its shared-memory file, for a folder that cannot hold them or a journal that is not a file.
     private static Contents LoadReadOnly(string path, IStoreTables? tables)
     {
+        // SQLite would look into a journal that is a pipe, and wait on it for ever.
+        if (Companions.Any(c => RegularFile.IsSomethingElse(path + c))) return Immutable(path, tables);
         try
         {
             using var db = Connect(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly });
@@ -389,41 +484,35 @@ public sealed class SettingsStore : IDisposable
     {
         if (Scalar(db, "PRAGMA quick_check") is not "ok")
             throw new NotAStoreException("it fails the integrity check");
-        var entries = Scalar(db, "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'") is 0L
-            ? new Dictionary<string, Entry>(StringComparer.Ordinal)
-            : ReadEntries(db);
+        // A settings table laid out by someone else costs the family's tables nothing: it is moved aside under the write lock.
+        var laidOut = StoreLayout.SettingsLaidOut(db);
+        var entries = laidOut == true ? ReadEntries(db) : new Dictionary<string, Entry>(StringComparer.Ordinal);
+        bool tablesNeedRepair;
         try
         {
-            tables?.Load(db);
+            tablesNeedRepair = tables?.Load(db) == true;
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
         {
             throw new NotAStoreException(e.Message);
         }
-        return new Contents(entries, StoreLayout.VersionOf(db));
+        return new Contents(entries, StoreLayout.VersionOf(db), laidOut == false, tablesNeedRepair);
     }
 
     private static Dictionary<string, Entry> ReadEntries(SqliteConnection db)
     {
         var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
-        try
+        using var command = db.CreateCommand();
+        command.CommandText = "SELECT key, float_bits, text FROM settings";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
         {
-            using var command = db.CreateCommand();
-            command.CommandText = "SELECT key, float_bits, text FROM settings";
-            using var reader = command.ExecuteReader();
-            while (reader.Read())
-            {
-                // A row written by another program may hold neither kind of value; it is skipped, the rest still loads.
-                if (reader.IsDBNull(0)) continue;
-                if (!reader.IsDBNull(2)) entries[reader.GetString(0)] = new Entry(0, reader.GetString(2));
-                else if (reader.GetFieldType(1) == typeof(long) && !reader.IsDBNull(1))
-                    entries[reader.GetString(0)] = new Entry(BitConverter.Int32BitsToSingle(unchecked((int)reader.GetInt64(1))), null);
-            }
-        }
-        // Our own query can only fail this way on a table of the same name laid out by someone else.
-        catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
-        {
-            throw new NotAStoreException(e.Message);
+            // A row written by another program may hold neither kind of value, or a number of another type; it is skipped, the rest
+            // still loads, and the next write of its key replaces it.
+            if (reader.IsDBNull(0)) continue;
+            if (!reader.IsDBNull(2)) entries[reader.GetString(0)] = new Entry(0, reader.GetString(2));
+            else if (!reader.IsDBNull(1) && reader.GetFieldType(1) == typeof(long))
+                entries[reader.GetString(0)] = new Entry(BitConverter.Int32BitsToSingle(unchecked((int)reader.GetInt64(1))), null);
         }
         return entries;
     }
@@ -448,6 +537,32 @@ public sealed class SettingsStore : IDisposable
             || !header.SequenceEqual("SQLite format 3\0"u8));
     }
 
+    // The store names the children and their scores, as the log does: made for this user alone, and an older one made so.
+    // SQLite gives its journal and shared-memory files the database's own permissions.
+    private static void KeepForUserAlone(string path)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        const UnixFileMode UserAlone = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        const UnixFileMode Others = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
+            | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
+        try
+        {
+            if (!File.Exists(path))
+            {
+                // An empty file is a new database to SQLite; made here so that it is never readable by others for an instant.
+                new FileStream(path, new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, UnixCreateMode = UserAlone }).Dispose();
+            }
+            else if (File.GetUnixFileMode(path) is var mode && (mode & Others) != 0)
+            {
+                File.SetUnixFileMode(path, mode & ~Others);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder or file that cannot be changed is met again by SQLite, and reported there.
+        }
+    }
+
     private static object? Scalar(SqliteConnection db, string sql)
     {
         using var command = db.CreateCommand();
@@ -455,30 +570,63 @@ public sealed class SettingsStore : IDisposable
         return command.ExecuteScalar();
     }
 
-    private static string SetAside(string path)
+    // SQLite opens these itself, waiting on a pipe and following a link: anything but a regular file there goes aside first, by the
+    // rules of a broken store, so that the store starts writable. One that cannot be moved leaves the file read as it stands.
+    private static void SetStrayCompanionsAside(string path, Log log)
+    {
+        foreach (var stray in Companions.Select(c => path + c).Where(RegularFile.IsSomethingElse))
+        {
+            var aside = AsideName(stray, name => Exists(name));
+            try
+            {
+                MoveWithoutFollowing(stray, aside);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new IOException($"{stray} is {RegularFile.NotRegular} and cannot be moved aside ({e.Message})", e);
+            }
+            log.Warning($"{stray} is {RegularFile.NotRegular}; it was moved to {aside} and the settings file is opened without it.");
+        }
+    }
+
+    // A rename moves a link, a pipe or a folder itself, never what a link leads to.
+    private static void MoveWithoutFollowing(string from, string to)
+    {
+        if (FileStatus.Of(from, followLink: false) is { Kind: FileKind.Directory } || (!OperatingSystem.IsLinux() && Directory.Exists(from) && new DirectoryInfo(from).LinkTarget is null))
+            Directory.Move(from, to);
+        else
+            File.Move(from, to, overwrite: false);
+    }
+
+    // The first of NAME.broken, NAME.broken-2, ... that nothing holds yet.
+    private static string AsideName(string path, Func<string, bool> taken)
     {
         for (var attempt = 1; ; attempt++)
         {
             var aside = path + (attempt == 1 ? ".broken" : ".broken-" + attempt.ToString(CultureInfo.InvariantCulture));
-            if (Exists(aside) || Companions.Any(c => Exists(aside + c)))
-                continue;
-            // Neither move overwrites, so an earlier set-aside file is never lost, even to a racing second game.
-            if (Directory.Exists(path))
-                Directory.Move(path, aside);
-            else
-                File.Move(path, aside, overwrite: false);
-            foreach (var companion in Companions.Where(c => File.Exists(path + c)))
-                File.Move(path + companion, aside + companion, overwrite: false);
-            return aside;
+            if (!taken(aside)) return aside;
         }
     }
 
-    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path);
+    private static string SetAside(string path)
+    {
+        var aside = AsideName(path, name => Exists(name) || Companions.Any(c => Exists(name + c)));
+        // Neither move overwrites, so an earlier set-aside file is never lost, even to a racing second game.
+        MoveWithoutFollowing(path, aside);
+        foreach (var companion in Companions.Where(c => Exists(path + c)))
+            MoveWithoutFollowing(path + companion, aside + companion);
+        return aside;
+    }
+
+    private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || RegularFile.IsSomethingElse(path);
 
     private readonly record struct Entry(float Number, string? Text);
 
     // What a read of the file found: the settings, and the version of its layout.
-    private sealed record Contents(Dictionary<string, Entry> Entries, long Version);
+    private sealed record Contents(Dictionary<string, Entry> Entries, long Version, bool SettingsMisshapen = false, bool TablesNeedRepair = false)
+    {
+        public bool NeedsRepair => SettingsMisshapen || TablesNeedRepair;
+    }
 
     private sealed class NewerStoreException(string reason) : Exception(reason);
 

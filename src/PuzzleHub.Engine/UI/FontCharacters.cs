@@ -6,7 +6,7 @@ namespace PuzzleHub.Engine.UI;
 public static class FontCharacters
 {
     // Latin letters, digits and punctuation, plus every Turkish letter (and the circumflex vowels of loanwords).
-    private const string Extra = "ÇĞİÖŞÜçğıöşüÂâÎîÛû‘’“”–—…";
+    private const string Extra = "ÇĞİÖŞÜçğıöşüÂâÎîÛû‘’“”–—…×";
 
     /// <summary>Every code point rasterised: printable ASCII and the extra letters and marks.</summary>
     public static IReadOnlyList<int> CodePoints { get; } = Build();

@@ -7,10 +7,11 @@ namespace PuzzleHub.Game.Content;
 /// <summary>Checks that every set suits its game; behind the executable's --check-content option, with the rules the loader applies.</summary>
 public static class ContentCheck
 {
-    /// <summary>The entries skipped while loading and the built-in texts without fresh speech (warnings), and every shortfall of a need of <paramref name="needs"/> (errors).</summary>
+    /// <summary>The entries skipped while loading, the built-in sets without a level list and the built-in texts without fresh speech (warnings), and every shortfall of a need of <paramref name="needs"/> (errors).</summary>
     public static IReadOnlyList<ContentProblem> Check(ContentLibrary library, IEnumerable<(string Game, ContentNeed Need)> needs)
     {
         var problems = new List<ContentProblem>(library.Problems);
+        problems.AddRange(library.Unlevelled);
         problems.AddRange(SpeechCheck.Problems(library));
         foreach (var (game, need) in needs)
             problems.AddRange(library.Shortfalls(need).Select(s => new ContentProblem(ContentSeverity.Error, need.Path, null, game + " " + s)));

@@ -34,6 +34,7 @@ public sealed class ContentLibrary
     private readonly object gate = new();
     private readonly IReadOnlyList<SpokenEntry> spoken;
     private readonly IReadOnlyList<ContentProblem> problems;
+    private readonly IReadOnlyList<ContentProblem> unlevelled;
     private int done;
 
     private ContentLibrary(ContentLoader loader, IEnumerable<ContentNeed> needs, SpeechManifest speech, ContentReport report)
@@ -52,10 +53,12 @@ public sealed class ContentLibrary
         {
             foreach (var need in listNeeds) lists[need.File] = loader.LoadList(need, sets.GetValueOrDefault(HintSet) ?? []);
             OtherOrders.Refuse(listNeeds, lists, loader.Origins, report);
+            WordsInsideOthers.Refuse(listNeeds, lists, loader.Origins, report);
             var read = distinct.Select(n => n.Path).ToHashSet(StringComparer.Ordinal);
             foreach (var (location, set) in loader.UnreadSets(read)) report.Skip(location, null, $"no game reads the set \"{set}\"; check the folder's name");
         });
         spoken = loader.Spoken;
+        unlevelled = loader.Unlevelled;
         problems = report.Problems;
     }
 
@@ -113,6 +116,9 @@ public sealed class ContentLibrary
 
     /// <summary>Every text of a built-in entry the games say aloud, with where it is written; the user's own entries are not among them.</summary>
     public IReadOnlyList<SpokenEntry> Spoken => Read(steps.Count - 1, () => spoken);
+
+    /// <summary>The built-in sets a game plays by level that have no level list, so that Kolay plays every entry.</summary>
+    public IReadOnlyList<ContentProblem> Unlevelled => Read(steps.Count - 1, () => unlevelled);
 
     /// <summary>Every entry skipped while loading, with where it is, why, and what to do.</summary>
     public IReadOnlyList<ContentProblem> Problems => Read(steps.Count - 1, () => problems);

@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games.Umbra;
 using PuzzleHub.Game.Speech;
 using static System.FormattableString;
 
@@ -18,6 +19,8 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
 
     private readonly List<SpokenEntry> spoken = new();
 
+    private readonly List<ContentProblem> unlevelled = new();
+
     // Where each list entry was read, by reference: entries equal in value may come from two folders.
     private readonly Dictionary<WordEntry, ListOrigin> origins = new(ReferenceEqualityComparer.Instance);
 
@@ -26,12 +29,38 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
     /// <summary>Every text of a built-in entry the games say aloud, where it was read, in load order; the user's own entries are left silent.</summary>
     public IReadOnlyList<SpokenEntry> Spoken => spoken;
 
+    /// <summary>The built-in sets played by level that have no level list: the game plays them, the check reports them.</summary>
+    public IReadOnlyList<ContentProblem> Unlevelled => unlevelled;
+
     /// <summary>The file and line of every list entry loaded so far.</summary>
     public IReadOnlyDictionary<WordEntry, ListOrigin> Origins => origins;
 
     /// <summary>The pictures of a set of pictures, sorted by picture name.</summary>
-    public List<Picture> LoadPictures(PictureSetNeed need) =>
-        LoadPictures(need.Path, need, numbered: false, UserReplaces(need.Path), "a folder inside a picture set is not read; move its pictures up");
+    public List<Picture> LoadPictures(PictureSetNeed need)
+    {
+        var pictures = LoadPictures(need.Path, need, numbered: false, UserReplaces(need.Path), "a folder inside a picture set is not read; move its pictures up");
+        return need.DistinctOutlines ? DistinctOutlines(need, pictures) : pictures;
+    }
+
+    // Each picture whose silhouette looks like one before it is skipped, so that a question never offers two of one outline.
+    private List<Picture> DistinctOutlines(PictureSetNeed need, List<Picture> pictures)
+    {
+        var kept = new List<(Picture Picture, SilhouetteOutline Outline)>();
+        var result = new List<Picture>();
+        foreach (var picture in pictures)
+        {
+            var outline = SilhouetteOutline.Of(picture);
+            if (outline is not null && kept.Find(k => k.Outline.LooksLike(outline)) is { Picture: { } twin })
+            {
+                Report.Skip(PictureLocation(need.Path + "/" + picture.Name + ".png"), null,
+                    $"its silhouette looks like \"{twin.Name}\"'s, so a child cannot tell the two apart; keep one of them");
+                continue;
+            }
+            if (outline is not null) kept.Add((picture, outline));
+            result.Add(picture);
+        }
+        return result;
+    }
 
     /// <summary>The groups of a set of group folders, by ordinal folder name; a group of too few or too many usable pictures is skipped.</summary>
     public List<PictureGroup> LoadGroups(PictureSetNeed need)
@@ -50,15 +79,24 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
             if (pictures.Count < min || pictures.Count > max)
                 Report.Skip(GroupLocation(dir), null, Invariant($"the group has {pictures.Count} usable pictures; a group needs {min} to {max}"));
             else if (HueAlonePair(pictures) is var (a, b))
-                Report.Skip(GroupLocation(dir), null, $"\"{a}\" and \"{b}\" differ by colour alone, which a colour-blind child may not see; make neighbours differ in shape");
+                Report.Skip(GroupLocation(dir), null, $"\"{a}\" and \"{b}\" differ by colour alone (colours a colour-blind child may not tell apart, or one drawing in other colours); make neighbours differ in shape");
             else groups.Add(new PictureGroup(name, pictures));
         }
         return groups;
     }
 
     /// <summary>The levels the list of <paramref name="need"/>'s set gives <paramref name="names"/>, its entries (pictures or groups).</summary>
-    public Dictionary<string, LevelPlace> LoadLevels(PictureSetNeed need, IReadOnlyCollection<string> names) =>
-        LevelList.Load(Roots(UserReplaces(need.Path)), need.Path, names, need.GroupSize is null ? "picture" : "group", Report);
+    public Dictionary<string, LevelPlace> LoadLevels(PictureSetNeed need, IReadOnlyCollection<string> names)
+    {
+        var unit = need.GroupSize is null ? "picture" : "group";
+        var replaced = UserReplaces(need.Path);
+        // A parent's own set may leave every entry Orta; the built-in one is what a five-year-old meets first.
+        var list = need.Path + "/" + LevelList.FileName;
+        if (need.Levelled && !replaced && names.Count > 0 && !builtIn.HasFile(list) && user?.HasFile(list) != true)
+            unlevelled.Add(new ContentProblem(ContentSeverity.Warning, builtIn.Locate(need.Path), null,
+                $"no level list ({LevelList.FileName}), so every {unit} is Orta and Kolay plays them all; list the Kolay and Zor ones there"));
+        return LevelList.Load(Roots(replaced), need.Path, names, unit, Report);
+    }
 
     // The first neighbours in a group's order (the pairs a board sets side by side) that differ by colour alone.
     private static (string, string)? HueAlonePair(List<Picture> pictures)
@@ -134,6 +172,7 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         var problem = WordRules.Problem(need.Rule, word, hint, reading.Font) ?? need.Row?.Problem(word);
         var level = ContentLevels.ParseField(levelField);
         problem ??= level is null ? $"\"{OneLine.Of(levelField)}\" is not a level; write {ContentLevels.Choices}" : null;
+        problem ??= WordRules.HintProblem(level!.Value, hint);
         if (problem is not null)
         {
             Report.Skip(root.Locate(need.Path), line.Number, problem);
@@ -156,6 +195,10 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
         names.Sort(StringComparer.Ordinal);
         return names;
     }
+
+    // Where a picture's file is: the user's where it has one of that name, else the built-in one.
+    private string PictureLocation(string relative) =>
+        user is not null && File.Exists(user.Locate(relative)) ? user.Locate(relative) : builtIn.Locate(relative);
 
     // The user's folder of a group where it has one, since that is where pictures would be added.
     private string GroupLocation(string dir) =>

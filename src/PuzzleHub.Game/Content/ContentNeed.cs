@@ -22,6 +22,12 @@ public sealed record PictureSetNeed(string Set, int MinEntries, int Size) : Cont
     /// <summary>Folders of pictures, each a group of this many pictures, instead of pictures.</summary>
     public (int Min, int Max)? GroupSize { get; init; }
 
+    /// <summary>The pictures are shown as silhouettes, so no two may share an outline.</summary>
+    public bool DistinctOutlines { get; init; }
+
+    /// <summary>The game plays the set's entries by level, so the built-in set needs a level list.</summary>
+    public bool Levelled { get; init; }
+
     /// <summary>Pictures the set must hold by name, whatever else it holds.</summary>
     public IReadOnlyList<string> Required { get; init; } = [];
 }
@@ -34,6 +40,9 @@ public sealed record WordListNeed(string File, int MinEntries, WordRule Rule) : 
 
     /// <summary>The game accepts only the written order of an entry's pieces (its letters, or a sentence's words), so pieces that make another known word or another entry of the list are refused.</summary>
     public bool OneOrder { get; init; }
+
+    /// <summary>Entries are shown side by side on a board, so no word may hold another word of the list (ZARF holds ZAR).</summary>
+    public bool NoWordInsideAnother { get; init; }
 
     /// <summary>The one row an entry's words are laid in, where the game lays them in one.</summary>
     public SentenceRow? Row { get; init; }

@@ -32,6 +32,18 @@ internal static class WordRules
         return font.Problem(hint);
     }
 
+    /// <summary>Most words of a Kolay text hint: a five-year-old holds a short line whole when it is read out.</summary>
+    public const int MaxKolayHintWords = 6;
+
+    /// <summary>Why <paramref name="hint"/> is too hard for the children of <paramref name="level"/>, with what to do, or null.</summary>
+    public static string? HintProblem(ContentLevel level, string hint)
+    {
+        if (level != ContentLevel.Kolay || hint.Length == 0) return null;
+        if (hint.Contains(';')) return $"the Kolay hint \"{hint}\" has a semicolon; give a five-year-old one short sentence";
+        var words = hint.Split(' ', StringSplitOptions.RemoveEmptyEntries).Length;
+        return words > MaxKolayHintWords ? Invariant($"the Kolay hint \"{hint}\" has {words} words; keep it to {MaxKolayHintWords}") : null;
+    }
+
     private static string? Letters(string word)
     {
         foreach (var c in word)

@@ -32,17 +32,24 @@ public sealed class FamilyRows : IStoreTables
     internal LegacyFamily Legacy { get; private set; } = new();
 
     /// <inheritdoc />
-    public void Load(SqliteConnection db)
+    public bool Load(SqliteConnection db)
     {
         // Read whole into fresh rows first, so that a read that fails half-way leaves nothing half-read.
         var read = new FamilyRows();
-        FamilyTables.Load(db, read);
+        var needsRepair = FamilyTableRows.Load(db, read);
         read.Fold(LegacyFamily.Read(db));
         (Profiles, Bests, History, Progress, Legacy) = (read.Profiles, read.Bests, read.History, read.Progress, read.Legacy);
+        return needsRepair;
     }
 
     /// <inheritdoc />
+    public IReadOnlyList<string> Repair(SqliteConnection db) => FamilyTableRows.Repair(db);
+
+    /// <inheritdoc />
     public IReadOnlyList<StoreMigration> Migrations => StoreVersions.All;
+
+    /// <inheritdoc />
+    public IReadOnlyCollection<string> Statements => FamilyTables.Statements;
 
     /// <summary>The days' bests of one child's board at one level, made when there are none yet.</summary>
     internal SortedDictionary<DateOnly, long> DayBests(BoardKey key)
@@ -62,9 +69,9 @@ public sealed class FamilyRows : IStoreTables
             var unique = UniqueName(profile.Name);
             legacy.Profiles[legacy.Profiles.IndexOf(profile)] = Profiles[profile.Id] = profile with { Name = unique };
         }
-        foreach (var (key, best) in legacy.Bests.Where(b => Profiles.ContainsKey(b.Key.Profile)))
+        foreach (var (key, best, _) in legacy.Bests.Where(b => Profiles.ContainsKey(b.Key.Profile)))
             RaiseBest(key, best.Score, best.Day);
-        foreach (var (key, progress) in legacy.Progress.Where(p => Profiles.ContainsKey(p.Key.Profile)))
+        foreach (var (key, progress, _) in legacy.Progress.Where(p => Profiles.ContainsKey(p.Key.Profile)))
             RaiseProgress(key, progress, DateOnly.MinValue);
     }
 
@@ -83,11 +90,11 @@ public sealed class FamilyRows : IStoreTables
     /// <summary>The form of a name two children may not share: Turkish small letters, so "ELİF" and "elif" are one name and "IŞIK" is not "işik".</summary>
     internal static string NameKey(string name) => TurkishLetters.ToSmall(name.Trim());
 
-    // The day's best rises with the board's best, and also when a lower score is that day's first or best.
-    internal bool RaiseBest(BoardKey key, long score, DateOnly day)
+    // The day's best of a game played rises with the board's best, and also when a lower score is that day's first or best.
+    internal bool RaiseBest(BoardKey key, long score, DateOnly day, bool played = true)
     {
         var days = DayBests(key);
-        if (!days.TryGetValue(day, out var dayBest) || score > dayBest) days[day] = score;
+        if (played && (!days.TryGetValue(day, out var dayBest) || score > dayBest)) days[day] = score;
         if (Bests.TryGetValue(key, out var best) && best.Score >= score) return false;
         Bests[key] = new Best(score, day);
         return true;

@@ -1,4 +1,3 @@
-using Microsoft.Data.Sqlite;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Game.Content;
@@ -53,17 +52,22 @@ public sealed class FamilyStore
         {
             if (NameTaken(name, except: 0)) return ProfileResult.Refused(ProfileResult.TakenName);
         }
-        // The id comes from the file, so two copies of the game adding children at once never share one.
-        var answer = new TaskCompletionSource<object?>();
-        if (!Settings.Write(db => FamilyTables.InsertProfile(db, name, animal, ContentLevel.Orta), id => answer.SetResult(id)))
-        {
-            int next;
-            lock (memory) next = rows.Profiles.Keys.DefaultIfEmpty(0).Max() + 1;
-            return ProfileResult.Kept(Keep(new Profile(next, name, animal)));
-        }
-        answer.Task.ContinueWith(t => { if (t.Result is long id) Keep(new Profile((int)id, name, animal)); }, TaskContinuationOptions.ExecuteSynchronously);
-        if (!answer.Task.IsCompleted) return ProfileResult.Refused(ProfileResult.Waiting);
-        return answer.Task.Result is long kept ? ProfileResult.Kept(new Profile((int)kept, name, animal)) : ProfileResult.Refused(ProfileResult.TakenName);
+        // The id comes from the file, so two copies of the game adding children at once never share one; it comes on the store's worker.
+        var answer = new TaskCompletionSource<ProfileResult>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (Settings.Write(FamilyTables.InsertProfile(name, animal, ContentLevel.Orta), done: id => answer.SetResult(id switch
+            {
+                long kept and <= int.MaxValue => ProfileResult.Kept(Keep(new Profile((int)kept, name, animal))),
+                _ when id == SettingsStore.NotWritten => ProfileResult.Kept(KeepInMemory(name, animal)),
+                _ => ProfileResult.Refused(ProfileResult.TakenName),
+            })))
+            return ProfileResult.Pending(answer.Task);
+        return ProfileResult.Kept(KeepInMemory(name, animal));
+    }
+
+    // For a store that keeps nothing on disk, the next id after those known.
+    private Profile KeepInMemory(string name, string animal)
+    {
+        lock (memory) return Keep(new Profile(rows.Profiles.Keys.DefaultIfEmpty(0).Max() + 1, name, animal));
     }
 
     private Profile Keep(Profile profile)
@@ -73,29 +77,33 @@ public sealed class FamilyStore
 
     internal ProfileResult RenameProfile(int id, string name)
     {
+        Profile renamed;
         lock (memory)
         {
             if (!rows.Profiles.TryGetValue(id, out var profile)) return ProfileResult.Refused(ProfileResult.Gone);
             if (NameTaken(name, except: id)) return ProfileResult.Refused(ProfileResult.TakenName);
-            rows.Profiles[id] = profile with { Name = name };
+            renamed = rows.Profiles[id] = profile with { Name = name };
         }
         // Another copy of the game may have given the name to another child meanwhile: the file's answer is the name kept.
-        bool? refused = null;
-        var written = Settings.Write(db => FamilyTables.RenameProfile(db, id, name), stored =>
-        {
-            lock (memory)
-            {
-                if (stored is not string kept) rows.Remove(id);
-                else if (rows.Profiles.TryGetValue(id, out var now)) rows.Profiles[id] = now with { Name = kept };
-                refused = !string.Equals(stored as string, name, StringComparison.Ordinal);
-            }
-        });
+        var answer = new TaskCompletionSource<ProfileResult>(TaskCreationOptions.RunContinuationsAsynchronously);
+        if (!Settings.Write(FamilyTables.RenameProfile(id, name), done: stored => answer.SetResult(Renamed(id, name, stored))))
+            return ProfileResult.Kept(renamed);
+        return ProfileResult.Pending(answer.Task);
+    }
+
+    private ProfileResult Renamed(int id, string name, object? stored)
+    {
         lock (memory)
         {
-            // A rename still waiting for the file is not kept yet: saying so would be a promise the close may break.
-            if (written && refused is null) return ProfileResult.Refused(ProfileResult.Waiting);
-            if (refused == true) return ProfileResult.Refused(rows.Profiles.ContainsKey(id) ? ProfileResult.TakenName : ProfileResult.Gone);
-            return ProfileResult.Kept(rows.Profiles[id]);
+            if (stored == SettingsStore.NotWritten && rows.Profiles.TryGetValue(id, out var unsaved)) return ProfileResult.Kept(unsaved);
+            if (stored is not string kept)
+            {
+                rows.Remove(id);
+                return ProfileResult.Refused(ProfileResult.Gone);
+            }
+            if (!rows.Profiles.TryGetValue(id, out var now)) return ProfileResult.Refused(ProfileResult.Gone);
+            rows.Profiles[id] = now with { Name = kept };
+            return string.Equals(kept, name, StringComparison.Ordinal) ? ProfileResult.Kept(rows.Profiles[id]) : ProfileResult.Refused(ProfileResult.TakenName);
         }
     }
 
@@ -105,7 +113,7 @@ public sealed class FamilyStore
         {
             if (!rows.Remove(id)) return false;
         }
-        Persist(db => FamilyTables.DeleteProfile(db, id));
+        Settings.Write(FamilyTables.DeleteProfile(id));
         return true;
     }
 
@@ -117,19 +125,19 @@ public sealed class FamilyStore
             if (!rows.Profiles.TryGetValue(id, out profile)) return null;
             profile = rows.Profiles[id] = profile with { Level = level };
         }
-        Persist(db => FamilyTables.SetLevel(db, id, level));
+        Settings.Write(FamilyTables.SetLevel(id, level));
         return profile;
     }
 
-    internal void Report(string board, int profileId, ContentLevel level, long score, DateOnly day)
+    internal void Report(string board, int profileId, ContentLevel level, long score, DateOnly day, bool played)
     {
+        var key = new BoardKey(profileId, board, level);
         lock (memory)
         {
             if (!rows.Profiles.ContainsKey(profileId)) return;
-            rows.RaiseBest(new BoardKey(profileId, board, level), score, day);
+            rows.RaiseBest(key, score, day, played);
         }
-        var key = new BoardKey(profileId, board, level);
-        Settings.Write(db => FamilyTables.RaiseBest(db, key, score, day), stored =>
+        Settings.Write(FamilyTables.RaiseBest(key, score, day, played), FamilyTables.ReadBest, stored =>
         {
             lock (memory)
             {
@@ -176,7 +184,7 @@ public sealed class FamilyStore
             earned = rows.RaiseProgress(new AchievementKey(profileId, achievement), progress, day) ? Achievements.Find(achievement) : null;
         }
         var key = new AchievementKey(profileId, achievement);
-        Settings.Write(db => FamilyTables.RaiseProgress(db, key, progress, day), stored =>
+        Settings.Write(FamilyTables.RaiseProgress(key, progress, day), FamilyTables.ReadProgress, stored =>
         {
             lock (memory)
             {
@@ -201,12 +209,6 @@ public sealed class FamilyStore
                 .ToList();
         }
     }
-
-    private void Persist(Action<SqliteConnection> work) => Settings.Write(db =>
-    {
-        work(db);
-        return null;
-    });
 
     private bool NameTaken(string name, int except)
     {

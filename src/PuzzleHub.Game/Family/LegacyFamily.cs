@@ -8,6 +8,12 @@ namespace PuzzleHub.Game.Family;
 internal sealed class LegacyFamily
 {
     private const string ProfilePrefix = "Profile.", BoardPrefix = "Leaderboard.", AchievementPrefix = "Achievement.", DateSuffix = ".Date";
+    // Earlier games kept how many profiles they had; the tables need no count.
+    private const string CountKey = "Profile.Count";
+
+    // Every key as the file holds it, and those read into a profile, a best or a progress.
+    private readonly Dictionary<string, (object? Bits, object? Text)> stored = new(StringComparer.Ordinal);
+    private readonly HashSet<string> read = new(StringComparer.Ordinal) { CountKey };
 
     /// <summary>Every settings key of the earlier form, deleted once its values are in the tables.</summary>
     public List<string> Keys { get; } = [];
@@ -16,10 +22,10 @@ internal sealed class LegacyFamily
     public List<Profile> Profiles { get; } = [];
 
     /// <summary>Each child's best per board, at the default level, the only one earlier games had.</summary>
-    public List<(BoardKey Key, Best Best)> Bests { get; } = [];
+    public List<(BoardKey Key, Best Best, string Source)> Bests { get; } = [];
 
     /// <summary>Each child's progress per achievement.</summary>
-    public List<(AchievementKey Key, double Progress)> Progress { get; } = [];
+    public List<(AchievementKey Key, double Progress, string Source)> Progress { get; } = [];
 
     /// <summary>Moves the family kept in settings keys into the tables, then deletes the keys; the step of the file's layout that runs
     /// once, in the transaction that sets the file's version, so a second copy of the game never moves it again.</summary>
@@ -30,9 +36,28 @@ internal sealed class LegacyFamily
         rows.Load(db);
         var legacy = rows.Legacy;
         foreach (var profile in legacy.Profiles) FamilyTables.KeepProfile(db, profile);
-        foreach (var (key, best) in legacy.Bests) FamilyTables.RaiseBest(db, key, best.Score, best.Day);
-        foreach (var (key, progress) in legacy.Progress) FamilyTables.RaiseProgress(db, key, progress, DateOnly.MinValue);
-        foreach (var key in legacy.Keys) FamilyTables.DeleteSetting(db, key);
+        foreach (var (key, best, source) in legacy.Bests)
+        {
+            if (rows.Profiles.ContainsKey(key.Profile)) FamilyTables.Run(db, FamilyTables.RaiseBest(key, best.Score, best.Day));
+            else legacy.read.Remove(source);
+        }
+        foreach (var (key, progress, source) in legacy.Progress)
+        {
+            if (rows.Profiles.ContainsKey(key.Profile)) FamilyTables.Run(db, FamilyTables.RaiseProgress(key, progress, DateOnly.MinValue));
+            else legacy.read.Remove(source);
+        }
+        // A key that names no child, or one with an id that does not read, is kept apart rather than lost.
+        FamilyTableRows.CreateSetAside(db);
+        foreach (var key in legacy.Keys)
+        {
+            if (!legacy.read.Contains(key))
+            {
+                var (bits, text) = legacy.stored[key];
+                FamilyTableRows.SetAside(db, "settings", new Dictionary<string, object?> { ["key"] = key, ["float_bits"] = bits, ["text"] = text },
+                    "an old key that names no child this game can read");
+            }
+            FamilyTables.DeleteSetting(db, key);
+        }
     }
 
     /// <summary>Reads the earlier keys from the settings table of <paramref name="db"/>, if it has one.</summary>
@@ -52,6 +77,7 @@ internal sealed class LegacyFamily
             {
                 var key = reader.GetString(0);
                 legacy.Keys.Add(key);
+                legacy.stored[key] = (reader.IsDBNull(1) ? null : reader.GetValue(1), reader.IsDBNull(2) ? null : reader.GetValue(2));
                 if (!reader.IsDBNull(2)) texts[key] = reader.GetString(2);
                 else if (!reader.IsDBNull(1) && reader.GetFieldType(1) == typeof(long))
                     numbers[key] = BitConverter.Int32BitsToSingle(unchecked((int)reader.GetInt64(1)));
@@ -67,18 +93,26 @@ internal sealed class LegacyFamily
         {
             if (!key.StartsWith(ProfilePrefix, StringComparison.Ordinal) || !key.EndsWith(".Name", StringComparison.Ordinal)) continue;
             var id = Id(key[ProfilePrefix.Length..^".Name".Length]);
-            if (id > 0 && name.Trim().Length > 0)
-                Profiles.Add(new Profile(id, name.Trim(), texts.GetValueOrDefault(ProfilePrefix + id.ToString(CultureInfo.InvariantCulture) + ".Animal", "")));
+            if (id <= 0 || name.Trim().Length == 0) continue;
+            var animal = ProfilePrefix + id.ToString(CultureInfo.InvariantCulture) + ".Animal";
+            Profiles.Add(new Profile(id, name.Trim(), texts.GetValueOrDefault(animal, "")));
+            read.UnionWith([key, animal]);
         }
         Profiles.Sort((a, b) => a.Id.CompareTo(b.Id));
         foreach (var (key, score) in numbers)
         {
             if (!float.IsFinite(score) || score < 0) continue;
             if (key.StartsWith(BoardPrefix, StringComparison.Ordinal) && Split(key[BoardPrefix.Length..]) is var (board, child) && child > 0)
+            {
                 Bests.Add((new BoardKey(child, board, Content.ContentLevel.Orta),
-                    new Best((long)score, FamilyTables.Day(texts.GetValueOrDefault(key + DateSuffix, "")))));
+                    new Best((long)score, FamilyTables.Day(texts.GetValueOrDefault(key + DateSuffix, ""))), key));
+                read.UnionWith([key, key + DateSuffix]);
+            }
             else if (key.StartsWith(AchievementPrefix, StringComparison.Ordinal) && Split(key[AchievementPrefix.Length..]) is var (achievement, owner) && owner > 0)
-                Progress.Add((new AchievementKey(owner, achievement), score));
+            {
+                Progress.Add((new AchievementKey(owner, achievement), score, key));
+                read.Add(key);
+            }
         }
     }
 

@@ -14,7 +14,7 @@ public static class PlayerBest
             ? services.Boards.BestOf(board, child.Id, level)
             : runtime.Settings.GetFloat(BestScore.Key(scene, level));
 
-    /// <summary>Keeps <paramref name="score"/>, reached at <paramref name="level"/>, when it beats the best of whoever plays now, never lowering it; the best kept after.</summary>
+    /// <summary>Keeps <paramref name="score"/>, reached at <paramref name="level"/>, when it beats the best of whoever plays now, never lowering it, and for a child as the day's best when it is that; the best kept after.</summary>
     public static float Keep(GameRuntime runtime, string scene, string board, float score, ContentLevel level)
     {
         if (Child(runtime, board) is var (services, child))
@@ -24,6 +24,7 @@ public static class PlayerBest
             return services.Boards.BestOf(board, child.Id, level);
         }
         var key = BestScore.Key(scene, level);
+        if (score <= runtime.Settings.GetFloat(key)) return runtime.Settings.GetFloat(key, score);
         runtime.Settings.SetFloat(key, score);
         runtime.Settings.Save();
         return runtime.Settings.GetFloat(key, score);

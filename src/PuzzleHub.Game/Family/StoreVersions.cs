@@ -14,6 +14,6 @@ public static class StoreVersions
     [
         new("family tables", FamilyTables.Create),
         new("the family of settings keys moved into its tables", LegacyFamily.Move),
-        new("a table for rows set aside", SetAsideRows.Create),
+        new("a table for rows set aside", FamilyTableRows.CreateSetAside),
     ];
 }

@@ -70,22 +70,34 @@ public abstract partial class GameController
     // The best is stored before it is shown, so the screen reads what the store kept.
     private void ShowScores(EndScreenTexts? texts, string scorePrefix)
     {
-        ApplyBestScoreRule(texts?.NewBest);
+        bool beatsLoaded = ApplyBestScoreRule(texts?.NewBest);
         if (texts is null) return;
         texts.Score.Text = scorePrefix + General(score);
         texts.Best.Text = General(highScore);
+        StartRoutine(FollowStoredBest(texts, beatsLoaded));
     }
 
-    // A new best is stored and celebrated on the screen's badge, when the screen has one. Another copy of the game on
-    // the same data folder may have stored a higher best since this one started: the store keeps it, and this screen
-    // shows what the store holds, with no badge.
-    private void ApplyBestScoreRule(SceneObject? newBestBadge)
+    // The file answers on the store's worker, a frame or more later: a higher best another copy of the game kept meanwhile
+    // then takes the screen's best, and the badge goes.
+    private IEnumerator FollowStoredBest(EndScreenTexts texts, bool beatsLoaded)
+    {
+        while (Runtime.Settings.HasWaitingWrites) yield return Wait.NextFrame;
+        float stored = PlayerBest.Of(Runtime, Runtime.ActiveSceneName, leaderBoard, level);
+        if (stored <= highScore) yield break;
+        highScore = stored;
+        texts.Best.Text = General(highScore);
+        texts.NewBest?.SetActive(beatsLoaded && score >= highScore);
+    }
+
+    // Every score is kept, never lowering the best: a child's also counts as the day's best when it is that day's highest,
+    // record or not, for the parent's chart. A new best is celebrated on the screen's badge, when the screen has one. Another
+    // copy of the game on the same data folder may have stored a higher best since this one started: the store keeps it,
+    // and this screen shows what the store holds, with no badge.
+    private bool ApplyBestScoreRule(SceneObject? newBestBadge)
     {
         bool beatsLoaded = score > highScore;
-        if (beatsLoaded)
-        {
-            highScore = PlayerBest.Keep(Runtime, Runtime.ActiveSceneName, leaderBoard, score, level);
-        }
+        highScore = PlayerBest.Keep(Runtime, Runtime.ActiveSceneName, leaderBoard, score, level);
         newBestBadge?.SetActive(beatsLoaded && score >= highScore);
+        return beatsLoaded;
     }
 }

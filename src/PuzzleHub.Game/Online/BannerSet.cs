@@ -8,7 +8,20 @@ public sealed class BannerSet : Component
     private IBannerView? banner;
 
     /// <inheritdoc />
-    protected override void OnStart() => showBannerAd();
+    protected override void OnStart() => Show();
+
+    /// <summary>Shows the banner, unless it is shown already.</summary>
+    public void Show()
+    {
+        if (banner is null) showBannerAd();
+    }
+
+    /// <summary>Takes the banner away, for what needs its place.</summary>
+    public void Hide()
+    {
+        banner?.Destroy();
+        banner = null;
+    }
 
     // Kept so the banner goes with its scene: a banner that outlived its loads would pile up.
     /// <inheritdoc />

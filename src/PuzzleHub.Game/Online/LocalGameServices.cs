@@ -123,7 +123,8 @@ public sealed class LocalGameServices : IGameServicesClient
             done(false);
             return;
         }
-        Boards.Report(leaderboard, child, score, runtime.Today, child.Level);
+        // The trophy reports the child's best again: every game's score was already kept as it ended.
+        Boards.Report(leaderboard, child, score, runtime.Today, child.Level, played: false);
         done(true);
     }
 

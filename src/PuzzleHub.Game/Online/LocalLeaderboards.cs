@@ -24,9 +24,10 @@ public sealed class LocalLeaderboards(FamilyStore store)
         remove => store.AchievementEarned -= value;
     }
 
-    /// <summary>Keeps <paramref name="score"/> as the child's best on <paramref name="board"/> at <paramref name="level"/> when it beats it, never lowering it, and as the child's best of <paramref name="day"/>.</summary>
-    public void Report(string board, Profile player, long score, DateOnly day, ContentLevel level = ContentLevel.Orta) =>
-        store.Report(board, player.Id, level, score, day);
+    /// <summary>Keeps <paramref name="score"/> as the child's best on <paramref name="board"/> at <paramref name="level"/> when it beats it, never lowering it, and, when <paramref name="played"/>, as the child's best of <paramref name="day"/>.</summary>
+    /// <param name="played">False for a score reported again (the trophy's), which says nothing of what the child scored that day.</param>
+    public void Report(string board, Profile player, long score, DateOnly day, ContentLevel level = ContentLevel.Orta, bool played = true) =>
+        store.Report(board, player.Id, level, score, day, played);
 
     /// <summary>The children's bests on <paramref name="board"/> at <paramref name="level"/>, one row per child, best first, at most <paramref name="count"/>.</summary>
     public IReadOnlyList<LeaderboardEntry> Top(string board, ContentLevel level, int count) => store.Top(board, level, count);

@@ -14,14 +14,23 @@ public sealed record ProfileResult(Profile? Profile, string Reason)
     /// <summary>The answer to a name another child has.</summary>
     public const string TakenName = "Bu ad başka bir çocuğun.";
 
-    /// <summary>The answer while another program holds the store's file: the change is kept once it lets go.</summary>
-    public const string Waiting = "Kaydediliyor, birazdan tekrar dene.";
+    /// <summary>What a screen says while the change waits for the file's answer (another program may hold its lock).</summary>
+    public const string Saving = "Kaydediliyor...";
 
     /// <summary>The answer for a profile that is no longer there.</summary>
     public const string Gone = "Bu oyuncu artık yok.";
 
+    /// <summary>The file's answer still to come, on the store's worker; null when this is the answer.</summary>
+    public Task<ProfileResult>? Answer { get; init; }
+
     /// <summary>True when the change was made.</summary>
     public bool Done => Profile is not null;
+
+    /// <summary>The answer, waited for when it is still to come: for tools and tests only, since a screen polls <see cref="Answer"/> and the frame never waits on the disk.</summary>
+    public ProfileResult Settled() => Answer?.GetAwaiter().GetResult() ?? this;
+
+    /// <summary>A change made in memory whose answer, kept or refused, comes once the file has it.</summary>
+    public static ProfileResult Pending(Task<ProfileResult> answer) => new(null, Saving) { Answer = answer };
 
     /// <summary>A change made.</summary>
     public static ProfileResult Kept(Profile profile) => new(profile, "");

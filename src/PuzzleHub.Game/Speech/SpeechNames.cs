@@ -17,14 +17,17 @@ public static class SpeechNames
     private const string Turkish = "çğıöşü";
     private const string Ascii = "cgiosu";
 
-    /// <summary>What the voice is given: the text in Turkish small letters, so that "KEDİ" and "Kedi" share one clip and no capital is read out as an abbreviation.</summary>
-    public static string Spoken(string text) => TurkishLetters.ToSmall(text);
+    /// <summary>What the voice is given: the text in Turkish small letters, so that "KEDİ" and "Kedi" share one clip and no capital is read out as an abbreviation, with the words it says wrongly as phonemes (<see cref="SpeechPronunciation"/>).</summary>
+    public static string Spoken(string text) => SpeechPronunciation.Apply(Small(text));
+
+    private static string Small(string text) => TurkishLetters.ToSmall(text);
 
     /// <summary>The clip file of <paramref name="text"/>: its spoken form in a to z, 0 to 9 and dashes, then a hash of it that keeps texts with the same letters apart ("kedi-1a2b3c4d.ogg").</summary>
     /// <remarks>Made of those characters only, the name can never leave the speech folder, and it reads the same on every file system.</remarks>
     public static string File(string text)
     {
-        var spoken = Spoken(text);
+        // Named by the text, not by its phonemes, so that a word given as phonemes keeps its clip's readable name.
+        var spoken = Small(text);
         var stem = new StringBuilder();
         foreach (var c in spoken)
         {

@@ -26,6 +26,7 @@ public static class SpeechTexts
         {
             runtime.LoadSceneNow(name);
             lines.UnionWith(SpokenLine.In(runtime.Scene));
+            lines.UnionWith(SayWhenPointed.In(runtime.Scene));
         }
         return lines.ToList();
     }

@@ -9,8 +9,11 @@ public static class SpokenLines
     /// <summary>The end screen of a won game.</summary>
     public const string Victory = "Tebrikler!";
 
-    /// <summary>Echo's end screen after a wrong note.</summary>
-    public const string WrongNote = "Yanlış nota!";
+    /// <summary>Echo's end screen after a wrong note: words a five-year-old knows, and what to do next.</summary>
+    public const string WrongNote = "Olmadı, bir daha dinle!";
+
+    /// <summary>The line under "Süre Bitti!": the child played well, and may go again.</summary>
+    public const string TimeUpCheer = "Çok güzel oynadın, bir daha dene!";
 
     /// <summary>Umbra's end screen after a game with no right answer.</summary>
     public const string TryAgain = "Haydi, bir daha dene!";

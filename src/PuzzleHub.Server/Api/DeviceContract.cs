@@ -13,7 +13,17 @@ public sealed record JoinRequest(string Code, string? Device);
 public sealed record JoinResponse(string Token, long DeviceId, string ClassName, string ClassCode);
 
 /// <summary>GET /api/v1/roster: the children of the device's class, for "Kim oynuyor?" and its offline cache.</summary>
-public sealed record RosterResponse(string ClassName, IReadOnlyList<RosterChild> Children);
+public sealed record RosterResponse(string ClassName, IReadOnlyList<RosterChild> Children)
+{
+    /// <summary>The teacher's work plans from yesterday on (a computer's clock may be a day behind), by day.</summary>
+    public IReadOnlyList<RosterPlan> Plans { get; init; } = [];
+}
+
+/// <summary>
+/// A work plan: play <paramref name="Scene"/> ("SpyWords") at <paramref name="Level"/> ("Kolay", "Orta", "Zor") on
+/// <paramref name="Day"/> ("yyyy-MM-dd", the school's day); for one child by the roster's id, or for the whole class when null.
+/// </summary>
+public sealed record RosterPlan(long? ChildId, string Scene, string Level, string Day);
 
 /// <summary>One child: the server's id (a round's actor), the name and animal shown on the card, and the picture password.</summary>
 public sealed record RosterChild(long Id, string Name, string Animal, PicturePasswordCheck? PicturePassword);

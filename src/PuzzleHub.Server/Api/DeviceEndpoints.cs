@@ -31,13 +31,17 @@ public static class DeviceEndpoints
         return Results.Ok(new JoinResponse(token, device.Id, joined.Name, joined.JoinCode));
     }
 
-    private static async Task<IResult> ReadRoster(HttpContext http, SchoolStore store)
+    private static async Task<IResult> ReadRoster(HttpContext http, SchoolStore store, BoardQueries board, SchoolCalendar calendar)
     {
         if (await SignedInDevice(http, store) is not { } device) return Unauthorized();
         var joined = await store.FindClass(device.ClassId);
         var children = await store.Children(device.ClassId);
+        var plans = await board.Plans(device.ClassId, calendar.Today.AddDays(-1));
         return Results.Ok(new RosterResponse(joined!.Name, [.. children.Select(c => new RosterChild(c.Id, c.Name, c.Animal,
-            c is { PictureSalt: { } salt, PictureHash: { } hash } ? new PicturePasswordCheck(salt, hash) : null))]));
+            c is { PictureSalt: { } salt, PictureHash: { } hash } ? new PicturePasswordCheck(salt, hash) : null))])
+        {
+            Plans = [.. plans.Select(p => new RosterPlan(p.ChildId, p.Scene, p.Level, p.Day.ToString(BoardQueries.DayFormat, System.Globalization.CultureInfo.InvariantCulture)))],
+        });
     }
 
     private static async Task<IResult> StoreRounds(HttpContext http, RoundBatch batch, SchoolStore store, TimeProvider clock)

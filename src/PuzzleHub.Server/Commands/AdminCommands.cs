@@ -13,8 +13,6 @@ internal sealed class AdminCommands(SchoolStore store, TextReader input, TextWri
     /// <summary>A teacher's password must be at least this long.</summary>
     public const int MinPassword = 8;
 
-    private const int MaxName = 40;
-
     public Task<int> Run(CommandLine line) => line.Words switch
     {
         ["teacher", "add", var name] => AddTeacher(name),
@@ -141,9 +139,8 @@ internal sealed class AdminCommands(SchoolStore store, TextReader input, TextWri
     /// <summary>The trimmed name, or null (reported) when it is blank, too long or has control characters.</summary>
     private string? CheckName(string name, string what)
     {
-        var trimmed = name.Trim();
-        if (trimmed.Length is > 0 and <= MaxName && !trimmed.Any(char.IsControl)) return trimmed;
-        Fail($"a {what}'s name needs 1 to {MaxName} characters and no control characters, not {Shown(name)}");
+        if (Names.Clean(name) is { } trimmed) return trimmed;
+        Fail($"a {what}'s name needs 1 to {Names.MaxLength} characters and no control characters, not {Shown(name)}");
         return null;
     }
 

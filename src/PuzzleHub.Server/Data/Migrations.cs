@@ -61,6 +61,23 @@ internal static class Migrations
                 hints BIGINT NOT NULL,
                 PRIMARY KEY (round_id, ordinal));
             """,
+        // The teacher's board: work plans for a class or one child, and the keys that sign its cookies and forms, kept in the
+        // store so that every server on it reads a session any of them made.
+        d => $"""
+            CREATE TABLE plans (
+                id {d.IdentityColumn},
+                class_id BIGINT NOT NULL REFERENCES classes (id),
+                child_id BIGINT NULL REFERENCES children (id) ON DELETE CASCADE,
+                scene TEXT NOT NULL,
+                level TEXT NOT NULL,
+                day TEXT NOT NULL,
+                created_at_ms BIGINT NOT NULL);
+            CREATE INDEX plans_by_class ON plans (class_id, day);
+            CREATE INDEX rounds_by_arrival ON rounds (class_id, received_at_ms);
+            CREATE TABLE board_keys (
+                name TEXT PRIMARY KEY,
+                xml TEXT NOT NULL);
+            """,
     ];
 
     /// <summary>The version this program's schema has.</summary>

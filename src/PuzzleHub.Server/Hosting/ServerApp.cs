@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using PuzzleHub.Server.Api;
+using PuzzleHub.Server.Board;
 using PuzzleHub.Server.Data;
 
 namespace PuzzleHub.Server.Hosting;
@@ -33,11 +34,16 @@ public static class ServerApp
         builder.Services.AddSingleton(_ => options.OpenDatabase());
         builder.Services.AddSingleton<SchoolStore>();
         builder.Services.AddSignInLimit(options.JoinsPerMinute);
+        builder.Services.AddBoard();
 
         var app = builder.Build();
         await Migrations.Apply(app.Services.GetRequiredService<Database>());
+        app.UseBoardHeaders();
+        app.UseAuthentication();
+        app.UseAuthorization();
         app.UseRateLimiter();
         app.MapDeviceApi();
+        app.MapBoard();
         return app;
     }
 

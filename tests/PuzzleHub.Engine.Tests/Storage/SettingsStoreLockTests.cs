@@ -68,6 +68,31 @@ public sealed class SettingsStoreLockTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
 
+    [Fact]
+    public void Changes_a_close_leaves_waiting_are_made_at_the_next_start_and_only_statements_the_game_writes_run()
+    {
+        Seed("wal");
+        using (Hold())
+        {
+            var store = SettingsStore.Open(path, log, key => key.EndsWith("HighScore", StringComparison.Ordinal));
+            store.SetFloat("SpyHighScore", 4200);
+            store.SetString("Player", "Elif");
+            store.Dispose();
+        }
+        var pending = path + ".pending";
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(pending, StringComparison.Ordinal));
+        if (!OperatingSystem.IsWindows()) Assert.Equal((UnixFileMode)0x180, File.GetUnixFileMode(pending));
+        // A planted statement among them is never run.
+        File.WriteAllText(pending, File.ReadAllText(pending).TrimEnd(']') + """,{"sql":"DROP TABLE settings","values":[]}]""");
+
+        var next = new Log();
+        using var reopened = SettingsStore.Open(path, next);
+        Assert.Equal((4200f, "Elif", 100f), (reopened.GetFloat("SpyHighScore"), reopened.GetString("Player"), reopened.GetFloat("MusicVolume")));
+        Assert.Contains(next.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("does not write", StringComparison.Ordinal));
+        Assert.False(File.Exists(pending));
+        Assert.True(File.Exists(pending + ".broken"));
+    }
+
     // Short locks again and again end one worker and start the next while writes keep coming from several threads.
     [Fact]
     public async Task Writes_from_many_threads_through_locks_that_come_and_go_all_land_once_in_order()

@@ -17,7 +17,6 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     [Theory]
     [InlineData("garbage")]
     [InlineData("truncated")]
-    [InlineData("foreign table")]
     public void An_unreadable_file_is_set_aside_unchanged_and_the_game_starts_with_defaults(string kind)
     {
         var broken = BrokenFile(kind);
@@ -91,6 +90,7 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         Assert.Equal(1500f, reopened.GetFloat("SpyHighScore"));
         Assert.False(reopened.HasKey("Broken"));
         reopened.SetFloat("SpyWordsHighScore", 400);
+        reopened.Dispose();
         using var again = SettingsStore.Open(path, new Log());
         Assert.Equal(400f, again.GetFloat("SpyWordsHighScore"));
     }
@@ -111,6 +111,27 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_settings_table_laid_out_otherwise_is_kept_whole_beside_a_new_one_and_a_best_stored_as_text_is_raised_again()
+    {
+        Execute("CREATE TABLE settings (name TEXT, amount REAL); INSERT INTO settings VALUES ('a', 1); CREATE TABLE notes (text TEXT)");
+
+        using (var store = SettingsStore.Open(path, log, key => key.EndsWith("HighScore", StringComparison.Ordinal)))
+        {
+            Assert.False(store.LosesChanges);
+            store.SetFloat("SpyHighScore", 300);
+        }
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("settings_set_aside_1", StringComparison.Ordinal));
+        Assert.Equal(1.0, Execute("SELECT amount FROM settings_set_aside_1 WHERE name = 'a'"));
+        Assert.False(File.Exists(path + ".broken"));
+
+        Execute("UPDATE settings SET float_bits = 'NaN' WHERE key = 'SpyHighScore'");
+        using (var store = SettingsStore.Open(path, new Log(), key => key.EndsWith("HighScore", StringComparison.Ordinal)))
+            store.SetFloat("SpyHighScore", 200);
+        using var reopened = SettingsStore.Open(path, new Log());
+        Assert.Equal(200f, reopened.GetFloat("SpyHighScore"));
+    }
+
+    [Fact]
     public void A_place_that_cannot_hold_a_file_falls_back_to_memory()
     {
         File.WriteAllText(folder.File("a-file"), "");
@@ -125,32 +146,48 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(impossible, StringComparison.Ordinal));
     }
 
-    // A journal that is not a file cannot be opened even to read: the main file is read as it stands, the folder is left alone.
+    // SQLite would wait on a pipe for ever and follow a link: what is not a regular file goes aside, named in the log, and the store stays writable.
     [Theory]
-    [InlineData("data")]
-    [InlineData("odd?mode=rw&immutable=0#%41")]
-    public void A_journal_that_is_a_folder_leaves_the_best_scores_shown_and_says_new_ones_are_not_kept(string folderName)
+    [InlineData("data", "-wal", "folder")]
+    [InlineData("odd?mode=rw&immutable=0#%41", "-wal", "folder")]
+    [InlineData("data", "-journal", "pipe")]
+    [InlineData("data", "-shm", "link")]
+    [InlineData("data", "-wal", "link")]
+    public void A_companion_that_is_not_a_regular_file_is_set_aside_and_the_store_stays_writable(string folderName, string companion, string kind)
     {
         var file = Path.Combine(Directory.CreateDirectory(folder.File(folderName)).FullName, "settings.db");
         using (var store = SettingsStore.Open(file, new Log()))
             store.SetFloat("SpyHighScore", 3600);
-        Directory.CreateDirectory(file + "-wal");
+        var stray = file + companion;
+        var elsewhere = folder.File("elsewhere");
+        File.WriteAllText(elsewhere, "not the game's");
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(stray);
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [stray])) mkfifo.WaitForExit();
+                break;
+            default:
+                File.CreateSymbolicLink(stray, elsewhere);
+                break;
+        }
 
         using (var store = SettingsStore.Open(file, log))
         {
             Assert.Equal(3600f, store.GetFloat("SpyHighScore"));
-            Assert.True(store.LosesChanges);
+            Assert.False(store.LosesChanges);
             store.SetFloat("SpyHighScore", 4000);
-            Assert.Equal(4000f, store.GetFloat("SpyHighScore"));
         }
 
         var warning = Assert.Single(log.Lines, l => l.Level == LogLevel.Warning).Message;
-        Assert.Contains("new scores and settings cannot be kept", warning);
-        Assert.True(Directory.Exists(file + "-wal"));
-        Assert.False(File.Exists(file + ".broken"));
-        Directory.Delete(file + "-wal");
+        Assert.Contains(stray + " ", warning, StringComparison.Ordinal);
+        Assert.Contains(stray + ".broken", warning, StringComparison.Ordinal);
+        Assert.True(RegularFile.IsSomethingElse(stray + ".broken"));
+        Assert.Equal("not the game's", File.ReadAllText(elsewhere));
         using var reopened = SettingsStore.Open(file, new Log());
-        Assert.Equal(3600f, reopened.GetFloat("SpyHighScore"));
+        Assert.Equal(4000f, reopened.GetFloat("SpyHighScore"));
     }
 
     private void AssertSetAside(string aside) =>
@@ -173,11 +210,6 @@ public sealed class SettingsStoreRecoveryTests : IDisposable
                 var whole = File.ReadAllBytes(path);
                 File.Delete(path);
                 return whole[..(whole.Length / 2)];
-            case "foreign table":
-                Execute("CREATE TABLE settings (name TEXT, amount REAL); INSERT INTO settings VALUES ('a', 1)");
-                var bytes = File.ReadAllBytes(path);
-                File.Delete(path);
-                return bytes;
             default:
                 throw new ArgumentOutOfRangeException(nameof(kind));
         }

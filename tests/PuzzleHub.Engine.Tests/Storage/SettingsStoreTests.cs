@@ -41,6 +41,35 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.DoesNotContain(log.Lines, l => l.Level != LogLevel.Info);
     }
 
+    // What a parent backs up is the one file: a copy of it taken while the game runs holds every change once the writes settle.
+    [Fact]
+    public void The_file_alone_holds_every_settled_change_and_is_for_its_user_alone()
+    {
+        // Permission bits are the Unix systems' own.
+        if (OperatingSystem.IsWindows()) return;
+        var path = folder.File("settings.db");
+        using (var old = Reopen()) old.SetString("Player", "Ada");
+        File.SetUnixFileMode(path, (UnixFileMode)0x1A4);
+
+        using var store = Reopen();
+        store.SetString("Player", "Elif");
+        store.SetFloat("SpyHighScore", 900);
+        while (store.HasWaitingWrites) Thread.Sleep(1);
+        var copy = folder.File("backup.db");
+        for (var tries = 0; !File.Exists(copy) || new FileInfo(path + "-wal").Length > 0; tries++)
+        {
+            // The fold follows the last commit on the worker; a copy is taken once it has.
+            Assert.True(tries < 2000, "the journal was never folded into the file");
+            if (new FileInfo(path + "-wal").Length == 0) File.Copy(path, copy);
+            else Thread.Sleep(5);
+        }
+
+        using var backup = SettingsStore.Open(copy, new Log());
+        Assert.Equal(("Elif", 900f), (backup.GetString("Player"), backup.GetFloat("SpyHighScore")));
+        Assert.Equal((UnixFileMode)0x180, File.GetUnixFileMode(path));
+        Assert.Equal((UnixFileMode)0x180, File.GetUnixFileMode(path + "-wal") & (UnixFileMode)0x1FF);
+    }
+
     [Fact]
     public void A_change_is_kept_even_when_Save_is_never_called()
     {

@@ -44,6 +44,7 @@ public sealed class SettingsStoreTwoGamesTests : IDisposable
         store.SetFloat("volume", 0);
 
         Assert.Equal(3600f, store.GetFloat(Key));
+        store.Dispose();
         using var reopened = SettingsStore.Open(folder.File("settings.db"), new Log());
         Assert.Equal(3600f, reopened.GetFloat(Key));
         Assert.Equal(0f, reopened.GetFloat("volume", 1));

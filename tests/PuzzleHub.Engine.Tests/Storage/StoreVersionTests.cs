@@ -97,8 +97,10 @@ public sealed class StoreVersionTests : IDisposable
 
         public IReadOnlyList<StoreMigration> Migrations { get; }
 
-        public void Load(SqliteConnection db)
-        {
-        }
+        public IReadOnlyCollection<string> Statements => [];
+
+        public bool Load(SqliteConnection db) => false;
+
+        public IReadOnlyList<string> Repair(SqliteConnection db) => [];
     }
 }

@@ -25,6 +25,10 @@ public sealed class ContentFixture : IDisposable
         .Lines("words/anagram.tsv", "KEDİ\tMiyavlar.")
         .Lines("words/sentences.tsv", "KEDİ SÜT İÇER")
         .Lines("words/spy.txt", "AYI", "FİL")
+        .Lines("pictures/spy/levels.tsv", "Elma\tKolay")
+        .Lines("pictures/misfit/levels.tsv", "Yüzler\tKolay")
+        .Lines("pictures/mosaic/levels.tsv", "Orman\tKolay")
+        .Lines("pictures/umbra/levels.tsv", "Fil\tKolay")
         .Speech();
 
     public string PathOf(string relative) => Path.Combine(Root, relative);

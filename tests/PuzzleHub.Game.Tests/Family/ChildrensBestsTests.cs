@@ -34,8 +34,8 @@ public class ChildrensBestsTests
         var host = GameContent.Host("Hub_StartMenu");
         host.Step();
         var services = GameServices.Local(host.Runtime);
-        var elif = services.Profiles.Add("ELİF", "Kedi").Profile!;
-        var can = services.Profiles.Add("CAN", "Aslan").Profile!;
+        var elif = services.Profiles.Add("ELİF", "Kedi").Settled().Profile!;
+        var can = services.Profiles.Add("CAN", "Aslan").Settled().Profile!;
 
         Play(host, elif, 3000, won: true);
         Assert.Equal("3000", FrameHost.Current(host).victoryCanvas!.Find("ScoreTexts/TextHighScore")!.Get<UiText>()!.Text);
@@ -55,12 +55,32 @@ public class ChildrensBestsTests
     }
 
     [Fact]
+    public void A_day_played_below_the_record_still_gets_its_days_best()
+    {
+        var host = GameContent.Host("Hub_StartMenu");
+        host.Step();
+        var services = GameServices.Local(host.Runtime);
+        var elif = services.Profiles.Add("ELİF", "Kedi").Settled().Profile!;
+        var (monday, tuesday) = (new DateOnly(2026, 3, 2), new DateOnly(2026, 3, 3));
+
+        host.Today = monday;
+        Play(host, elif, 3000, won: true);
+        host.Today = tuesday;
+        Play(host, elif, 1200, won: false);
+        Play(host, elif, 900, won: false);
+
+        var board = FrameHost.Current(host).leaderBoard;
+        Assert.Equal([new DayBest(monday, 3000), new DayBest(tuesday, 1200)], services.Boards.History(board, elif.Id, ContentLevel.Orta));
+        Assert.Equal(3000, services.Boards.BestOf(board, elif.Id, ContentLevel.Orta));
+    }
+
+    [Fact]
     public void A_childs_games_are_counted_with_how_long_they_took_and_how_they_ended_and_the_parent_sees_it()
     {
         var host = GameContent.Host("Hub_StartMenu");
         host.Step();
         var services = GameServices.Local(host.Runtime);
-        var can = services.Profiles.Add("CAN", "Aslan").Profile!;
+        var can = services.Profiles.Add("CAN", "Aslan").Settled().Profile!;
         services.SignIn(can);
         host.Step(2);
         foreach (bool timeUp in new[] { true, false })

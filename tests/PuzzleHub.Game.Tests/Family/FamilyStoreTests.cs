@@ -19,8 +19,8 @@ public sealed class FamilyStoreTests : IDisposable
     {
         using (var store = Opened.At(File))
         {
-            var elif = store.Book.Add("ELİF", "Kedi").Profile!;
-            var can = store.Book.Add("CAN", "Aslan").Profile!;
+            var elif = store.Book.Add("ELİF", "Kedi").Settled().Profile!;
+            var can = store.Book.Add("CAN", "Aslan").Settled().Profile!;
             store.Boards.Report("spy", elif, 900, Monday, ContentLevel.Orta);
             store.Boards.Report("spy", elif, 1500, Tuesday, ContentLevel.Orta);
             store.Boards.Report("spy", elif, 700, Tuesday, ContentLevel.Orta);
@@ -29,7 +29,7 @@ public sealed class FamilyStoreTests : IDisposable
             store.Boards.Progress(Achievements.Id("Spy", AchievementKind.FirstVictory), elif, 100, Monday);
             store.Boards.Progress(Achievements.Id("Spy", AchievementKind.FirstVictory), can, 100, Monday);
             store.Book.SetLevel(can.Id, ContentLevel.Kolay);
-            store.Book.Rename(can.Id, "CANER");
+            store.Book.Rename(can.Id, "CANER").Settled();
         }
         using (var store = Opened.At(File))
         {
@@ -49,7 +49,7 @@ public sealed class FamilyStoreTests : IDisposable
             using var db = Raw();
             Assert.Equal(0L, Scalar(db, "SELECT (SELECT count(*) FROM bests WHERE profile = 2) + (SELECT count(*) FROM day_bests WHERE profile = 2) + (SELECT count(*) FROM achievements WHERE profile = 2)"));
             // A new child never gets the deleted child's id back.
-            Assert.Equal(3, store.Book.Add("DERİN", "Panda").Profile!.Id);
+            Assert.Equal(3, store.Book.Add("DERİN", "Panda").Settled().Profile!.Id);
         }
     }
 
@@ -63,17 +63,17 @@ public sealed class FamilyStoreTests : IDisposable
     public void Names_are_refused_with_a_reason_a_child_reads_compared_in_turkish_letters(string name, string reason)
     {
         using var store = Opened.At(File);
-        store.Book.Add("ELİF", "Kedi");
-        var isik = store.Book.Add("IŞIK", "Kedi").Profile!;
-        Assert.Equal(reason, store.Book.Add(name, "Panda").Reason);
-        if (reason.Length > 0) Assert.Equal(reason, store.Book.Rename(isik.Id, name == "ışık" ? "elif" : name).Reason);
+        store.Book.Add("ELİF", "Kedi").Settled();
+        var isik = store.Book.Add("IŞIK", "Kedi").Settled().Profile!;
+        Assert.Equal(reason, store.Book.Add(name, "Panda").Settled().Reason);
+        if (reason.Length > 0) Assert.Equal(reason, store.Book.Rename(isik.Id, name == "ışık" ? "elif" : name).Settled().Reason);
     }
 
     [Fact]
     public void A_family_has_as_many_children_as_it_likes()
     {
         using var store = Opened.At(File);
-        for (int i = 0; i < 12; i++) Assert.True(store.Book.Add("ÇOCUK " + i, "Kedi").Done);
+        for (int i = 0; i < 12; i++) Assert.True(store.Book.Add("ÇOCUK " + i, "Kedi").Settled().Done);
         Assert.Equal(12, store.Book.All().Select(p => p.Id).Distinct().Count());
     }
 
@@ -111,7 +111,7 @@ public sealed class FamilyStoreTests : IDisposable
             Assert.Equal(90, store.Boards.BestOf("leaderboard.echo", 3, ContentLevel.Orta));
             Assert.Equal(200, store.Boards.ProgressOf("achievement.player", 1));
             Assert.Equal(1500.75f, store.Settings.GetFloat("SpyHighScore"));
-            var derin = store.Book.Add("DERİN", "Panda").Profile!;
+            var derin = store.Book.Add("DERİN", "Panda").Settled().Profile!;
             Assert.True(derin.Id > 3);
             store.Book.Delete(derin.Id);
         }

@@ -8,10 +8,10 @@ namespace PuzzleHub.Game.Tests.Family;
 /// <summary>The store as the game opens it: the tables read with the settings, the family over both.</summary>
 internal sealed class Opened : IDisposable
 {
-    private Opened(string file)
+    private Opened(string file, Log log)
     {
         var rows = new FamilyRows();
-        Settings = SettingsStore.Open(file, new Log(), null, rows);
+        Settings = SettingsStore.Open(file, log, null, rows);
         Family = new FamilyStore(Settings, rows);
     }
 
@@ -20,7 +20,7 @@ internal sealed class Opened : IDisposable
     public ProfileBook Book => new(Family);
     public LocalLeaderboards Boards => new(Family);
 
-    public static Opened At(string file) => new(file);
+    public static Opened At(string file, Log? log = null) => new(file, log ?? new Log());
 
     public void Dispose() => Settings.Dispose();
 }

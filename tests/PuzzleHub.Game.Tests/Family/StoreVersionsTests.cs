@@ -62,7 +62,7 @@ public sealed class StoreVersionsTests : IDisposable
             Assert.Equal(Latest, Execute("PRAGMA user_version"));
         }
         using var reopened = Opened.At(File);
-        Assert.Equal(family ? 2 : 1, reopened.Book.Add("CAN", "Aslan").Profile!.Id);
+        Assert.Equal(family ? 2 : 1, reopened.Book.Add("CAN", "Aslan").Settled().Profile!.Id);
         Assert.Equal(0L, Execute("SELECT count(*) FROM settings WHERE key GLOB 'Profile.*' OR key GLOB 'Leaderboard.*' OR key GLOB 'Achievement.*'"));
     }
 
@@ -92,27 +92,7 @@ public sealed class StoreVersionsTests : IDisposable
 
     private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
 
-    private SqliteConnection Hold()
-    {
-        var db = Connect();
-        using var command = db.CreateCommand();
-        command.CommandText = "BEGIN IMMEDIATE";
-        command.ExecuteNonQuery();
-        return db;
-    }
+    private SqliteConnection Hold() => RawStore.Hold(File);
 
-    private SqliteConnection Connect()
-    {
-        var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = File, Pooling = false }.ToString());
-        db.Open();
-        return db;
-    }
-
-    private object? Execute(string sql)
-    {
-        using var db = Connect();
-        using var command = db.CreateCommand();
-        command.CommandText = sql;
-        return command.ExecuteScalar();
-    }
+    private object? Execute(string sql) => RawStore.Execute(File, sql);
 }

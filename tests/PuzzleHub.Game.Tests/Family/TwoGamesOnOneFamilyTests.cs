@@ -32,7 +32,7 @@ public sealed class TwoGamesOnOneFamilyTests : IDisposable
             if (sharedMadeBefore)
             {
                 using var before = Opened.At(DataFolder.SettingsPath(data));
-                Assert.True(before.Book.Add(Shared, "Panda").Done);
+                Assert.True(before.Book.Add(Shared, "Panda").Settled().Done);
             }
 
             var copies = await PlayTogether(data, ("A", 2 * round), ("B", 2 * round + 1));

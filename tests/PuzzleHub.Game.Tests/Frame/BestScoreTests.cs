@@ -64,6 +64,9 @@ public sealed class BestScoreTests : IDisposable
         spy.score = ownScore;
         spy.StartRoutine(spy.GameOver(0.5f));
         host.Step(31);
+        // The file's answer comes on the store's worker; the screen takes it the frame after.
+        while (store.HasWaitingWrites) Thread.Sleep(1);
+        host.Step(1);
 
         Assert.Equal(shown, spy.gameOverCanvas!.Find("ScoreTexts/TextHighScore")!.Get<UiText>()!.Text);
         Assert.Equal(badge, spy.gameOverCanvas.Find("ScoreTexts/NewBest")!.ActiveSelf);

@@ -49,7 +49,8 @@ public class LevelTests
         Row(rows, "Misfit time", MisfitTuning.Played, t => t.Time, 45, 30, 25);
         Row(rows, "Misfit bonus", MisfitTuning.Played, t => t.TimeBonusPerLevel, 5, 3, 2);
         Row(rows, "Misfit cell", MisfitTuning.Played, t => t.ImageSize, 200, 160, 128);
-        Row(rows, "Misfit smallest cell", MisfitTuning.Played, t => t.MinimumImageSize, 96, 64, 56);
+        Row(rows, "Misfit smallest cell", MisfitTuning.Played, t => t.MinimumImageSize, 168, 64, 56);
+        Row(rows, "Misfit cell change", MisfitTuning.Played, t => t.ImageSizeChange, -4, -8, -8);
         Row(rows, "Mosaic time", MosaicTuning.Played, t => t.Time, 90, 60, 60);
         Row(rows, "Mosaic bonus", MosaicTuning.Played, t => t.TimeBonusPerLevel, 20, 15, 15);
         Row(rows, "Mosaic first columns", MosaicTuning.Played, t => t.GridSize.X, 2, 2, 3);

@@ -107,7 +107,7 @@ public class GameServicesTests
         var host = GameContent.Host("Spy");
         host.Step();
         var services = GameServices.Local(host.Runtime);
-        services.Profiles.Add("ELİF", "Kedi");
+        services.Profiles.Add("ELİF", "Kedi").Settled();
         FrameHost.Current(host).LogIn();
         host.Step(2);
         Assert.Equal(LocalGameServices.ProfileScene, host.Scene.Name);
@@ -142,8 +142,8 @@ public class GameServicesTests
                 var family = new FamilyStore(store, written);
                 var book = new ProfileBook(family);
                 var boards = new LocalLeaderboards(family);
-                var elif = book.Add("ELİF", "Kedi").Profile!;
-                var can = book.Add("CAN", "Aslan").Profile!;
+                var elif = book.Add("ELİF", "Kedi").Settled().Profile!;
+                var can = book.Add("CAN", "Aslan").Settled().Profile!;
                 boards.Report("leaderboard.spy", elif, 1500, new DateOnly(2026, 12, 20));
                 boards.Report("leaderboard.spy", elif, 900, new DateOnly(2026, 12, 21));
                 boards.Report("leaderboard.spy", can, 2100, new DateOnly(2026, 12, 22));

@@ -35,7 +35,7 @@ public class FamilyScreenTests
 
     private static void AddChildren(HeadlessHost host, int count)
     {
-        for (int i = 0; i < count; i++) Services(host).Profiles.Add("ÇOCUK" + NewProfileScene.Letters[i], "Kedi");
+        for (int i = 0; i < count; i++) Services(host).Profiles.Add("ÇOCUK" + NewProfileScene.Letters[i], "Kedi").Settled();
     }
 
     // Two controls a click can land on must never share a pixel, or a tap on one presses the other.
@@ -154,7 +154,7 @@ public class FamilyScreenTests
     public void Tamam_says_why_it_keeps_an_empty_name_or_one_another_child_has()
     {
         var host = GameContent.Host(ProfileScene.NewProfileScene);
-        Services(host).Profiles.Add("İREM", "Kedi");
+        Services(host).Profiles.Add("İREM", "Kedi").Settled();
         host.Step();
         var problem = Hidden(host, "Maker/Problem");
         Assert.False(problem.ActiveSelf);
@@ -240,7 +240,7 @@ public class FamilyScreenTests
     public void The_hub_shows_the_signed_in_childs_card_with_their_stickers_and_its_door_signs_them_out()
     {
         var host = GameContent.Host(SceneNames.Hub);
-        var elif = Services(host).Profiles.Add("ELİF", "Panda").Profile!;
+        var elif = Services(host).Profiles.Add("ELİF", "Panda").Settled().Profile!;
         Services(host).SignIn(elif);
         foreach (var achievement in Achievements.All.Take(HubScene.CardStickers + 2))
             Services(host).Boards.Progress(achievement.Id, elif, Achievements.Complete, host.Runtime.Today);
@@ -270,7 +270,7 @@ public class FamilyScreenTests
     public void A_sticker_earned_at_a_games_end_is_celebrated_for_a_moment_and_goes_by_itself()
     {
         var host = GameContent.Host("Echo");
-        var can = Services(host).Profiles.Add("CAN", "Aslan").Profile!;
+        var can = Services(host).Profiles.Add("CAN", "Aslan").Settled().Profile!;
         Services(host).SignIn(can);
         host.Runtime.LoadSceneNow("Echo");
         host.Step();
@@ -293,7 +293,7 @@ public class FamilyScreenTests
     public void Geri_on_a_leaderboard_opened_from_an_end_screen_finds_the_end_screen_as_it_was()
     {
         var host = GameContent.Host("Spy");
-        var can = Services(host).Profiles.Add("CAN", "Aslan").Profile!;
+        var can = Services(host).Profiles.Add("CAN", "Aslan").Settled().Profile!;
         Services(host).SignIn(can);
         host.Runtime.LoadSceneNow("Spy");
         FrameHost.PastStartScreen(host).Step(40);
@@ -477,7 +477,7 @@ public class FamilyScreenTests
     public void A_childs_scores_show_each_games_best_and_one_bar_a_day_as_tall_as_that_days_best()
     {
         var host = GameContent.Host(SceneNames.Hub);
-        var elif = Services(host).Profiles.Add("ELİF", "Kedi").Profile!;
+        var elif = Services(host).Profiles.Add("ELİF", "Kedi").Settled().Profile!;
         var board = GameServicesIds.Leaderboard(host.Runtime.Settings, "Spy");
         var day = new DateOnly(2026, 12, 1);
         foreach (var (offset, score) in new[] { (0, 200L), (1, 800L), (3, 400L) })

@@ -95,7 +95,12 @@ public class MenuTests
             if (unwritable)
             {
                 SettingsStore.Open(file, new Log()).Dispose();
-                Directory.CreateDirectory(file + "-wal");
+                // A file a later version of the game laid out is read and never written.
+                using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False");
+                db.Open();
+                using var newer = db.CreateCommand();
+                newer.CommandText = "PRAGMA user_version = 99";
+                newer.ExecuteNonQuery();
             }
             using var store = SettingsStore.Open(file, new Log());
             var host = GameContent.Host(SceneNames.Hub, store: store);

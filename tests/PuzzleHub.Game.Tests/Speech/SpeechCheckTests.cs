@@ -34,7 +34,7 @@ public class SpeechCheckTests
     public void The_names_and_words_a_child_sees_are_spoken_and_the_other_sets_are_not()
     {
         var spoken = GameList.Content.Where(n => n.Need.Spoken).Select(n => n.Need.Path).Order(StringComparer.Ordinal);
-        Assert.Equal(["pictures/spy", "pictures/umbra", "words/anagram.tsv", "words/sentences.tsv", "words/spy.txt"], spoken);
+        Assert.Equal(["pictures/mosaic", "pictures/spy", "pictures/umbra", "words/anagram.tsv", "words/sentences.tsv", "words/spy.txt"], spoken);
     }
 
     // Each case spoils the fresh speech of the playable content one way; the check names the file and line holding the text.

@@ -12,6 +12,19 @@ public class SpeechNamesTests
     [InlineData("İĞNE ÇİÇEK", "iğne çiçek")]
     public void Texts_are_spoken_in_Turkish_small_letters(string text, string spoken) => Assert.Equal(spoken, SpeechNames.Spoken(text));
 
+    // Whole words and phrases only, each form as listed, the rest of the text as it was.
+    [Theory]
+    [InlineData("Denizde yüzer.", "[[denIzd'E]] yüzer.")]
+    [InlineData("Haydi, bir daha dene!", "[[h'ajdI]], bir daha dene!")]
+    [InlineData("KÖPEK BALIĞI", "[[k'WpEkbaL@:@]]")]
+    [InlineData("Köpek denize koştu", "köpek [[deniz'E]] koştu")]
+    [InlineData("Denizaltı ve köpekler", "denizaltı ve köpekler")]
+    [InlineData("Kâğıdı onunla keseriz.", "[[ca:@d'@]] onunla keseriz.")]
+    public void Words_the_voice_says_wrongly_are_given_as_phonemes(string text, string spoken) => Assert.Equal(spoken, SpeechNames.Spoken(text));
+
+    [Fact]
+    public void A_word_given_as_phonemes_keeps_its_readable_clip_name() => Assert.StartsWith("kopek-baligi-", SpeechNames.File("Köpek Balığı"), StringComparison.Ordinal);
+
     [Theory]
     [InlineData("KEDİ", "kedi-")]
     [InlineData("Gagası ve tüyleri var, cik cik öter.", "gagasi-ve-tuyleri-var-cik-cik-oter-")]

@@ -1,4 +1,6 @@
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.Tests.Scenes;
 
@@ -7,7 +9,7 @@ namespace PuzzleHub.Game.Tests.Speech;
 public class SpokenLinesTests
 {
     // Where the screens write the lines they say; the bake reads the lines from the built scenes, not from these labels.
-    private static readonly string[] SpokenPlaces = ["StartCanvas/Panel/HowTo", "GameOverCanvas/Panel/Title", "VictoryCanvas/Base/Panel/Title", "NewBest/Label"];
+    private static readonly string[] SpokenPlaces = ["StartCanvas/Panel/HowTo", "GameOverCanvas/Panel/Title", "GameOverCanvas/ScoreTexts/Note", "VictoryCanvas/Base/Panel/Title", "NewBest/Label"];
 
     [Fact]
     public void The_bake_takes_every_instruction_and_end_line_the_screens_show_and_nothing_else()
@@ -20,10 +22,17 @@ public class SpokenLinesTests
                 shown.Add(label.Get<UiText>()!.Text);
         }
         Assert.Contains(SpokenLines.NewBest, shown);
-        // Two titles replace the usual ones only at an end that calls for them; the Echo and Umbra tests show them there.
-        shown.UnionWith([SpokenLines.WrongNote, SpokenLines.TryAgain]);
+        Assert.Contains(SpokenLines.TimeUpCheer, shown);
+        shown.Remove("");
+        // Two titles and Umbra's counts of right answers replace the usual lines only at an end that calls for them; the
+        // Echo and Umbra tests show them there.
+        shown.UnionWith([SpokenLines.WrongNote, SpokenLines.TryAgain, .. Enumerable.Range(0, 6).Select(n => PuzzleHub.Game.Games.Umbra.UmbraGameController.RightCount(5, n))]);
         // The sticker celebration is made when a sticker is earned, over any game.
         shown.Add(SpokenLines.NewSticker);
+        // What a child who cannot read meets outside a game's screens: the menus' names, the profile questions and cards, and
+        // the titles of the Spy card and the Anagram hint button, and the stickers' names.
+        shown.UnionWith([.. PuzzleHub.Game.Games.GameList.Tiles.Select(t => t.Title), ProfileScene.Title, "Yeni Oyuncu", "Misafir", "Adın ne?", NewProfileScene.AnimalQuestion,
+            SpyScenes.FindLine, "İpucu", .. PuzzleHub.Game.Family.Achievements.All.Select(a => a.Title)]);
         Assert.Equal(shown.Order(StringComparer.Ordinal), SpeechTexts.ScreenLines(GameContent.Library));
     }
 }

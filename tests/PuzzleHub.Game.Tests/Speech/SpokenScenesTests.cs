@@ -4,7 +4,10 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Games.Anagram;
+using PuzzleHub.Game.Games.Mosaic;
 using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Scenes.FamilyScreens;
+using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.Tests.Games.Anagram;
 using PuzzleHub.Game.Tests.Games.Umbra;
@@ -149,8 +152,11 @@ public class SpokenScenesTests
         var c = umbra.Controller;
         Assert.True(host.RunUntil(() => c.victoryCanvas!.ActiveSelf, 600));
         int before = Said(host).Count - 1;
-        Assert.True(host.RunUntil(() => Frame.FrameHost.Plays(host, c.soundVictory) > 0, 600));
-        Assert.Equal([Clip(SpokenLines.Victory), Clip(SpokenLines.NewBest), Clip(SpokenLines.NewSticker)], Said(host).Skip(before).Take(3));
+        Assert.True(host.RunUntil(() => Frame.FrameHost.Plays(host, c.soundVictory) > 0, 1200));
+        // The title, the count of right answers under it and the new best, then the sticker and its name.
+        var said = Said(host).Skip(before).ToList();
+        Assert.Equal([Clip(SpokenLines.Victory), Clip(c.victoryTexts!.Note.Text), Clip(SpokenLines.NewBest), Clip(SpokenLines.NewSticker)], said.Take(4));
+        Assert.Contains(said[4], Game.Family.Achievements.All.Where(a => a.Scene == Game.Games.Umbra.UmbraScenes.SceneName).Select(a => Clip(a.Title)));
         Assert.False(c.speech!.IsSpeaking);
     }
 
@@ -161,13 +167,52 @@ public class SpokenScenesTests
     {
         var host = Frame.FrameHost.PastStartScreen(GameContent.Host(scene, seed: 2)).Step(60);
         var c = (SpyGameController)Frame.FrameHost.Current(host);
-        var target = c.targetLine!.text;
+        var target = c.targetLine!.note;
         Assert.Equal(scene == SpyScenes.PictureScene ? c.imagesList![0].Name : c.textsList![0], target);
-        // After the start screen's instruction, which the target waited for.
-        Assert.Equal([Clip(target)], Said(host).Skip(1));
+        // After the start screen's instruction, which the target waited for: the card's title, then what to find.
+        string[] card = [Clip(SpyScenes.FindLine), Clip(target)];
+        Assert.Equal(card, Said(host).Skip(1));
         host.Click(c.objectIcon!.SceneObject);
+        host.Advance(4);
         host.Click(host.Find("GameController/ObjectIcon/SpeakerButton"));
-        Assert.Equal([Clip(target), Clip(target), Clip(target)], Said(host).Skip(1));
+        host.Advance(4);
+        Assert.Equal([.. card, .. card, .. card], Said(host).Skip(1));
+    }
+
+    [Fact]
+    public void Mosaic_says_the_pictures_name_once_the_start_screen_closes_and_again_on_a_tap_of_the_preview()
+    {
+        var host = Frame.FrameHost.PastStartScreen(GameContent.Host(MosaicScenes.Scene, seed: 2)).Step(60);
+        var name = host.Find("GameController/Preview/Name")!.Get<UiText>()!.Text;
+        Assert.NotEqual("", name);
+        Assert.Equal([Clip(name)], Said(host).Skip(1));
+        host.Click(host.Find("GameController/Preview/Picture")!);
+        host.Click(host.Find("GameController/Preview/SpeakerButton")!);
+        Assert.Equal([Clip(name), Clip(name), Clip(name)], Said(host).Skip(1));
+    }
+
+    [Fact]
+    public void The_hub_says_a_games_name_once_the_pointer_rests_on_its_tile()
+    {
+        var host = GameContent.Host(SceneNames.Hub).Step(10);
+        // Not the first tile, which the hub opens focused on without a word.
+        var tile = host.Find("Menu/" + PuzzleHub.Game.Games.Misfit.MisfitScenes.Scene + "Tile")!;
+        host.Input.Mouse = Pixels(host, tile);
+        host.Advance(SayWhenPointed.DwellSeconds - 0.1f);
+        Assert.Empty(Said(host));
+        host.Advance(0.2f);
+        Assert.Equal([Clip("Farklı Olan")], Said(host));
+    }
+
+    // The profile screens ask their questions aloud as they open, for a child who cannot read yet.
+    [Theory]
+    [InlineData(PuzzleHub.Game.Online.LocalGameServices.ProfileScene, new[] { ProfileScene.Title })]
+    [InlineData(ProfileScene.NewProfileScene, new[] { "Adın ne?", NewProfileScene.AnimalQuestion })]
+    public void A_profile_screen_says_its_questions_as_it_opens(string scene, string[] questions)
+    {
+        var host = GameContent.Host(scene).Step();
+        host.Advance(4);
+        Assert.Equal(questions.Select(Clip), Said(host));
     }
 
     [Fact]
@@ -187,17 +232,19 @@ public class SpokenScenesTests
     }
 
     [Fact]
-    public void The_end_screen_says_its_title_then_the_new_best_and_its_speaker_says_both_again()
+    public void The_end_screen_says_its_title_its_note_and_the_new_best_and_its_speaker_says_them_again()
     {
         var umbra = UmbraHost.Real(seed: 3);
         umbra.Answer(right: true);
         var c = umbra.Controller;
         Assert.True(umbra.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 60 * 60), "the time never ran out");
-        umbra.Host.Advance(3);
-        Assert.Equal([Clip(SpokenLines.TimeUp), Clip(SpokenLines.NewBest)], Said(umbra.Host).TakeLast(2));
+        umbra.Host.Advance(8);
+        string[] said = [Clip(SpokenLines.TimeUp), Clip(c.gameOverTexts!.Note.Text), Clip(SpokenLines.NewBest)];
+        Assert.EndsWith(" sorudan 1 doğru", c.gameOverTexts.Note.Text, StringComparison.Ordinal);
+        Assert.Equal(said, Said(umbra.Host).TakeLast(3));
         umbra.Host.Click(c.gameOverCanvas!.Find("Panel/SpeakerButton")!);
-        umbra.Host.Advance(3);
-        Assert.Equal([Clip(SpokenLines.TimeUp), Clip(SpokenLines.NewBest), Clip(SpokenLines.TimeUp), Clip(SpokenLines.NewBest)], Said(umbra.Host).TakeLast(4));
+        umbra.Host.Advance(8);
+        Assert.Equal([.. said, .. said], Said(umbra.Host).TakeLast(6));
     }
 
     [Fact]

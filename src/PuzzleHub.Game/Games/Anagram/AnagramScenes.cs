@@ -141,6 +141,8 @@ public static class AnagramScenes
         GameScreens.AddSpeaker(scene, text.SceneObject, new Vector2(-695, 0), content.Icons.Speaker, controller.hintLine.Say);
         var hint = Ui.TextButton(scene, "ButtonHint", row, Vector2.Zero, new Vector2(340, 120), "İpucu", Theme.Again, content.Icon("İpucu"), Theme.Large);
         hint.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = controller.soundSource });
+        // A child who cannot read hears what the button is before pressing it; the press then says the hint itself.
+        SayWhenPointed.On(hint, "İpucu", controller.speech);
         (controller.imageHintObject, controller.textHintObject, controller.buttonHint) = (picture, text, hint);
     }
 }

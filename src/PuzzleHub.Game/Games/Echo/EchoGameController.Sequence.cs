@@ -68,7 +68,7 @@ public sealed partial class EchoGameController
         SetButtonsInteractable(false);
         int due = sequence[sequenceIndex];
         sequenceIndex = 0;
-        gameOverTexts?.Retitle(SpokenLines.WrongNote, wrongNotePicture);
+        gameOverTexts?.Retitle(SpokenLines.WrongNote, wrongNotePicture, keepNote: false);
         StartRoutine(GameOver(WrongNoteScreenDelay));
         PlayControllerSound(soundWrong);
         StartRoutine(PlayDueNote(buttons[due]));

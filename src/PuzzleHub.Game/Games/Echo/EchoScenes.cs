@@ -52,8 +52,8 @@ public static class EchoScenes
         controller.gameOverTexts!.Line.alternatives = [SpokenLines.WrongNote];
         controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, GameScreens.HudTextPosition, GameScreens.HudTextSize, "", Theme.Large,
             Theme.Light);
-        // The score shows four digits from the start, like a little arcade counter.
-        controller.scoreText!.Text = "0000";
+        // A plain number, as every other game's score reads ("300", not "0300").
+        controller.scoreText!.Text = "0";
         return controller;
     }
 

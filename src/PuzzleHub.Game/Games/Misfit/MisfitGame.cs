@@ -20,7 +20,7 @@ public sealed class MisfitGame : GameDescriptor
     /// <inheritdoc />
     public override IReadOnlyList<ContentNeed> Content { get; } =
     [
-        new PictureSetNeed("misfit", 1, 128, "group folders of 3 to 6 pictures") { GroupSize = (3, 6) },
+        new PictureSetNeed("misfit", 1, 128, "group folders of 3 to 6 pictures") { GroupSize = (3, 6), Levelled = true },
     ];
 
     /// <inheritdoc />

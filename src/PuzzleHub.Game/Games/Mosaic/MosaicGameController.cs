@@ -36,6 +36,9 @@ public sealed partial class MosaicGameController : SwapGameController
     /// <summary>Makes a fresh, disabled tile below the given board; the scene builder supplies it.</summary>
     public Func<SceneObject, TextureImage>? makeTile;
 
+    /// <summary>Says the name of the picture the preview shows, once the start screen no longer covers the board.</summary>
+    public void SayPictureName(string name) => Say(name);
+
     /// <summary>Shuffle the picture list once at start-up.</summary>
     public bool randomizeList = true;
 

@@ -48,7 +48,7 @@ public static class MosaicScenes
     public static MosaicGameController Build(Scene scene, MosaicContent content)
     {
         var controller = GameScenePieces.Build<MosaicGameController>(scene,
-            content.StartingWith(Scene, SpokenLines.MosaicHowTo), content.SoundIcon, c => AddBoard(scene, c));
+            content.StartingWith(Scene, SpokenLines.MosaicHowTo), content.SoundIcon, c => AddBoard(scene, c, content.Icons));
         var level = PlayLevel.Now(scene.Runtime!);
         var tuning = MosaicTuning.Played.For(level);
         tuning.Apply(controller);
@@ -58,7 +58,7 @@ public static class MosaicScenes
         return controller;
     }
 
-    private static void AddBoard(Scene scene, MosaicGameController controller)
+    private static void AddBoard(Scene scene, MosaicGameController controller, Icons icons)
     {
         var holder = controller.SceneObject;
         // The tiles fill their column from the bottom, columns from the left, edge to edge, as the tile names count them.
@@ -72,7 +72,7 @@ public static class MosaicScenes
         controller.gridObject = grid;
         controller.imageObject = AddWholePicture(scene, holder);
         controller.makeTile = board => MakeTile(scene, board, controller);
-        AddPreview(scene, holder, controller.imageObject);
+        AddPreview(scene, holder, controller, icons);
     }
 
     // The whole picture's place and size, from which the level cuts its tiles; never shown itself.
@@ -111,11 +111,15 @@ public static class MosaicScenes
         return clip;
     }
 
-    private static void AddPreview(Scene scene, SceneObject holder, TextureImage template)
+    private static void AddPreview(Scene scene, SceneObject holder, MosaicGameController controller, Icons icons)
     {
         var panel = Ui.Panel(scene, "Preview", holder, PanelCentre, PanelSize, Theme.Panel).SceneObject;
-        var picture = Ui.Image(scene, "Picture", panel, new Vector2(0, -50), new Vector2(320, 320), null);
-        var caption = Ui.Label(scene, "Name", panel, new Vector2(0, 180), new Vector2(350, 80), "", Theme.Large, Theme.Ink);
-        picture.SceneObject.Add(new MosaicPreview { template = template, caption = caption });
+        var picture = Ui.Image(scene, "Picture", panel, new Vector2(0, -30), new Vector2(300, 300), null);
+        var caption = Ui.Label(scene, "Name", panel, new Vector2(0, 190), new Vector2(350, 80), "", Theme.Large, Theme.Ink);
+        var line = panel.Add(new SpokenLine { speech = controller.speech });
+        // A tap on the picture says its name, as the speaker control in the panel's corner does.
+        picture.SceneObject.Add(new Button { TargetImage = picture }).Bind(line.Say);
+        GameScreens.AddSpeaker(scene, panel, new Vector2(135, -230), icons.Speaker, line.Say);
+        picture.SceneObject.Add(new MosaicPreview { template = controller.imageObject, caption = caption, line = line, announce = controller.SayPictureName });
     }
 }

@@ -9,10 +9,10 @@ namespace PuzzleHub.Game.Games.Spy;
 public sealed class SpyGame : GameDescriptor
 {
     /// <summary>The Spy pictures.</summary>
-    public static readonly PictureSetNeed Pictures = new("spy", 2, 128, "pictures") { Spoken = true };
+    public static readonly PictureSetNeed Pictures = new("spy", 2, 128, "pictures") { Spoken = true, Levelled = true };
 
     /// <summary>The words of "SpyWords": short, so that a turned word is still read at a glance.</summary>
-    public static readonly WordListNeed Words = new("spy.txt", MinEntries: 2, new WordRule(1, 1, 3, 6)) { Unit = "words", Spoken = true };
+    public static readonly WordListNeed Words = new("spy.txt", MinEntries: 2, new WordRule(1, 1, 3, 6)) { Unit = "words", Spoken = true, NoWordInsideAnother = true };
 
     /// <inheritdoc />
     public override string Name => "Spy";

@@ -92,8 +92,13 @@ public sealed partial class SpyGameController
         else if (objectWord is { } word) word.Text = textsList![0];
         WriteCaption();
         var target = imageMode ? imagesList![0].Name : textsList![0];
-        if (targetLine is not null) targetLine.text = target;
-        Say(target);
+        if (targetLine is null) Say(target);
+        else
+        {
+            // "Bul!" and then what to find, as the card reads from the top.
+            targetLine.note = target;
+            Say(targetLine);
+        }
     }
 
     // Every order of the grid equally likely (a swap with any place up to and including its own), so no cell holds a target

@@ -33,11 +33,16 @@ public sealed partial class SpyGameController
         if (ImageMode || HasTexts) StartRoutine(CreateLevel());
     }
 
-    // The caption: the panel picture's name, " X" and the copies still to find.
+    /// <summary>Between the name and the copies still to find: the multiplication sign a child sees on a price tag, not a Latin X.</summary>
+    public const string CountSign = " ×";
+
+    // The caption: the panel picture's name, the sign and the copies still to find; the name alone once all are found, as
+    // the filled rings already say.
     private void WriteCaption()
     {
         slots?.Show(copiesThisLevel, copiesThisLevel - numberOfHiddenObjects);
         if (caption is null) return;
-        caption.Text = objectIcon?.Picture?.Name + " X" + numberOfHiddenObjects.ToString(CultureInfo.InvariantCulture);
+        var name = objectIcon?.Picture?.Name;
+        caption.Text = numberOfHiddenObjects > 0 ? name + CountSign + numberOfHiddenObjects.ToString(CultureInfo.InvariantCulture) : name ?? "";
     }
 }

@@ -127,12 +127,15 @@ public static class SpyScenes
         return new SpyCell(button, icon, word);
     }
 
+    /// <summary>The card's title over what to find, said before it.</summary>
+    public const string FindLine = "Bul!";
+
     // A tap on the target card says it, as its speaker control does beside the title.
     private static void AddObjectIcon(Scene scene, SpyGameController controller, Picture? panelPicture, Icons icons)
     {
         var panel = Ui.Panel(scene, "ObjectIcon", controller.SceneObject, PanelCentre, PanelSize, Theme.Panel).SceneObject;
-        Ui.Label(scene, "Title", panel, new Vector2(0, -240), new Vector2(340, 60), "Bul!", Theme.Medium, Theme.Home);
-        var line = controller.targetLine = panel.Add(new SpokenLine { speech = controller.speech });
+        Ui.Label(scene, "Title", panel, new Vector2(0, -240), new Vector2(200, 60), FindLine, Theme.Large, Theme.Home);
+        var line = controller.targetLine = panel.Add(new SpokenLine { speech = controller.speech, text = FindLine });
         GameScreens.AddSpeaker(scene, panel, new Vector2(125, -230), icons.Speaker, line.Say);
         controller.objectIcon = Ui.Image(scene, "Icon", panel, new Vector2(0, -50), new Vector2(280, 280), panelPicture);
         controller.objectIcon.SceneObject.Add(new Button { TargetImage = controller.objectIcon }).Bind(line.Say);

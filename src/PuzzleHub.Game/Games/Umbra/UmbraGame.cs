@@ -9,7 +9,12 @@ namespace PuzzleHub.Game.Games.Umbra;
 public sealed class UmbraGame : GameDescriptor
 {
     /// <summary>The silhouettes: at least one picture for each answer button.</summary>
-    public static readonly PictureSetNeed Pictures = new("umbra", UmbraScenes.AnswerButtons, 256, "pictures (one for each answer button)") { Spoken = true };
+    public static readonly PictureSetNeed Pictures = new("umbra", UmbraScenes.AnswerButtons, 256, "pictures (one for each answer button)")
+    {
+        Spoken = true,
+        DistinctOutlines = true,
+        Levelled = true,
+    };
 
     /// <inheritdoc />
     public override string Name => "Umbra";

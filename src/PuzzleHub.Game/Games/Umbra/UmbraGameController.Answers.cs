@@ -47,10 +47,14 @@ public sealed partial class UmbraGameController
     // Both end screens say how the game went, whichever of them opens.
     private void ShowRightCount()
     {
-        string line = shapeList.Length.ToString(CultureInfo.InvariantCulture) + " sorudan " + rightAnswers.ToString(CultureInfo.InvariantCulture) + " doğru";
-        if (gameOverTexts is not null) gameOverTexts.Note.Text = line;
-        if (victoryTexts is not null) victoryTexts.Note.Text = line;
+        var line = RightCount(shapeList.Length, rightAnswers);
+        gameOverTexts?.SetNote(line);
+        victoryTexts?.SetNote(line);
     }
+
+    /// <summary>The end screens' note on how a game of <paramref name="questions"/> went: "5 sorudan 3 doğru".</summary>
+    public static string RightCount(int questions, int right) =>
+        questions.ToString(CultureInfo.InvariantCulture) + " sorudan " + right.ToString(CultureInfo.InvariantCulture) + " doğru";
 
     /// <summary>Says the names on the answer buttons, top to bottom, while a question is open.</summary>
     public void SayAnswers()

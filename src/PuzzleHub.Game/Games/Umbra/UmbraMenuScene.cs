@@ -8,6 +8,8 @@ using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Scenes.Menus;
 
+using PuzzleHub.Game.Speech;
+
 namespace PuzzleHub.Game.Games.Umbra;
 
 /// <summary>The small menu of the Umbra and Echo games, which their controllers return to, with a way back to the hub.</summary>
@@ -19,6 +21,7 @@ public static class UmbraMenuScene
         MenuTrail.Mark(scene);
         GameScreens.AddFocusSystem(scene);
         var sound = GameScreens.AddSoundSource(scene);
+        var speech = SpeechPlayer.Add(scene, assets.Speech, sound);
         MenuPieces.AddMusic(scene);
         Ui.Background(scene, Color.FromHex(0x2E3A8C));
         Ui.Label(scene, "Title", null, new Vector2(0, -270), new Vector2(1100, 100), "Gölge ve Melodi", 76, Theme.Sun);
@@ -34,7 +37,7 @@ public static class UmbraMenuScene
             (loader.levelName, loader.loadDelay, loader.soundLoad) = (game.Scene, 0.3f, GameSounds.Shared.Get(GameSounds.Load));
             var x = (i - (games.Count - 1) / 2f) * 400;
             var tile = MenuPieces.AddGameTile(scene, menu, new Vector2(x, -10), new Vector2(320, 280), game,
-                assets.Tile(game.Scene), isAvailable(game.Scene), () => WhoPlays.Start(scene.Runtime!, game.Scene, loader.LoadLevel));
+                assets.Tile(game.Scene), isAvailable(game.Scene), () => WhoPlays.Start(scene.Runtime!, game.Scene, loader.LoadLevel), speech);
             if (tile.Interactable) first ??= tile.SceneObject;
         }
         var back = Ui.TextButton(scene, "HubButton", menu, new Vector2(0, 250), new Vector2(360, 96), "Ana Menü", Theme.Home, assets.Icon("Ana Menü"));

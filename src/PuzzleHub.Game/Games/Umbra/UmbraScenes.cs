@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes.Kit;
@@ -16,9 +17,16 @@ public sealed record UmbraContent(IReadOnlyList<Picture> Pictures, Picture? Star
     /// <summary>The whole assets, for the end screens' leaderboard and other-game controls; none in bare test scenes.</summary>
     public GameAssets? Assets { get; init; }
 
+    /// <summary>The level of each picture, by its set's level list; Orta for a bare test content.</summary>
+    public Func<Picture, ContentLevel> PictureLevel { get; init; } = _ => ContentLevel.Orta;
+
     /// <summary>The Umbra content of the loaded game assets.</summary>
     public static UmbraContent From(GameAssets assets) =>
-        new(assets.Content.Pictures(UmbraGame.Pictures.Set), assets.Tile(UmbraScenes.SceneName), assets.Icon("Ses"), assets.Icons) { Assets = assets };
+        new(assets.Content.Pictures(UmbraGame.Pictures.Set), assets.Tile(UmbraScenes.SceneName), assets.Icon("Ses"), assets.Icons)
+        {
+            Assets = assets,
+            PictureLevel = p => assets.Content.Level(UmbraGame.Pictures.Set, p.Name),
+        };
 }
 
 /// <summary>The scene "Umbra": a silhouette on the left, four big name buttons on the right, inside the shared frame.</summary>
@@ -61,17 +69,23 @@ public static class UmbraScenes
             HowTo = SpokenLines.UmbraHowTo,
             Picture = content.StartPicture,
         };
-        var tuning = UmbraTuning.Played.For(PlayLevel.Now(scene.Runtime!));
+        var level = PlayLevel.Now(scene.Runtime!);
+        var tuning = UmbraTuning.Played.For(level);
         var controller = GameScenePieces.Build<UmbraGameController>(scene,
             options, content.SoundIcon, c => AddBoard(scene, c, tuning.Answers, content.Icons));
         tuning.Apply(controller);
         controller.tryAgainPicture = content.Icons.Star;
-        controller.gameOverTexts!.Line.alternatives = [SpokenLines.TryAgain];
+        // Every count of right answers a game of five can end with, so that each is baked and said.
+        string[] counts = [.. Enumerable.Range(0, Questions + 1).Select(right => UmbraGameController.RightCount(Questions, right))];
+        controller.gameOverTexts!.Line.alternatives = [SpokenLines.TryAgain, .. counts];
+        controller.victoryTexts!.Line.alternatives = counts;
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
-        controller.shapeList = LevelDraw.Draw(scene, content.Pictures, Questions, AnswerButtons, "pictures");
-        // The wrong names come from the whole set, so a name already answered is as likely on a button as any other and
+        // A five-year-old names the Kolay pictures; a level with too few of its own plays them all.
+        var pictures = LevelContent.For(content.Pictures, content.PictureLevel, level, Questions + AnswerButtons);
+        controller.shapeList = LevelDraw.Draw(scene, pictures, Questions, AnswerButtons, "pictures");
+        // The wrong names come from the level's whole set, so a name already answered is as likely on a button as any other and
         // the last question is not given away by elimination.
-        controller.namePool = content.Pictures.Select(p => p.Name).Distinct(StringComparer.Ordinal).ToArray();
+        controller.namePool = pictures.Select(p => p.Name).Distinct(StringComparer.Ordinal).ToArray();
         return controller;
     }
 

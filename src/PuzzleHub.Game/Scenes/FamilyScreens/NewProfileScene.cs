@@ -7,6 +7,8 @@ using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Scenes.Menus;
 
+using PuzzleHub.Game.Speech;
+
 namespace PuzzleHub.Game.Scenes.FamilyScreens;
 
 /// <summary>Making a profile: the name from big letter keys, an animal picked from a row, then "Tamam" signs the new child in.</summary>
@@ -17,6 +19,9 @@ public static class NewProfileScene
 
     /// <summary>Letters the real keyboard may type besides the keys: those of names from other languages.</summary>
     public const string OtherLetters = "QWX";
+
+    /// <summary>The question over the animals a new child picks from.</summary>
+    public const string AnimalQuestion = "Hayvanını seç:";
 
     /// <summary>Builds the scene.</summary>
     public static void Build(Scene scene, GameAssets assets)
@@ -34,7 +39,12 @@ public static class NewProfileScene
         maker.forParentArea = renamed is not null || choice.AddingChild;
         choice.AddingChild = false;
         maker.typedName = renamed?.Name ?? "";
-        Ui.Label(scene, "Title", root, new Vector2(-300, -305), new Vector2(560, 70), renamed is null ? "Adın ne?" : "Yeni ad:", Theme.Large, Theme.Sun);
+        var heading = renamed is null ? "Adın ne?" : "Yeni ad:";
+        var title = Ui.Label(scene, "Title", root, new Vector2(-300, -305), new Vector2(560, 70), heading, Theme.Large, Theme.Sun).SceneObject;
+        // Both questions asked aloud as the screen opens, and again by the speaker control before the title.
+        var speech = SpeechPlayer.Add(scene, assets.Speech, sound);
+        var line = title.Add(new SpokenLine { speech = speech, text = heading, note = renamed is null ? AnimalQuestion : "", sayOnStart = true });
+        GameScreens.AddSpeaker(scene, root, new Vector2(-520, -305), assets.Icons.Speaker, line.Say);
         var nameBox = Ui.Panel(scene, "NameBox", root, new Vector2(200, -305), new Vector2(560, 76), Theme.Panel).SceneObject;
         maker.nameText = Ui.FittedLabel(scene, "Name", nameBox, Vector2.Zero, new Vector2(530, 70), "", Theme.Large, Theme.Ink);
         // Why "Tamam" did not take the name, said where the child is looking.
@@ -56,7 +66,7 @@ public static class NewProfileScene
 
         var animals = Ui.Rect(scene, "Animals", root, Vector2.Zero, new Vector2(1280, 720));
         animals.SetActive(renamed is null);
-        Ui.Label(scene, "AnimalTitle", animals, new Vector2(0, 82), new Vector2(800, 50), "Hayvanını seç:", Theme.Medium, Theme.Light);
+        Ui.Label(scene, "AnimalTitle", animals, new Vector2(0, 82), new Vector2(800, 50), AnimalQuestion, Theme.Medium, Theme.Light);
         maker.animalButtons = new List<Button>();
         for (int i = 0; i < ProfileScene.Animals.Count; i++)
         {
@@ -99,6 +109,8 @@ public sealed class ProfileMaker : Component
     public string typedName = "";
     public int renaming;
     public int animal;
+    // The file's answer to "Tamam" while it is still to come: the screen moves on the frame it comes.
+    private Task<ProfileResult>? answer;
 
     /// <summary>Made from the parent area (a new name or a new child): "Tamam" and "Geri" go back there, and no one is signed in.</summary>
     public bool forParentArea;
@@ -115,6 +127,19 @@ public sealed class ProfileMaker : Component
     /// <inheritdoc />
     protected override void OnUpdate()
     {
+        if (answer is { IsCompleted: true } came)
+        {
+            answer = null;
+            Finish(came.Result);
+            return;
+        }
+        // The parent need not wait: while another program holds the file, the parent area says the change waits to be kept.
+        if (answer is not null && forParentArea && Runtime.Settings.LosesChanges)
+        {
+            answer = null;
+            Runtime.LoadScene(ParentAreaScene.Name);
+            return;
+        }
         var input = Runtime.Input;
         if (input.GetKeyDown(Engine.Input.Key.Backspace)) Erase();
         var typed = input.TypedText;
@@ -157,15 +182,23 @@ public sealed class ProfileMaker : Component
     /// <summary>Keeps the profile and signs it in (or, renaming, keeps the new name); a name the book refuses keeps the child here and says why.</summary>
     public void Done()
     {
+        // A press while the file answers the first is the same wish: it waits with it.
+        if (answer is not null) return;
         var services = GameServices.Local(Runtime);
         var kept = renaming > 0 ? services.Profiles.Rename(renaming, typedName) : services.Profiles.Add(typedName, ProfileScene.Animals[animal]);
+        answer = kept.Answer;
+        Finish(kept);
+    }
+
+    private void Finish(ProfileResult kept)
+    {
         if (kept.Profile is not { } profile) ShowProblem(kept.Reason);
         else if (forParentArea)
         {
             Runtime.Service<ParentChoice>().LastChild = profile.Id;
             Runtime.LoadScene(ParentAreaScene.Name);
         }
-        else services.SignIn(profile);
+        else GameServices.Local(Runtime).SignIn(profile);
     }
 
     /// <summary>Back to the picker (or the parent area it came from), keeping nothing.</summary>

@@ -63,6 +63,9 @@ public static class ParentAreaScene
             var row = ChildRow(scene, pager.PageFor(i), area, assets, profiles[i], new Vector2(0, -130 + 94 * (i % RowsPerPage)));
             pager.Added(i, row);
         }
+        // A change shows at once; this line says whether it is in the file yet, as that changes.
+        var status = Ui.FittedLabel(scene, "StoreStatus", root, new Vector2(0, 230), new Vector2(1200, 36), "", Theme.Small, Theme.Light);
+        root.Add(new StoreStatusLine { text = status });
         var back = Ui.TextButton(scene, "BackButton", root, new Vector2(0, ProfileScene.ControlsY), new Vector2(300, 84), "Geri", Theme.Home, assets.Icons.Home);
         var navigation = root.Add(new SayfaGit());
         back.Bind(() => navigation.LoadScene(SceneNames.Hub));

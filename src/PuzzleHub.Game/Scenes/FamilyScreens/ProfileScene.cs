@@ -7,6 +7,8 @@ using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Scenes.Menus;
 
+using PuzzleHub.Game.Speech;
+
 namespace PuzzleHub.Game.Scenes.FamilyScreens;
 
 /// <summary>"Kim oynuyor?": one big card per child on this computer, a card to add one, and the way back.</summary>
@@ -24,13 +26,20 @@ public static class ProfileScene
     /// <summary>The size of a card: eight fit on a page between the title and the controls.</summary>
     public static readonly Vector2 CardSize = new(250, 200);
 
+    /// <summary>The picker's question, on its title and on the hub's control that opens it.</summary>
+    public const string Title = "Kim oynuyor?";
+
     /// <summary>Builds the picker: six children's cards a page, then "Yeni Oyuncu" and "Misafir".</summary>
     public static void Build(Scene scene, GameAssets assets)
     {
         GameScreens.AddFocusSystem(scene);
         var sound = GameScreens.AddSoundSource(scene);
+        var speech = SpeechPlayer.Add(scene, assets.Speech, sound);
         Ui.Background(scene, Theme.Background);
-        Ui.Label(scene, "Title", null, new Vector2(0, -295), new Vector2(1100, 90), "Kim oynuyor?", Theme.Title, Theme.Sun);
+        var title = Ui.Label(scene, "Title", null, new Vector2(0, -295), new Vector2(1100, 90), Title, Theme.Title, Theme.Sun).SceneObject;
+        // Asked aloud as the screen opens, and again by the speaker control beside it, for a child who cannot read yet.
+        var line = title.Add(new SpokenLine { speech = speech, text = Title, sayOnStart = true });
+        GameScreens.AddSpeaker(scene, title, new Vector2(330, 0), assets.Icons.Speaker, line.Say);
         var services = GameServices.Local(scene.Runtime!);
         var picker = scene.Create("Menu").Add(new ProfileMenu());
         var menu = picker.SceneObject;
@@ -53,17 +62,17 @@ public static class ProfileScene
                     var profile = children[i];
                     bool current = services.Player?.Id == profile.Id;
                     card = Card(scene, holder, "Profile" + profile.Id.ToString(CultureInfo.InvariantCulture), position, profile.Name,
-                        assets.Content.Picture(Content.ContentLibrary.HintSet, profile.Animal), current ? Theme.Go : Theme.Panel, current ? Theme.Light : Theme.Ink);
+                        assets.Content.Picture(Content.ContentLibrary.HintSet, profile.Animal), current ? Theme.Go : Theme.Panel, current ? Theme.Light : Theme.Ink, speech);
                     card.Bind(() => picker.Pick(profile.Id));
                 }
                 else if (i == children.Count)
                 {
-                    card = Card(scene, holder, "NewProfile", position, "Yeni Oyuncu", assets.Icon("Yıldız"), Theme.Go, Theme.Light);
+                    card = Card(scene, holder, "NewProfile", position, "Yeni Oyuncu", assets.Icon("Yıldız"), Theme.Go, Theme.Light, speech);
                     card.Bind(() => navigation.LoadScene(NewProfileScene));
                 }
                 else
                 {
-                    card = Card(scene, holder, "Guest", position, "Misafir", assets.Icon("Oyna"), Theme.Home, Theme.Light);
+                    card = Card(scene, holder, "Guest", position, "Misafir", assets.Icon("Oyna"), Theme.Home, Theme.Light, speech);
                     card.Bind(picker.PlayAsGuest);
                 }
                 pager.Added(page * Pager.CardsPerPage + i, card.SceneObject);
@@ -80,11 +89,14 @@ public static class ProfileScene
     public const float ControlsY = 294;
 
     /// <summary>A big card with a picture over a name; a name too long for the card is shrunk, then cut.</summary>
-    public static Button Card(Scene scene, SceneObject parent, string name, Vector2 position, string title, Picture? picture, Color color, Color ink)
+    public static Button Card(Scene scene, SceneObject parent, string name, Vector2 position, string title, Picture? picture, Color color, Color ink,
+        SpeechPlayer? speech)
     {
         var button = Ui.TextButton(scene, name, parent, position, CardSize, "", color);
         Ui.Image(scene, "Picture", button.SceneObject, new Vector2(0, -22), new Vector2(120, 120), picture);
         Ui.FittedLabel(scene, "Name", button.SceneObject, new Vector2(0, 68), new Vector2(CardSize.X - 24, 50), title, Theme.Medium, ink);
+        // "Yeni Oyuncu" and "Misafir" are said when pointed at; a child's own name has no baked speech and stays silent.
+        SayWhenPointed.On(button, title, speech);
         return button;
     }
 }

@@ -8,7 +8,6 @@ using PuzzleHub.Game.Online;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Scenes.Menus;
-
 using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Scenes.FamilyScreens;
@@ -40,6 +39,7 @@ public static class Stickers
         var runtime = scene.Runtime!;
         GameScreens.AddFocusSystem(scene);
         var sound = GameScreens.AddSoundSource(scene);
+        var speech = SpeechPlayer.Add(scene, assets.Speech, sound);
         Ui.Background(scene, Theme.Background);
         var services = GameServices.Local(runtime);
         var root = scene.Create("Sheet");
@@ -57,8 +57,12 @@ public static class Stickers
         {
             int row = 0;
             foreach (var achievement in Achievements.All.Where(a => a.Scene == game.Scene))
-                Sticker(scene, root, achievement.Id, new Vector2(-539 + 154 * column, -190 + 150 * row++), 96, achievement,
+            {
+                var sticker = Sticker(scene, root, achievement.Id, new Vector2(-539 + 154 * column, -190 + 150 * row++), 96, achievement,
                     earned.Contains(achievement.Id), assets, withTitle: true);
+                // A sticker does nothing when pressed, yet says its name when pointed at or focused, for a child who cannot read it.
+                SayWhenPointed.On(sticker.Add(new Button { TargetImage = sticker.Get<UiImage>() }), achievement.Title, speech);
+            }
             column++;
         }
         var back = Ui.TextButton(scene, "BackButton", root, new Vector2(-170, ProfileScene.ControlsY), new Vector2(300, 84), "Geri", Theme.Home, assets.Icons.Home);
@@ -133,7 +137,12 @@ public sealed class StickerCelebration : Component
         var toast = Ui.Panel(scene, "StickerCelebration", null, new Vector2(0, -250), new Vector2(620, 150), Theme.Panel).SceneObject;
         Stickers.Sticker(scene, toast, "Sticker", new Vector2(-220, 0), 120, achievement, true, assets!, withTitle: false);
         Ui.Label(scene, "Title", toast, new Vector2(70, -32), new Vector2(440, 56), SpokenLines.NewSticker, Theme.Large, Theme.Home);
-        if (line is { speech: { } speech }) speech.SayAfter(line.text);
+        if (line is { speech: { } speech })
+        {
+            speech.SayAfter(line.text);
+            // The sticker's name too, which the sheet bakes, for a child who cannot read it.
+            speech.SayAfter(achievement.Title);
+        }
         var game = GameList.Tile(achievement.Scene)?.Title ?? "";
         Ui.FittedLabel(scene, "What", toast, new Vector2(70, 32), new Vector2(440, 50), achievement.Title + " – " + game, Theme.Medium, Theme.Ink);
         toast.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.5f));

@@ -57,7 +57,8 @@ public static class GameSceneKit
         if (options.WithStartScreen)
             controller.startCanvas = GameScreens.AddStartScreen(scene, controller, options.Title, options.HowTo, options.Picture, actions, icons);
         controller.pauseCanvas = GameScreens.AddPauseScreen(scene, controller, actions, icons);
-        var gameOver = GameScreens.AddEndScreen(scene, "GameOverCanvas", SpokenLines.TimeUp, Theme.Alert, icons.Clock, actions, icons, controller.speech);
+        var gameOver = GameScreens.AddEndScreen(scene, "GameOverCanvas", SpokenLines.TimeUp, Theme.Alert, icons.Clock, actions, icons, controller.speech,
+            note: SpokenLines.TimeUpCheer);
         var victory = GameScreens.AddEndScreen(scene, "VictoryCanvas", SpokenLines.Victory, Theme.Go, icons.Trophy,
             actions, icons, controller.speech, underBase: controller.VictoryTextsUnderBase, celebrate: true);
         (controller.gameOverCanvas, controller.gameOverTexts) = (gameOver.Screen, gameOver.Texts);

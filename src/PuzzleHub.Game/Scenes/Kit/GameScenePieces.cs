@@ -47,7 +47,7 @@ public static class GameScenePieces
         var music = MenuPieces.AddMusicToggle(scene, hud, new Vector2(-95, 0), icons.Music);
         MenuPieces.AddClickSounds([pause.SceneObject, toggle.SceneObject.Parent!, music.SceneObject.Parent!], sound);
         // Between the level text and the timer, so a parent sees at a glance which level the child plays.
-        var badge = Ui.Panel(scene, "LevelBadge", hud, new Vector2(230, 0), new Vector2(92, 64), Theme.Panel, radius: 32);
-        controller.levelBadge = Ui.Label(scene, "Text", badge.SceneObject, Vector2.Zero, new Vector2(86, 56), "", Theme.Small, Theme.Home);
+        var badge = Ui.Panel(scene, "LevelBadge", hud, new Vector2(218, 0), new Vector2(116, 64), Theme.Panel, radius: 32);
+        controller.levelBadge = Ui.FittedLabel(scene, "Text", badge.SceneObject, Vector2.Zero, new Vector2(108, 56), "", Theme.Medium, Theme.Home);
     }
 }

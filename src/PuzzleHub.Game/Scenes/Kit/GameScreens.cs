@@ -35,19 +35,20 @@ public static class GameScreens
     }
 
     /// <summary>Where the HUD's middle text (the level, a game's round) sits: between the round controls and the level badge.</summary>
-    public static readonly Vector2 HudTextPosition = new(70, 0);
+    public static readonly Vector2 HudTextPosition = new(58, 0);
 
     /// <summary>The size of the HUD's middle text.</summary>
-    public static readonly Vector2 HudTextSize = new(220, 80);
+    public static readonly Vector2 HudTextSize = new(196, 80);
 
     /// <summary>The heads-up display: "ScoreText", optionally "LevelText", "TimerIcon" with "Bar" and "Text", and "TimeBonusText".</summary>
     public static Hud AddHud(Scene scene, bool withLevel, Picture? clockIcon)
     {
         var hud = Ui.Rect(scene, "HUD", null, new Vector2(0, -360 + 55), new Vector2(1280, 110));
 
+        // The label beside the number, both large enough to read across a classroom; a long score shrinks to its half.
         var scorePanel = Ui.Panel(scene, "ScorePanel", hud, new Vector2(-640 + 150, 0), new Vector2(260, 86), Theme.Panel).SceneObject;
-        Ui.Label(scene, "ScoreLabel", scorePanel, new Vector2(0, -22), new Vector2(240, 34), "PUAN", Theme.Small, Theme.Home);
-        var score = Ui.Label(scene, "ScoreText", scorePanel, new Vector2(0, 18), new Vector2(240, 48), "0", Theme.Large, Theme.Ink);
+        Ui.Label(scene, "ScoreLabel", scorePanel, new Vector2(-62, 0), new Vector2(118, 60), "PUAN", Theme.Medium, Theme.Home);
+        var score = Ui.FittedLabel(scene, "ScoreText", scorePanel, new Vector2(62, 0), new Vector2(124, 60), "0", Theme.Large, Theme.Ink);
 
         UiText? level = null;
         if (withLevel)
@@ -104,7 +105,7 @@ public static class GameScreens
     /// <summary>An end screen with "ScoreTexts/TextScore" and "ScoreTexts/TextHighScore" (under "Base/" when asked), restart and menu controls.</summary>
     /// <remarks>The screen says its title, and the new best after it when the badge shows; its speaker control says them again.</remarks>
     public static EndScreen AddEndScreen(Scene scene, string name, string title, Color titleColor, Picture? picture,
-        ScreenActions actions, Icons icons, SpeechPlayer? speech, bool underBase = false, bool celebrate = false)
+        ScreenActions actions, Icons icons, SpeechPlayer? speech, bool underBase = false, bool celebrate = false, string note = "")
     {
         var screen = Backdrop(scene, name);
         var holder = underBase ? Ui.Rect(scene, "Base", screen, Vector2.Zero, Full) : screen;
@@ -122,21 +123,21 @@ public static class GameScreens
         var heading = Ui.Label(scene, "Title", panel, new Vector2(0, -110), new Vector2(600, 80), title, Theme.Title, titleColor);
         // The score texts sit right below the screen (or its "Base"); every line is centred on the panel.
         var texts = Ui.Rect(scene, "ScoreTexts", holder, new Vector2(0, 0), new Vector2(600, 200));
-        var note = Ui.Label(scene, "Note", texts, new Vector2(0, -52), new Vector2(600, 36), "", Theme.Small, Theme.Ink);
+        var noteText = Ui.Label(scene, "Note", texts, new Vector2(0, -54), new Vector2(600, 40), note, Theme.Medium, Theme.Ink);
         var score = Ui.Label(scene, "TextScore", texts, new Vector2(0, -10), new Vector2(600, 56), "", Theme.Large, Theme.Ink);
-        Ui.Label(scene, "BestLabel", texts, new Vector2(0, 36), new Vector2(200, 32), "En İyi", Theme.Small, Theme.Home);
-        var best = Ui.Label(scene, "TextHighScore", texts, new Vector2(0, 74), new Vector2(200, 44), "", Theme.Medium, Theme.Home);
+        Ui.Label(scene, "BestLabel", texts, new Vector2(0, 38), new Vector2(200, 40), "En İyi", Theme.Medium, Theme.Home);
+        var best = Ui.Label(scene, "TextHighScore", texts, new Vector2(0, 80), new Vector2(200, 44), "", Theme.Medium, Theme.Home);
         var newBest = AddNewBestBadge(scene, texts);
         var again = Ui.TextButton(scene, "RestartButton", panel, new Vector2(-150, 175), new Vector2(270, 96), Again, Theme.Again, icons.Restart);
         again.Bind(actions.Restart);
         Ui.TextButton(scene, "MenuButton", panel, new Vector2(150, 175), new Vector2(270, 96), Menu, Theme.Home, icons.Home).Bind(actions.Menu);
-        var line = screen.Add(new SpokenLine { speech = speech, text = title, badge = newBest, badgeText = SpokenLines.NewBest });
+        var line = screen.Add(new SpokenLine { speech = speech, text = title, note = note, badge = newBest, badgeText = SpokenLines.NewBest });
         // On the panel's left edge between the title and the controls: the top corners hold the online controls, and a
         // title of any length stays clear of it.
         AddSpeaker(scene, panel, new Vector2(-255, -20), icons.Speaker, line.Say);
         // The focus never stays empty here: Enter always presses a control of the screen.
         screen.Add(new SelectButton { selectedButton = again.SceneObject, forceSelect = true });
-        return new EndScreen(screen, panel, new EndScreenTexts(heading, art, note, score, best, newBest, line));
+        return new EndScreen(screen, panel, new EndScreenTexts(heading, art, noteText, score, best, newBest, line));
     }
 
     /// <summary>The start screen: the game's name, one line on how to play, a big play control that hides it and resumes the game, and a way back.</summary>

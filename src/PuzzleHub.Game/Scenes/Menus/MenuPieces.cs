@@ -11,6 +11,7 @@ using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.Kit;
+using PuzzleHub.Game.Speech;
 
 namespace PuzzleHub.Game.Scenes.Menus;
 
@@ -31,14 +32,16 @@ public static class MenuPieces
     }
 
     /// <summary>A big tile that opens the scene of <paramref name="game"/>, with its picture, name and best score; "Yakında" when the scene does not exist.</summary>
+    /// <remarks>The tile says the game's name on <paramref name="speech"/> when it is focused or pointed at, for a child who cannot read it.</remarks>
     public static Button AddGameTile(Scene scene, SceneObject parent, Vector2 position, Vector2 size, GameTile game,
-        Picture? picture, bool available, Action open)
+        Picture? picture, bool available, Action open, SpeechPlayer? speech)
     {
         var (sceneName, title) = (game.Scene, game.Title);
         var button = Ui.TextButton(scene, sceneName + "Tile", parent, position, size, "", game.Color);
         var tile = button.SceneObject;
         Ui.Image(scene, "Picture", tile, new Vector2(0, -size.Y * 0.17f), new Vector2(size.Y * 0.46f, size.Y * 0.46f), picture);
-        Ui.Label(scene, "Name", tile, new Vector2(0, size.Y * 0.17f), new Vector2(size.X - 16, 42), title, Theme.Medium, Theme.Light);
+        var name = Ui.Label(scene, "Name", tile, new Vector2(0, size.Y * 0.17f), new Vector2(size.X - 16, 42), title, Theme.Medium, Theme.Light);
+        SayWhenPointed.On(button, name, speech);
         var best = scene.Runtime is { } runtime ? PlayerBest.Of(runtime, sceneName, GameServicesIds.Leaderboard(runtime.Settings, sceneName), PlayLevel.Now(runtime)) : 0;
         string line = !available ? "Yakında" : best > 0 ? "En İyi: " + BestScore.Format(best) : "";
         Ui.Label(scene, "Best", tile, new Vector2(0, size.Y * 0.36f), new Vector2(size.X - 16, 34), line, Theme.Small, Theme.Panel);

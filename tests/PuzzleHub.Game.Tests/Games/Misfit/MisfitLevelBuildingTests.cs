@@ -113,6 +113,23 @@ public class MisfitLevelBuildingTests
     }
 
     [Fact]
+    public void A_Kolay_board_never_holds_more_cells_than_a_five_year_old_scans()
+    {
+        var misfit = MisfitHost.Start(c => MisfitTuning.Played.For(ContentLevel.Kolay).Apply(c), MisfitHost.Content([.. Enumerable.Repeat(3, 14)]));
+        var c = misfit.Controller;
+        var counts = new List<int>();
+        for (int g = 0; g < 14; g++)
+        {
+            misfit.WaitForPlay();
+            counts.Add(c.Cells.Count);
+            misfit.PickOdd();
+            if (g < 13) Assert.True(misfit.Host.RunUntil(() => c.currentLevel == g + 1, 600));
+        }
+        Assert.Equal(10, counts[0]);
+        Assert.True(counts.Max() <= 18, string.Join(", ", counts));
+    }
+
+    [Fact]
     public void The_groups_play_from_easy_to_hard_whatever_the_seed_each_levels_in_every_order()
     {
         var levels = new[] { ContentLevel.Zor, ContentLevel.Kolay, ContentLevel.Orta, ContentLevel.Kolay };

@@ -37,7 +37,7 @@ public class SpyAnswerTests
             spy.Host.Click(target);
             Assert.Equal(captions[^1], spy.Caption);
         }
-        Assert.Equal(new[] { " X3", " X2", " X1", " X0" }.Select(x => name + x), captions);
+        Assert.Equal(new[] { " ×3", " ×2", " ×1", "" }.Select(x => name + x), captions);
         Assert.Equal(3, FrameHost.Plays(spy.Host, c.soundCorrect));
         Assert.False(c.timeRunning);
         Assert.All(spy.Cells, cell => Assert.False(cell.Get<Button>()!.Enabled));

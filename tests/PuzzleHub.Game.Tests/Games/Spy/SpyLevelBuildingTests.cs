@@ -41,7 +41,7 @@ public class SpyLevelBuildingTests
         var spy = SpyHost.Start(configure: c => c.hiddenObjectsRange = new Vector2(low, high));
         Assert.Equal(expected, spy.Controller.numberOfHiddenObjects);
         Assert.Equal(expected, spy.Targets().Count);
-        Assert.EndsWith(" X" + expected, spy.Caption, StringComparison.Ordinal);
+        Assert.EndsWith(SpyGameController.CountSign + expected, spy.Caption, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class SpyLevelBuildingTests
             spy.WaitForPlay();
             Assert.Equal(level, spy.Controller.currentLevel);
             Assert.Equal(2, spy.Targets().Count);
-            Assert.Equal(spy.PanelImage.Picture!.Name + " X2", spy.Caption);
+            Assert.Equal(spy.PanelImage.Picture!.Name + " ×2", spy.Caption);
             spy.ClickAllTargets();
         }
     }
@@ -96,7 +96,7 @@ public class SpyLevelBuildingTests
             Assert.True(cell.Find("Icon")!.ActiveSelf);
             Assert.False(cell.Find("Text")!.ActiveSelf);
         });
-        Assert.Equal(c.imagesList![0].Name + " X" + c.numberOfHiddenObjects, spy.Caption);
+        Assert.Equal(c.imagesList![0].Name + " ×" + c.numberOfHiddenObjects, spy.Caption);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class SpyLevelBuildingTests
         Assert.True(spy.PanelImage.SceneObject.ActiveSelf);
         Assert.False(spy.PanelImage.Enabled);
         Assert.Equal(c.textsList![0], spy.PanelWord.Get<UiText>()!.Text);
-        Assert.Equal("Kelime X2", spy.Caption);
+        Assert.Equal("Kelime ×2", spy.Caption);
         Assert.All(spy.Cells, cell =>
         {
             Assert.False(cell.Find("Icon")!.ActiveSelf);
