@@ -13,11 +13,18 @@ public static partial class WorkerPriority
     // in the background of the frames.
     private const int Nice = 10;
 
-    /// <summary>Lowers the calling thread's priority, for good.</summary>
+    /// <summary>Lowers the calling thread's priority, for good; where that cannot be done, the thread keeps it.</summary>
     public static void Lower()
     {
-        if (OperatingSystem.IsLinux()) _ = SetPriority(0, GetThreadId(), Nice);
-        else if (OperatingSystem.IsWindows()) Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
+        try
+        {
+            if (OperatingSystem.IsLinux()) _ = SetPriority(0, GetThreadId(), Nice);
+            else if (OperatingSystem.IsWindows()) Thread.CurrentThread.Priority = ThreadPriority.BelowNormal;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library without these calls: the work is done all the same, only not out of the window's way.
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "setpriority")]
