@@ -66,16 +66,11 @@ done
 # STARTUP_ONLY=1 stops here, for repeated runs of the start-up alone.
 [[ -n ${STARTUP_ONLY:-} ]] && exit 0
 
-# Every scene change from the hub and back, in one run, once the hub has checked its content (3 s): a game without a
-# start screen is paused with Escape, one with a start screen is started first; the pause screen's menu control leads
-# back to the game's menu, and the Umbra menu's hub control to the hub.
-spy_like() { echo "$1:click=$2;$(( $1 + 90 )):key=Escape;$(( $1 + 150 )):click=640,556"; }
-started() { echo "$1:click=$2;$(( $1 + 60 )):click=640,540;$(( $1 + 160 )):key=Escape;$(( $1 + 220 )):click=640,556"; }
-script="$(spy_like 180 175,250);$(spy_like 380 485,250);$(spy_like 580 795,250);$(spy_like 780 1105,250)"
-script="$script;$(started 980 175,485);$(started 1280 485,485);$(started 1580 795,485);1880:click=640,610"
-script="$script;$(started 2000 1105,485);2300:click=640,610"
+# Every scene change from the hub and back, in one run, once the hub has checked its content (3 s).
+source "$(dirname "$0")/tour.sh"
+script=$(tour 0)
 rm -rf "$out/data"
-"${game[@]}" --frames 2400 --input "$script" >"$out/scenes.log" 2>&1
+"${game[@]}" --frames "$tour_frames" --input "$script" >"$out/scenes.log" 2>&1
 echo "scene changes (ms from the frame that read the click to the new scene presented):"
 grep -o "Scene .* shown [0-9]* ms" "$out/scenes.log" | awk '{printf "  %-18s %4s ms\n", $2, $4}'
 

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Builds the two releases into dist/ (or the folder given): the Debian package of the native Linux build and the Windows
 # program as a zip of its folder. The version is the <Version> of Directory.Build.props.
-# Needs dotnet, gcc and zlib (the native build), strip, dpkg-deb and zip.
+# Needs dotnet, gcc and zlib (the native build), strip and dpkg-deb.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 mkdir -p "${1:-$root/dist}"
@@ -43,6 +43,6 @@ windows=$work/PuzzleHub-$version
 publish win-x64 "$windows"
 zipped=$dist/PuzzleHub-${version}-win-x64.zip
 rm -f "$zipped"
-(cd "$work" && zip -q -r -9 -X "$zipped" "PuzzleHub-$version")
+dotnet run "$root/tools/ZipFolder.cs" -- "$windows" "$zipped"
 
 ls -l "$deb" "$zipped"

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes.Kit;
 
@@ -18,7 +19,7 @@ internal sealed class SteadyScene : IInputSource
     private const float FrameTime = 1f / 60f;
     private const int MostFramesToReady = 1200;
 
-    private static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.Load(AssetsFolder(), null));
+    private static readonly Lazy<ContentLibrary> Content = new(() => GameList.LoadContent(AssetsFolder(), null));
 
     private readonly GameRuntime runtime;
     private readonly RawInput input = new();

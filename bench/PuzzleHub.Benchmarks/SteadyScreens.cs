@@ -2,6 +2,7 @@ using System.Numerics;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games.Anagram;

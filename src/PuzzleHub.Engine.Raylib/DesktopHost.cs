@@ -77,7 +77,11 @@ public sealed class DesktopHost : IDisposable
         // the end of that frame, which still shows the scene before.
         (double Time, int Frame)? sceneAsked = null;
         int frame = 0;
-        void NoteSceneChange(Scene _) => sceneAsked ??= (frameStart, frame);
+        void NoteSceneChange(Scene _)
+        {
+            sceneAsked ??= (frameStart, frame);
+            renderer.SceneChanged();
+        }
         runtime.SceneLoaded += NoteSceneChange;
         bool waited = false, exposed = false, complete = false;
         int frameCount = 0, drawn = 0;
@@ -117,11 +121,11 @@ public sealed class DesktopHost : IDisposable
             }
             if (last) break;
             // A run of fixed frames is a recording, and a scripted one plays input no window event announces: both go on frame after frame.
-            waited = options.FixedFrameTime is null && !options.NeverWait && !changed && !runtime.NeedsNextFrame;
+            waited = options.FixedFrameTime is null && !options.NeverWait && !changed && !runtime.NeedsNextFrame && !input.HasWaitingPresses;
             if (waited)
             {
                 compaction.BeforeWait();
-                exposed = window.WaitForEvents(runtime.SecondsUntilDue);
+                exposed = window.WaitForEvents(runtime.SecondsUntilDue, input.CountPresses);
             }
             else
             {

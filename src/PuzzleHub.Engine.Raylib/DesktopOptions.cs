@@ -24,6 +24,9 @@ public sealed record DesktopOptions
     /// <summary>The TTF font for all text; when missing, raylib's built-in font is used with a warning.</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>The PNG the window shows as its icon in the title bar and the taskbar; none: the system's own.</summary>
+    public string? IconPath { get; init; }
+
     /// <summary>The compose sequences the game's text input needs, in the X format, read instead of the locale's whole table (Linux).</summary>
     public string? ComposeTable { get; init; }
 

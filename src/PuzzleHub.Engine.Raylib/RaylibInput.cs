@@ -29,9 +29,25 @@ public sealed class RaylibInput : IInputSource, IDisposable
 
     private static readonly MouseButton[] MouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
-    private readonly X11ButtonPresses? presses = X11ButtonPresses.Open();
-    private bool pressSeen;
+    private readonly IButtonPresses? presses = (IButtonPresses?)X11ButtonPresses.Open() ?? Win32ButtonPresses.Open();
+    // Presses the system counted by the last poll and raylib's state did not show: by this poll raylib's own events have them,
+    // and the pointer's place. Counted by this poll, to be due at the next one.
+    private int due, arrived;
+    // A press raylib showed before the count had it, to be taken off the count when it comes.
+    private bool aheadOfCount;
+    private bool heldForPress;
     private bool pointerPlaced;
+
+    /// <summary>True while presses counted by the system wait to be held down for a frame each: the frames must go on until they are.</summary>
+    public bool HasWaitingPresses => due > 0 || arrived > 0;
+
+    /// <summary>Counts the presses the system reported since the last poll (a tap leaves nothing else that a wait could see), and
+    /// tells whether any wait.</summary>
+    public bool CountPresses()
+    {
+        if (presses is not null) arrived += presses.TakePresses();
+        return HasWaitingPresses;
+    }
 
     /// <inheritdoc />
     public void Poll(RawInput state)
@@ -55,11 +71,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
         pointerPlaced |= Rl.IsCursorOnScreen();
         state.MouseKnown = pointerPlaced;
         for (int i = 0; i < MouseButtons.Length; i++) state.MouseButtons[i] = Rl.IsMouseButtonDown(MouseButtons[i]);
-        // A press the X server reported by the last poll has reached raylib's own connection by now, with the pointer's
-        // position; held for this one frame, the engine sees it go down and up. Only a press over the window is the game's.
-        bool pressed = pressSeen;
-        pressSeen = presses?.TakePresses() > 0;
-        if (pressed && PointerInside(screen)) state.MouseButtons[0] = true;
+        if (presses is not null && HoldsCountedPress(presses, PointerInside(screen))) state.MouseButtons[0] = true;
 
         state.Touches.Clear();
         int touches = Rl.GetTouchPointCount();
@@ -79,6 +91,35 @@ public sealed class RaylibInput : IInputSource, IDisposable
 
     /// <inheritdoc />
     public void Dispose() => presses?.Dispose();
+
+    // Each press is held down for one frame and let go for the next, so the engine sees every one go down and up, however many
+    // came in a frame; one that raylib's state showed itself is not held again. Only a press over the window is the game's: one
+    // elsewhere on the screen (the count is the whole display's) is dropped.
+    private bool HoldsCountedPress(IButtonPresses counter, bool inside)
+    {
+        due += arrived;
+        arrived = counter.TakePresses();
+        if (aheadOfCount && arrived > 0) (arrived, aheadOfCount) = (arrived - 1, false);
+        if (Rl.IsMouseButtonPressed(MouseButton.Left))
+        {
+            if (due > 0) due--;
+            else if (arrived > 0) arrived--;
+            else aheadOfCount = true;
+        }
+        if (due == 0 || heldForPress || Rl.IsMouseButtonDown(MouseButton.Left))
+        {
+            heldForPress = false;
+            return false;
+        }
+        if (!inside)
+        {
+            due = 0;
+            return false;
+        }
+        due--;
+        heldForPress = true;
+        return true;
+    }
 
     private static bool PointerInside(Vector2 screen)
     {

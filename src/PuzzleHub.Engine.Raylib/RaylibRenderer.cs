@@ -29,6 +29,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Frees the pictures made ready for the first screen that it did not draw.</summary>
     public void FreeUnusedPrepared() => textures.FreeUnusedPrepared();
 
+    /// <summary>Gives back the textures that the scenes left behind took, once a new scene is loaded.</summary>
+    public void SceneChanged() => textures.SceneChanged();
+
     /// <inheritdoc />
     public Vector2 WindowSize => new(Rl.GetRenderWidth(), Rl.GetRenderHeight());
 

@@ -15,10 +15,11 @@ internal static unsafe class RaylibTrace
 
     // GLFW errors after which no window can come (no display, no GL or no suitable GL); GLFW may crash before raylib reports the failure.
     private static readonly string[] FatalGlfwErrors = { "Error: 65537 ", "Error: 65542 ", "Error: 65543 ", "Error: 65545 ", "Error: 65550 " };
-    private static Log? log;
-    private static bool openingWindow;
-    private static bool quiet;
-    private static string? lastGlfwError;
+    // raylib calls back on whichever thread reports (the audio device's among them), so every switch is read fresh there.
+    private static volatile Log? log;
+    private static volatile bool openingWindow;
+    private static volatile bool quiet;
+    private static volatile string? lastGlfwError;
 
     /// <summary>Sends raylib's warnings and errors to <paramref name="target"/> from now on.</summary>
     public static void Attach(Log target)

@@ -37,16 +37,55 @@ public sealed class RaylibWindow : IDisposable
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         if (OperatingSystem.IsLinux()) X11Display.ReportLoss(log);
         Rl.SetWindowMinSize(MinWidth, MinHeight);
+        if (!options.Fullscreen) PlaceInWorkArea();
+        if (options.IconPath is { } icon) SetIcon(icon, log);
         // Escape is the game's pause key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(Paced ? TargetFps : 0);
         if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
-        // The events of the window's mapping, among them where the pointer is: read now, the first frame knows the pointer's
-        // place, and a second frame does not take its arrival for a move of the mouse and hide the focus the first one showed.
+        // The events of the window's making, read now; where the pointer is comes once the window is shown with its first
+        // frame, and that first place is no move of the mouse (see RaylibInput).
         Rl.PollInputEvents();
         wasFocused = Rl.IsWindowFocused();
         wasMinimized = Rl.IsWindowMinimized();
         wasCursorInside = Rl.IsCursorOnScreen();
+    }
+
+    // The taskbar's and title bar's room is left, whatever the desktop's scaling made of the size asked for.
+    private static void PlaceInWorkArea()
+    {
+        var area = WorkArea.Find();
+        int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
+        var (fitWidth, fitHeight) = area.Fit(width, height, (MinWidth, MinHeight));
+        if ((fitWidth, fitHeight) != (width, height)) Rl.SetWindowSize(fitWidth, fitHeight);
+        var (x, y) = area.Centre(fitWidth, fitHeight);
+        var now = Rl.GetWindowPosition();
+        // Only a window that would not fit is moved: where the system put one that fits is left alone.
+        bool inside = now.X >= area.X + area.Frame.Left && now.Y >= area.Y + area.Frame.Top
+                      && now.X + fitWidth <= area.X + area.Width - area.Frame.Right && now.Y + fitHeight <= area.Y + area.Height - area.Frame.Bottom;
+        if (!inside) Rl.SetWindowPosition(x, y);
+    }
+
+    // The title bar and the taskbar show the game's own picture rather than a generic one.
+    private static void SetIcon(string path, Log log)
+    {
+        var image = Rl.LoadImage(path);
+        if (!Rl.IsImageValid(image))
+        {
+            log.Warning($"The window's icon {path} cannot be read; the system's own is shown.");
+            return;
+        }
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Rl.SetWindowIcon(image);
+        Rl.UnloadImage(image);
+    }
+
+    /// <summary>Grows the window back to the smallest size every screen works in when something made it smaller, as a window manager that ignores the window's limits can.</summary>
+    private static void KeepMinimumSize()
+    {
+        if (Rl.IsWindowMinimized() || Rl.IsWindowFullscreen()) return;
+        int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
+        if (width < MinWidth || height < MinHeight) Rl.SetWindowSize(Math.Max(width, MinWidth), Math.Max(height, MinHeight));
     }
 
     // X aborts the process on a window far larger than its screen, and a larger window would not show more of the game.
@@ -90,7 +129,9 @@ public sealed class RaylibWindow : IDisposable
         bool focused = Rl.IsWindowFocused();
         bool minimized = Rl.IsWindowMinimized();
         bool cursorInside = Rl.IsCursorOnScreen();
-        bool lost = Rl.IsWindowResized() || focused != wasFocused || minimized != wasMinimized || (cursorInside && !wasCursorInside);
+        bool resized = Rl.IsWindowResized();
+        if (resized) KeepMinimumSize();
+        bool lost = resized || focused != wasFocused || minimized != wasMinimized || (cursorInside && !wasCursorInside);
         wasFocused = focused;
         wasMinimized = minimized;
         wasCursorInside = cursorInside;
@@ -99,9 +140,10 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>
     /// Blocks until the window system reports an event or <paramref name="timeoutSeconds"/> pass (null: no timeout), and tells
-    /// whether it was woken by something that is no input, such as a part of the window to draw again.
+    /// whether it was woken by something that is no input, such as a part of the window to draw again. <paramref name="pressCounted"/>
+    /// tells of a press the system counted, which a tap can leave as the only sign of itself.
     /// </summary>
-    public bool WaitForEvents(double? timeoutSeconds)
+    public bool WaitForEvents(double? timeoutSeconds, Func<bool> pressCounted)
     {
         var pointer = Rl.GetMousePosition();
         if (timeoutSeconds is null && !Rl.IsGamepadAvailable(0))
@@ -109,7 +151,7 @@ public sealed class RaylibWindow : IDisposable
             Rl.EnableEventWaiting();
             Rl.PollInputEvents();
             Rl.DisableEventWaiting();
-            return !InputArrived(pointer);
+            return !InputArrived(pointer) && !pressCounted();
         }
         double interval = Rl.IsGamepadAvailable(0) ? GamepadPollInterval : TimedPollInterval;
         double end = Rl.GetTime() + (timeoutSeconds ?? double.PositiveInfinity);
@@ -117,7 +159,7 @@ public sealed class RaylibWindow : IDisposable
         {
             Thread.Sleep(TimeSpan.FromSeconds(Math.Min(interval, end - now)));
             Rl.PollInputEvents();
-            if (InputArrived(pointer) || CloseRequested) return false;
+            if (InputArrived(pointer) || pressCounted() || CloseRequested) return false;
         }
         return false;
     }

@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace PuzzleHub.Engine.Raylib;
 
 /// <summary>Counts presses of the left mouse button (or a tap) as the X server reports them, so a press released within one frame is not lost.</summary>
-/// <remarks>raylib reads the button's state once a poll, and a press released before the poll reads as none. The X server's raw input events
-/// (XInput 2) record every press on a connection of our own; where they are not to be had, this counts nothing and the state alone is used.</remarks>
-internal sealed unsafe partial class X11ButtonPresses : IDisposable
+/// <remarks>The X server's raw input events (XInput 2) record every press on a connection of our own; where they are not to be had,
+/// there is no count and the button's state alone is used.</remarks>
+internal sealed unsafe partial class X11ButtonPresses : IButtonPresses
 {
     private const int GenericEvent = 35;
     private const int RawButtonPress = 15;
@@ -47,7 +47,7 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         }
     }
 
-    /// <summary>The left-button presses since the last call.</summary>
+    /// <inheritdoc />
     public int TakePresses()
     {
         int presses = 0;

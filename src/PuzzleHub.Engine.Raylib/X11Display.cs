@@ -25,6 +25,47 @@ internal static partial class X11Display
         return size;
     }
 
+    /// <summary>The desktop's work area (the screen less its panels) as its window manager publishes it, or null when none does.</summary>
+    public static unsafe WorkArea? ManagedWorkArea()
+    {
+        IntPtr display;
+        try { display = XOpenDisplay(null); }
+        catch (DllNotFoundException) { return null; }
+        if (display == IntPtr.Zero) return null;
+        try
+        {
+            var atom = XInternAtom(display, "_NET_WORKAREA", onlyIfExists: 1);
+            if (atom == IntPtr.Zero) return null;
+            // The first desktop's area: four longs (x, y, width, height), whatever the desktop.
+            if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, 0, AnyPropertyType, out _, out int format,
+                    out nuint count, out _, out var data) != 0 || data == IntPtr.Zero) return null;
+            try
+            {
+                if (format != 32 || count < 4) return null;
+                // Format 32 comes as C longs.
+                var values = (nint*)data;
+                return new WorkArea((int)values[0], (int)values[1], (int)values[2], (int)values[3], WorkArea.ManagedFrame);
+            }
+            finally { XFree(data); }
+        }
+        finally { XCloseDisplay(display); }
+    }
+
+    private const nint AnyPropertyType = 0;
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XInternAtom(IntPtr display, string name, int onlyIfExists);
+
+    [LibraryImport(Library)]
+    private static partial IntPtr XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport(Library)]
+    private static partial int XGetWindowProperty(IntPtr display, IntPtr window, IntPtr property, nint offset, nint length, int delete,
+        nint type, out IntPtr actualType, out int actualFormat, out nuint count, out nuint bytesAfter, out IntPtr data);
+
+    [LibraryImport(Library)]
+    private static partial int XFree(IntPtr data);
+
     private static Log? lossLog;
 
     /// <summary>From now on, the loss of the display (its server gone) is written to <paramref name="log"/> as one line before Xlib ends the process.</summary>

@@ -1,7 +1,6 @@
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
-using PuzzleHub.Game.Games.Umbra;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Game.Scenes.Kit;
@@ -27,13 +26,12 @@ public static class GameScenes
         return registry.AddLater(others.Where(n => n != SceneNames.Hub), () => registry.AddAll(rest()));
     }
 
-    /// <summary>Registers every scene, built from <paramref name="content"/>.</summary>
-    public static SceneRegistry Register(SceneRegistry registry, ContentLibrary content)
+    /// <summary>Registers every scene of <paramref name="games"/> (the collection's own by default) and the shared ones, built from <paramref name="content"/>.</summary>
+    public static SceneRegistry Register(SceneRegistry registry, ContentLibrary content, GameCatalog? games = null)
     {
-        var assets = new GameAssets(content);
+        var assets = new GameAssets(content, games);
         AddHub(registry, assets);
-        registry.Add(SceneNames.UmbraMenu, s => UmbraMenuScene.Build(s, assets, registry.Contains));
-        foreach (var game in GameList.All)
+        foreach (var game in assets.Games.All)
         {
             game.Register(registry, assets);
             MissingContentScene.ReplaceUnplayable(registry, game, assets);

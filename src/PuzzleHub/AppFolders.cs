@@ -11,6 +11,9 @@ internal static class AppFolders
     /// <summary>The font every text is drawn with.</summary>
     public static string Font => Path.Combine(Assets, "fonts", "Nunito-ExtraBold.ttf");
 
+    /// <summary>The game's picture, shown as the window's icon: the hub's Spy tile, as the Windows program and the Linux menu entry show it.</summary>
+    public static string Icon => Path.Combine(Assets, "pictures", "hub", "Spy.png");
+
     /// <summary>The key sequences that make the letters a name can hold, for the window's text input.</summary>
     public static string ComposeTable => Path.Combine(Assets, "input", "compose");
 

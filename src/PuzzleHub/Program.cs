@@ -17,7 +17,7 @@ ParentConsole.Attach();
 DesktopHost.PrepareProcess();
 
 // The scenes' names do not depend on the content: a registry over none at all lists them without loading any.
-SceneRegistry SceneNames() => GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, null, needs: []));
+SceneRegistry SceneNames() => GameScenes.Register(new SceneRegistry(), ContentLibrary.Load(AppFolders.Assets, null, []));
 string Help() => CommandLine.Help(GameScenes.StartScene, SceneNames().Names);
 
 var (options, error) = CommandLine.Parse(args);
@@ -51,8 +51,15 @@ if (dataFolder is null)
 var userContent = AppFolders.UserContent(dataFolder);
 if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent, GameList.Content, Console.Out);
 
-var log = new Log(Console.Out, Console.Error);
+// Declared before the store and the window, so it is closed after them and takes their last lines.
+using var log = new Log(Console.Out, Console.Error);
 log.OpenFile(Path.Combine(dataFolder, "puzzlehub.log"));
+if (InstallCheck.Missing() is { Count: > 0 } missing)
+{
+    log.Error(InstallCheck.LogLine(missing));
+    ParentMessage.Show("PuzzleHub açılamadı", InstallCheck.ParentText(missing));
+    return 1;
+}
 var startScene = options.Scene ?? GameScenes.StartScene;
 // Listing the scenes makes every game's tables: a scene asked for by name is checked now, the list the hub needs is made while the window opens.
 var sceneNames = Task.Run(SceneNames);
@@ -65,7 +72,7 @@ if (options.Scene is not null && sceneNames.GetAwaiter().GetResult() is var know
 // On the hub only the menus' pictures are checked while the window opens, the other sets once it is up, one picture at a
 // time beside a screen in use. A game as the first screen reads its sets at once anyway: everything is checked meanwhile.
 var startsOnHub = startScene == GameScenes.StartScene;
-var content = PendingContent.Start(AppFolders.Assets, userContent, startsOnHub ? MenuContent.Needs : null);
+var content = PendingContent.Start(AppFolders.Assets, userContent, GameList.ContentNeeds, startsOnHub ? MenuContent.Needs : null);
 
 // Opening the store, on a first run a new file synced to disk several times, takes as long as a frame: it happens while the window opens.
 // What it says waits for the window, so that a window that cannot open still ends with its one line.
@@ -85,6 +92,7 @@ try
         NeverWait = options.Input is not null || options.Frames is not null,
         FontPath = AppFolders.Font,
         ComposeTable = AppFolders.ComposeTable,
+        IconPath = AppFolders.Icon,
         FirstPictures = startsOnHub ? PreparedPictures.Start(() => MenuContent.Pictures(content.Wait())) : null,
         Mute = options.Mute,
     }, log);

@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Games.Echo;
 
 namespace PuzzleHub.Desktop.Tests;
@@ -76,12 +77,12 @@ public sealed class EchoWindowTests(GameApp app)
         ((int)(640 + (note - (EchoScenes.ButtonColors.Length - 1) / 2f) * 276), 360 + 60);
 
     private static double[] NoteFrequencies() =>
-        Enumerable.Range(0, EchoScenes.ButtonColors.Length).Select(i => (double)GameSounds.EchoNoteFrequency(EchoScenes.NoteOf(i))).ToArray();
+        Enumerable.Range(0, EchoScenes.ButtonColors.Length).Select(i => (double)EchoNotes.Frequency(EchoScenes.NoteOf(i))).ToArray();
 
     // The same seed draws the same notes in the window as here, headless; a tune whose two notes differ shows their order.
     private static (int Seed, int[] Tune) SeedWithTwoDifferentNotes()
     {
-        var content = ContentLibrary.Load(Path.Combine(GameApp.RepositoryRoot(), "assets"), null);
+        var content = GameList.LoadContent(Path.Combine(GameApp.RepositoryRoot(), "assets"), null);
         for (int seed = 1; ; seed++)
         {
             var host = new HeadlessHost(GameScenes.Register(new SceneRegistry(), content), seed).Load("Echo");

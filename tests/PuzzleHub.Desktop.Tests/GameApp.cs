@@ -68,12 +68,20 @@ public sealed class GameApp : IDisposable
         Execute(Display.XvfbRun!, new[] { "-a", "-s", $"-screen 0 {Display.Screen} {serverOptions}", dotnet, AppPath }.Concat(args));
 
     /// <summary>Runs the executable in a window while <paramref name="xdotool"/> (xdotool's commands) plays real X input on it once it shows.</summary>
-    public AppRun RunWithXInput(string xdotool, params string[] args)
+    public AppRun RunWithXInput(string xdotool, params string[] args) =>
+        RunAroundWindow("", $"xdotool {xdotool.Replace("WINDOW", "$window", StringComparison.Ordinal)}", args);
+
+    /// <summary>Runs the shell commands <paramref name="before"/>, then the executable in a window, and <paramref name="onWindow"/>
+    /// (which finds the window's X id in $window) once it shows; what the commands print is in the run's output.</summary>
+    public AppRun RunAroundWindow(string before, string onWindow, params string[] args) => RunAroundWindow([dotnet, AppPath], null, before, onWindow, args);
+
+    /// <summary>Runs <paramref name="program"/> (a command and its first arguments) as <see cref="RunAroundWindow(string, string, string[])"/>
+    /// runs the executable, with <paramref name="environment"/> added to its own.</summary>
+    public AppRun RunAroundWindow(IEnumerable<string> program, Dictionary<string, string>? environment, string before, string onWindow, params string[] args)
     {
         // The script receives the program and its arguments as "$@", so nothing needs quoting.
-        var script = "\"$@\" & app=$!; window=$(xdotool search --sync --name '^PuzzleHub$' | head -n 1); "
-                     + $"xdotool {xdotool.Replace("WINDOW", "$window", StringComparison.Ordinal)}; wait $app";
-        return OnDisplay("sh", new[] { "-c", script, "sh", dotnet, AppPath }.Concat(args));
+        var script = before + "\n\"$@\" & app=$!; window=$(xdotool search --sync --name '^PuzzleHub$' | head -n 1); " + onWindow + "\nwait $app";
+        return OnDisplay("sh", new[] { "-c", script, "sh" }.Concat(program).Concat(args), environment);
     }
 
     /// <summary>Starts the executable in a window as <see cref="RunInWindow(string[])"/> does and returns at once, leaving the run in the test's hands.</summary>

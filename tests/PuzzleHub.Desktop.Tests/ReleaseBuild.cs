@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text;
 using System.Xml.Linq;
 
 namespace PuzzleHub.Desktop.Tests;
@@ -7,6 +8,7 @@ namespace PuzzleHub.Desktop.Tests;
 public sealed class ReleaseBuild : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(8);
+    private const int DosCodePage = 437;
     private readonly string dist = Path.Combine(Path.GetTempPath(), "puzzlehub-release-" + Guid.NewGuid().ToString("N")[..8]);
     private readonly Lazy<(string Deb, string WindowsFolder)> built;
 
@@ -15,7 +17,7 @@ public sealed class ReleaseBuild : IDisposable
 
     /// <summary>Null when the script's tools (besides dotnet) are installed; otherwise which one is missing.</summary>
     public static string? Unavailable { get; } =
-        new[] { "dpkg-deb", "strip", "zip" }.FirstOrDefault(tool => Display.OnPath(tool) is null) is { } missing
+        new[] { "dpkg-deb", "strip" }.FirstOrDefault(tool => Display.OnPath(tool) is null) is { } missing
             ? $"{missing} is not installed, so tools/release.sh cannot run (bash .ci/run installs it)"
             : null;
 
@@ -26,7 +28,7 @@ public sealed class ReleaseBuild : IDisposable
     /// <summary>The Debian package.</summary>
     public string Deb => built.Value.Deb;
 
-    /// <summary>The Windows zip, unpacked: the folder a family gets.</summary>
+    /// <summary>The Windows zip, unpacked as a tool that follows the zip format does (Windows' own among them): a name not flagged as UTF-8 is read in the DOS code page.</summary>
     public string WindowsFolder => built.Value.WindowsFolder;
 
     /// <inheritdoc />
@@ -41,7 +43,8 @@ public sealed class ReleaseBuild : IDisposable
         var run = GameApp.RunProgram("bash", new[] { script, dist }, Timeout);
         if (run.ExitCode != 0) throw new InvalidOperationException($"tools/release.sh failed with {run.ExitCode}:\n{run.Output}\n{run.Error}");
         var unpacked = Path.Combine(dist, "unpacked");
-        ZipFile.ExtractToDirectory(Path.Combine(dist, $"PuzzleHub-{Version}-win-x64.zip"), unpacked);
+        Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+        ZipFile.ExtractToDirectory(Path.Combine(dist, $"PuzzleHub-{Version}-win-x64.zip"), unpacked, Encoding.GetEncoding(DosCodePage));
         return (Path.Combine(dist, $"puzzlehub_{Version}_amd64.deb"), Path.Combine(unpacked, $"PuzzleHub-{Version}"));
     }
 }

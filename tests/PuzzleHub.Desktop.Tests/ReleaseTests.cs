@@ -21,9 +21,16 @@ public sealed class ReleaseTests(GameApp app, ReleaseBuild release) : IClassFixt
 
         Assert.Equal(Subsystem.WindowsGui, program.Subsystem);
         Assert.Equal(File.ReadAllBytes(HubArt), program.Resource(WindowsProgram.IconResource));
-        Assert.Contains($"ProductVersion\0{ReleaseBuild.Version}\0", Encoding.Unicode.GetString(program.Resource(WindowsProgram.VersionResource)!));
+        var version = Encoding.Unicode.GetString(program.Resource(WindowsProgram.VersionResource)!);
+        Assert.Contains($"ProductVersion\0{ReleaseBuild.Version}\0", version);
+        Assert.Contains("OriginalFilename\0PuzzleHub.exe\0", version);
+        Assert.Matches("LegalCopyright\0+Copyright © 20[0-9]{2} PuzzleHub developers\0", version);
         Assert.Equal(["PuzzleHub.exe", "assets", "e_sqlite3.dll", "raylib.dll"],
             Directory.EnumerateFileSystemEntries(release.WindowsFolder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // Unpacked as Windows does, every Turkish name comes out as it was.
+        IEnumerable<string> Names(string folder) =>
+            Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(folder, f)).Order(StringComparer.Ordinal);
+        Assert.Equal(Names(Path.Combine(GameApp.RepositoryRoot(), "assets")), Names(Path.Combine(release.WindowsFolder, "assets")));
     }
 
     [ReleaseFact(ReleaseRun.InstalledPackage)]
@@ -53,6 +60,58 @@ public sealed class ReleaseTests(GameApp app, ReleaseBuild release) : IClassFixt
     [ReleaseFact(ReleaseRun.Wine)]
     public void The_windows_program_under_wine_answers_in_the_terminal_plays_to_victory_and_keeps_its_best_score_in_appdata()
     {
+        var (environment, appData) = Wine();
+        var exe = Path.Combine(release.WindowsFolder, "PuzzleHub.exe");
+
+        var help = GameApp.RunProgram("wine", [exe, "--help"], PackageToolTime, environment);
+        Assert.True(help.ExitCode == 0, $"--help: exit code {help.ExitCode}\n{help.Output}\n{help.Error}");
+        Assert.Contains("--check-content", help.Output);
+        // The content as unpacked on Windows passes the check as the content in the source tree does.
+        var check = GameApp.RunProgram("wine", [exe, "--check-content"], PackageToolTime, environment);
+        var source = app.Run("--check-content", "--data", app.NewFolder());
+        Assert.True(check.ExitCode == 0, $"--check-content: exit code {check.ExitCode}\n{check.Output}\n{check.Error}");
+        Assert.Equal(source.Output.ReplaceLineEndings(), check.Output.ReplaceLineEndings());
+
+        var shot = Path.Combine(app.NewFolder(), "wine.png");
+        PlaysSpyToVictory(appData, args => app.RunProgramInWindow("wine", environment, [exe, .. args, "--screenshot", WindowsPath(shot)]), WindowsPath);
+        // Asked for the screen's whole 1280x720, the window shrinks until its title bar and frame fit too.
+        var (width, height) = Png.ReadSize(File.ReadAllBytes(shot));
+        Assert.True(width is >= 1200 and < 1280 && height is >= 650 and < 720, $"the window drew {width}x{height}");
+        // Written through and closed, the log of the run is there for a parent to read.
+        var logged = File.ReadAllText(Path.Combine(appData, "puzzlehub.log"));
+        Assert.Contains(@"Settings are kept in C:\users\", logged);
+        Assert.Matches("Ran [0-9]+ frames in", logged);
+    }
+
+    [ReleaseFact(ReleaseRun.Wine)]
+    public void The_windows_program_copied_out_of_its_folder_says_in_a_message_box_what_is_missing_and_the_folder_to_keep_together()
+    {
+        var (environment, appData) = Wine();
+        var alone = Path.Combine(app.NewFolder(), "PuzzleHub.exe");
+        File.Copy(Path.Combine(release.WindowsFolder, "PuzzleHub.exe"), alone);
+        // The box is found by its title and closed with Enter, as a parent presses its OK.
+        const string Script = "wine \"$1\" & app=$!; timeout 60 xdotool search --sync --name '^PuzzleHub açılamadı$' >/dev/null && echo BOX; "
+                              + "sleep 0.5; xdotool key Return; wait $app";
+        var run = app.RunProgramInWindow("sh", environment, "-c", Script, "sh", alone);
+
+        Assert.True(run.ExitCode == 1 && run.Output.Contains("BOX", StringComparison.Ordinal), $"exit code {run.ExitCode}\n{run.Output}\n{run.Error}");
+        Assert.Contains($"PuzzleHub cannot start: missing beside the program in {WindowsPath(Path.GetDirectoryName(alone)!)}: assets, raylib.dll, e_sqlite3.dll. "
+                        + $"Keep the folder PuzzleHub-{ReleaseBuild.Version} from the zip together", File.ReadAllText(Path.Combine(appData, "puzzlehub.log")));
+    }
+
+    [ReleaseFact(ReleaseRun.Wine)]
+    public void The_windows_program_under_wine_counts_each_tap_whose_press_and_release_come_together()
+    {
+        var (environment, appData) = Wine();
+        var run = app.RunAroundWindow(["wine", Path.Combine(release.WindowsFolder, "PuzzleHub.exe")], environment, "",
+            RealWindowTests.TapTenTimesAndKeepTheName, "--scene", "NewProfile", "--mute");
+        var kept = File.Exists(DataFolder.SettingsPath(appData)) ? RealWindowTests.KeptName(appData) : null;
+        Assert.True(kept == "AAAAAAAAAA", $"the name kept: {kept ?? "none"}\n{run.Output}\n{run.Error}");
+    }
+
+    // A fresh Wine prefix, made ready, and the folder in it where the game keeps its data.
+    private (Dictionary<string, string> Environment, string AppData) Wine()
+    {
         var prefix = app.NewFolder();
         var environment = new Dictionary<string, string>
         {
@@ -65,17 +124,8 @@ public sealed class ReleaseTests(GameApp app, ReleaseBuild release) : IClassFixt
         };
         var boot = app.RunProgramInWindow("wine", environment, "wineboot", "--init");
         Assert.True(boot.ExitCode == 0, $"wineboot: exit code {boot.ExitCode}\n{boot.Output}\n{boot.Error}");
-        var exe = Path.Combine(release.WindowsFolder, "PuzzleHub.exe");
-
-        var help = GameApp.RunProgram("wine", [exe, "--help"], PackageToolTime, environment);
-        Assert.True(help.ExitCode == 0, $"--help: exit code {help.ExitCode}\n{help.Output}\n{help.Error}");
-        Assert.Contains("--check-content", help.Output);
-
         var user = Directory.EnumerateDirectories(Path.Combine(prefix, "drive_c", "users")).Single(d => Path.GetFileName(d) != "Public");
-        var appData = Path.Combine(user, "AppData", "Roaming", "PuzzleHub");
-        var shot = Path.Combine(app.NewFolder(), "wine.png");
-        PlaysSpyToVictory(appData, args => app.RunProgramInWindow("wine", environment, [exe, .. args, "--screenshot", WindowsPath(shot)]), WindowsPath);
-        Assert.Equal((1280, 720), Png.ReadSize(File.ReadAllBytes(shot)));
+        return (environment, Path.Combine(user, "AppData", "Roaming", "PuzzleHub"));
     }
 
     // The clicks that clear both boards of the parent's own two-picture set are found with the ordinary build; the release

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Speech;
 using SpeechBake;
 
@@ -11,7 +12,7 @@ if (args is not [var assets, ..] || args.Skip(1).Any(a => a != "--all"))
     return 2;
 }
 var all = args.Contains("--all");
-var library = ContentLibrary.Load(assets, null);
+var library = GameList.LoadContent(assets, null);
 var folder = Path.Combine(assets, SpeechManifest.Folder);
 Directory.CreateDirectory(folder);
 

@@ -52,6 +52,13 @@ public sealed class AnimationPlayer : Component
         else ClipLookup.WarnMissing(this, warned, $"clip '{name}'");
     }
 
+    /// <summary>Plays <paramref name="clip"/>, one of this player's clips, from its start; a clip the player was not given is logged once and ignored.</summary>
+    public void Play(AnimationClip clip)
+    {
+        if (clips.Contains(clip)) playback.Start(clip, SceneObject);
+        else ClipLookup.WarnMissing(this, warned, $"clip '{clip.Name}'");
+    }
+
     /// <summary>Stops playing and puts the object back in its neutral visual state.</summary>
     public void Stop() => playback.Stop(SceneObject);
 

@@ -35,6 +35,13 @@ public sealed class StateAnimator : Component
         else ClipLookup.WarnMissing(this, warned, $"state '{state}'");
     }
 
+    /// <summary>Plays <paramref name="state"/>, one of this animator's states, from its start; a state it was not given is logged once and ignored.</summary>
+    public void Play(AnimationClip state)
+    {
+        if (states.Contains(state)) playback.Start(state, SceneObject);
+        else ClipLookup.WarnMissing(this, warned, $"state '{state.Name}'");
+    }
+
     /// <inheritdoc />
     protected internal override void OnUpdate()
     {

@@ -19,7 +19,8 @@ public sealed class ScoreStream
     private readonly LowPass[] filters;
     private readonly float[][] filterInputs;
     private float[] mix = new float[4096];
-    // In a loop, the place within a pass.
+    // In a loop, the place within a pass. Written by the audio thread that reads the stream, read by the game thread
+    // asking whether it has finished, so it is stored and read whole.
     private long position;
 
     internal ScoreStream(Score score, int sampleRate, bool loop)
@@ -42,7 +43,7 @@ public sealed class ScoreStream
     }
 
     /// <summary>True once a stream that does not loop has played its last note.</summary>
-    public bool Finished => !loop && position >= end;
+    public bool Finished => !loop && Interlocked.Read(ref position) >= end;
 
     /// <summary>Writes the next <paramref name="block"/>.Length samples (silence once finished).</summary>
     public void Read(Span<short> block)
@@ -68,7 +69,7 @@ public sealed class ScoreStream
             SampleBlocks.Add(filtered, sum);
         }
         SampleBlocks.ToPcm16(sum, gain, block);
-        position = loop ? (position + block.Length) % loopLength : position + block.Length;
+        Interlocked.Exchange(ref position, loop ? (position + block.Length) % loopLength : position + block.Length);
     }
 
     private void Grow(int samples)

@@ -18,7 +18,8 @@ public readonly record struct LogLine(LogLevel Level, string Message)
 }
 
 /// <summary>The engine log: writes to the console, optionally to a file, and keeps the lines for tests.</summary>
-public sealed class Log
+/// <remarks>Disposing closes the file; the console and the kept lines go on.</remarks>
+public sealed class Log : IDisposable
 {
     private readonly List<LogLine> lines = new();
     // raylib may report from its audio thread, and a joined log passes on what another thread writes to it.
@@ -36,8 +37,14 @@ public sealed class Log
         this.errorConsole = errorConsole;
     }
 
-    /// <summary>Every line written so far, oldest first.</summary>
-    public IReadOnlyList<LogLine> Lines => lines;
+    /// <summary>A copy of every line written so far, oldest first: other threads go on writing while the caller reads it.</summary>
+    public IReadOnlyList<LogLine> Lines
+    {
+        get
+        {
+            lock (writing) return [.. lines];
+        }
+    }
 
     /// <summary>Also appends every later line to the file at <paramref name="path"/>, begun afresh beside the previous one once it passes a small size; a file that is not a regular file, or cannot be opened or written, is reported once and dropped.</summary>
     public void OpenFile(string path)
@@ -53,6 +60,18 @@ public sealed class Log
         {
             file = null;
             Warning($"Cannot write the log file {path}: {e.Message}");
+        }
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        lock (writing)
+        {
+            var closing = file;
+            file = null;
+            try { closing?.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

@@ -39,7 +39,8 @@ public static class RegularFile
     private static FileStream? Open(string path, FileAccess access)
     {
         if (OperatingSystem.IsWindows())
-            return new FileStream(path, access == FileAccess.Read ? FileMode.Open : FileMode.Append, access, FileShare.ReadWrite | FileShare.Delete);
+            // Unbuffered, as below: every line of a log reaches the file as it is written, even when the game is killed.
+            return new FileStream(path, access == FileAccess.Read ? FileMode.Open : FileMode.Append, access, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         // Looked at first, so that no device is ever opened; what changes in between is told by the refusal or once open.
         if (IsSomethingElse(path)) return null;
         var flags = (access == FileAccess.Read ? ReadOnly : WriteOnly | Create | Append) | NonBlock | NoFollow;

@@ -42,6 +42,9 @@ public sealed class Picture
         return made is not null && made.Length == Width * Height * 4 ? made : null;
     }
 
+    /// <summary>True when the pixels are made again each time they are asked for, so they can be had after <see cref="ReleasePixels"/>.</summary>
+    public bool CanBeMadeAgain => decode is not null;
+
     /// <summary>Drops the pixels once a texture holds them, so that a picture is kept in memory once, not twice.</summary>
     public void ReleasePixels() => rgba = null;
 

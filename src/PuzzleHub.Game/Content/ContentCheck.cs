@@ -22,7 +22,7 @@ public static class ContentCheck
     public static int Run(string assetsDir, string? userDir, IEnumerable<(string Game, ContentNeed Need)> needs, TextWriter output)
     {
         var list = needs.ToList();
-        var library = ContentLibrary.Load(assetsDir, userDir, needs: list.Select(n => n.Need));
+        var library = ContentLibrary.Load(assetsDir, userDir, list.Select(n => n.Need));
         var problems = Check(library, list);
         foreach (var problem in problems)
         {

@@ -1,6 +1,5 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
-using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Speech;
 using static System.FormattableString;
 
@@ -123,8 +122,8 @@ public sealed class ContentLibrary
     /// <summary>Every entry skipped while loading, with where it is, why, and what to do.</summary>
     public IReadOnlyList<ContentProblem> Problems => Read(steps.Count - 1, () => problems);
 
-    /// <summary>Loads what <paramref name="needs"/> (by default every game's and the menus') ask of <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it, the built-in pictures up to <paramref name="maxPictureBytes"/> in all as kept and the user's apart up to <paramref name="ownPictureBytes"/>, decoded on one thread if <paramref name="oneDecoder"/>; skipped entries go to <paramref name="log"/> as warnings.</summary>
-    public static ContentLibrary Load(string assetsDir, string? userDir, Log? log = null, IEnumerable<ContentNeed>? needs = null,
+    /// <summary>Loads what <paramref name="needs"/> ask of <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it, the built-in pictures up to <paramref name="maxPictureBytes"/> in all as kept and the user's apart up to <paramref name="ownPictureBytes"/>, decoded on one thread if <paramref name="oneDecoder"/>; skipped entries go to <paramref name="log"/> as warnings.</summary>
+    public static ContentLibrary Load(string assetsDir, string? userDir, IEnumerable<ContentNeed> needs, Log? log = null,
         long maxPictureBytes = PictureBudget.DefaultBytes, long ownPictureBytes = PictureBudget.OwnBytes, bool oneDecoder = false)
     {
         var report = new ContentReport(log);
@@ -136,7 +135,7 @@ public sealed class ContentLibrary
         // pictures it then never holds decoded more than one at a time.
         var decoders = new ParallelOptions { MaxDegreeOfParallelism = oneDecoder ? 1 : Math.Clamp(Environment.ProcessorCount - 1, 1, 4) };
         var reading = new PictureReading(report, FontCoverage.Load(Path.Combine(builtIn.FullPath, "fonts"), report), decoders);
-        return new ContentLibrary(new ContentLoader(builtIn, user, reading), needs ?? GameList.Content.Select(n => n.Need),
+        return new ContentLibrary(new ContentLoader(builtIn, user, reading), needs,
             SpeechManifest.Read(builtIn, report), report);
     }
 

@@ -1,6 +1,5 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
-using PuzzleHub.Game.Games.Umbra;
 using PuzzleHub.Game.Speech;
 using static System.FormattableString;
 
@@ -39,27 +38,17 @@ internal sealed class ContentLoader(ContentRoot builtIn, ContentRoot? user, Pict
     public List<Picture> LoadPictures(PictureSetNeed need)
     {
         var pictures = LoadPictures(need.Path, need, numbered: false, UserReplaces(need.Path), "a folder inside a picture set is not read; move its pictures up");
-        return need.DistinctOutlines ? DistinctOutlines(need, pictures) : pictures;
+        return need.Refuse is { } refuse ? Refused(need, pictures, refuse) : pictures;
     }
 
-    // Each picture whose silhouette looks like one before it is skipped, so that a question never offers two of one outline.
-    private List<Picture> DistinctOutlines(PictureSetNeed need, List<Picture> pictures)
+    private List<Picture> Refused(PictureSetNeed need, List<Picture> pictures, Func<IReadOnlyList<Picture>, IEnumerable<(Picture Picture, string Why)>> refuse)
     {
-        var kept = new List<(Picture Picture, SilhouetteOutline Outline)>();
-        var result = new List<Picture>();
-        foreach (var picture in pictures)
+        foreach (var (picture, why) in refuse(pictures).ToList())
         {
-            var outline = SilhouetteOutline.Of(picture);
-            if (outline is not null && kept.Find(k => k.Outline.LooksLike(outline)) is { Picture: { } twin })
-            {
-                Report.Skip(PictureLocation(need.Path + "/" + picture.Name + ".png"), null,
-                    $"its silhouette looks like \"{twin.Name}\"'s, so a child cannot tell the two apart; keep one of them");
-                continue;
-            }
-            if (outline is not null) kept.Add((picture, outline));
-            result.Add(picture);
+            Report.Skip(PictureLocation(need.Path + "/" + picture.Name + ".png"), null, why);
+            pictures.Remove(picture);
         }
-        return result;
+        return pictures;
     }
 
     /// <summary>The groups of a set of group folders, by ordinal folder name; a group of too few or too many usable pictures is skipped.</summary>

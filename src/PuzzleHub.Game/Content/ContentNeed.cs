@@ -1,3 +1,5 @@
+using PuzzleHub.Engine.UI;
+
 namespace PuzzleHub.Game.Content;
 
 /// <summary>Something a game reads from the content folders, and how many usable entries it needs to be played.</summary>
@@ -16,14 +18,15 @@ public sealed record PictureSetNeed(string Set, int MinEntries, int Size) : Cont
     /// <summary>A set of pictures.</summary>
     public PictureSetNeed(string set, int minEntries, int size, string unit) : this(set, minEntries, size) => Unit = unit;
 
-    /// <summary>Every pixel opaque (a picture cut into tiles leaves no holes).</summary>
-    public bool Opaque { get; init; }
+    /// <summary>The game's own rule for a square picture of the set: why it does not suit, with what to do, or null when it does.</summary>
+    public Func<PictureSetNeed, PngImage, string?>? Rule { get; init; }
 
     /// <summary>Folders of pictures, each a group of this many pictures, instead of pictures.</summary>
     public (int Min, int Max)? GroupSize { get; init; }
 
-    /// <summary>The pictures are shown as silhouettes, so no two may share an outline.</summary>
-    public bool DistinctOutlines { get; init; }
+    /// <summary>The game's own rule for the set as a whole: of the loaded pictures, in name order, those it cannot play beside the
+    /// ones before them, each with why (Umbra's silhouettes that look alike).</summary>
+    public Func<IReadOnlyList<Picture>, IEnumerable<(Picture Picture, string Why)>>? Refuse { get; init; }
 
     /// <summary>The game plays the set's entries by level, so the built-in set needs a level list.</summary>
     public bool Levelled { get; init; }

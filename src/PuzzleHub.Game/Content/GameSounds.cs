@@ -1,78 +1,61 @@
-using System.Globalization;
 using PuzzleHub.Engine.Audio;
 
 namespace PuzzleHub.Game.Content;
 
-/// <summary>Every sound of the game by name, synthesised on first use and cached; soft and short, made for children.</summary>
+/// <summary>The sounds every game and menu shares, synthesised on first use and cached; soft and short, made for children.</summary>
 public sealed class GameSounds
 {
     /// <summary>A tile, letter or button picked.</summary>
-    public const string Select = "soundSelect";
+    public static readonly GameSound Select = GameSound.Effect("soundSelect", SoundRecipes.Select);
 
     /// <summary>A right answer.</summary>
-    public const string Correct = "soundCorrect";
+    public static readonly GameSound Correct = GameSound.Effect("soundCorrect", SoundRecipes.Correct);
 
     /// <summary>A wrong answer: a soft low boop.</summary>
-    public const string Wrong = "soundWrong";
+    public static readonly GameSound Wrong = GameSound.Effect("soundWrong", SoundRecipes.Wrong);
 
     /// <summary>Two tiles or letters trading places.</summary>
-    public const string Swap = "soundSwap";
+    public static readonly GameSound Swap = GameSound.Effect("soundSwap", SoundRecipes.Swap);
 
     /// <summary>The countdown ran out.</summary>
-    public const string TimeUp = "soundTimeUp";
+    public static readonly GameSound TimeUp = GameSound.Effect("soundTimeUp", SoundRecipes.TimeUp);
 
     /// <summary>A level cleared.</summary>
-    public const string LevelUp = "soundLevelUp";
+    public static readonly GameSound LevelUp = GameSound.Effect("soundLevelUp", SoundRecipes.LevelUp);
 
     /// <summary>The game-over screen.</summary>
-    public const string GameOver = "soundGameOver";
+    public static readonly GameSound GameOver = GameSound.Effect("soundGameOver", SoundRecipes.GameOver);
 
     /// <summary>The victory screen.</summary>
-    public const string Victory = "soundVictory";
+    public static readonly GameSound Victory = GameSound.Effect("soundVictory", SoundRecipes.Victory);
 
     /// <summary>A menu button pressed.</summary>
-    public const string Click = "click";
+    public static readonly GameSound Click = GameSound.Effect("click", SoundRecipes.Click);
 
     /// <summary>A scene about to load.</summary>
-    public const string Load = "load";
+    public static readonly GameSound Load = GameSound.Effect("load", SoundRecipes.Load);
 
     /// <summary>The background tune, a seamless loop streamed from its score.</summary>
-    public const string Music = "music";
+    public static readonly GameSound Music = GameSound.Tune("music", GameMusic.Score);
 
-    /// <summary>The number of Echo note buttons that have a note of their own.</summary>
-    public const int EchoNoteCount = 8;
-
-    private readonly Dictionary<string, SoundClip> cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<GameSound, SoundClip> cache = [];
     private readonly Lock gate = new();
 
     /// <summary>One cache for the whole game, so every scene shares the same clips.</summary>
     public static GameSounds Shared { get; } = new();
 
-    /// <summary>The names <see cref="Get"/> knows, Echo notes excluded.</summary>
-    public static IReadOnlyList<string> Names { get; } = [Select, Correct, Wrong, Swap, TimeUp, LevelUp, GameOver, Victory, Click, Load, Music];
+    /// <summary>The shared sounds; a game's own (Echo's notes) are declared in its folder.</summary>
+    public static IReadOnlyList<GameSound> All { get; } = [Select, Correct, Wrong, Swap, TimeUp, LevelUp, GameOver, Victory, Click, Load, Music];
 
-    /// <summary>The clip named <paramref name="name"/>; an unknown name is a programming error and throws.</summary>
-    public SoundClip Get(string name)
+    /// <summary>The clip of <paramref name="sound"/>, made on first use.</summary>
+    public SoundClip Get(GameSound sound)
     {
         lock (gate)
         {
-            if (cache.TryGetValue(name, out var clip)) return clip;
-            clip = name == Music ? new SoundClip(name, GameMusic.Score())
-                : Synth.Clip(name, SoundRecipes.Make(name)
-                    ?? throw new ArgumentException($"No game sound '{name}'. Known: {string.Join(", ", Names)}", nameof(name)));
-            cache.Add(name, clip);
+            if (cache.TryGetValue(sound, out var clip)) return clip;
+            clip = sound.Make();
+            cache.Add(sound, clip);
             return clip;
         }
-    }
-
-    /// <summary>The pitch of Echo note <paramref name="index"/> in hertz.</summary>
-    public static float EchoNoteFrequency(int index) => Synth.Frequency(SoundRecipes.EchoScale[index]);
-
-    /// <summary>The note of Echo button <paramref name="index"/> (0 is the lowest); each button rises one step of a pentatonic scale.</summary>
-    public SoundClip EchoNote(int index)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(index);
-        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, EchoNoteCount);
-        return Get(SoundRecipes.EchoNotePrefix + index.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -15,12 +15,13 @@ public sealed class PendingContent
 
     /// <summary>
     /// Starts reading <paramref name="assetsDir"/> with <paramref name="userDir"/> (if any) laid over it, as <see cref="ContentLibrary.Load"/>
-    /// does: at first only what <paramref name="firstNeeds"/> ask for, the rest later on one decoding thread; everything at once when null.
+    /// does for <paramref name="needs"/>: at first only what <paramref name="firstNeeds"/> ask for, the rest later on one decoding thread;
+    /// everything at once when null.
     /// </summary>
-    public static PendingContent Start(string assetsDir, string? userDir, IEnumerable<ContentNeed>? firstNeeds) => new(Task.Run(() =>
+    public static PendingContent Start(string assetsDir, string? userDir, IEnumerable<ContentNeed> needs, IEnumerable<ContentNeed>? firstNeeds) => new(Task.Run(() =>
     {
         WorkerPriority.Lower();
-        var library = ContentLibrary.Load(assetsDir, userDir, oneDecoder: firstNeeds is not null);
+        var library = ContentLibrary.Load(assetsDir, userDir, needs, oneDecoder: firstNeeds is not null);
         if (firstNeeds is null) library.LoadAll();
         else library.Load(firstNeeds);
         return library;

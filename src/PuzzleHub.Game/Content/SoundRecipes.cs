@@ -1,40 +1,36 @@
-using System.Globalization;
 using PuzzleHub.Engine.Audio;
 
 namespace PuzzleHub.Game.Content;
 
-// How each game sound is made. Pitches are MIDI notes (72 is the C above middle C). Everything is
-// normalised well below full scale and shaped by envelopes that start and end at silence, so no
-// sound clicks or clips, and the loudest effects stay gentle.
-internal static class SoundRecipes
+// Pitches are MIDI notes (72 is the C above middle C). Everything is normalised well below full scale and shaped by
+// envelopes that start and end at silence, so no sound clicks or clips, and the loudest effects stay gentle.
+/// <summary>How the shared sounds are made, and the bell a game's own notes can ring.</summary>
+public static class SoundRecipes
 {
-    public const string EchoNotePrefix = "echoNote";
+    internal static float[] Select() => Level(0.5f, Synth.Sweep(880, 1175, 0.07f, Waveform.Sine, new Envelope(0.003f, 0.03f, 0.4f, 0.035f)));
 
-    // C major pentatonic from C5: any order of these notes sounds pleasant together.
-    public static readonly int[] EchoScale = [72, 74, 76, 79, 81, 84, 86, 88];
+    internal static float[] Click() => Level(0.45f, Synth.LowPass(Synth.Tone(660, 0.05f, Waveform.Triangle, new Envelope(0.002f, 0.02f, 0.3f, 0.025f)), 3000));
 
-    public static float[]? Make(string name) => name switch
-    {
-        GameSounds.Select => Level(0.5f, Synth.Sweep(880, 1175, 0.07f, Waveform.Sine, new Envelope(0.003f, 0.03f, 0.4f, 0.035f))),
-        GameSounds.Click => Level(0.45f, Synth.LowPass(Synth.Tone(660, 0.05f, Waveform.Triangle, new Envelope(0.002f, 0.02f, 0.3f, 0.025f)), 3000)),
-        GameSounds.Swap => Level(0.5f, Synth.Sweep(392, 784, 0.16f, Waveform.Sine, Envelope.Soft)),
-        GameSounds.Correct => Level(0.7f, Chime(0.2f, (79, 0.09f), (84, 0.3f))),
-        // A low, round falling note: a friendly "boop", nothing like a buzzer.
-        GameSounds.Wrong => Level(0.6f, Synth.LowPass(Synth.Sweep(220, 165, 0.3f, Waveform.Triangle, new Envelope(0.01f, 0.1f, 0.7f, 0.15f)), 700)),
-        GameSounds.TimeUp => Level(0.65f, Chime(0.25f, (76, 0.16f), (72, 0.16f), (67, 0.4f))),
-        GameSounds.LevelUp => Level(0.7f, Chime(0.2f, (72, 0.09f), (76, 0.09f), (79, 0.09f), (84, 0.4f))),
-        GameSounds.GameOver => Level(0.6f, Synth.LowPass(Synth.Sequence(
-            [new Note(Synth.Frequency(67), 0.28f), new Note(Synth.Frequency(64), 0.28f), new Note(Synth.Frequency(60), 0.7f)],
-            Waveform.Triangle, new Envelope(0.02f, 0.1f, 0.7f, 0.2f)), 1500)),
-        GameSounds.Victory => Level(0.75f, Synth.Mix(
-            new Layer(Chime(0.3f, (72, 0.12f), (76, 0.12f), (79, 0.12f), (84, 0.7f))),
-            new Layer(Synth.LowPass(Synth.Chord([Synth.Frequency(60), Synth.Frequency(64), Synth.Frequency(67)], 0.9f, Waveform.Triangle, new Envelope(0.05f, 0.2f, 0.6f, 0.4f)), 1200), 0.36f, 0.5f))),
-        GameSounds.Load => Level(0.45f, Synth.LowPass(Synth.Sweep(330, 990, 0.35f, Waveform.Triangle, new Envelope(0.05f, 0.1f, 0.7f, 0.15f)), 2500)),
-        _ when name.StartsWith(EchoNotePrefix, StringComparison.Ordinal)
-            && int.TryParse(name.AsSpan(EchoNotePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int index)
-            && index < EchoScale.Length => Level(0.7f, Bell(EchoScale[index], 0.42f)),
-        _ => null,
-    };
+    internal static float[] Swap() => Level(0.5f, Synth.Sweep(392, 784, 0.16f, Waveform.Sine, Envelope.Soft));
+
+    internal static float[] Correct() => Level(0.7f, Chime(0.2f, (79, 0.09f), (84, 0.3f)));
+
+    // A low, round falling note: a friendly "boop", nothing like a buzzer.
+    internal static float[] Wrong() => Level(0.6f, Synth.LowPass(Synth.Sweep(220, 165, 0.3f, Waveform.Triangle, new Envelope(0.01f, 0.1f, 0.7f, 0.15f)), 700));
+
+    internal static float[] TimeUp() => Level(0.65f, Chime(0.25f, (76, 0.16f), (72, 0.16f), (67, 0.4f)));
+
+    internal static float[] LevelUp() => Level(0.7f, Chime(0.2f, (72, 0.09f), (76, 0.09f), (79, 0.09f), (84, 0.4f)));
+
+    internal static float[] GameOver() => Level(0.6f, Synth.LowPass(Synth.Sequence(
+        [new Note(Synth.Frequency(67), 0.28f), new Note(Synth.Frequency(64), 0.28f), new Note(Synth.Frequency(60), 0.7f)],
+        Waveform.Triangle, new Envelope(0.02f, 0.1f, 0.7f, 0.2f)), 1500));
+
+    internal static float[] Victory() => Level(0.75f, Synth.Mix(
+        new Layer(Chime(0.3f, (72, 0.12f), (76, 0.12f), (79, 0.12f), (84, 0.7f))),
+        new Layer(Synth.LowPass(Synth.Chord([Synth.Frequency(60), Synth.Frequency(64), Synth.Frequency(67)], 0.9f, Waveform.Triangle, new Envelope(0.05f, 0.2f, 0.6f, 0.4f)), 1200), 0.36f, 0.5f)));
+
+    internal static float[] Load() => Level(0.45f, Synth.LowPass(Synth.Sweep(330, 990, 0.35f, Waveform.Triangle, new Envelope(0.05f, 0.1f, 0.7f, 0.15f)), 2500));
 
     /// <summary>A soft music-box bell: a sine with a touch of its second and third harmonics, struck and dying away.</summary>
     public static float[] Bell(int midi, float seconds)
@@ -65,5 +61,6 @@ internal static class SoundRecipes
         return Synth.Mix(layers.ToArray());
     }
 
-    private static float[] Level(float peak, float[] samples) => Synth.Normalize(samples, peak);
+    /// <summary><paramref name="samples"/> scaled so that their loudest is <paramref name="peak"/> of full scale.</summary>
+    public static float[] Level(float peak, float[] samples) => Synth.Normalize(samples, peak);
 }

@@ -1,9 +1,8 @@
 using PuzzleHub.Game.Content;
-using PuzzleHub.Game.Games;
 
 namespace PuzzleHub.Game.Family;
 
-/// <summary>Every achievement of the collection, three for each game scene, and the progress that earns one.</summary>
+/// <summary>The achievements of a game scene, three each, and the progress that earns one.</summary>
 public static class Achievements
 {
     /// <summary>Progress at which an achievement is earned, as game services count it.</summary>
@@ -21,19 +20,26 @@ public static class Achievements
         _ => 1000,
     };
 
-    /// <summary>Every achievement, in menu order of the scenes.</summary>
-    public static readonly IReadOnlyList<Achievement> All = GameList.Tiles.SelectMany(Of).ToList();
+    private const string Prefix = "achievement.";
 
-    /// <summary>The achievement reported as <paramref name="id"/>, or null (a step or another client's id).</summary>
-    public static Achievement? Find(string id) => All.FirstOrDefault(a => a.Id == id);
+    /// <summary>The achievement reported as <paramref name="id"/> ("achievement.Scene.Kind"), or null (a step or another client's id).</summary>
+    public static Achievement? Find(string id)
+    {
+        if (!id.StartsWith(Prefix, StringComparison.Ordinal)) return null;
+        var dot = id.LastIndexOf('.');
+        if (dot <= Prefix.Length || !Enum.TryParse<AchievementKind>(id.AsSpan(dot + 1), out var kind)) return null;
+        var found = Of(id[Prefix.Length..dot]).FirstOrDefault(a => a.Kind == kind);
+        return found?.Id == id ? found : null;
+    }
 
     /// <summary>The id of <paramref name="kind"/> in <paramref name="scene"/>.</summary>
-    public static string Id(string scene, AchievementKind kind) => "achievement." + scene + "." + kind;
+    public static string Id(string scene, AchievementKind kind) => Prefix + scene + "." + kind;
 
-    private static IEnumerable<Achievement> Of(GameTile tile) =>
+    /// <summary>The three achievements of <paramref name="scene"/>, in the order a sheet shows them.</summary>
+    public static IReadOnlyList<Achievement> Of(string scene) =>
     [
-        new(Id(tile.Scene, AchievementKind.FirstVictory), tile.Scene, AchievementKind.FirstVictory, "İlk Zafer"),
-        new(Id(tile.Scene, AchievementKind.BestOver), tile.Scene, AchievementKind.BestOver, "Rekor"),
-        new(Id(tile.Scene, AchievementKind.EveryLevel), tile.Scene, AchievementKind.EveryLevel, "Üç Zafer"),
+        new(Id(scene, AchievementKind.FirstVictory), scene, AchievementKind.FirstVictory, "İlk Zafer"),
+        new(Id(scene, AchievementKind.BestOver), scene, AchievementKind.BestOver, "Rekor"),
+        new(Id(scene, AchievementKind.EveryLevel), scene, AchievementKind.EveryLevel, "Üç Zafer"),
     ];
 }

@@ -203,10 +203,12 @@ public sealed class FamilyStore
     {
         lock (memory)
         {
-            return Achievements.All
-                .Where(a => rows.Progress.TryGetValue(new AchievementKey(profileId, a.Id), out var kept) && kept.Progress >= Achievements.Complete)
-                .Select(a => new EarnedAchievement(a, rows.Progress[new AchievementKey(profileId, a.Id)].Day))
-                .ToList();
+            return [.. rows.Progress
+                .Where(p => p.Key.Profile == profileId && p.Value.Progress >= Achievements.Complete)
+                .Select(p => (Achievement: Achievements.Find(p.Key.Achievement), p.Value.Day))
+                .Where(p => p.Achievement is not null)
+                .Select(p => new EarnedAchievement(p.Achievement!, p.Day))
+                .OrderBy(e => e.Day).ThenBy(e => e.Achievement.Id, StringComparer.Ordinal)];
         }
     }
 

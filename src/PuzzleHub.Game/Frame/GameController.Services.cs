@@ -20,7 +20,7 @@ public abstract partial class GameController
         var shown = pointsText;
         client.ReportScore((long)highScore, leaderBoard, success =>
         {
-            if (!success) log.Info("Update highScore Fail");
+            if (!success) log.Warning($"The best score could not be put on the leaderboard {leaderBoard}.");
             // The in-memory best score stays: only the stored one counts for the end screens, and it is never lowered.
             else if (shown is { IsDestroyed: false }) shown.Text = "Points: " + 0.ToString(CultureInfo.InvariantCulture);
         });

@@ -48,7 +48,7 @@ public abstract partial class GameController : Component
     public SceneObject? gameOverCanvas;
     public SceneObject? victoryCanvas;
     public bool isGameOver;
-    public string mainMenuLevelName = "Hub_StartMenu";
+    public string mainMenuLevelName = SceneNames.Hub;
     public SoundClip? soundSelect;
     public SoundClip? soundCorrect;
     public SoundClip? soundWrong;
@@ -63,6 +63,7 @@ public abstract partial class GameController : Component
     public InputAction pauseButton = InputAction.Cancel;
     public bool isPaused;
     public SceneObject? buttonBeforePause;
+    // The loop counter the controller's loops share (shuffles, filling a grid); a routine that waits inside its loop keeps its own.
     public int index;
     // The whole seconds the timer text shows, so the text is only made again when they change.
     private long shownSeconds = long.MinValue;

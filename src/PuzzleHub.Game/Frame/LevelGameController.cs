@@ -65,9 +65,10 @@ public abstract class LevelGameController : GameController
 
         var children = board.Children.ToArray();
         bool oneAFrame = clear.OneCellAFrame && children.Length < AllAtOnceFrom;
-        for (index = 0; index < children.Length; index++)
+        // A counter of its own: this loop waits between cells, and the shared `index` belongs to the loops that run through in one go.
+        for (int cell = 0; cell < children.Length; cell++)
         {
-            children[index].Get<AnimationPlayer>()?.Play(clear.CellClip);
+            children[cell].Get<AnimationPlayer>()?.Play(clear.CellClip);
             if (oneAFrame) yield return Wait.EndOfFrame;
         }
 

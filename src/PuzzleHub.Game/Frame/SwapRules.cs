@@ -1,13 +1,15 @@
+using PuzzleHub.Engine.Animation;
+
 namespace PuzzleHub.Game.Frame;
 
 /// <summary>What differs between the games that swap two pieces of a board.</summary>
 public sealed record SwapRules
 {
     /// <summary>The clip a piece plays when it is picked first.</summary>
-    public required string PickClip { get; init; }
+    public required AnimationClip PickClip { get; init; }
 
     /// <summary>The clip a piece plays when it is let go or its swap starts.</summary>
-    public required string IdleClip { get; init; }
+    public required AnimationClip IdleClip { get; init; }
 
     /// <summary>The fixed steps a slide takes.</summary>
     public required int Steps { get; init; }

@@ -13,10 +13,6 @@ public static class GameServicesOperations
         client.Activate();
     }
 
-    /// <summary>Asks the client to sign the local player in and logs the outcome.</summary>
-    public static void LogIn(GameRuntime runtime)
-    {
-        var log = runtime.Log;
-        GameServices.Of(runtime).Authenticate(success => log.Info(success ? "Login Sucess" : "Login failed"));
-    }
+    /// <summary>Asks the client to sign the local player in; the outcome shows as the player signed in or not.</summary>
+    public static void LogIn(GameRuntime runtime) => GameServices.Of(runtime).Authenticate(_ => { });
 }

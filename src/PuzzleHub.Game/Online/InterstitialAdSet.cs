@@ -25,7 +25,6 @@ public sealed class InterstitialAdSet : Component
     {
         if (interstitial is not { IsLoaded: true }) return;
         interstitial.Show();
-        Runtime.Log.Info("SHOW AD XXX");
     }
 
     // A control that does nothing when pressed teaches a child that the game is broken.
@@ -43,7 +42,6 @@ public sealed class InterstitialAdSet : Component
         var request = client.BuildRequest();
         interstitial.Closed += Interstitial_OnAdClosed;
         interstitial.Load(request);
-        Runtime.Log.Info("AD LOADED XXX");
     }
 
     // Nothing to do: a closed ad is not replaced until the scene loads again.

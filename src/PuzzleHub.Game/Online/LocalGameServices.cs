@@ -47,7 +47,7 @@ public sealed class LocalGameServices : IGameServicesClient
     public Profile? Player => (int)runtime.Settings.GetFloat(PlayerKey) is var id and > 0 ? Profiles.Find(id) : null;
 
     /// <summary>The scene the profile picker and the leaderboard screen go back to.</summary>
-    public string ReturnScene { get; private set; } = "Hub_StartMenu";
+    public string ReturnScene { get; private set; } = SceneNames.Hub;
 
     /// <summary>The leaderboard the leaderboard screen shows.</summary>
     public string ShownLeaderboard { get; set; } = "";

@@ -44,6 +44,6 @@ public sealed class LocalLeaderboards(FamilyStore store)
     /// <summary>The progress child <paramref name="profileId"/> has made on <paramref name="achievement"/>, 0 for none.</summary>
     public double ProgressOf(string achievement, int profileId) => store.ProgressOf(achievement, profileId);
 
-    /// <summary>The achievements child <paramref name="profileId"/> has earned, in the order of <see cref="Achievements.All"/>.</summary>
+    /// <summary>The achievements child <paramref name="profileId"/> has earned, the earliest first.</summary>
     public IReadOnlyList<EarnedAchievement> Earned(int profileId) => store.Earned(profileId);
 }

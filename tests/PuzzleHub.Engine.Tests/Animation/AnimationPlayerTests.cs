@@ -114,6 +114,20 @@ public class AnimationPlayerTests
     }
 
     [Fact]
+    public void A_clip_handle_plays_the_players_own_clip_and_another_of_the_same_name_is_ignored_with_a_single_warning()
+    {
+        var slide = Slide();
+        var (host, player) = Animated(slide);
+        var stranger = Slide();
+        player.Play(stranger);
+        player.Play(stranger);
+        Assert.Null(player.CurrentClip);
+        player.Play(slide);
+        Assert.True(player.IsPlaying);
+        Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("'Slide'", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Play_on_start_plays_the_default_clip_each_time_the_object_is_enabled()
     {
         AnimationPlayer? player = null;

@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Games.Spy;
 
 namespace PuzzleHub.Game.Tests.Content;
@@ -48,7 +49,7 @@ public class BadContentTests
         using var content = GoodContent();
         addBadEntry(content);
         var log = new Log();
-        var library = ContentLibrary.Load(content.Root, null, log);
+        var library = GameList.LoadContent(content.Root, null, log);
 
         var problem = Assert.Single(library.Problems);
         Assert.True(problem.Severity == ContentSeverity.Warning && problem.Line == line, $"{kind}: {problem}");
@@ -75,7 +76,7 @@ public class BadContentTests
     {
         using var content = GoodContent();
         addBadEntry(content);
-        var problem = Assert.Single(ContentLibrary.Load(content.Root, null).Problems);
+        var problem = Assert.Single(GameList.LoadContent(content.Root, null).Problems);
         Assert.True(problem.Location == content.PathOf(file) && problem.Message.Contains(reason, StringComparison.Ordinal), $"{kind}: {problem}");
     }
 
@@ -84,7 +85,7 @@ public class BadContentTests
     {
         using var content = GoodContent();
         File.CreateSymbolicLink(content.PathOf("pictures/spy/Aslan.png"), "../anagram/Kedi.png");
-        var library = ContentLibrary.Load(content.Root, null);
+        var library = GameList.LoadContent(content.Root, null);
         Assert.Empty(library.Problems);
         Assert.NotNull(library.Picture("spy", "Aslan"));
     }
@@ -95,7 +96,7 @@ public class BadContentTests
         using var content = GoodContent();
         // "KÖPEK" written in the Turkish single-byte code page, as an old editor might save it.
         content.Bytes("words/anagram.tsv", [.. "# words\nKEDİ\tMiyavlar.\n"u8, (byte)'K', 0xD6, (byte)'P', (byte)'E', (byte)'K', (byte)'\n']);
-        var library = ContentLibrary.Load(content.Root, null);
+        var library = GameList.LoadContent(content.Root, null);
 
         var problem = Assert.Single(library.Problems);
         Assert.Equal((content.PathOf("words/anagram.tsv"), 3), (problem.Location, problem.Line));
@@ -109,7 +110,7 @@ public class BadContentTests
     {
         using var assets = GoodContent();
         using var user = new ContentFixture().Lines("words/anagram.tsv", "KEDİ\tYeni ipucu.\tYokResim");
-        var library = ContentLibrary.Load(assets.Root, user.Root);
+        var library = GameList.LoadContent(assets.Root, user.Root);
         Assert.Equal(user.PathOf("words/anagram.tsv"), Assert.Single(library.Problems).Location);
         Assert.Equal("Miyavlar.", Assert.Single(library.AnagramWords()).TextHint);
     }

@@ -1,5 +1,6 @@
-using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Game.Tests.Content;
 
@@ -11,9 +12,10 @@ public class ContentCheckTests
         using var content = Playable();
         var (code, lines) = Run(content);
         Assert.Equal(0, code);
+        // One icon a control that draws one, one hub picture a tile, however many games there are.
         Assert.Equal(
             [
-                "count: pictures/icons 13", "count: pictures/hub 8", "count: pictures/spy 2", "count: words/spy.txt 2 (Kolay 0, Orta 2, Zor 0)",
+                $"count: pictures/icons {IconName.All.Count}", $"count: pictures/hub {GameList.Tiles.Count}", "count: pictures/spy 2", "count: words/spy.txt 2 (Kolay 0, Orta 2, Zor 0)",
                 "count: pictures/misfit 1", "count: pictures/mosaic 1", "count: words/anagram.tsv 1 (Kolay 0, Orta 1, Zor 0; 0 with a picture hint)",
                 "count: pictures/anagram 0", "count: words/sentences.tsv 1 (Kolay 0, Orta 1, Zor 0; 0 with a picture hint)", "count: pictures/umbra 4",
                 "Content check: 0 error(s), 0 warning(s); every set is usable.",

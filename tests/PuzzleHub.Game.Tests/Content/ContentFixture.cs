@@ -57,7 +57,7 @@ public sealed class ContentFixture : IDisposable
     /// <summary>Fresh speech for every text the content says now: its manifest, each clip a placeholder file.</summary>
     public ContentFixture Speech()
     {
-        var entries = SpeechTexts.ToBake(ContentLibrary.Load(Root, null)).Select(t => SpeechEntry.Baked(t, 0.5f)).ToList();
+        var entries = SpeechTexts.ToBake(GameList.LoadContent(Root, null)).Select(t => SpeechEntry.Baked(t, 0.5f)).ToList();
         foreach (var entry in entries) Bytes(SpeechManifest.Folder + "/" + entry.File, "OggS"u8.ToArray());
         return Bytes(SpeechManifest.RelativePath, Encoding.UTF8.GetBytes(SpeechManifest.Format(entries)));
     }

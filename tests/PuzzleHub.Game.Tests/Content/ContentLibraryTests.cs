@@ -1,6 +1,7 @@
 using System.Text;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Games.Spy;
 using PuzzleHub.Game.Scenes.Menus;
 
@@ -16,7 +17,7 @@ public class ContentLibraryTests
         using var assets = new ContentFixture()
             .Pngs("pictures/spy", "Uçak", "Elma", "Çilek", "Kedi")
             .Bytes("pictures/mosaic/Orman.png", TestPng.Checker(10));
-        var library = ContentLibrary.Load(assets.Root, null);
+        var library = GameList.LoadContent(assets.Root, null);
 
         Assert.Equal(["Elma", "Kedi", "Uçak", "Çilek"], Names(library.Pictures("spy")));
         var forest = library.Picture("mosaic", "Orman");
@@ -37,7 +38,7 @@ public class ContentLibraryTests
             .Bytes("pictures/mosaic/A.png", first)
             .Png("pictures/mosaic/B.png", 160)
             .Bytes("pictures/mosaic/C.png", last);
-        var library = ContentLibrary.Load(assets.Root, null, oneDecoder: true);
+        var library = GameList.LoadContent(assets.Root, null, oneDecoder: true);
         library.LoadAll();
 
         Assert.Equal(["A", "C"], Names(library.Pictures("mosaic")));
@@ -50,13 +51,13 @@ public class ContentLibraryTests
     public async Task A_set_is_read_when_first_asked_for_and_the_rest_later_on_any_thread_reports_as_a_whole_read_does()
     {
         using var assets = ContentFixture.Playable().Bytes("pictures/umbra/Bozuk.png", "not a picture"u8.ToArray());
-        var library = ContentLibrary.Load(assets.Root, null);
+        var library = GameList.LoadContent(assets.Root, null);
         Assert.Equal(MenuContent.Icons.Required.Count, library.Pictures("icons").Count);
 
         // Read after the icons were asked for, so a set behind them was not read yet.
         assets.Bytes("pictures/spy/Bozuk.png", "not a picture either"u8.ToArray());
         await Task.Run(library.LoadAll);
-        var whole = ContentLibrary.Load(assets.Root, null);
+        var whole = GameList.LoadContent(assets.Root, null);
         Assert.Equal(whole.Problems.Select(p => p.ToString()), library.Problems.Select(p => p.ToString()));
         Assert.Equal(2, library.Problems.Count(p => p.ToString().Contains("Bozuk.png", StringComparison.Ordinal)));
     }
@@ -68,7 +69,7 @@ public class ContentLibraryTests
     public void A_picture_whose_file_changed_after_the_check_is_not_drawn(string change)
     {
         using var assets = new ContentFixture().Bytes("pictures/mosaic/Orman.png", TestPng.Checker(10));
-        var forest = ContentLibrary.Load(assets.Root, null).Picture("mosaic", "Orman")!;
+        var forest = GameList.LoadContent(assets.Root, null).Picture("mosaic", "Orman")!;
         var file = Path.Combine(assets.Root, "pictures", "mosaic", "Orman.png");
         var changed = TestPng.Checker(10);
         changed[^20] ^= 0xFF;
@@ -85,12 +86,12 @@ public class ContentLibraryTests
             .Pngs("pictures/misfit/Yüzler", "10-On", "2-İki", "1-Bir")
             .Pngs("pictures/misfit/Çiçekler", "1-Gül", "2-Lale", "3-Papatya")
             .Pngs("pictures/misfit/Arabalar", "01-Taksi", "3-Kamyon", "2-Otobüs");
-        var groups = ContentLibrary.Load(assets.Root, null).MisfitGroups();
+        var groups = GameList.LoadContent(assets.Root, null).MisfitGroups();
 
         Assert.Equal(["Arabalar", "Yüzler", "Çiçekler"], groups.Select(g => g.Name));
         Assert.Equal(["Bir", "İki", "On"], Names(groups[1].Pictures));
         Assert.Equal(["Taksi", "Otobüs", "Kamyon"], Names(groups[0].Pictures));
-        Assert.Empty(ContentLibrary.Load(assets.Root, null).Pictures("misfit"));
+        Assert.Empty(GameList.LoadContent(assets.Root, null).Pictures("misfit"));
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public class ContentLibraryTests
             .Bytes("words/anagram.tsv", Encoding.UTF8.GetBytes(anagram))
             .Lines("words/sentences.tsv", "# sentences", "KEDİ SÜT İÇER\t\tKedi", "ANNEM KEK YAPTI\tMutfaktan güzel kokular geliyor.\t")
             .Lines("words/spy.txt", "AYI", "", "# comment", "ÇİÇEK");
-        var library = ContentLibrary.Load(assets.Root, null);
+        var library = GameList.LoadContent(assets.Root, null);
 
         Assert.Equal(
             [("KEDİ", "Miyavlar ve süt içer.", "Kedi"), ("IŞIK", "Karanlığı açar.", null), ("ARI", "", "Arı"), ("SÜT", "", null)],
@@ -133,7 +134,7 @@ public class ContentLibraryTests
             .Pngs("pictures/umbra", "Fil")
             .Lines("words/anagram.tsv", "BALIK\tSuda yüzer.\tBalık", "TOP\tOnunla oynarız.")
             .Lines("words/spy.txt", "NAR");
-        var library = ContentLibrary.Load(assets.Root, user.Root);
+        var library = GameList.LoadContent(assets.Root, user.Root);
 
         Assert.Equal(["Araba", "Elma", "Kedi"], Names(library.Pictures("spy")));
         Assert.Equal(5, library.Picture("spy", "Kedi")!.Width);
@@ -162,7 +163,7 @@ public class ContentLibraryTests
             .Pngs("pictures/umbra", "Deve")
             .Marker("pictures/misfit/Yüzler").Pngs("pictures/misfit/Yüzler", "1-Uykulu", "2-Şaşkın", "3-Yorgun")
             .Marker("words").Lines("words/spy.txt", "NAR", "SÜT");
-        var library = ContentLibrary.Load(assets.Root, user.Root);
+        var library = GameList.LoadContent(assets.Root, user.Root);
 
         Assert.Equal(["Top"], Names(library.Pictures("spy")));
         Assert.Equal(["Deve", "Fil", "Kuş"], Names(library.Pictures("umbra")));
@@ -172,8 +173,8 @@ public class ContentLibraryTests
         Assert.Equal(["KEDİ"], library.AnagramWords().Select(e => e.Word));
 
         user.Marker("pictures/misfit").Pngs("pictures/misfit/Kuşlar", "1-Serçe", "2-Kartal", "3-Baykuş");
-        Assert.Equal(["Kuşlar", "Yüzler"], ContentLibrary.Load(assets.Root, user.Root).MisfitGroups().Select(g => g.Name));
-        Assert.Equal(["Uykulu", "Şaşkın", "Yorgun"], Names(ContentLibrary.Load(assets.Root, user.Root).MisfitGroups()[1].Pictures));
+        Assert.Equal(["Kuşlar", "Yüzler"], GameList.LoadContent(assets.Root, user.Root).MisfitGroups().Select(g => g.Name));
+        Assert.Equal(["Uykulu", "Şaşkın", "Yorgun"], Names(GameList.LoadContent(assets.Root, user.Root).MisfitGroups()[1].Pictures));
     }
 
     [Fact]
@@ -184,7 +185,7 @@ public class ContentLibraryTests
             .Lines("words/anagram.tsv", "KEDİ\tMiyavlar.\tKedi\tKolay", "ZÜRAFA\t\t\tZor", "ELMA\tMeyve.\t\t", "LİMON")
             .Lines("words/sentences.tsv", "KEDİ SÜT İÇER\t\t\tKolay", "ANNEM KEK YAPTI")
             .Lines("words/spy.txt", "AYI\tKolay", "FİL\t", "CİVCİV\tZor", "NAR");
-        var library = ContentLibrary.Load(assets.Root, null);
+        var library = GameList.LoadContent(assets.Root, null);
 
         Assert.Equal([ContentLevel.Kolay, ContentLevel.Zor, ContentLevel.Orta, ContentLevel.Orta], library.AnagramWords().Select(e => e.Level));
         Assert.Equal("Kedi", library.AnagramWords()[0].PictureHint?.Name);
@@ -202,7 +203,7 @@ public class ContentLibraryTests
             .Lines("words/sentences.tsv", "KEDİ SÜT İÇER", "SÜT KEDİ İÇER", "ARI BAL YAPAR")
             // Spy finds copies of a word, so the same letters in two of its words are no fault.
             .Lines("words/spy.txt", "ARI", "IRA");
-        var library = ContentLibrary.Load(assets.Root, null);
+        var library = GameList.LoadContent(assets.Root, null);
 
         Assert.Equal(["KEDİ"], library.AnagramWords().Select(e => e.Word));
         Assert.Equal(["ARI BAL YAPAR"], library.Sentences().Select(e => e.Word));
@@ -221,7 +222,7 @@ public class ContentLibraryTests
     public void A_missing_user_folder_changes_nothing()
     {
         using var assets = new ContentFixture().Pngs("pictures/spy", "Elma").Lines("words/spy.txt", "AYI");
-        var library = ContentLibrary.Load(assets.Root, Path.Combine(assets.Root, "no-such-folder"));
+        var library = GameList.LoadContent(assets.Root, Path.Combine(assets.Root, "no-such-folder"));
         Assert.Equal(["Elma"], Names(library.Pictures("spy")));
         Assert.Equal(["AYI"], library.Words(SpyGame.Words).Select(e => e.Word));
         Assert.Empty(library.Problems);

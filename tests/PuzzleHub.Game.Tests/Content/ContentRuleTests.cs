@@ -89,7 +89,7 @@ public class ContentRuleTests
         using var user = new ContentFixture().Png("pictures/umbra/Kendi.png", 16);
         var full = own ? user : assets;
         full.Png("pictures/umbra/Büyük.png", 64);
-        var library = ContentLibrary.Load(assets.Root, user.Root,
+        var library = GameList.LoadContent(assets.Root, user.Root,
             maxPictureBytes: own ? PictureBudget.DefaultBytes : 64 * 64 * 4, ownPictureBytes: own ? 64 * 64 * 4 : PictureBudget.OwnBytes);
         var problem = Assert.Single(library.Problems, p => p.Message.Contains("limit", StringComparison.Ordinal));
         Assert.StartsWith(whose + " loaded so far reach their limit", problem.Message, StringComparison.Ordinal);
@@ -112,7 +112,7 @@ public class ContentRuleTests
         using var assets = Playable();
         using var user = new ContentFixture().Bytes("pictures/umbra/Dev.png", TestPng.FromRgba(side, side, rgba));
 
-        var library = ContentLibrary.Load(assets.Root, user.Root, ownPictureBytes: 512 * 512 * 4);
+        var library = GameList.LoadContent(assets.Root, user.Root, ownPictureBytes: 512 * 512 * 4);
 
         var picture = library.Picture("umbra", "Dev")!;
         Assert.Equal((512, 512), (picture.Width, picture.Height));
@@ -126,7 +126,7 @@ public class ContentRuleTests
     {
         var broken = TestPng.File(TestPng.Header(16, 16, 8, 6), TestPng.Chunk("IDAT", [1, 2, 3, 4]));
         using var content = new ContentFixture().Bytes("pictures/umbra/A.png", broken).Png("pictures/umbra/B.png", 16).Png("pictures/umbra/C.png", 16);
-        var library = ContentLibrary.Load(content.Root, null, maxPictureBytes: 2 * 16 * 16 * 4);
+        var library = GameList.LoadContent(content.Root, null, maxPictureBytes: 2 * 16 * 16 * 4);
         Assert.Null(library.Picture("umbra", "A"));
         Assert.NotNull(library.Picture("umbra", "B"));
         Assert.NotNull(library.Picture("umbra", "C"));
@@ -141,7 +141,7 @@ public class ContentRuleTests
         using var content = Playable();
         File.Delete(content.PathOf(file));
         using (var mkfifo = Process.Start("mkfifo", content.PathOf(file))) mkfifo.WaitForExit();
-        var library = ContentLibrary.Load(content.Root, null);
+        var library = GameList.LoadContent(content.Root, null);
         Assert.Contains(library.Problems, p => p.Location == content.PathOf(file) && p.Message.StartsWith("not a regular file", StringComparison.Ordinal));
     }
 
@@ -152,7 +152,7 @@ public class ContentRuleTests
         using var content = Playable();
         Directory.Delete(content.PathOf("words"), recursive: true);
         Directory.CreateSymbolicLink(content.PathOf("words"), outside.Root);
-        var library = ContentLibrary.Load(content.Root, null);
+        var library = GameList.LoadContent(content.Root, null);
         Assert.Empty(library.Words(PuzzleHub.Game.Games.Spy.SpyGame.Words));
         var problem = Assert.Single(library.Problems, p => p.Message.Contains("leads outside", StringComparison.Ordinal));
         Assert.Equal(content.PathOf("words"), problem.Location);
@@ -182,7 +182,7 @@ public class ContentRuleTests
             maker.WaitForExit();
         }
 
-        var library = ContentLibrary.Load(assets.Root, user.Root);
+        var library = GameList.LoadContent(assets.Root, user.Root);
 
         var problem = Assert.Single(library.Problems);
         Assert.Equal(path, problem.Location);
@@ -196,7 +196,7 @@ public class ContentRuleTests
         using var assets = Playable();
         using var user = new ContentFixture().Png("pictures/spy/C\u0327ilek.png", 5);
         assets.Png("pictures/spy/Çilek.png", 3);
-        var library = ContentLibrary.Load(assets.Root, user.Root);
+        var library = GameList.LoadContent(assets.Root, user.Root);
         Assert.Equal(3, library.Picture("spy", "Çilek")!.Width);
         Assert.Contains(library.Problems, p => p.Message.Contains("not in NFC form", StringComparison.Ordinal));
     }

@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.Audio;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games.Echo;
 
 namespace PuzzleHub.Game.Tests.Content;
 
@@ -21,7 +22,7 @@ public class GameSoundsTests
     }
 
     // Expected lengths in seconds, from what each sound accompanies.
-    private static readonly Dictionary<string, (float Min, float Max)> Lengths = new(StringComparer.Ordinal)
+    private static readonly Dictionary<GameSound, (float Min, float Max)> Lengths = new()
     {
         [GameSounds.Select] = (0.04f, 0.2f),
         [GameSounds.Click] = (0.03f, 0.15f),
@@ -36,7 +37,9 @@ public class GameSoundsTests
         [GameSounds.Music] = (20f, 40f),
     };
 
-    public static TheoryData<string> Names => new(GameSounds.Names);
+    public static TheoryData<string> Names => new(GameSounds.All.Select(s => s.Name));
+
+    private static GameSound Named(string name) => GameSounds.All.Single(s => s.Name == name);
 
     // One pass of the streamed tune, as a device at 48 kHz would get it, and a little of the next.
     private static readonly Lazy<float[]> MusicPass = new(() =>
@@ -48,28 +51,29 @@ public class GameSoundsTests
         return block.Select(v => v / (float)short.MaxValue).ToArray();
     });
 
-    private static float[] SamplesOf(string name) => name == GameSounds.Music ? MusicPass.Value : Sounds.Get(name).Samples;
+    private static float[] SamplesOf(GameSound sound) => sound == GameSounds.Music ? MusicPass.Value : Sounds.Get(sound).Samples;
 
     [Theory]
     [MemberData(nameof(Names))]
     public void Every_sound_has_its_length_is_audible_and_never_clipped(string name)
     {
-        var clip = Sounds.Get(name);
-        var (min, max) = Lengths[name];
+        var sound = Named(name);
+        var clip = Sounds.Get(sound);
+        var (min, max) = Lengths[sound];
         Assert.Equal(name, clip.Name);
         Assert.InRange(clip.Length, min, max);
-        Assert.True(Rms(SamplesOf(name)) > 0.03f, $"{name} is audible");
-        Assert.True(Peak(SamplesOf(name)) < 0.99f, $"{name} does not clip");
-        Assert.Same(clip, Sounds.Get(name));
+        Assert.True(Rms(SamplesOf(sound)) > 0.03f, $"{name} is audible");
+        Assert.True(Peak(SamplesOf(sound)) < 0.99f, $"{name} does not clip");
+        Assert.Same(clip, Sounds.Get(sound));
     }
 
     [Fact]
     public void Effects_start_and_end_at_silence_so_they_do_not_click()
     {
-        foreach (var name in GameSounds.Names.Where(n => n != GameSounds.Music).Append("echoNote0"))
+        foreach (var sound in GameSounds.All.Where(n => n != GameSounds.Music).Concat(EchoNotes.Sounds))
         {
-            var s = Sounds.Get(name).Samples;
-            Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, $"{name} starts and ends quietly");
+            var s = Sounds.Get(sound).Samples;
+            Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, $"{sound} starts and ends quietly");
         }
     }
 
@@ -107,8 +111,8 @@ public class GameSoundsTests
     [Fact]
     public void Each_echo_note_has_its_own_clearly_higher_pitch_and_fits_between_playback_steps()
     {
-        var pitches = Enumerable.Range(0, GameSounds.EchoNoteCount).Select(i => Sounds.EchoNote(i)).ToList();
-        Assert.True(GameSounds.EchoNoteCount >= 6);
+        var pitches = EchoNotes.Sounds.Select(Sounds.Get).ToList();
+        Assert.True(EchoNotes.Count >= 6);
         foreach (var note in pitches)
         {
             Assert.InRange(note.Length, 0.25f, 0.5f);
@@ -116,15 +120,11 @@ public class GameSoundsTests
         }
         var hz = pitches.Select(Pitch).ToList();
         for (int i = 1; i < hz.Count; i++) Assert.True(hz[i] / hz[i - 1] > 1.08f, $"note {i} ({hz[i]} Hz) is a clear step above note {i - 1} ({hz[i - 1]} Hz)");
-        Assert.Throws<ArgumentOutOfRangeException>(() => Sounds.EchoNote(GameSounds.EchoNoteCount));
-        Assert.Throws<ArgumentOutOfRangeException>(() => Sounds.EchoNote(-1));
     }
 
     [Fact]
-    public void Sounds_are_the_same_every_run_and_an_unknown_name_fails_loudly()
+    public void Sounds_are_the_same_every_run()
     {
         Assert.Equal(new GameSounds().Get(GameSounds.Victory).Samples, Sounds.Get(GameSounds.Victory).Samples);
-        var error = Assert.Throws<ArgumentException>(() => Sounds.Get("soundBuzzer"));
-        Assert.Contains("soundCorrect", error.Message);
     }
 }

@@ -90,7 +90,7 @@ public class StickerReachTests
         services.SignIn(child);
         services.SetPlayerLevel(level);
         host.Step(2);
-        var stickers = Achievements.All.Where(a => a.Scene == scene).ToList();
+        var stickers = GameList.AllAchievements.Where(a => a.Scene == scene).ToList();
         Assert.Equal(3, stickers.Count);
         for (int game = 1; game <= Achievements.VictoriesForThree; game++)
         {

@@ -1,13 +1,10 @@
+using System.Reflection;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Game.Frame;
-using PuzzleHub.Game.Games.Anagram;
-using PuzzleHub.Game.Games.Echo;
-using PuzzleHub.Game.Games.Misfit;
-using PuzzleHub.Game.Games.Mosaic;
-using PuzzleHub.Game.Games.Spy;
-using PuzzleHub.Game.Games.Umbra;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Scenes.Kit;
+using PuzzleHub.Game.Tests.Scenes;
 
 namespace PuzzleHub.Game.Tests.Frame;
 
@@ -16,11 +13,11 @@ internal static class FrameHost
 {
     public const string SceneName = "FrameTest";
 
-    public static readonly Type[] Controllers =
-    {
-        typeof(SpyGameController), typeof(UmbraGameController), typeof(EchoGameController),
-        typeof(MisfitGameController), typeof(MosaicGameController), typeof(AnagramGameController),
-    };
+    // Each game's controller as its first scene builds it at Orta, so a game added to the list gets the frame tests unasked.
+    private static readonly Lazy<IReadOnlyList<GameController>> AsPlayed = new(() =>
+        GameList.All.Select(game => Current(GameContent.Host(game.Tiles[0].Scene))).ToList());
+
+    public static IEnumerable<Type> Controllers => AsPlayed.Value.Select(c => c.GetType()).Distinct();
 
     public static TheoryData<Type> AllControllers()
     {
@@ -32,7 +29,7 @@ internal static class FrameHost
     public static (HeadlessHost Host, GameController Controller) Start(Type controllerType, Action<GameController>? configure = null,
         SettingsStore? store = null, bool startScreen = false)
     {
-        var method = typeof(FrameHost).GetMethod(nameof(StartTyped), System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        var method = typeof(FrameHost).GetMethod(nameof(StartTyped), BindingFlags.NonPublic | BindingFlags.Static)!;
         return ((HeadlessHost, GameController))method.MakeGenericMethod(controllerType).Invoke(null, new object?[] { configure, store, startScreen })!;
     }
 
@@ -67,18 +64,15 @@ internal static class FrameHost
             .AddMenus();
 
     /// <summary>The values of the game's first scene, so the frame is tested on the game a child plays.</summary>
+    /// <remarks>A game's values are its value-typed public fields, and the frame's clock; the references the builder hands over,
+    /// and the frame's own state, stay this scene's.</remarks>
     private static void TuneAsPlayed(GameController controller)
     {
-        switch (controller)
-        {
-            case SpyGameController spy: SpyTuning.Played.Orta.Apply(spy); break;
-            case UmbraGameController umbra: UmbraTuning.Played.Orta.Apply(umbra); break;
-            case EchoGameController echo: EchoTuning.Played.Orta.Apply(echo); break;
-            case MisfitGameController misfit: MisfitTuning.Played.Orta.Apply(misfit); break;
-            case MosaicGameController mosaic: MosaicTuning.Played.Orta.Apply(mosaic); break;
-            case AnagramGameController anagram: AnagramTuning.Played.Orta.Apply(anagram); break;
-            default: throw new ArgumentException("No tuning for " + controller.GetType().Name, nameof(controller));
-        }
+        var played = AsPlayed.Value.First(c => c.GetType() == controller.GetType());
+        foreach (var field in controller.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
+            if (field.FieldType.IsValueType && !field.IsInitOnly) field.SetValue(controller, field.GetValue(played));
+        (controller.time, controller.level) = (played.time, played.level);
+        if (controller is LevelGameController levels) levels.timeBonusPerLevel = ((LevelGameController)played).timeBonusPerLevel;
     }
 
     /// <summary>Adds the two menu scenes a game scene can return to.</summary>

@@ -98,6 +98,23 @@ public class LevelUpTests
         }
     }
 
+    // The sweep waits a frame between cells while the controller's own loops (a shuffle, a grid filled) may count with `index`.
+    [Fact]
+    public void A_board_sweep_reaches_its_last_cell_whatever_the_shared_loop_counter_does_meanwhile()
+    {
+        var spy = Games.Spy.SpyHost.Real(SpyScenes.PictureScene, 2);
+        var c = spy.Controller;
+        spy.WaitForPlay();
+        var cells = spy.Cells.ToList();
+        spy.ClickAllTargets();
+        Assert.True(spy.Host.RunUntil(() =>
+        {
+            c.index = 0;
+            return c.currentLevel == 1;
+        }, 300), "the sweep never ended");
+        Assert.All(cells, cell => Assert.True(cell.IsDestroyed));
+    }
+
     [Fact]
     public void The_anagram_bonus_counts_its_levels_from_one_and_longer_words_follow()
     {

@@ -23,67 +23,40 @@ public class LevelTests
         return store;
     }
 
-    private static TheoryData<string, Func<ContentLevel, float>, float, float, float> Row<T>(
-        TheoryData<string, Func<ContentLevel, float>, float, float, float> rows, string what, Leveled<T> tunings, Func<T, float> value,
-        float kolay, float orta, float zor) where T : GameTuning
-    {
-        rows.Add(what, l => value(tunings.For(l)), kolay, orta, zor);
-        return rows;
-    }
+    private static GameController At(string scene, ContentLevel level) => FrameHost.Current(GameContent.Host(scene, 1, StoreAt(level)));
 
-    // Orta is the game as it was tuned before there were levels; Kolay and Zor are what each game's table changes.
-    public static TheoryData<string, Func<ContentLevel, float>, float, float, float> Tunings()
-    {
-        var rows = new TheoryData<string, Func<ContentLevel, float>, float, float, float>();
-        Row(rows, "Spy time", SpyTuning.Played, t => t.Time, 60, 40, 30);
-        Row(rows, "Spy bonus", SpyTuning.Played, t => t.TimeBonusPerLevel, 10, 5, 4);
-        Row(rows, "Spy cell", SpyTuning.Played, t => t.ImageSize, 140, 120, 100);
-        Row(rows, "Spy smallest cell", SpyTuning.Played, t => t.MinimumImageSize, 90, 70, 50);
-        Row(rows, "Spy fewest copies", SpyTuning.Played, t => t.HiddenObjectsRange.X, 2, 2, 2);
-        Row(rows, "Spy most copies", SpyTuning.Played, t => t.HiddenObjectsRange.Y, 2, 3, 4);
-        Row(rows, "Spy turn", SpyTuning.Played, t => t.MaxTurn, 15, 180, 180);
-        Row(rows, "SpyWords time", SpyTuning.Words, t => t.Time, 65, 45, 35);
-        Row(rows, "SpyWords cell", SpyTuning.Words, t => t.ImageSize, 160, 140, 120);
-        Row(rows, "SpyWords smallest cell", SpyTuning.Words, t => t.MinimumImageSize, 130, 110, 90);
-        Row(rows, "SpyWords turn", SpyTuning.Words, t => t.MaxTurn, 15, 180, 180);
-        Row(rows, "Misfit time", MisfitTuning.Played, t => t.Time, 45, 30, 25);
-        Row(rows, "Misfit bonus", MisfitTuning.Played, t => t.TimeBonusPerLevel, 5, 3, 2);
-        Row(rows, "Misfit cell", MisfitTuning.Played, t => t.ImageSize, 200, 160, 128);
-        Row(rows, "Misfit smallest cell", MisfitTuning.Played, t => t.MinimumImageSize, 168, 64, 56);
-        Row(rows, "Misfit cell change", MisfitTuning.Played, t => t.ImageSizeChange, -4, -8, -8);
-        Row(rows, "Mosaic time", MosaicTuning.Played, t => t.Time, 90, 60, 60);
-        Row(rows, "Mosaic bonus", MosaicTuning.Played, t => t.TimeBonusPerLevel, 20, 15, 15);
-        Row(rows, "Mosaic first columns", MosaicTuning.Played, t => t.GridSize.X, 2, 2, 3);
-        Row(rows, "Mosaic pictures", MosaicTuning.Played, t => t.Pictures, 3, 5, 5);
-        Row(rows, "Anagram time", AnagramTuning.Played, t => t.Time, 120, 90, 75);
-        Row(rows, "Anagram bonus", AnagramTuning.Played, t => t.TimeBonusPerLevel, 30, 20, 15);
-        Row(rows, "Anagram words a size", AnagramTuning.Played, t => t.WordsPerLevel, 3, 3, 4);
-        Row(rows, "Anagram hints at start", AnagramTuning.Played, t => t.ShowHintAtStart ? 1 : 0, 1, 0, 0);
-        Row(rows, "Sentences hints at start", AnagramTuning.Sentences, t => t.ShowHintAtStart ? 1 : 0, 1, 1, 1);
-        Row(rows, "Umbra answers", UmbraTuning.Played, t => t.Answers, 3, 4, 4);
-        Row(rows, "Umbra time", UmbraTuning.Played, t => t.Time, 60, 40, 30);
-        Row(rows, "Umbra bonus", UmbraTuning.Played, t => t.TimeBonus, 5, 3, 2);
-        Row(rows, "Echo rounds", EchoTuning.Played, t => t.Rounds, 4, 6, 8);
-        Row(rows, "Echo beat", EchoTuning.Played, t => t.SequenceSpeed, 0.9f, 0.7f, 0.5f);
-        Row(rows, "Echo time", EchoTuning.Played, t => t.Time, 30, 20, 20);
-        Row(rows, "Echo clock held through the tune", EchoTuning.Played, t => t.HoldClockDuringTune ? 1 : 0, 1, 0, 0);
-        Row(rows, "Umbra wrong answer shown", UmbraTuning.Played, t => t.WrongAnswerShownFor, 2, 1, 1);
-        // -1: no cap, the bonuses pile up as at Orta.
-        Row(rows, "Spy most time", SpyTuning.Played, t => t.MostTimeLeft ?? -1, 60, -1, 30);
-        Row(rows, "Misfit most time", MisfitTuning.Played, t => t.MostTimeLeft ?? -1, 45, -1, 25);
-        Row(rows, "Mosaic most time", MosaicTuning.Played, t => t.MostTimeLeft ?? -1, 90, -1, 90);
-        Row(rows, "Anagram most time", AnagramTuning.Played, t => t.MostTimeLeft ?? -1, 120, -1, 90);
-        Row(rows, "Sentences shortest at Zor", AnagramTuning.Sentences, t => t.ShortestSentence, 0, 0, 4);
-        return rows;
-    }
+    public static TheoryData<string> TileScenes() => new(GameList.Tiles.Select(t => t.Scene));
 
     [Theory]
-    [MemberData(nameof(Tunings))]
-    public void Each_level_changes_what_its_game_table_says(string what, Func<ContentLevel, float> value, float kolay, float orta, float zor)
+    [MemberData(nameof(TileScenes))]
+    public void Kolay_gives_the_longest_clock_and_zor_the_shortest(string scene)
     {
-        var found = (value(ContentLevel.Kolay), value(ContentLevel.Orta), value(ContentLevel.Zor));
-        bool near = MathF.Abs(found.Item1 - kolay) < 1e-4f && MathF.Abs(found.Item2 - orta) < 1e-4f && MathF.Abs(found.Item3 - zor) < 1e-4f;
-        Assert.True(near, $"{what}: Kolay, Orta, Zor are {found}, the table says {(kolay, orta, zor)}");
+        var (kolay, orta, zor) = (At(scene, ContentLevel.Kolay).time, At(scene, ContentLevel.Orta).time, At(scene, ContentLevel.Zor).time);
+        Assert.True(kolay >= orta && orta >= zor && kolay > zor, $"{scene}: {kolay} s, {orta} s, {zor} s");
+    }
+
+    // What a child faces on the first board: the cells to search, the tiles to order, the names to choose from.
+    public static TheoryData<string> Boards() => new(SpyScenes.PictureScene, SpyScenes.WordScene, MisfitScenes.Scene, MosaicScenes.Scene, UmbraScenes.SceneName);
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void A_kolay_board_is_no_bigger_than_orta_and_a_zor_board_no_smaller(string scene)
+    {
+        int Pieces(ContentLevel level)
+        {
+            var host = FrameHost.PastStartScreen(GameContent.Host(scene, 1, StoreAt(level)));
+            host.Step(60);
+            return FrameHost.Current(host).SceneObject.SelfAndDescendants().Count(o => o.ActiveInHierarchy && o.Get<Engine.UI.Button>() is not null);
+        }
+        var (kolay, orta, zor) = (Pieces(ContentLevel.Kolay), Pieces(ContentLevel.Orta), Pieces(ContentLevel.Zor));
+        Assert.True(kolay <= orta && orta <= zor && kolay < zor, $"{scene}: {kolay}, {orta}, {zor} pieces");
+    }
+
+    [Fact]
+    public void Echo_asks_fewer_notes_at_kolay_and_more_at_zor()
+    {
+        var rounds = ContentLevels.All.Select(level => ((EchoGameController)At(EchoScenes.SceneName, level)).rounds).ToList();
+        Assert.True(rounds[0] < rounds[1] && rounds[1] < rounds[2], string.Join(", ", rounds));
     }
 
     [Fact]

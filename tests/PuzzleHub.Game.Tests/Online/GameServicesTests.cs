@@ -1,3 +1,4 @@
+using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.Storage;
@@ -35,8 +36,8 @@ public class GameServicesTests
     {
         var (host, controller) = FrameHost.Start<PuzzleHub.Game.Games.Spy.SpyGameController>(store: store);
         if (client is not null) GameServices.Use(host.Runtime, client);
+        // As every scene builds it: no points text, so the score operations show nothing and only the log and the best score change.
         controller.leaderBoard = "board";
-        controller.pointsText = host.Scene.Create("Points").Add(new UiText());
         return (host, controller);
     }
 
@@ -50,7 +51,6 @@ public class GameServicesTests
         c.highScore = best;
         c.addScoreLeaderBoard();
         Assert.Equal([(reported, "board")], client.Scores);
-        Assert.Equal("Points: 0", c.pointsText!.Text);
     }
 
     [Fact]
@@ -59,8 +59,7 @@ public class GameServicesTests
         var (host, c) = Game(new FakeClient(succeeds: false));
         c.highScore = 300;
         c.addScoreLeaderBoard();
-        Assert.Contains(host.Log.Lines, l => l.Message == "Update highScore Fail");
-        Assert.Equal("", c.pointsText!.Text);
+        Assert.Contains(host.Log.Lines, l => l is { Level: LogLevel.Warning, Message: "The best score could not be put on the leaderboard board." });
         Assert.Equal(300, c.highScore);
     }
 
@@ -72,19 +71,18 @@ public class GameServicesTests
         int lines = host.Log.Lines.Count;
         c.addScoreLeaderBoard();
         Assert.Equal(lines, host.Log.Lines.Count);
-        Assert.Equal("", c.pointsText!.Text);
         Assert.Empty(GameServices.Local(host.Runtime).Boards.Top("board", ContentLevel.Orta, 10));
     }
 
     [Fact]
-    public void More_points_twice_shows_the_best_plus_200_and_leaves_the_stored_best_alone()
+    public void More_points_twice_raises_the_best_by_200_in_memory_and_leaves_the_stored_best_alone()
     {
         var store = SettingsStore.InMemory();
         store.SetFloat(FrameHost.SceneName + "HighScore", 1000);
         var (host, c) = Game(store: store);
         c.morePoints();
         c.morePoints();
-        Assert.Equal("High Score: 1200", c.pointsText!.Text);
+        Assert.Equal(1200, c.highScore);
         Assert.Equal(1000, host.Runtime.Settings.GetFloat(FrameHost.SceneName + "HighScore"));
     }
 
@@ -113,7 +111,6 @@ public class GameServicesTests
         Assert.Equal(LocalGameServices.ProfileScene, host.Scene.Name);
         host.Click(host.Find("Menu/Page1/Profile1"));
         host.Step(2);
-        Assert.Contains(host.Log.Lines, l => l.Message == "Login Sucess");
         Assert.Equal("Spy", host.Scene.Name);
         Assert.Equal("ELİF", services.Player!.Name);
 
@@ -126,7 +123,7 @@ public class GameServicesTests
         fresh.Step(2);
         fresh.Click(fresh.Find("Menu/BackButton"));
         fresh.Step(2);
-        Assert.Contains(fresh.Log.Lines, l => l.Message == "Login failed");
+        Assert.Null(GameServices.Local(fresh.Runtime).Player);
         Assert.Equal("Echo", fresh.Scene.Name);
     }
 

@@ -18,33 +18,31 @@ public class HouseAdsTests
         return (host, c.victoryCanvas.Get<InterstitialAdSet>()!);
     }
 
-    private static int Lines(HeadlessHost host, string line) => host.Log.Lines.Count(l => l.Message == line);
+    // Loading and showing the card is the game's business, not the log's: nothing there says so.
+    private static void NothingLogged(HeadlessHost host) => Assert.DoesNotContain(host.Log.Lines, l => l.Message.Contains("AD", StringComparison.Ordinal));
 
     [Fact]
     public void The_card_shows_only_once_loaded_and_once_closed_no_new_one_comes()
     {
         var (host, card) = EndScreen();
-        Assert.Equal(1, Lines(host, "AD LOADED XXX"));
         card.showInterstitialAd();
         Assert.Null(host.Scene.Find("HouseCard"));
-        Assert.Equal(0, Lines(host, "SHOW AD XXX"));
 
         host.Advance((float)LocalHouseAds.LoadSeconds + 0.1f);
         card.showInterstitialAd();
         host.Step();
         Assert.NotNull(host.Scene.Find("HouseCard"));
-        Assert.Equal(1, Lines(host, "SHOW AD XXX"));
 
         host.Click(host.Find("HouseCard/Panel/CloseButton"));
         Assert.Null(host.Scene.Find("HouseCard"));
         card.showInterstitialAd();
         host.Step();
         Assert.Null(host.Scene.Find("HouseCard"));
-        Assert.Equal(1, Lines(host, "SHOW AD XXX"));
+        NothingLogged(host);
     }
 
     [Fact]
-    public void With_ads_turned_off_the_load_is_still_reported_but_nothing_ever_shows()
+    public void With_ads_turned_off_nothing_ever_shows()
     {
         var host = GameContent.Host("Echo");
         Ads.TurnOffForRun(host.Runtime);
@@ -52,13 +50,11 @@ public class HouseAdsTests
         var c = FrameHost.Current(host);
         c.victoryCanvas!.SetActive(true);
         host.Step();
-        Assert.Equal(1, Lines(host, "AD LOADED XXX"));
         host.Advance(1);
         c.victoryCanvas.Get<InterstitialAdSet>()!.showInterstitialAd();
         host.Step();
         Assert.Null(host.Scene.Find("HouseCard"));
         Assert.Null(host.Scene.Find("HouseBanner"));
-        Assert.Equal(0, Lines(host, "SHOW AD XXX"));
     }
 
     // A star that does nothing when pressed teaches a child the game is broken: it is there only while it can show a card.

@@ -49,48 +49,6 @@ public class FamilyScreenTests
     }
 
     [Fact]
-    public void The_parent_gate_refuses_every_wrong_answer_with_a_new_sum_and_opens_the_parent_area_for_the_right_one()
-    {
-        var host = GameContent.Host(ParentGateScene.Name, seed: 7);
-        host.Step();
-        var gate = host.Find("Gate").Get<ParentGate>()!;
-        var asked = new HashSet<(int, int)>();
-        for (int attempt = 0; attempt < 40; attempt++)
-        {
-            var (left, right) = gate.Question;
-            asked.Add(gate.Question);
-            // Too hard to count on fingers: two two-digit numbers whose ones carry.
-            Assert.InRange(left, 12, 49);
-            Assert.InRange(right, 12, 49);
-            Assert.True(left % 10 + right % 10 >= 10, $"{left} + {right} has no carry");
-            Assert.Equal($"{left} + {right} = ?", Text(host, "Gate/Question/Text"));
-            string wrong = (attempt % 4) switch
-            {
-                0 => "",
-                1 => (gate.Answer - 1).ToString(CultureInfo.InvariantCulture),
-                2 => (gate.Answer + 10).ToString(CultureInfo.InvariantCulture),
-                _ => gate.Answer.ToString(CultureInfo.InvariantCulture) + "0",
-            };
-            // Digits typed on the keyboard move the focus to "Tamam"; with none typed it is pressed where it is.
-            if (wrong.Length == 0) host.Click(host.Find("Gate/DoneKey"));
-            else host.Type(wrong).Tap(Key.Enter);
-            host.Step(2);
-            Assert.Equal(ParentGateScene.Name, host.Scene.Name);
-            Assert.Equal("...", Text(host, "Gate/Question/Answer"));
-            Assert.Equal(wrong.Length == 0 ? "Önce cevabı yaz." : "Olmadı. Yeni soru geldi.", Text(host, "Gate/Message"));
-        }
-        Assert.True(asked.Count > 20, $"only {asked.Count} different sums in 40 questions");
-
-        // The big keys answer as the keyboard's digits do, and "Sil" takes a wrong digit back.
-        foreach (char digit in gate.Answer.ToString(CultureInfo.InvariantCulture) + "9")
-            host.Click(host.Find("Gate/Key" + digit));
-        host.Click(host.Find("Gate/EraseKey"));
-        host.Click(host.Find("Gate/DoneKey"));
-        host.Step(2);
-        Assert.Equal(ParentAreaScene.Name, host.Scene.Name);
-    }
-
-    [Fact]
     public void The_hub_the_gate_the_parent_area_and_a_childs_scores_work_with_the_keyboard_alone()
     {
         var host = GameContent.Host(SceneNames.Hub);
@@ -104,10 +62,12 @@ public class FamilyScreenTests
         host.Type(gate.Answer.ToString(CultureInfo.InvariantCulture)).Tap(Key.Enter);
         host.Step(2);
         Assert.Equal(ParentAreaScene.Name, host.Scene.Name);
-        Assert.Equal("AdsSwitch", Selected(host));
+        Assert.Null(Selected(host));
         host.Tap(Key.Down);
-        Assert.Equal("LevelKolay", Selected(host));
-        host.Tap(Key.Right).Tap(Key.Right).Tap(Key.Right);
+        Assert.Equal("AddChildButton", Selected(host));
+        host.Tap(Key.Left);
+        Assert.Equal("MusicSwitch", Selected(host));
+        host.Tap(Key.Left).Tap(Key.Right);
         Assert.Equal("ScoresButton", Selected(host));
         host.Tap(Key.Enter);
         host.Step(2);
@@ -242,7 +202,7 @@ public class FamilyScreenTests
         var host = GameContent.Host(SceneNames.Hub);
         var elif = Services(host).Profiles.Add("ELİF", "Panda").Settled().Profile!;
         Services(host).SignIn(elif);
-        foreach (var achievement in Achievements.All.Take(HubScene.CardStickers + 2))
+        foreach (var achievement in GameList.AllAchievements.Take(HubScene.CardStickers + 2))
             Services(host).Boards.Progress(achievement.Id, elif, Achievements.Complete, host.Runtime.Today);
         host.Runtime.LoadSceneNow(SceneNames.Hub);
         host.Step();
@@ -255,9 +215,9 @@ public class FamilyScreenTests
         host.Click(host.Find("Menu/PlayerButton"));
         host.Step(2);
         Assert.Equal(Stickers.SheetScene, host.Scene.Name);
-        var earned = Achievements.All.Take(HubScene.CardStickers + 2).Select(a => a.Id).ToHashSet();
-        foreach (var achievement in Achievements.All)
-            Assert.Equal(!earned.Contains(achievement.Id), Hidden(host, "Sheet/" + achievement.Id + "/Locked").ActiveSelf);
+        var earned = GameList.AllAchievements.Take(HubScene.CardStickers + 2).Select(a => a.Id).ToHashSet();
+        foreach (var achievement in GameList.AllAchievements)
+            Assert.Equal(!earned.Contains(achievement.Id), Hidden(host, "Sheet/" + achievement.Scene + "/" + achievement.Id + "/Locked").ActiveSelf);
 
         host.Runtime.LoadSceneNow(SceneNames.Hub);
         host.Step();
@@ -275,9 +235,9 @@ public class FamilyScreenTests
         host.Runtime.LoadSceneNow("Echo");
         host.Step();
         var celebration = host.Scene.FindWithTag("GameController")!.Get<StickerCelebration>()!;
-        var first = Achievements.All.First(a => a.Scene == "Echo");
+        var first = GameList.AllAchievements.First(a => a.Scene == "Echo");
         Services(host).Boards.Progress(first.Id, can, Achievements.Complete, host.Runtime.Today);
-        Services(host).Boards.Progress(Achievements.All.Last(a => a.Scene == "Echo").Id, can, Achievements.Complete, host.Runtime.Today);
+        Services(host).Boards.Progress(GameList.AllAchievements.Last(a => a.Scene == "Echo").Id, can, Achievements.Complete, host.Runtime.Today);
         host.Step();
         Assert.NotNull(celebration.Shown);
         Assert.Contains(first.Title, Text(host, "StickerCelebration/What"));

@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Game.Content;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Tests.Content;
 
@@ -8,7 +9,7 @@ namespace PuzzleHub.Game.Tests.Scenes;
 /// <summary>The real scenes over the repository's own content, loaded once for all tests.</summary>
 internal static class GameContent
 {
-    private static readonly Lazy<ContentLibrary> Loaded = new(() => ContentLibrary.Load(RepositoryAssets.Find(), null));
+    private static readonly Lazy<ContentLibrary> Loaded = new(() => GameList.LoadContent(RepositoryAssets.Find(), null));
 
     /// <summary>The repository's content, loaded once.</summary>
     public static ContentLibrary Library => Loaded.Value;
@@ -24,14 +25,14 @@ internal static class GameContent
         new HeadlessHost(Registry(library), seed, store).Load(scene);
 
     /// <summary>The repository's content with the user's own content in <paramref name="userDir"/> laid over it.</summary>
-    public static ContentLibrary WithUserContent(string userDir) => ContentLibrary.Load(RepositoryAssets.Find(), userDir);
+    public static ContentLibrary WithUserContent(string userDir) => GameList.LoadContent(RepositoryAssets.Find(), userDir);
 
     /// <summary>Every scene a child can reach: all registered ones but the gallery pages.</summary>
     public static TheoryData<string> ChildScenes()
     {
         var data = new TheoryData<string>();
         foreach (var name in Registry().Names.Order(StringComparer.Ordinal))
-            if (!name.StartsWith(Game.Scenes.Kit.SceneNames.Gallery, StringComparison.Ordinal)) data.Add(name);
+            if (!name.StartsWith(Game.SceneNames.Gallery, StringComparison.Ordinal)) data.Add(name);
         return data;
     }
 }

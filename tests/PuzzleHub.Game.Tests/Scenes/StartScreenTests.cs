@@ -19,9 +19,9 @@ public class StartScreenTests
         var data = new TheoryData<string, string, Way>();
         foreach (var scene in WithStartScreen)
             foreach (var way in Enum.GetValues<Way>())
-                data.Add(scene, Game.Scenes.Kit.SceneNames.Hub, way);
-        data.Add("Umbra", Game.Scenes.Kit.SceneNames.UmbraMenu, Way.Escape);
-        data.Add("Echo", Game.Scenes.Kit.SceneNames.UmbraMenu, Way.HomeControl);
+                data.Add(scene, Game.SceneNames.Hub, way);
+        data.Add("Umbra", Game.SceneNames.UmbraMenu, Way.Escape);
+        data.Add("Echo", Game.SceneNames.UmbraMenu, Way.HomeControl);
         return data;
     }
 

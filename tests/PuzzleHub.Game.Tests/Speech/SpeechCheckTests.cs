@@ -12,7 +12,7 @@ public class SpeechCheckTests
     [Fact]
     public void Every_item_of_every_built_in_set_and_every_line_of_the_game_has_fresh_speech()
     {
-        var library = ContentLibrary.Load(RepositoryAssets.Find(), null);
+        var library = GameList.LoadContent(RepositoryAssets.Find(), null);
         var texts = new List<string>(SpeechTexts.ScreenLines(library));
         Assert.NotEmpty(texts);
         foreach (var (_, need) in GameList.Content.Where(n => n.Need.Spoken))
@@ -63,7 +63,7 @@ public class SpeechCheckTests
     {
         using var assets = ContentFixture.Playable();
         using var user = new ContentFixture().Lines("words/spy.txt", "ARI").Lines("words/anagram.tsv", "KÖPEK\tHav hav der.").Pngs("pictures/umbra", "Zürafa");
-        var library = ContentLibrary.Load(assets.Root, user.Root);
+        var library = GameList.LoadContent(assets.Root, user.Root);
         Assert.Contains(library.Words(SpyGame.Words), w => w.Word == "ARI");
         Assert.Null(new SpeechClips(library.Speech).Find("ARI"));
         Assert.Equal(["Content check: 0 error(s), 0 warning(s); every set is usable."], Check(assets.Root, user.Root).Lines);
@@ -78,7 +78,7 @@ public class SpeechCheckTests
             Check(content.Root, null).Lines[0]);
 
         content.Lines(SpeechManifest.RelativePath, "# header", "KEDİ\tkedi.ogg\tlong\tabc", "AYI\t../ayi.ogg\t1\tabc");
-        var problems = ContentLibrary.Load(content.Root, null).Problems.Select(p => p.ToString()).ToList();
+        var problems = GameList.LoadContent(content.Root, null).Problems.Select(p => p.ToString()).ToList();
         Assert.Contains(problems, p => p.StartsWith(content.PathOf(SpeechManifest.RelativePath) + ":2: not a line of text, clip, seconds and checksum", StringComparison.Ordinal));
         Assert.Contains(problems, p => p.StartsWith(content.PathOf(SpeechManifest.RelativePath) + ":3: the clip \"../ayi.ogg\" is not an .ogg file of the speech folder", StringComparison.Ordinal));
     }

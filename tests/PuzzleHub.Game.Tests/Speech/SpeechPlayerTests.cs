@@ -27,7 +27,7 @@ public sealed class SpeechPlayerTests : IDisposable
         SpeechEntry[] entries = [SpeechEntry.Baked("Kedi", 0.5f), SpeechEntry.Baked("Tebrikler!", 1f)];
         foreach (var entry in entries) content.Bytes(SpeechManifest.Folder + "/" + entry.File, "OggS"u8.ToArray());
         content.Bytes(SpeechManifest.RelativePath, Encoding.UTF8.GetBytes(SpeechManifest.Format(entries)));
-        var clips = new SpeechClips(ContentLibrary.Load(content.Root, null, needs: []).Speech);
+        var clips = new SpeechClips(ContentLibrary.Load(content.Root, null, []).Speech);
         var registry = new SceneRegistry()
             .Add("Game", s =>
             {

@@ -1,5 +1,7 @@
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games.Echo;
 using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Games.Umbra;
 using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Game.Speech;
 using PuzzleHub.Game.Tests.Scenes;
@@ -26,13 +28,13 @@ public class SpokenLinesTests
         shown.Remove("");
         // Two titles and Umbra's counts of right answers replace the usual lines only at an end that calls for them; the
         // Echo and Umbra tests show them there.
-        shown.UnionWith([SpokenLines.WrongNote, SpokenLines.TryAgain, .. Enumerable.Range(0, 6).Select(n => PuzzleHub.Game.Games.Umbra.UmbraGameController.RightCount(5, n))]);
+        shown.UnionWith([EchoScenes.WrongNote, UmbraScenes.TryAgain, .. Enumerable.Range(0, 6).Select(n => UmbraGameController.RightCount(5, n))]);
         // The sticker celebration is made when a sticker is earned, over any game.
         shown.Add(SpokenLines.NewSticker);
         // What a child who cannot read meets outside a game's screens: the menus' names, the profile questions and cards, and
         // the titles of the Spy card and the Anagram hint button, and the stickers' names.
         shown.UnionWith([.. PuzzleHub.Game.Games.GameList.Tiles.Select(t => t.Title), ProfileScene.Title, "Yeni Oyuncu", "Misafir", "Adın ne?", NewProfileScene.AnimalQuestion,
-            SpyScenes.FindLine, "İpucu", .. PuzzleHub.Game.Family.Achievements.All.Select(a => a.Title)]);
+            SpyScenes.FindLine, "İpucu", .. PuzzleHub.Game.Games.GameList.AllAchievements.Select(a => a.Title)]);
         Assert.Equal(shown.Order(StringComparer.Ordinal), SpeechTexts.ScreenLines(GameContent.Library));
     }
 }

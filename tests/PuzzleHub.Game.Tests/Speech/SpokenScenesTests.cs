@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Games.Anagram;
 using PuzzleHub.Game.Games.Mosaic;
 using PuzzleHub.Game.Games.Spy;
@@ -156,7 +157,7 @@ public class SpokenScenesTests
         // The title, the count of right answers under it and the new best, then the sticker and its name.
         var said = Said(host).Skip(before).ToList();
         Assert.Equal([Clip(SpokenLines.Victory), Clip(c.victoryTexts!.Note.Text), Clip(SpokenLines.NewBest), Clip(SpokenLines.NewSticker)], said.Take(4));
-        Assert.Contains(said[4], Game.Family.Achievements.All.Where(a => a.Scene == Game.Games.Umbra.UmbraScenes.SceneName).Select(a => Clip(a.Title)));
+        Assert.Contains(said[4], GameList.AllAchievements.Where(a => a.Scene == Game.Games.Umbra.UmbraScenes.SceneName).Select(a => Clip(a.Title)));
         Assert.False(c.speech!.IsSpeaking);
     }
 

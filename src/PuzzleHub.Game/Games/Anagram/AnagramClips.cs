@@ -12,17 +12,30 @@ public static class AnagramClips
     private static readonly Color Lit = new(1f, 0.86f, 0.45f);
     private static readonly Color Solved = new(0.65f, 1f, 0.6f);
 
-    /// <summary>The letter template's clips: "LetterSpawn", "LetterSelect", "LetterIdle" and "LetterCorrect".</summary>
-    public static AnimationPlayer AddLetterClips(AnimationPlayer player) => player
-        .AddClip(Clips.BounceIn("LetterSpawn", 0.45f))
-        .AddClip(Select())
-        .AddClip(Idle())
-        .AddClip(Correct());
+    /// <summary>"LetterSpawn": a letter comes.</summary>
+    public static readonly AnimationClip LetterSpawn = Clips.BounceIn("LetterSpawn", 0.45f);
 
-    /// <summary>The hint objects' clips: "HintIntro" and "HintOutro".</summary>
-    public static AnimationPlayer AddHintClips(AnimationPlayer player) => player
-        .AddClip(Clips.SlideIn(new Vector2(0, -40), "HintIntro", 0.4f))
-        .AddClip(Clips.FadeOut("HintOutro", 0.4f));
+    /// <summary>"LetterSelect": a picked letter lifts and lights.</summary>
+    public static readonly AnimationClip LetterSelect = Select();
+
+    /// <summary>"LetterIdle": a letter let go settles.</summary>
+    public static readonly AnimationClip LetterIdle = Idle();
+
+    /// <summary>"LetterCorrect": the solved word lights up and goes.</summary>
+    public static readonly AnimationClip LetterCorrect = Correct();
+
+    /// <summary>"HintIntro": a hint slides in.</summary>
+    public static readonly AnimationClip HintIntro = Clips.SlideIn(new Vector2(0, -40), "HintIntro", 0.4f);
+
+    /// <summary>"HintOutro": a hint fades.</summary>
+    public static readonly AnimationClip HintOutro = Clips.FadeOut("HintOutro", 0.4f);
+
+    /// <summary>The letter template's clips.</summary>
+    public static AnimationPlayer AddLetterClips(AnimationPlayer player) => player
+        .AddClip(LetterSpawn).AddClip(LetterSelect).AddClip(LetterIdle).AddClip(LetterCorrect);
+
+    /// <summary>The hint objects' clips.</summary>
+    public static AnimationPlayer AddHintClips(AnimationPlayer player) => player.AddClip(HintIntro).AddClip(HintOutro);
 
     private static AnimationClip Select()
     {

@@ -28,7 +28,7 @@ public sealed partial class AnagramGameController
         foreach (var child in grid.Children)
         {
             if (!child.ActiveSelf) continue;
-            child.Get<AnimationPlayer>()?.Play("LetterCorrect");
+            child.Get<AnimationPlayer>()?.Play(AnagramClips.LetterCorrect);
             if (child.Get<Button>() is { } button) button.Enabled = false;
         }
         timeRunning = false;
@@ -39,8 +39,8 @@ public sealed partial class AnagramGameController
         hintBonusLossCount = 1;
         PlaySound(soundCorrect);
         Say(solvedLine);
-        textHintObject?.Get<AnimationPlayer>()?.Play("HintOutro");
-        imageHintObject?.Get<AnimationPlayer>()?.Play("HintOutro");
+        textHintObject?.Get<AnimationPlayer>()?.Play(AnagramClips.HintOutro);
+        imageHintObject?.Get<AnimationPlayer>()?.Play(AnagramClips.HintOutro);
         yield return Wait.Seconds(ClipLength("LetterCorrect"));
 
         foreach (var child in grid.Children)

@@ -107,7 +107,7 @@ public sealed partial class AnagramGameController
     {
         var letter = makeLetter!(grid);
         if (letter.GetInChildren<UiText>() is { } label) label.Text = text;
-        letter.Get<AnimationPlayer>()?.Play("LetterSpawn");
+        letter.Get<AnimationPlayer>()?.Play(AnagramClips.LetterSpawn);
     }
 
     private void ShowHintsWithBoard(WordWithHints entry)
@@ -118,7 +118,7 @@ public sealed partial class AnagramGameController
             {
                 textHintObject.Text = entry.textHint;
                 OfferHint(textHintObject.SceneObject);
-                textHintObject.Get<AnimationPlayer>()?.Play("HintIntro");
+                textHintObject.Get<AnimationPlayer>()?.Play(AnagramClips.HintIntro);
             }
             else textHintObject.SceneObject.SetActive(false);
         }
@@ -128,7 +128,7 @@ public sealed partial class AnagramGameController
             {
                 OfferHint(imageHintObject.SceneObject);
                 imageHintObject.Picture = entry.imageHint;
-                imageHintObject.Get<AnimationPlayer>()?.Play("HintIntro");
+                imageHintObject.Get<AnimationPlayer>()?.Play(AnagramClips.HintIntro);
             }
             else imageHintObject.SceneObject.SetActive(false);
         }

@@ -17,8 +17,8 @@ public sealed partial class AnagramGameController : SwapGameController
     // Twenty fixed steps of 0.02 s: the letters glide for 0.4 s and cover about 99 % of the way before they land.
     private static readonly SwapRules AnagramSwapRules = new()
     {
-        PickClip = "LetterSelect",
-        IdleClip = "LetterIdle",
+        PickClip = AnagramClips.LetterSelect,
+        IdleClip = AnagramClips.LetterIdle,
         Steps = 20,
     };
 

@@ -12,7 +12,7 @@ using PuzzleHub.Game.Speech;
 namespace PuzzleHub.Game.Games.Anagram;
 
 /// <summary>What the Anagram scenes take from the content: the word and sentence lists with their hints, and the pictures of the screens.</summary>
-public sealed record AnagramContent(IReadOnlyList<WordEntry> Words, IReadOnlyList<WordEntry> Sentences, Func<string, Picture?> Icon, Icons Icons,
+public sealed record AnagramContent(IReadOnlyList<WordEntry> Words, IReadOnlyList<WordEntry> Sentences, Func<IconName, Picture?> Icon, Icons Icons,
     Func<string, Picture?> Tile) : SceneContent(Icon, Icons)
 {
     /// <summary>The Anagram content of the loaded game assets.</summary>
@@ -34,6 +34,12 @@ public static class AnagramScenes
 
     /// <summary>The sentence scene's title.</summary>
     public const string SentenceTitle = "Cümle Kur";
+
+    /// <summary>The start screen's line of the words.</summary>
+    public const string WordHowTo = "İki harfe dokun, yerleri değişsin!";
+
+    /// <summary>The start screen's line of the sentences.</summary>
+    public const string SentenceHowTo = "İki kelimeye dokun, yerleri değişsin!";
 
     // The HUD takes the top 110 units; the hints get a row below it and the letters the lower half, where a hand rests.
     private static readonly Vector2 HintRowCentre = new(0, -150);
@@ -57,7 +63,7 @@ public static class AnagramScenes
     {
         var level = PlayLevel.Now(scene.Runtime!);
         var tuning = AnagramTuning.Played.For(level);
-        var controller = Build(scene, content, WordScene, WordTitle, SpokenLines.AnagramWordHowTo, letterFont: 92, tuning);
+        var controller = Build(scene, content, WordScene, WordTitle, WordHowTo, letterFont: 92, tuning);
         AddList(controller, LevelContent.For(content.Words, e => e.Level, level, EnoughEntries), tuning.ShowHintAtStart);
         return controller;
     }
@@ -67,7 +73,7 @@ public static class AnagramScenes
     {
         var level = PlayLevel.Now(scene.Runtime!);
         var tuning = AnagramTuning.Sentences.For(level);
-        var controller = Build(scene, content, SentenceScene, SentenceTitle, SpokenLines.AnagramSentenceHowTo, letterFont: 44, tuning);
+        var controller = Build(scene, content, SentenceScene, SentenceTitle, SentenceHowTo, letterFont: 44, tuning);
         controller.mixWholeSentences = true;
         var sentences = LevelContent.For(content.Sentences, e => e.Level, level, EnoughEntries);
         // A user's list may hold too few long ones: then every sentence of the level is played.
@@ -139,7 +145,7 @@ public static class AnagramScenes
         // On the hint, so that it shows and hides with it; it sits in the free left end of the row.
         controller.hintLine = text.SceneObject.Add(new SpokenLine { speech = controller.speech });
         GameScreens.AddSpeaker(scene, text.SceneObject, new Vector2(-695, 0), content.Icons.Speaker, controller.hintLine.Say);
-        var hint = Ui.TextButton(scene, "ButtonHint", row, Vector2.Zero, new Vector2(340, 120), "İpucu", Theme.Again, content.Icon("İpucu"), Theme.Large);
+        var hint = Ui.TextButton(scene, "ButtonHint", row, Vector2.Zero, new Vector2(340, 120), "İpucu", Theme.Again, content.Icon(IconName.Hint), Theme.Large);
         hint.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = controller.soundSource });
         // A child who cannot read hears what the button is before pressing it; the press then says the hint itself.
         SayWhenPointed.On(hint, "İpucu", controller.speech);

@@ -11,7 +11,7 @@ namespace PuzzleHub.Game.Games.Echo;
 public sealed partial class EchoGameController
 {
     /// <summary>The state every note button plays when it sounds, pressed or played back.</summary>
-    public const string PressState = "ButtonPress";
+    public static readonly AnimationClip PressState = Clips.PressFlash("ButtonPress", 0.45f, 2.2f);
 
     // The due note follows the wrong sound and is seen on the board before the end screen opens half a second after the
     // press; its sound rings on under the screen.
@@ -52,7 +52,7 @@ public sealed partial class EchoGameController
     /// <summary>Matches one press of a note button against the sequence.</summary>
     public void PressButton(Button sourceButton)
     {
-        int pressed = sourceButton.SceneObject.SiblingIndex;
+        int pressed = Array.IndexOf(buttons, sourceButton);
         if (pressed < 0 || pressed >= buttons.Length) return;
         buttons[pressed].Get<StateAnimator>()?.Play(PressState);
         // Once the game has ended, won or lost, a press is only a sound and a flash.
@@ -68,7 +68,7 @@ public sealed partial class EchoGameController
         SetButtonsInteractable(false);
         int due = sequence[sequenceIndex];
         sequenceIndex = 0;
-        gameOverTexts?.Retitle(SpokenLines.WrongNote, wrongNotePicture, keepNote: false);
+        gameOverTexts?.Retitle(EchoScenes.WrongNote, wrongNotePicture, keepNote: false);
         StartRoutine(GameOver(WrongNoteScreenDelay));
         PlayControllerSound(soundWrong);
         StartRoutine(PlayDueNote(buttons[due]));

@@ -41,7 +41,7 @@ public sealed partial class EchoGameController : GameController
     public EchoGameController()
     {
         timeBonusPerLevel = 1;
-        mainMenuLevelName = "UmbraStartMenu";
+        mainMenuLevelName = SceneNames.UmbraMenu;
     }
 
     // Playbacks under way: two overlap when a round is finished during the lead-in.

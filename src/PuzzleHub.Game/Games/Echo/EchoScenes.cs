@@ -18,6 +18,12 @@ public static class EchoScenes
     /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
     public const string SceneName = "Echo";
 
+    /// <summary>The start screen's line.</summary>
+    public const string HowTo = "Dinle, aynı sırayla dokun!";
+
+    /// <summary>The end screen after a wrong note: words a five-year-old knows, and what to do next.</summary>
+    public const string WrongNote = "Olmadı, bir daha dinle!";
+
     /// <summary>The note buttons' colours, left to right; each also has its own note, rising to the right.</summary>
     public static readonly Color[] ButtonColors =
         [Color.FromHex(0xF0466E), Color.FromHex(0xFFC93C), Color.FromHex(0x3CB44B), Color.FromHex(0x1FA2E0)];
@@ -42,14 +48,14 @@ public static class EchoScenes
             Assets = assets,
             WithStartScreen = true,
             Title = "Melodi",
-            HowTo = SpokenLines.EchoHowTo,
+            HowTo = HowTo,
             Picture = assets.Tile(SceneName),
         };
         var controller = GameScenePieces.Build<EchoGameController>(scene, options,
-            assets.Icon("Ses"), AddButtons, Color.FromHex(0x2E3A8C));
+            assets.Icon(IconName.Sound), AddButtons, Color.FromHex(0x2E3A8C));
         EchoTuning.Played.For(PlayLevel.Now(scene.Runtime!)).Apply(controller);
-        controller.wrongNotePicture = assets.Icon("Müzik");
-        controller.gameOverTexts!.Line.alternatives = [SpokenLines.WrongNote];
+        controller.wrongNotePicture = assets.Icon(IconName.Music);
+        controller.gameOverTexts!.Line.alternatives = [WrongNote];
         controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, GameScreens.HudTextPosition, GameScreens.HudTextSize, "", Theme.Large,
             Theme.Light);
         // A plain number, as every other game's score reads ("300", not "0300").
@@ -75,8 +81,8 @@ public static class EchoScenes
             button.Bind(() => controller.PressButton(button));
             controller.buttons[i] = button;
             // Lit brightly and grown, so the tune can be followed with the sound off.
-            obj.Add(new StateAnimator()).AddState(Clips.PressFlash(EchoGameController.PressState, 0.45f, 2.2f));
-            obj.Add(new ClickSound { sound = GameSounds.Shared.EchoNote(NoteOf(i)), source = controller.soundSource });
+            obj.Add(new StateAnimator()).AddState(EchoGameController.PressState);
+            obj.Add(new ClickSound { sound = GameSounds.Shared.Get(EchoNotes.Sounds[NoteOf(i)]), source = controller.soundSource });
         }
     }
 }

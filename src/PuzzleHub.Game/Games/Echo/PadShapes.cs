@@ -15,8 +15,13 @@ public static class PadShapes
 
     private static readonly Func<Vector2, bool>[] Insides = [InCircle, InSquare, InTriangle, InStar];
 
+    // Drawn once for the run: a new picture each time a scene is built would be a new texture each time.
+    private static readonly Lazy<Picture>[] Shapes = Enumerable.Range(0, Insides.Length).Select(pad => new Lazy<Picture>(() => Draw(pad))).ToArray();
+
     /// <summary>The shape of pad <paramref name="pad"/> as a picture.</summary>
-    public static Picture Of(int pad)
+    public static Picture Of(int pad) => Shapes[pad].Value;
+
+    private static Picture Draw(int pad)
     {
         var inside = Insides[pad];
         var rgba = new byte[Size * Size * 4];

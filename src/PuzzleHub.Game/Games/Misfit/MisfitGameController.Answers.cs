@@ -2,6 +2,7 @@ using System.Collections;
 using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Game.Games.Misfit;
 
@@ -12,7 +13,7 @@ public sealed partial class MisfitGameController
     {
         if (isGameOver) return;
         PlaySound(soundWrong);
-        button.Get<AnimationPlayer>()?.Play("ImageWrong");
+        button.Get<AnimationPlayer>()?.Play(PickCues.Wrong);
     }
 
     /// <summary>The odd cell was picked (nothing once the game has ended): the board locks, sweeps out, scores the level and makes way for the next one or the victory.</summary>
@@ -21,7 +22,7 @@ public sealed partial class MisfitGameController
         // After time-up the board only waits for the end screen: a pick neither sounds nor clears it.
         if (isGameOver) yield break;
         PlaySound(soundCorrect);
-        button.Get<AnimationPlayer>()?.Play("ImageCorrect");
+        button.Get<AnimationPlayer>()?.Play(MisfitScenes.CorrectClip);
         yield return ClearBoard(gridObject!, BoardClear.Sweep, imageGroups!.Count);
     }
 }

@@ -12,7 +12,7 @@ using PuzzleHub.Game.Speech;
 namespace PuzzleHub.Game.Games.Misfit;
 
 /// <summary>What the Misfit scene takes from the content: the picture groups, the "icons" pictures and the screens' icons.</summary>
-public sealed record MisfitContent(IReadOnlyList<PictureGroup> Groups, Func<string, Picture?> Icon, Icons Icons) : SceneContent(Icon, Icons)
+public sealed record MisfitContent(IReadOnlyList<PictureGroup> Groups, Func<IconName, Picture?> Icon, Icons Icons) : SceneContent(Icon, Icons)
 {
     /// <summary>The Misfit content of the loaded game assets.</summary>
     public static MisfitContent From(GameAssets assets) => new(assets.Content.MisfitGroups(), assets.Icon, assets.Icons) { Assets = assets };
@@ -23,6 +23,12 @@ public static class MisfitScenes
 {
     /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
     public const string Scene = "Misfit";
+
+    /// <summary>The start screen's line.</summary>
+    public const string HowTo = "Farklı olana dokun!";
+
+    /// <summary>"ImageCorrect": the misfit found pops.</summary>
+    public static readonly AnimationClip CorrectClip = Clips.Pop("ImageCorrect", 0.35f, 1.35f);
 
     // The HUD takes the top 110 units of the 720; the board gets the rest, with a margin all round.
     private static readonly Vector2 BoardCentre = new(0, 55);
@@ -42,7 +48,7 @@ public static class MisfitScenes
     public static MisfitGameController Build(Scene scene, MisfitContent content)
     {
         var controller = GameScenePieces.Build<MisfitGameController>(
-            scene, content.StartingWith(Scene, SpokenLines.MisfitHowTo), content.SoundIcon, c => AddBoard(scene, c));
+            scene, content.StartingWith(Scene, HowTo), content.SoundIcon, c => AddBoard(scene, c));
         var level = PlayLevel.Now(scene.Runtime!);
         MisfitTuning.Played.For(level).Apply(controller);
         controller.randomizeList = false;
@@ -76,9 +82,9 @@ public static class MisfitScenes
         picture.SceneObject.Add(new CellFit { share = 0.84f });
         var button = obj.Add(new Button { TargetImage = tile, Enabled = false });
         obj.Add(new AnimationPlayer())
-            .AddClip(PickCues.WrongShake("ImageWrong"))
-            .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.35f))
-            .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
+            .AddClip(PickCues.Wrong)
+            .AddClip(CorrectClip)
+            .AddClip(BoardClear.Outro);
         return new MisfitCell(button, picture);
     }
 }

@@ -9,7 +9,7 @@ namespace PuzzleHub.Game.Games.Mosaic;
 public sealed class MosaicGame : GameDescriptor
 {
     /// <summary>The large, opaque pictures that are cut into tiles.</summary>
-    public static readonly PictureSetNeed Pictures = new("mosaic", 1, 512, "picture") { Opaque = true, Spoken = true, Levelled = true };
+    public static readonly PictureSetNeed Pictures = new("mosaic", 1, 512, "picture") { Rule = MosaicPictureRule.Problem, Spoken = true, Levelled = true };
 
     /// <inheritdoc />
     public override string Name => "Mosaic";

@@ -29,13 +29,12 @@ public sealed partial class MosaicGameController
         foreach (var tile in grid.Children)
             if (tile.Get<TextureImage>() is { } piece) piece.EdgeWidth = 0;
         PlaySound(soundCorrect);
-        var closing = imageObject!.Get<AnimationPlayer>();
         var clear = new BoardClear
         {
             HoldFor = delayAfterLevel,
-            CellClip = "ImageCorrect",
+            CellClip = MosaicScenes.CorrectClip,
             OneCellAFrame = false,
-            ClipsFor = closing is null ? 0.5f : closing.GetClipLength("ImageCorrect"),
+            ClipsFor = MosaicScenes.CorrectClip.Length,
         };
         yield return ClearBoard(grid, clear, images!.Length);
     }

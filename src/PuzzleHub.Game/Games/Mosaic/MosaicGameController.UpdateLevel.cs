@@ -40,8 +40,7 @@ public sealed partial class MosaicGameController
         yield return Wait.EndOfFrame;
 
         timeRunning = true;
-        var spawn = template.Get<AnimationPlayer>();
-        yield return Wait.Seconds(spawn is null ? 0.5f : spawn.GetClipLength("TileSpawn"));
+        yield return Wait.Seconds(MosaicScenes.SpawnClip.Length);
 
         foreach (var child in grid.Children)
             if (child.Get<Button>() is { } button) button.Enabled = true;

@@ -12,8 +12,8 @@ public sealed partial class MosaicGameController : SwapGameController
     private static readonly LevelRules MosaicLevelRules = new();
     private static readonly SwapRules MosaicSwapRules = new()
     {
-        PickClip = "TileSelect",
-        IdleClip = "TileIdle",
+        PickClip = MosaicScenes.SelectClip,
+        IdleClip = MosaicScenes.IdleClip,
         Steps = 15,
         LandOnSlots = true,
     };

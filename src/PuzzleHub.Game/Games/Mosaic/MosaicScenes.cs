@@ -12,7 +12,7 @@ using PuzzleHub.Game.Speech;
 namespace PuzzleHub.Game.Games.Mosaic;
 
 /// <summary>What the Mosaic scene takes from the content: the large "mosaic" pictures, the "icons" pictures and the screens' icons.</summary>
-public sealed record MosaicContent(IReadOnlyList<Picture> Pictures, Func<string, Picture?> Icon, Icons Icons) : SceneContent(Icon, Icons)
+public sealed record MosaicContent(IReadOnlyList<Picture> Pictures, Func<IconName, Picture?> Icon, Icons Icons) : SceneContent(Icon, Icons)
 {
     /// <summary>The level of each picture, by its set's level list; Orta for a bare test content.</summary>
     public Func<Picture, ContentLevel> PictureLevel { get; init; } = _ => ContentLevel.Orta;
@@ -31,6 +31,9 @@ public static class MosaicScenes
     /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
     public const string Scene = "Mosaic";
 
+    /// <summary>The start screen's line.</summary>
+    public const string HowTo = "İki parçaya dokun, yerleri değişsin!";
+
     // The HUD takes the top 110 units of the 720; the board gets a square on the left below it, the whole picture the right.
     private static readonly Vector2 BoardCentre = new(-150, 55);
     private static readonly Vector2 BoardSize = new(560, 560);
@@ -48,7 +51,7 @@ public static class MosaicScenes
     public static MosaicGameController Build(Scene scene, MosaicContent content)
     {
         var controller = GameScenePieces.Build<MosaicGameController>(scene,
-            content.StartingWith(Scene, SpokenLines.MosaicHowTo), content.SoundIcon, c => AddBoard(scene, c, content.Icons));
+            content.StartingWith(Scene, HowTo), content.SoundIcon, c => AddBoard(scene, c, content.Icons));
         var level = PlayLevel.Now(scene.Runtime!);
         var tuning = MosaicTuning.Played.For(level);
         tuning.Apply(controller);
@@ -97,11 +100,19 @@ public static class MosaicScenes
     }
 
     private static AnimationPlayer TileAnimations() =>
-        new AnimationPlayer { PlayOnStart = true, DefaultClip = "TileSpawn" }
-            .AddClip(Clips.BounceIn("TileSpawn", 0.5f))
-            .AddClip(Lift("TileSelect", 1, 0.84f))
-            .AddClip(Lift("TileIdle", 0.84f, 1))
-            .AddClip(Clips.PressFlash("ImageCorrect", 0.6f, 1.3f));
+        new AnimationPlayer { PlayOnStart = true }.AddClip(SpawnClip).AddClip(SelectClip).AddClip(IdleClip).AddClip(CorrectClip);
+
+    /// <summary>"TileSpawn", the tiles' first clip, played as they come.</summary>
+    public static readonly AnimationClip SpawnClip = Clips.BounceIn("TileSpawn", 0.5f);
+
+    /// <summary>"TileSelect": a picked tile sinks into its slot.</summary>
+    public static readonly AnimationClip SelectClip = Lift("TileSelect", 1, 0.84f);
+
+    /// <summary>"TileIdle": a tile let go rises back.</summary>
+    public static readonly AnimationClip IdleClip = Lift("TileIdle", 0.84f, 1);
+
+    /// <summary>"ImageCorrect": the whole picture flashes.</summary>
+    public static readonly AnimationClip CorrectClip = Clips.PressFlash("ImageCorrect", 0.6f, 1.3f);
 
     // A picked tile shrinks inside its slot until it is dropped, so the gap around it marks it among its neighbours.
     private static AnimationClip Lift(string name, float fromScale, float toScale)

@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Scenes.Kit;
 
 namespace PuzzleHub.Game.Games.Spy;
 
@@ -15,7 +16,7 @@ public sealed partial class SpyGameController
     {
         if (isGameOver) return;
         PlaySound(soundWrong);
-        cell.Root.Get<AnimationPlayer>()?.Play("ImageWrong");
+        cell.Root.Get<AnimationPlayer>()?.Play(PickCues.Wrong);
     }
 
     /// <summary>A target was clicked: it is marked found and the count goes down; the last one finishes the level; nothing once the game has ended.</summary>
@@ -24,7 +25,7 @@ public sealed partial class SpyGameController
         // After time-up the board is only waiting for the end screen: a find no longer counts.
         if (isGameOver) yield break;
         PlaySound(soundCorrect);
-        cell.Root.Get<AnimationPlayer>()?.Play("ImageCorrect");
+        cell.Root.Get<AnimationPlayer>()?.Play(SpyScenes.CorrectClip);
         if (ImageMode) cell.Icon.Color = Found;
         else if (HasTexts) cell.Text.Color = Found;
         numberOfHiddenObjects -= 1;

@@ -14,7 +14,7 @@ namespace PuzzleHub.Game.Games.Spy;
 
 /// <summary>What the Spy scenes take from the content: the "spy" pictures, the Spy words, the "icons" pictures and the screens' icons.</summary>
 /// <remarks>Each entry carries its level, which decides the levels it is played at.</remarks>
-public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<WordEntry> Words, Func<string, Picture?> Icon, Icons Icons)
+public sealed record SpyContent(IReadOnlyList<Picture> Pictures, IReadOnlyList<WordEntry> Words, Func<IconName, Picture?> Icon, Icons Icons)
     : SceneContent(Icon, Icons)
 {
     /// <summary>The level of each Spy picture, by its set's level list; Orta for a bare test content.</summary>
@@ -36,6 +36,12 @@ public static class SpyScenes
 
     /// <summary>The word scene's name.</summary>
     public const string WordScene = "SpyWords";
+
+    /// <summary>The start screen's line of the pictures.</summary>
+    public const string PictureHowTo = "Aynısını bul!";
+
+    /// <summary>The start screen's line of the words.</summary>
+    public const string WordHowTo = "Aynı kelimeyi bul!";
 
     // A game has as many levels as its list has entries, so each load draws this many from the set: eight levels take a
     // six-year-old five to ten minutes, and the rest of the set comes round in later games.
@@ -59,19 +65,25 @@ public static class SpyScenes
     public static SpyGameController BuildPictures(Scene scene, SpyContent content)
     {
         var level = PlayLevel.Now(scene.Runtime!);
-        var controller = Build(scene, content, PictureScene, SpokenLines.SpyHowTo, panelPicture: null, SpyTuning.Played.For(level));
+        var controller = Build(scene, content, PictureScene, PictureHowTo, panelPicture: null, SpyTuning.Played.For(level));
         controller.SceneObject.Add(new SpyImages { images = Draw(scene, LevelContent.For(content.Pictures, content.PictureLevel, level, Levels)) });
         return controller;
     }
 
+    /// <summary>"ImageCorrect": a found copy pops.</summary>
+    public static readonly AnimationClip CorrectClip = Clips.Pop("ImageCorrect", 0.35f, 1.3f);
+
     /// <summary>The caption word of "SpyWords": the panel's picture is not drawn in word mode, only its name is read, beside the word to find.</summary>
     public const string WordCaption = "Kelime";
+
+    // One for the run, as every picture of the content is: a new one a scene would be a new texture each time.
+    private static readonly Picture WordCaptionPicture = Picture.FromRgba(WordCaption, 1, 1, new byte[4]);
 
     /// <summary>Builds "SpyWords": find the copies of a word among the Spy words; the caption reads "Kelime" and the copies left.</summary>
     public static SpyGameController BuildWords(Scene scene, SpyContent content)
     {
         var level = PlayLevel.Now(scene.Runtime!);
-        var controller = Build(scene, content, WordScene, SpokenLines.SpyWordsHowTo, Picture.FromRgba(WordCaption, 1, 1, new byte[4]), SpyTuning.Words.For(level));
+        var controller = Build(scene, content, WordScene, WordHowTo, WordCaptionPicture, SpyTuning.Words.For(level));
         // The cells and the target card show the same Turkish capitals, whatever a user's list wrote.
         var words = LevelContent.For(content.Words, e => e.Level, level, Levels).Select(e => TurkishLetters.ToCapitals(e.Word)).ToList();
         controller.SceneObject.Add(new SpyTexts { texts = Draw(scene, words) });
@@ -121,9 +133,9 @@ public static class SpyScenes
         // A found target is the only cell that stops being interactable, so its "disabled" look is a clear green, not grey.
         var button = obj.Add(new Button { TargetImage = tile, Enabled = false, DisabledColor = new Color(0.55f, 0.9f, 0.55f) });
         obj.Add(new AnimationPlayer())
-            .AddClip(Clips.Pop("ImageCorrect", 0.35f, 1.3f))
-            .AddClip(PickCues.WrongShake("ImageWrong"))
-            .AddClip(Clips.ShrinkFade("ImageOutro", 0.35f));
+            .AddClip(CorrectClip)
+            .AddClip(PickCues.Wrong)
+            .AddClip(BoardClear.Outro);
         return new SpyCell(button, icon, word);
     }
 

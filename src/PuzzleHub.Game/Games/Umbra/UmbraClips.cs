@@ -12,18 +12,32 @@ public static class UmbraClips
     private static readonly Color RightTint = new(0.235f, 0.729f, 0.326f);
     private static readonly Color WrongTint = new(0.94f, 0.284f, 0.477f);
 
-    /// <summary>"ObjectShow", "ObjectReveal" and "ObjectHide" on <paramref name="shape"/>.</summary>
-    public static void AddShapeStates(StateAnimator shape) => shape
-        .AddState(Clips.BounceIn("ObjectShow", 0.5f))
-        .AddState(Clips.Pop("ObjectReveal", 0.6f, 1.12f))
-        .AddState(Clips.ShrinkFade("ObjectHide", 0.35f));
+    /// <summary>"ObjectShow": the silhouette comes.</summary>
+    public static readonly AnimationClip ObjectShow = Clips.BounceIn("ObjectShow", 0.5f);
 
-    /// <summary>"ButtonShow", "ButtonHide", "ButtonCorrect" and "ButtonWrong" on <paramref name="answer"/>.</summary>
-    public static void AddAnswerStates(StateAnimator answer) => answer
-        .AddState(Clips.SlideIn(new Vector2(120, 0), "ButtonShow", 0.4f))
-        .AddState(Clips.FadeOut("ButtonHide", 0.3f))
-        .AddState(Marked(RightTint, Clips.Pop("ButtonCorrect", 0.4f, 1.12f)))
-        .AddState(Marked(WrongTint, Clips.Shake("ButtonWrong", 0.45f, 16f, ShakeStyle.Sideways)));
+    /// <summary>"ObjectReveal": the picture behind it shows.</summary>
+    public static readonly AnimationClip ObjectReveal = Clips.Pop("ObjectReveal", 0.6f, 1.12f);
+
+    /// <summary>"ObjectHide": it goes.</summary>
+    public static readonly AnimationClip ObjectHide = Clips.ShrinkFade("ObjectHide", 0.35f);
+
+    /// <summary>"ButtonShow": an answer slides in.</summary>
+    public static readonly AnimationClip ButtonShow = Clips.SlideIn(new Vector2(120, 0), "ButtonShow", 0.4f);
+
+    /// <summary>"ButtonHide": an answer fades.</summary>
+    public static readonly AnimationClip ButtonHide = Clips.FadeOut("ButtonHide", 0.3f);
+
+    /// <summary>"ButtonCorrect": the right answer pops and turns green.</summary>
+    public static readonly AnimationClip ButtonCorrect = Marked(RightTint, Clips.Pop("ButtonCorrect", 0.4f, 1.12f));
+
+    /// <summary>"ButtonWrong": a wrong answer shakes and turns red.</summary>
+    public static readonly AnimationClip ButtonWrong = Marked(WrongTint, Clips.Shake("ButtonWrong", 0.45f, 16f, ShakeStyle.Sideways));
+
+    /// <summary>The silhouette's states.</summary>
+    public static void AddShapeStates(StateAnimator shape) => shape.AddState(ObjectShow).AddState(ObjectReveal).AddState(ObjectHide);
+
+    /// <summary>An answer button's states.</summary>
+    public static void AddAnswerStates(StateAnimator answer) => answer.AddState(ButtonShow).AddState(ButtonHide).AddState(ButtonCorrect).AddState(ButtonWrong);
 
     // The tint comes in quickly and stays until the buttons hide, so the child sees which answer it was.
     private static AnimationClip Marked(Color tint, AnimationClip motion)

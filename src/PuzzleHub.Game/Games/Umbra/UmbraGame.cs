@@ -12,7 +12,7 @@ public sealed class UmbraGame : GameDescriptor
     public static readonly PictureSetNeed Pictures = new("umbra", UmbraScenes.AnswerButtons, 256, "pictures (one for each answer button)")
     {
         Spoken = true,
-        DistinctOutlines = true,
+        Refuse = UmbraPictureRule.LookAlikes,
         Levelled = true,
     };
 

@@ -22,18 +22,18 @@ public sealed partial class UmbraGameController
             UpdateScore();
             ShowTimeBonus(timeBonus);
             timeLeft += timeBonus;
-            answerButton.Get<StateAnimator>()?.Play("ButtonCorrect");
+            answerButton.Get<StateAnimator>()?.Play(UmbraClips.ButtonCorrect);
             revealEffect?.Play();
             PlaySound(soundCorrect);
             StartRoutine(RevealObject());
         }
         else
         {
-            answerButton.Get<StateAnimator>()?.Play("ButtonWrong");
+            answerButton.Get<StateAnimator>()?.Play(UmbraClips.ButtonWrong);
             PlaySound(soundWrong);
             // Learning needs the answer: the right name turns green and the picture comes out of its shadow.
             foreach (var answer in answersHolder!.Children)
-                if (IsRight(answer)) answer.Get<StateAnimator>()?.Play("ButtonCorrect");
+                if (IsRight(answer)) answer.Get<StateAnimator>()?.Play(UmbraClips.ButtonCorrect);
             StartRoutine(RevealObject());
         }
         // The revealed picture's name is said after a wrong answer too: that is when the child learns it.
@@ -69,7 +69,7 @@ public sealed partial class UmbraGameController
     /// <summary>Brightens the silhouette into the picture's own colours over about 0.6 seconds, ending exactly on them.</summary>
     public IEnumerator RevealObject()
     {
-        shapeHolder!.Get<StateAnimator>()?.Play("ObjectReveal");
+        shapeHolder!.Get<StateAnimator>()?.Play(UmbraClips.ObjectReveal);
         var image = shapeHolder.Get<UiImage>()!;
         float revealTimeout = 0.6f;
         do

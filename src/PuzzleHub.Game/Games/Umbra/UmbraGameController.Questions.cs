@@ -15,13 +15,13 @@ public sealed partial class UmbraGameController
         foreach (var answer in answers)
         {
             answer.Get<Button>()!.Interactable = true;
-            answer.Get<StateAnimator>()?.Play("ButtonShow");
+            answer.Get<StateAnimator>()?.Play(UmbraClips.ButtonShow);
         }
         var shape = shapeList[objectIndex];
         var image = shapeHolder!.Get<UiImage>()!;
         image.Picture = shape;
         shapeHolder.Name = shape.Name;
-        shapeHolder.Get<StateAnimator>()?.Play("ObjectShow");
+        shapeHolder.Get<StateAnimator>()?.Play(UmbraClips.ObjectShow);
         image.Color = Color.Black;
 
         ShuffleArray(allAnswers, Runtime.Random);

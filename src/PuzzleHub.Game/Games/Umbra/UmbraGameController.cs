@@ -42,7 +42,7 @@ public sealed partial class UmbraGameController : GameController
     private readonly List<string> spokenAnswers = new();
 
     /// <summary>Creates the controller with the Umbra defaults.</summary>
-    public UmbraGameController() => mainMenuLevelName = "UmbraStartMenu";
+    public UmbraGameController() => mainMenuLevelName = SceneNames.UmbraMenu;
 
     /// <inheritdoc />
     protected override FrameRules Rules => UmbraRules;
@@ -65,18 +65,18 @@ public sealed partial class UmbraGameController : GameController
     private IEnumerator FinalScreen()
     {
         if (rightAnswers > 0) return Victory(0.5f);
-        if (!isGameOver) gameOverTexts?.Retitle(SpokenLines.TryAgain, tryAgainPicture);
+        if (!isGameOver) gameOverTexts?.Retitle(UmbraScenes.TryAgain, tryAgainPicture);
         return GameOver(0.5f);
     }
 
     private void HideQuestion(bool makeButtonsInert)
     {
-        shapeHolder?.Get<StateAnimator>()?.Play("ObjectHide");
+        shapeHolder?.Get<StateAnimator>()?.Play(UmbraClips.ObjectHide);
         if (answersHolder is null) return;
         foreach (var answer in answersHolder.Children)
         {
             if (makeButtonsInert && answer.Get<Button>() is { } button) button.Interactable = false;
-            answer.Get<StateAnimator>()?.Play("ButtonHide");
+            answer.Get<StateAnimator>()?.Play(UmbraClips.ButtonHide);
         }
     }
 }

@@ -29,7 +29,7 @@ public static class UmbraMenuScene
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
         var click = GameSounds.Shared.Get(GameSounds.Click);
         SceneObject? first = null;
-        var games = GameList.Tiles.Where(t => t.Menu == SceneNames.UmbraMenu).ToList();
+        var games = assets.Games.Tiles.Where(t => t.Menu == SceneNames.UmbraMenu).ToList();
         for (int i = 0; i < games.Count; i++)
         {
             var game = games[i];
@@ -40,13 +40,13 @@ public static class UmbraMenuScene
                 assets.Tile(game.Scene), isAvailable(game.Scene), () => WhoPlays.Start(scene.Runtime!, game.Scene, loader.LoadLevel), speech);
             if (tile.Interactable) first ??= tile.SceneObject;
         }
-        var back = Ui.TextButton(scene, "HubButton", menu, new Vector2(0, 250), new Vector2(360, 96), "Ana Menü", Theme.Home, assets.Icon("Ana Menü"));
+        var back = Ui.TextButton(scene, "HubButton", menu, new Vector2(0, 250), new Vector2(360, 96), "Ana Menü", Theme.Home, assets.Icon(IconName.Home));
         var navigation = menu.Add(new SayfaGit());
         back.Bind(() => navigation.LoadScene(SceneNames.Hub));
         back.SceneObject.Add(new ClickSound { sound = click, source = sound });
         // The menu plays clicks, so it carries the sound toggle too: a stored "off" holds here as everywhere.
-        MenuPieces.AddSoundToggle(scene, menu, new Vector2(-560, 290), assets.Icon("Ses"), sound);
-        MenuPieces.AddMusicToggle(scene, menu, new Vector2(-440, 290), assets.Icon("Müzik"));
+        MenuPieces.AddSoundToggle(scene, menu, new Vector2(-560, 290), assets.Icon(IconName.Sound), sound);
+        MenuPieces.AddMusicToggle(scene, menu, new Vector2(-440, 290), assets.Icon(IconName.Music));
         menu.Add(new SelectButton { selectedButton = first ?? back.SceneObject });
     }
 }

@@ -22,7 +22,7 @@ public sealed record UmbraContent(IReadOnlyList<Picture> Pictures, Picture? Star
 
     /// <summary>The Umbra content of the loaded game assets.</summary>
     public static UmbraContent From(GameAssets assets) =>
-        new(assets.Content.Pictures(UmbraGame.Pictures.Set), assets.Tile(UmbraScenes.SceneName), assets.Icon("Ses"), assets.Icons)
+        new(assets.Content.Pictures(UmbraGame.Pictures.Set), assets.Tile(UmbraScenes.SceneName), assets.Icon(IconName.Sound), assets.Icons)
         {
             Assets = assets,
             PictureLevel = p => assets.Content.Level(UmbraGame.Pictures.Set, p.Name),
@@ -34,6 +34,12 @@ public static class UmbraScenes
 {
     /// <summary>The scene's name (stored data: the best-score key starts with it).</summary>
     public const string SceneName = "Umbra";
+
+    /// <summary>The start screen's line.</summary>
+    public const string HowTo = "Gölgenin adına dokun!";
+
+    /// <summary>The end screen after a game with no right answer.</summary>
+    public const string TryAgain = "Haydi, bir daha dene!";
 
     /// <summary>The most answer buttons a level shows (Orta's four), so the fewest pictures a set needs for every level.</summary>
     public const int AnswerButtons = 4;
@@ -55,6 +61,8 @@ public static class UmbraScenes
     {
         var content = UmbraContent.From(assets);
         registry.Add(SceneName, s => Build(s, content));
+        // The small menu Umbra and Echo return to is Umbra's to build.
+        registry.Add(SceneNames.UmbraMenu, s => UmbraMenuScene.Build(s, assets, registry.Contains));
     }
 
     /// <summary>Builds "Umbra" with <see cref="Questions"/> pictures drawn from the content.</summary>
@@ -66,7 +74,7 @@ public static class UmbraScenes
             Assets = content.Assets,
             WithStartScreen = true,
             Title = "Gölge Bil",
-            HowTo = SpokenLines.UmbraHowTo,
+            HowTo = HowTo,
             Picture = content.StartPicture,
         };
         var level = PlayLevel.Now(scene.Runtime!);
@@ -77,7 +85,7 @@ public static class UmbraScenes
         controller.tryAgainPicture = content.Icons.Star;
         // Every count of right answers a game of five can end with, so that each is baked and said.
         string[] counts = [.. Enumerable.Range(0, Questions + 1).Select(right => UmbraGameController.RightCount(Questions, right))];
-        controller.gameOverTexts!.Line.alternatives = [SpokenLines.TryAgain, .. counts];
+        controller.gameOverTexts!.Line.alternatives = [TryAgain, .. counts];
         controller.victoryTexts!.Line.alternatives = counts;
         // Fewer pictures than buttons could not fill a question's names: the list stays empty and the game idle.
         // A five-year-old names the Kolay pictures; a level with too few of its own plays them all.

@@ -50,7 +50,6 @@ public static class ParentAreaScene
             }),
             Switch(scene, root, "SpeechSwitch", new Vector2(435, -225), "Konuşma", () => settings.Speech, on => settings.Speech = on),
         ];
-        SceneObject? first = area.switches[0].SceneObject;
 
         var profiles = GameServices.Local(runtime).Profiles.All();
         if (profiles.Count == 0)
@@ -77,9 +76,11 @@ public static class ParentAreaScene
         int shownAt = profiles.ToList().FindIndex(p => p.Id == choice.LastChild);
         pager.Show(shownAt < 0 ? 0 : pager.PageOf(shownAt));
         // The focus goes back to the control the parent used, as it reads now (a level just chosen is the chosen one), never
-        // to one on a page not shown or of a child no longer there.
+        // to one on a page not shown or of a child no longer there. Coming in fresh, nothing has it (the page would give it to
+        // the first child's level): an Enter mashed through the gate must not flip a switch or set a level; the first arrow
+        // chooses the first control.
         var focus = FocusSystem.Of(scene)!;
-        if (shownAt < 0) focus.SetSelected(first);
+        if (shownAt < 0) focus.SetSelected(null);
         else if (choice.FocusName is { } used && pager.PageFor(shownAt).Find("Child" + choice.LastChild.ToString(CultureInfo.InvariantCulture) + "/" + used) is { } control)
             focus.SetSelected(control);
         choice.FocusName = null;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using PuzzleHub.Engine.Core;
+using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.Kit;
@@ -18,7 +19,6 @@ public static class ParentGateScene
     /// <summary>Builds the gate.</summary>
     public static void Build(Scene scene, GameAssets assets)
     {
-        GameScreens.AddFocusSystem(scene);
         var sound = GameScreens.AddSoundSource(scene);
         Ui.Background(scene, Theme.Background);
         var gate = scene.Create("Gate").Add(new ParentGate());
@@ -55,29 +55,39 @@ public static class ParentGateScene
                 key.Bind(() => gate.Type(digit));
             }
             first ??= key.SceneObject;
+            gate.keys.Add(key);
         }
         var back = Ui.TextButton(scene, "BackButton", root, new Vector2(-300, 200), new Vector2(300, 90), "Geri", Theme.Home, assets.Icons.Home);
         var navigation = root.Add(new SayfaGit());
         back.Bind(() => navigation.LoadScene(SceneNames.Hub));
         MenuPieces.AddSoundControls(scene, assets, sound);
-        FocusSystem.Of(scene)!.SetSelected(first);
+        // After the gate, which steps first: digits typed in a frame are in the answer before Enter in that frame presses "Tamam".
+        GameScreens.AddFocusSystem(scene).SetSelected(first);
     }
 }
 
-/// <summary>The gate's question and the answer typed so far; the right answer opens the parent area, a wrong one asks a new question.</summary>
+/// <summary>The gate's question and the answer typed so far; the right answer opens the parent area, a wrong one asks a new
+/// question, and wrong answers in a row turn the keys off for a wait that grows, counted down on the screen.</summary>
 public sealed class ParentGate : Component
 {
     /// <summary>What the gate asks of the parent, until an answer is wrong.</summary>
     public const string HowTo = "Toplamı yaz, sonra Tamam'a bas.";
 
-    /// <summary>Most digits an answer may have: every sum asked has two.</summary>
+    /// <summary>What the gate says while the keys are off.</summary>
+    public const string Waiting = "Yanlış cevap. Yeni soru için biraz bekle.";
+
+    /// <summary>Most digits an answer may have: every sum asked has two or three.</summary>
     public const int MaxDigits = 3;
 
     public UiText? questionText;
     public UiText? answerText;
     public UiText? message;
     public SceneObject? doneKey;
+    public List<Button> keys = [];
     public string typed = "";
+
+    private ParentGateWaits waits = new();
+    private DelayedCall? tick;
 
     /// <summary>The two numbers of the question.</summary>
     public (int Left, int Right) Question { get; private set; }
@@ -85,13 +95,23 @@ public sealed class ParentGate : Component
     /// <summary>The answer the gate takes.</summary>
     public int Answer => Question.Left + Question.Right;
 
-    /// <inheritdoc />
-    protected override void OnStart() => Ask();
+    /// <summary>True while wrong answers keep the keys off.</summary>
+    public bool IsWaiting => waits.SecondsLeft(Time.Time) > 0;
 
-    // The keyboard's digits count too, so a parent need not find them on the screen.
+    /// <inheritdoc />
+    protected override void OnStart()
+    {
+        waits = Runtime.Service<ParentGateWaits>();
+        Ask();
+        if (IsWaiting) Wait();
+    }
+
+    // The keyboard's digits count too, so a parent need not find them on the screen. The gate steps before the focus system,
+    // so digits and Enter in one frame answer with the digits rather than pressing whichever key had the focus.
     /// <inheritdoc />
     protected override void OnUpdate()
     {
+        if (IsWaiting) return;
         var input = Runtime.Input;
         if (input.GetKeyDown(Engine.Input.Key.Backspace)) Erase();
         var text = input.TypedText;
@@ -109,6 +129,7 @@ public sealed class ParentGate : Component
     /// <summary>Adds <paramref name="digit"/> to the answer.</summary>
     public void Type(int digit)
     {
+        if (IsWaiting) return;
         if (typed.Length < MaxDigits) typed += digit.ToString(CultureInfo.InvariantCulture);
         if (message is not null) message.Text = HowTo;
         Show();
@@ -117,37 +138,62 @@ public sealed class ParentGate : Component
     /// <summary>Takes the last digit off.</summary>
     public void Erase()
     {
+        if (IsWaiting) return;
         if (typed.Length > 0) typed = typed[..^1];
         Show();
     }
 
-    /// <summary>Opens the parent area for the right answer; anything else gets a new question.</summary>
+    /// <summary>Opens the parent area for the right answer; anything else gets a new question, and a wait once they keep coming.</summary>
     public void Check()
     {
-        if (typed.Length > 0 && int.Parse(typed, NumberStyles.None, CultureInfo.InvariantCulture) == Answer)
+        if (IsWaiting) return;
+        if (typed.Length == 0)
         {
+            if (message is not null) message.Text = "Önce cevabı yaz.";
+            return;
+        }
+        if (int.Parse(typed, NumberStyles.None, CultureInfo.InvariantCulture) == Answer)
+        {
+            waits.Passed();
             Runtime.LoadScene(ParentAreaScene.Name);
             return;
         }
-        Ask();
-        if (message is not null) message.Text = typed.Length == 0 ? "Önce cevabı yaz." : "Olmadı. Yeni soru geldi.";
+        waits.Missed(Time.Time);
         typed = "";
-        Show();
+        Ask();
+        if (message is not null) message.Text = "Olmadı. Yeni soru geldi.";
+        if (IsWaiting) Wait();
     }
 
-    // Both numbers from 12 to 49 and a carry in the ones, so the answer cannot be counted on fingers or guessed.
+    // The keys go off and the seconds left are shown, each second as it passes; the question comes when they are up.
+    private void Wait()
+    {
+        foreach (var key in keys) key.Interactable = false;
+        if (questionText is not null) questionText.Text = "Biraz bekle";
+        if (message is not null) message.Text = Waiting;
+        Tick();
+    }
+
+    private void Tick()
+    {
+        tick?.Cancel();
+        double left = waits.SecondsLeft(Time.Time);
+        if (left <= 0)
+        {
+            foreach (var key in keys) key.Interactable = true;
+            Ask();
+            if (message is not null) message.Text = HowTo;
+            return;
+        }
+        int shown = (int)Math.Ceiling(left);
+        if (answerText is not null) answerText.Text = shown.ToString(CultureInfo.InvariantCulture) + " saniye";
+        tick = Invoke(Tick, (float)(left - (shown - 1)));
+    }
+
     private void Ask()
     {
-        var random = Runtime.Random;
-        int left, right;
-        do
-        {
-            left = random.Range(12, 50);
-            right = random.Range(12, 50);
-        } while (left % 10 + right % 10 < 10);
-        Question = (left, right);
-        if (questionText is not null)
-            questionText.Text = left.ToString(CultureInfo.InvariantCulture) + " + " + right.ToString(CultureInfo.InvariantCulture) + " = ?";
+        Question = ParentGateSums.Draw(Runtime.Random);
+        if (questionText is not null) questionText.Text = ParentGateSums.Text(Question);
         Show();
     }
 

@@ -21,6 +21,13 @@ public static class ParentScoresScene
     public const int ChartDays = 14;
 
     private static readonly Vector2 ChartSize = new(500, 46);
+    private static readonly Vector2 RowSize = new(1200, 54);
+
+    // A game a row between the header and "Geri": eight fit; more go on pages, turned beside "Geri".
+    private static readonly ItemGrid Rows = new(new Vector2(0, FirstRowY + RowStep * 3.5f), new Vector2(1240, 8 * RowStep - 6), RowSize, new Vector2(40, RowStep - RowSize.Y))
+    {
+        Controls = new(new Vector2(-340, ProfileScene.ControlsY), new Vector2(340, ProfileScene.ControlsY), new Vector2(200, 84), new Vector2(520, ProfileScene.ControlsY)),
+    };
 
     /// <summary>Builds the scores of the child last chosen in the parent area.</summary>
     public static void Build(Scene scene, GameAssets assets)
@@ -60,17 +67,19 @@ public static class ParentScoresScene
             if (shown) chosenTab = button.SceneObject;
         }
 
-        var games = GameList.Tiles.ToList();
+        var games = assets.Games.Tiles;
         var boards = games.Select(g => GameServicesIds.Leaderboard(runtime.Settings, g.Scene)).ToList();
         var histories = boards.Select(b => services.Boards.History(b, child.Id, level)).ToList();
         // Every chart shows the same days, the last ones up to the child's latest day at this level, so one row of dates serves them all.
         var lastDay = histories.SelectMany(h => h).Select(d => d.Day).DefaultIfEmpty(runtime.Today).Max();
         var firstDay = lastDay.AddDays(1 - ChartDays);
         AddHeader(scene, root, firstDay);
+        var rows = new List<SceneObject>();
         for (int row = 0; row < games.Count; row++)
         {
             var game = games[row];
-            var panel = Ui.Panel(scene, game.Scene, root, new Vector2(0, FirstRowY + RowStep * row), new Vector2(1200, 54), Theme.Panel, 14).SceneObject;
+            var panel = Ui.Panel(scene, game.Scene, root, Vector2.Zero, RowSize, Theme.Panel, 14).SceneObject;
+            rows.Add(panel);
             Ui.FittedLabel(scene, "Game", panel, new Vector2(GameX, 0), new Vector2(190, 46), game.Title, Theme.Small, Theme.Ink, Alignment.MiddleLeft);
             long best = services.Boards.BestOf(boards[row], child.Id, level);
             Ui.Label(scene, "Best", panel, new Vector2(BestX, 0), new Vector2(100, 46), best > 0 ? best.ToString(CultureInfo.InvariantCulture) : "-",
@@ -78,6 +87,7 @@ public static class ParentScoresScene
             AddTally(scene, panel, PlayTally.Of(runtime.Settings, child.Id, game.Scene, level), histories[row].Count > 0);
             AddChart(scene, panel, new Vector2(ChartX, 0), histories[row], firstDay);
         }
+        Rows.Arrange(scene, root, rows)?.Show(0);
         MenuPieces.AddSoundControls(scene, assets, sound);
         FocusSystem.Of(scene)!.SetSelected(chosenTab ?? back.SceneObject);
     }

@@ -67,12 +67,12 @@ public static class ProfileScene
                 }
                 else if (i == children.Count)
                 {
-                    card = Card(scene, holder, "NewProfile", position, "Yeni Oyuncu", assets.Icon("Yıldız"), Theme.Go, Theme.Light, speech);
+                    card = Card(scene, holder, "NewProfile", position, "Yeni Oyuncu", assets.Icon(IconName.Star), Theme.Go, Theme.Light, speech);
                     card.Bind(() => navigation.LoadScene(NewProfileScene));
                 }
                 else
                 {
-                    card = Card(scene, holder, "Guest", position, "Misafir", assets.Icon("Oyna"), Theme.Home, Theme.Light, speech);
+                    card = Card(scene, holder, "Guest", position, "Misafir", assets.Icon(IconName.Play), Theme.Home, Theme.Light, speech);
                     card.Bind(picker.PlayAsGuest);
                 }
                 pager.Added(page * Pager.CardsPerPage + i, card.SceneObject);

@@ -33,6 +33,14 @@ public static class Stickers
         return disc;
     }
 
+    // A game's column of three stickers, each with its words beneath: eight fit across; more go on pages, turned on either side of
+    // the controls below.
+    private const float StickerStep = 150;
+    private static readonly ItemGrid Columns = new(new Vector2(0, -40), new Vector2(1240, 450), new Vector2(124, 3 * StickerStep), new Vector2(30, 30))
+    {
+        Controls = new(new Vector2(-420, ProfileScene.ControlsY), new Vector2(420, ProfileScene.ControlsY), new Vector2(150, 84), new Vector2(565, ProfileScene.ControlsY)),
+    };
+
     /// <summary>The sheet: every game's stickers in a column under its picture, the ones <paramref name="child"/> has earned bright.</summary>
     public static void BuildSheet(Scene scene, GameAssets assets)
     {
@@ -48,23 +56,25 @@ public static class Stickers
         Ui.Label(scene, "Title", root, new Vector2(0, -305), new Vector2(900, 70), "Çıkartmalarım", Theme.Large, Theme.Sun);
         // Without a child signed in the sheet shows what there is to win.
         Ui.Image(scene, "Picture", root, new Vector2(-560, -305), new Vector2(70, 70),
-            child is null ? assets.Icon("Yıldız") : assets.Content.Picture(Content.ContentLibrary.HintSet, child.Animal));
+            child is null ? assets.Icon(IconName.Star) : assets.Content.Picture(Content.ContentLibrary.HintSet, child.Animal));
         Ui.FittedLabel(scene, "Name", root, new Vector2(-400, -305), new Vector2(220, 60), child?.Name ?? "Misafir", Theme.Medium, Theme.Light,
             Alignment.MiddleLeft);
         var earned = child is null ? [] : services.Boards.Earned(child.Id).Select(e => e.Achievement.Id).ToHashSet(StringComparer.Ordinal);
-        int column = 0;
-        foreach (var game in GameList.Tiles)
+        var columns = new List<SceneObject>();
+        foreach (var game in assets.Games.Tiles)
         {
-            int row = 0;
-            foreach (var achievement in Achievements.All.Where(a => a.Scene == game.Scene))
+            var column = Ui.Rect(scene, game.Scene, root, Vector2.Zero, Columns.Item);
+            var achievements = Achievements.Of(game.Scene);
+            for (int row = 0; row < achievements.Count; row++)
             {
-                var sticker = Sticker(scene, root, achievement.Id, new Vector2(-539 + 154 * column, -190 + 150 * row++), 96, achievement,
-                    earned.Contains(achievement.Id), assets, withTitle: true);
+                var sticker = Sticker(scene, column, achievements[row].Id, new Vector2(0, (row - 1) * StickerStep), 96, achievements[row],
+                    earned.Contains(achievements[row].Id), assets, withTitle: true);
                 // A sticker does nothing when pressed, yet says its name when pointed at or focused, for a child who cannot read it.
-                SayWhenPointed.On(sticker.Add(new Button { TargetImage = sticker.Get<UiImage>() }), achievement.Title, speech);
+                SayWhenPointed.On(sticker.Add(new Button { TargetImage = sticker.Get<UiImage>() }), achievements[row].Title, speech);
             }
-            column++;
+            columns.Add(column);
         }
+        Columns.Arrange(scene, root, columns)?.Show(0);
         var back = Ui.TextButton(scene, "BackButton", root, new Vector2(-170, ProfileScene.ControlsY), new Vector2(300, 84), "Geri", Theme.Home, assets.Icons.Home);
         back.Bind(() => navigation.LoadScene(SceneNames.Hub));
         var other = Ui.TextButton(scene, "OtherPlayerButton", root, new Vector2(170, ProfileScene.ControlsY), new Vector2(320, 84), "Başka oyuncu", Theme.Go);
@@ -143,7 +153,7 @@ public sealed class StickerCelebration : Component
             // The sticker's name too, which the sheet bakes, for a child who cannot read it.
             speech.SayAfter(achievement.Title);
         }
-        var game = GameList.Tile(achievement.Scene)?.Title ?? "";
+        var game = assets!.Games.Tile(achievement.Scene)?.Title ?? "";
         Ui.FittedLabel(scene, "What", toast, new Vector2(70, 32), new Vector2(440, 50), achievement.Title + " – " + game, Theme.Medium, Theme.Ink);
         toast.Add(new AnimationPlayer { PlayOnStart = true }).AddClip(Clips.BounceIn("Show", 0.5f));
         var burst = Ui.Rect(scene, "Confetti", toast, new Vector2(-220, 0), new Vector2(10, 10)).Add(new ParticleEffect { Count = 60 });

@@ -16,6 +16,9 @@ public sealed class Pager : Component
     public int page;
     public int perPage = CardsPerPage;
 
+    // Items that stay where their screen put them (so a path to one does not change with the number of pages), each shown with its page.
+    private readonly List<(SceneObject Item, int Page)> kept = new();
+
     /// <summary>Cards on one page: two rows of four, clear of the title and of the controls below.</summary>
     public const int CardsPerPage = 8;
 
@@ -35,6 +38,14 @@ public sealed class Pager : Component
     /// page controls at <paramref name="barY"/> around a gap of <paramref name="gap"/> in the middle (none for a single page).</summary>
     public static Pager Build(Scene scene, SceneObject parent, int items, int perPage, float barY, float gap)
     {
+        float x = gap / 2 + 120;
+        return Build(scene, parent, items, perPage, new PageControls(new Vector2(-x, barY), new Vector2(x, barY), new Vector2(200, 84), new Vector2(x + 180, barY)));
+    }
+
+    /// <summary>Builds the empty pages for <paramref name="items"/> items, <paramref name="perPage"/> a page, under <paramref name="parent"/>, and the
+    /// page controls where <paramref name="controls"/> puts them (none for a single page).</summary>
+    public static Pager Build(Scene scene, SceneObject parent, int items, int perPage, PageControls controls)
+    {
         var pager = parent.Add(new Pager { perPage = perPage });
         int pageCount = Math.Max(1, (items + perPage - 1) / perPage);
         for (int i = 0; i < pageCount; i++)
@@ -44,12 +55,11 @@ public sealed class Pager : Component
         }
         if (pager.pages.Count > 1)
         {
-            float x = gap / 2 + 120;
-            pager.previous = Ui.TextButton(scene, "PreviousPage", parent, new Vector2(-x, barY), new Vector2(200, 84), "Önceki", Theme.Home);
+            pager.previous = Ui.TextButton(scene, "PreviousPage", parent, controls.Previous, controls.Size, "Önceki", Theme.Home);
             pager.previous.Bind(() => pager.Turn(-1));
-            pager.next = Ui.TextButton(scene, "NextPage", parent, new Vector2(x, barY), new Vector2(200, 84), "Sonraki", Theme.Home);
+            pager.next = Ui.TextButton(scene, "NextPage", parent, controls.Next, controls.Size, "Sonraki", Theme.Home);
             pager.next.Bind(() => pager.Turn(1));
-            pager.pageText = Ui.Label(scene, "PageNumber", parent, new Vector2(x + 180, barY), new Vector2(140, 60), "", Theme.Small, Theme.Light);
+            pager.pageText = Ui.Label(scene, "PageNumber", parent, controls.PageNumber, new Vector2(140, 60), "", Theme.Small, Theme.Light);
         }
         return pager;
     }
@@ -63,11 +73,19 @@ public sealed class Pager : Component
         firstOnPage[PageOf(index)] ??= card;
     }
 
+    /// <summary>Notes <paramref name="item"/>, which stays under its own parent, as item <paramref name="index"/>: it is shown with its page.</summary>
+    public void Keep(int index, SceneObject item)
+    {
+        kept.Add((item, PageOf(index)));
+        if (item.Get<Button>() is not null) Added(index, item);
+    }
+
     /// <summary>Shows page <paramref name="index"/> (clamped) and moves the focus to its first card.</summary>
     public void Show(int index)
     {
         page = Math.Clamp(index, 0, pages.Count - 1);
         for (int i = 0; i < pages.Count; i++) pages[i].SetActive(i == page);
+        foreach (var (item, on) in kept) item.SetActive(on == page);
         if (pageText is not null)
             pageText.Text = (page + 1).ToString(CultureInfo.InvariantCulture) + " / " + pages.Count.ToString(CultureInfo.InvariantCulture);
         if (previous is not null) previous.Interactable = page > 0;

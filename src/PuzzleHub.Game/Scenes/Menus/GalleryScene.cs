@@ -63,10 +63,11 @@ public static class GalleryScene
 
         var colors = new[] { Theme.Go, Theme.Again, Theme.Home, Theme.Alert };
         var words = new[] { "Oyna", "Yeniden", "Ana Menü", "Kapalı" };
+        var icons = new[] { IconName.Play, IconName.Restart, IconName.Home, IconName.Exit };
         for (int i = 0; i < 4; i++)
         {
             var button = Ui.TextButton(scene, "Button" + i.ToString(CultureInfo.InvariantCulture), null, new Vector2(-450 + 300 * i, 10),
-                new Vector2(260, 90), words[i], colors[i], assets.Icon(i == 0 ? "Oyna" : i == 1 ? "Yeniden" : i == 2 ? "Ana Menü" : "Çıkış"));
+                new Vector2(260, 90), words[i], colors[i], assets.Icon(icons[i]));
             if (i == 3) button.Interactable = false;
         }
 

@@ -19,6 +19,17 @@ namespace PuzzleHub.Game.Scenes.Menus;
 /// <summary>The collection's start menu: a big title, one tile per game, sound and music toggles and a quit control.</summary>
 public static class HubScene
 {
+    private static readonly Vector2 TileSize = new(275, 220);
+
+    // The tiles fill the band between the title and the controls, with a gap to each and between them, so no focus frame
+    // touches a neighbour: eight fit, ten narrower ones; more go on pages of six, with the page controls at the band's ends.
+    private static readonly ItemGrid Tiles = new(new Vector2(0, 7.5f), new Vector2(1240, 455), TileSize, new Vector2(35, 15))
+    {
+        Compact = new(new Vector2(0, 7.5f), new Vector2(1240, 455), new Vector2(230, 220), new Vector2(22, 15)),
+        Paged = new(new Vector2(0, 7.5f), new Vector2(900, 455), TileSize, new Vector2(35, 15)),
+        Controls = new(new Vector2(-560, -20), new Vector2(560, -20), new Vector2(130, 200), new Vector2(560, 160)),
+    };
+
     /// <summary>Builds the hub; tiles of scenes for which <paramref name="isAvailable"/> is false read "Yakında".</summary>
     public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
     {
@@ -34,25 +45,23 @@ public static class HubScene
 
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
         var navigation = menu.Add(new SayfaGit());
-        // Two rows of tiles between the title and the controls, with a gap to each, so no focus frame touches a neighbour.
-        var tileSize = new Vector2(275, 220);
-        SceneObject? first = null;
-        int i = 0;
-        foreach (var game in GameList.Tiles)
+        var tiles = new List<SceneObject>();
+        var grid = Tiles.For(assets.Games.Tiles.Count);
+        foreach (var game in assets.Games.Tiles)
         {
-            var position = new Vector2(-465 + 310 * (i % 4), -110 + 235 * (i / 4));
-            i++;
-            var tile = MenuPieces.AddGameTile(scene, menu, position, tileSize, game, assets.Tile(game.Scene), isAvailable(game.Scene),
+            var tile = MenuPieces.AddGameTile(scene, menu, Vector2.Zero, grid.Item, game, assets.Tile(game.Scene), isAvailable(game.Scene),
                 () => WhoPlays.Start(scene.Runtime!, game.Scene, () => navigation.LoadScene(game.Scene)), speech);
             tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
-            first ??= tile.SceneObject;
+            tiles.Add(tile.SceneObject);
         }
+        grid.Arrange(scene, menu, tiles)?.Show(0);
+        var first = tiles.FirstOrDefault();
 
         // Clear of the canvas edge by more than a focus frame.
         var bar = Ui.Rect(scene, "Controls", null, new Vector2(0, 294), new Vector2(1280, 96));
-        MenuPieces.AddSoundToggle(scene, bar, new Vector2(-560, 0), assets.Icon("Ses"), sound);
-        MenuPieces.AddMusicToggle(scene, bar, new Vector2(-440, 0), assets.Icon("Müzik"));
-        var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(510, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon("Çıkış"));
+        MenuPieces.AddSoundToggle(scene, bar, new Vector2(-560, 0), assets.Icon(IconName.Sound), sound);
+        MenuPieces.AddMusicToggle(scene, bar, new Vector2(-440, 0), assets.Icon(IconName.Music));
+        var quit = Ui.TextButton(scene, "QuitButton", bar, new Vector2(510, 0), new Vector2(200, 84), "Çıkış", Theme.Home, assets.Icon(IconName.Exit));
         quit.Bind(quit.SceneObject.Add(new exitapp()).ClickExit);
 
         AddOnline(scene, menu, assets, speech);
@@ -103,12 +112,12 @@ public static class HubScene
     {
         var runtime = scene.Runtime!;
         Ads.UseViews(runtime, new HouseAdArt(assets));
-        var services = menu.Add(new GameServicesScript { leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, GameServicesIds.Defaults[0].Scene) });
+        var services = menu.Add(new GameServicesScript { leaderBoard = GameServicesIds.Leaderboard(runtime.Settings, assets.Games.Tiles[0].Scene) });
         if (GameServices.Of(runtime) is LocalGameServices { Player: { } child } local) AddPlayerCard(scene, menu, assets, local, child);
         else
         {
             var who = Ui.TextButton(scene, "PlayerButton", menu, new Vector2(455, -290), new Vector2(280, 90), ProfileScene.Title, Theme.Home,
-                assets.Icon("Yıldız"), Theme.Small);
+                assets.Icon(IconName.Star), Theme.Small);
             who.Bind(services.LogIn);
             SayWhenPointed.On(who, ProfileScene.Title, speech);
         }
@@ -143,7 +152,7 @@ public static class HubScene
         var navigation = menu.Get<SayfaGit>()!;
         card.Bind(() => navigation.LoadScene(Stickers.SheetScene));
         // A waving hand, not the quit door: signing out says goodbye to the child, it does not close the game.
-        var signOut = OnlinePieces.IconButton(scene, "SignOutButton", menu, new Vector2(596, -290), assets.Icon("Güle Güle"), "Çık", Theme.Panel, Theme.Ink);
+        var signOut = OnlinePieces.IconButton(scene, "SignOutButton", menu, new Vector2(596, -290), assets.Icon(IconName.Goodbye), "Çık", Theme.Panel, Theme.Ink);
         signOut.SceneObject.Size = new Vector2(72, 72);
         signOut.TargetImage!.CornerRadius = 36;
         signOut.Bind(services.SignOut);

@@ -11,7 +11,7 @@ public static class MenuContent
     /// <summary>The controls' icons, each by the name the scenes ask for.</summary>
     public static readonly PictureSetNeed Icons = new("icons", 0, 128, "icons")
     {
-        Required = ["Büyüteç", "Ses", "Müzik", "Ana Menü", "Oyna", "Duraklat", "Yeniden", "Kupa", "Yıldız", "Saat", "İpucu", "Çıkış", "Güle Güle"],
+        Required = [.. IconName.All.Select(i => i.Name)],
     };
 
     /// <summary>The name the menus go by in reports.</summary>

@@ -48,8 +48,8 @@ public static class MenuPieces
         if (available)
         {
             button.Bind(open);
-            tile.Add(new AnimationPlayer()).AddClip(Clips.PressFlash("Press"));
-            button.AddListener(() => tile.Get<AnimationPlayer>()?.Play("Press"));
+            var press = tile.Add(new AnimationPlayer()).AddClip(Clips.PressFlash("Press"));
+            button.AddListener(press.Play);
         }
         else
         {
@@ -63,7 +63,7 @@ public static class MenuPieces
     public static void AddSoundControls(Scene scene, GameAssets assets, AudioSource sound)
     {
         AddClickSounds(scene.AllObjects().ToList(), sound);
-        AddSoundToggle(scene, null, new Vector2(-560, 294), assets.Icon("Ses"), sound);
+        AddSoundToggle(scene, null, new Vector2(-560, 294), assets.Icon(IconName.Sound), sound);
     }
 
     /// <summary>Gives every control among <paramref name="objects"/> that has no click sound yet one playing the click on <paramref name="source"/>.</summary>

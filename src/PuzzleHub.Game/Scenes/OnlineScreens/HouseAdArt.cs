@@ -13,12 +13,12 @@ namespace PuzzleHub.Game.Scenes.OnlineScreens;
 public sealed class HouseAdArt(GameAssets assets) : IHouseAdViews
 {
     /// <inheritdoc />
-    public IReadOnlyList<string> Games { get; } = GameList.Tiles.Select(t => t.Scene).ToList();
+    public IReadOnlyList<string> Games { get; } = assets.Games.Tiles.Select(t => t.Scene).ToList();
 
     /// <inheritdoc />
     public SceneObject Banner(Scene scene, string gameScene)
     {
-        var tile = GameList.Tile(gameScene)!;
+        var tile = assets.Games.Tile(gameScene)!;
         // On a menu, the bottom strip between the round toggles and the quit control; under a game's end screen, a lower,
         // slimmer strip that stays clear of the screen's panel.
         bool endScreen = scene.Roots.Any(root => root.Get<GameController>() is not null);
@@ -35,7 +35,7 @@ public sealed class HouseAdArt(GameAssets assets) : IHouseAdViews
     /// <inheritdoc />
     public SceneObject Card(Scene scene, string gameScene, Action close)
     {
-        var tile = GameList.Tile(gameScene)!;
+        var tile = assets.Games.Tile(gameScene)!;
         var card = Ui.Panel(scene, "HouseCard", null, Vector2.Zero, new Vector2(1280, 720), Theme.Dim, radius: 0, blocksClicks: true).SceneObject;
         var panel = Ui.Panel(scene, "Panel", card, Vector2.Zero, new Vector2(700, 560), Theme.Panel).SceneObject;
         Ui.Label(scene, "Title", panel, new Vector2(0, -210), new Vector2(640, 70), "Bunu da dene!", Theme.Title * 0.8f, Theme.Ink);

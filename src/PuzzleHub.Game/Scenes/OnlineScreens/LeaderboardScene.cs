@@ -31,7 +31,10 @@ public static class LeaderboardScene
         Ui.Background(scene, Theme.Background);
         var services = GameServices.Local(runtime);
         var controls = scene.Create("Menu").Add(new LeaderboardMenu());
-        AddBoard(scene, controls.SceneObject, assets, services.ShownLeaderboard, controls.Show, controls.Back);
+        // Opened with no board asked for (straight from the command line), it shows the first game's.
+        var board = GameServicesIds.SceneOf(runtime.Settings, services.ShownLeaderboard, assets.Games.Tiles.Select(t => t.Scene)) is null
+            ? GameServicesIds.Leaderboard(runtime.Settings, assets.Games.Tiles[0].Scene) : services.ShownLeaderboard;
+        AddBoard(scene, controls.SceneObject, assets, board, controls.Show, controls.Back);
         MenuPieces.AddSoundControls(scene, assets, sound);
     }
 
@@ -40,8 +43,8 @@ public static class LeaderboardScene
     {
         var runtime = scene.Runtime!;
         var services = GameServices.Local(runtime);
-        var gameScene = GameServicesIds.SceneOf(runtime.Settings, board);
-        var title = gameScene is not null && GameList.Tile(gameScene) is { } tile ? tile.Title : "Sıralama";
+        var gameScene = GameServicesIds.SceneOf(runtime.Settings, board, assets.Games.Tiles.Select(t => t.Scene));
+        var title = gameScene is not null && assets.Games.Tile(gameScene) is { } tile ? tile.Title : "Sıralama";
         // The title is centred on the screen, between two trophies that mirror each other.
         Ui.Label(scene, "Title", menu, new Vector2(0, -290), new Vector2(640, 90), title, Theme.Title * 0.8f, Theme.Sun);
         foreach (float side in new[] { -1f, 1f })
@@ -66,7 +69,7 @@ public static class LeaderboardScene
             Ui.Label(scene, "Date", row, new Vector2(340, 0), new Vector2(220, 60), TurkishDate.Format(entry.Date), Theme.Small, Theme.Home);
         }
 
-        var others = GameServicesIds.Defaults.Select(d => GameServicesIds.Leaderboard(runtime.Settings, d.Scene)).ToList();
+        var others = assets.Games.Tiles.Select(t => GameServicesIds.Leaderboard(runtime.Settings, t.Scene)).ToList();
         int at = Math.Max(0, others.IndexOf(board));
         // The arrows stay clear of the sound toggle in the bottom-left corner.
         var previous = Ui.TextButton(scene, "PreviousBoard", menu, new Vector2(-390, 300), new Vector2(200, 84), "Önceki", Theme.Home);

@@ -138,7 +138,7 @@ public class EchoGameTests
         }
         Assert.True(dueHeardBeforeScreen, "the due note was not heard and seen before the end screen");
         Assert.InRange(frames * frame, 0.5f - frame, 0.5f + 2 * frame);
-        Assert.Equal(Game.Speech.SpokenLines.WrongNote, echo.Text("GameOverCanvas/Panel/Title"));
+        Assert.Equal(EchoScenes.WrongNote, echo.Text("GameOverCanvas/Panel/Title"));
         Assert.Equal(0, c.score);
         Assert.False(c.victoryCanvas!.ActiveSelf);
         // Time was left: the screen must not say it ran out.

@@ -53,7 +53,7 @@ internal sealed class EchoHost : GameHost<EchoGameController>
         foreach (var note in Controller.sequence.ToArray()) Press(note);
     }
 
-    public bool Lit(int note) => Buttons[note].Get<StateAnimator>() is { IsPlaying: true, CurrentState: EchoGameController.PressState };
+    public bool Lit(int note) => Buttons[note].Get<StateAnimator>() is { IsPlaying: true } animator && animator.CurrentState == EchoGameController.PressState.Name;
 
     public string Text(string path) => Host.Find(path).Get<UiText>()!.Text;
 }

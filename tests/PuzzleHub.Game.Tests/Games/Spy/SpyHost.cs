@@ -1,12 +1,13 @@
+using System.Numerics;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games.Spy;
+using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Tests.Frame;
 using PuzzleHub.Game.Tests.Scenes;
-using System.Numerics;
 
 namespace PuzzleHub.Game.Tests.Games.Spy;
 
@@ -45,8 +46,8 @@ internal sealed class SpyHost : GameHost<SpyGameController>
     /// <summary>Content with <paramref name="pictures"/> Spy pictures and <paramref name="words"/> words, and any icon the scenes ask for.</summary>
     public static SpyContent Content(int pictures = 12, int words = 12)
     {
-        var icons = new Dictionary<string, Picture>(StringComparer.Ordinal);
-        Picture Icon(string name) => icons.TryGetValue(name, out var p) ? p : icons[name] = TestContent.Named(name);
+        var icons = new Dictionary<IconName, Picture>();
+        Picture Icon(IconName icon) => icons.TryGetValue(icon, out var p) ? p : icons[icon] = TestContent.Named(icon.Name);
         return new SpyContent(Pictures(pictures), Words(words).Select(w => new WordEntry(w, "", null)).ToList(), Icon, TestContent.NoIcons);
     }
 

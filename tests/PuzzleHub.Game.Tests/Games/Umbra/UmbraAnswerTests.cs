@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games.Umbra;
 using PuzzleHub.Game.Tests.Frame;
 
 namespace PuzzleHub.Game.Tests.Games.Umbra;
@@ -146,7 +147,7 @@ public class UmbraAnswerTests
         }
         Assert.True(umbra.Host.RunUntil(() => c.gameOverCanvas!.ActiveSelf, 400));
         Assert.False(c.victoryCanvas!.ActiveSelf);
-        Assert.Equal(Game.Speech.SpokenLines.TryAgain, umbra.Text(c.gameOverCanvas!, "Panel/Title"));
+        Assert.Equal(UmbraScenes.TryAgain, umbra.Text(c.gameOverCanvas!, "Panel/Title"));
         Assert.Equal("5 sorudan 0 doğru", umbra.Text(c.gameOverCanvas!, "ScoreTexts/Note"));
         Assert.Equal(Game.Scenes.Kit.GameScreens.Again, umbra.Text(c.gameOverCanvas!, "Panel/RestartButton/Label"));
         Assert.False(c.gameOverTexts!.NewBest.ActiveSelf);

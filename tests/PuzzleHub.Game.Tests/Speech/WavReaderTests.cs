@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.Text;
 using PuzzleHub.Engine.Audio;
+using SpeechBake;
 
-namespace PuzzleHub.Engine.Tests.Audio;
+namespace PuzzleHub.Game.Tests.Speech;
 
 public class WavReaderTests
 {

@@ -1,4 +1,4 @@
-namespace PuzzleHub.Game.Scenes.Kit;
+namespace PuzzleHub.Game;
 
 /// <summary>Scene names: stored data (best scores are kept under the name), so they never change.</summary>
 public static class SceneNames

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
+using PuzzleHub.Engine.Audio;
 
-namespace PuzzleHub.Engine.Audio;
+namespace SpeechBake;
 
 /// <summary>Reads uncompressed PCM WAV files (8 or 16 bits, any channel count) into mono clips; a bad file gives null and a reason, never an exception.</summary>
 public static class WavReader
