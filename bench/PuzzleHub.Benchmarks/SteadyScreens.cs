@@ -62,7 +62,7 @@ internal static class SteadyScreens
     private static Func<GameAssets, Action<Scene>> SmallestCells(Func<Scene, SpyContent, SpyGameController> build) => assets => scene =>
     {
         var controller = build(scene, SpyContent.From(assets));
-        controller.imageSize = controller.minimumImageSize;
+        controller.Tuning = controller.Tuning with { ImageSize = controller.Tuning.MinimumImageSize };
     };
 
     // 30 x 20 cells of 20 units: the most a board is ever asked to hold.
@@ -70,10 +70,14 @@ internal static class SteadyScreens
     {
         var controller = MisfitScenes.Build(scene, MisfitContent.From(assets));
         controller.SceneObject.Find("GridObject")!.Size = new Vector2(600, 400);
-        controller.imageSize = 20;
+        controller.Tuning = controller.Tuning with { ImageSize = 20 };
     };
 
-    private static Action<Scene> LargestMosaic(GameAssets assets) => scene => MosaicScenes.Build(scene, MosaicContent.From(assets)).gridSize = new Vector2(4, 4);
+    private static Action<Scene> LargestMosaic(GameAssets assets) => scene =>
+    {
+        var controller = MosaicScenes.Build(scene, MosaicContent.From(assets));
+        controller.Tuning = controller.Tuning with { GridSize = new Vector2(4, 4) };
+    };
 
     private static Action<Scene> LongestWord(GameAssets assets) => scene =>
     {

@@ -1,3 +1,4 @@
+using PuzzleHub.School.Contract;
 // How long the class page of a class of 30 with four weeks of rounds takes on the server: the real server on loopback,
 // a teacher signed in, each page read whole, timed from the request to its last byte.
 // Usage: PuzzleHub.BoardBench [--postgres CONNECTION] [--reads N] [--rounds-a-day N]

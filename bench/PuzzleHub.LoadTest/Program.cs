@@ -5,6 +5,7 @@ using System.Net.Http.Json;
 using System.Text.Json;
 using PuzzleHub.LoadTest;
 using PuzzleHub.Server.Api;
+using PuzzleHub.School.Contract;
 
 // Simulated game computers of one class, each with a connection of its own, sending finished rounds in batches as fast
 // as the server answers, until the count of rounds or the time runs out. Reports rounds stored a second and the latency

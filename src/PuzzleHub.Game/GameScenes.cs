@@ -42,6 +42,9 @@ public static class GameScenes
         registry.Add(ParentGateScene.Name, s => ParentGateScene.Build(s, assets));
         registry.Add(ParentAreaScene.Name, s => ParentAreaScene.Build(s, assets));
         registry.Add(ParentScoresScene.Name, s => ParentScoresScene.Build(s, assets));
+        registry.Add(SchoolScene.Name, s => SchoolScene.Build(s, assets));
+        registry.Add(ParentHardestScene.Name, s => ParentHardestScene.Build(s, assets));
+        registry.Add(PicturePasswordScene.Name, s => PicturePasswordScene.Build(s, assets));
         registry.Add(Stickers.SheetScene, s => Stickers.BuildSheet(s, assets));
         GalleryScene.Register(registry, assets);
         return registry;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Raylib;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.App;
 
@@ -26,6 +27,9 @@ public static class CommandLine
           --no-ads                    show no house ads for the other games
           --input EVENTS              with --frames: press keys, type letters or click at given frames, e.g. "30:click=640,360;60:text=elif;90:key=Escape"
                                       (keys: Up Down Left Right Enter Space Escape Backspace ...; points in 1280x720 canvas units)
+          --school URL --class CODE   join the class of CODE on the class server at URL (kept: later runs report to it too)
+          --player NAME               sign the child NAME in for this run (a profile of that name is made if missing; in a
+                                      class, NAME must be one of its children)
           --check-content             check every picture set and word list (built-in and the user's own in the data folder),
                                       print one line per problem, then exit: 1 if a set is unusable, else 0
 
@@ -63,12 +67,17 @@ public static class CommandLine
                     "--no-ads" => Flag(options with { NoAds = true }, NoValue),
                     "--check-content" => Flag(options with { CheckContent = true }, NoValue),
                     "--input" => options with { Input = Script(name, Value()) },
+                    "--school" => options with { School = Server(name, Value()) },
+                    "--class" => options with { ClassCode = NonEmpty(name, Value()).Trim() },
+                    "--player" => options with { Player = NonEmpty(name, Value()).Trim() },
                     _ => throw new UsageError($"unknown option '{args[i]}'"),
                 };
             }
             if (options.Frames is null && (options.Screenshot ?? options.Dump) is not null)
                 throw new UsageError($"{(options.Screenshot is not null ? "--screenshot" : "--dump")} needs --frames");
             if (options.Frames is null && options.Input is not null) throw new UsageError("--input needs --frames");
+            if ((options.School is null) != (options.ClassCode is null))
+                throw new UsageError(options.School is null ? "--class needs --school URL" : "--school needs --class CODE");
             if (options.Fullscreen && options.WindowSize is not null)
                 throw new UsageError("--windowed and --fullscreen cannot be used together");
             return (options, null);
@@ -81,6 +90,9 @@ public static class CommandLine
 
     private static string Script(string name, string value) =>
         ScriptedInput.Parse(value).Error is { } problem ? throw new UsageError(problem) : NonEmpty(name, value);
+
+    private static Uri Server(string name, string value) =>
+        SchoolClient.Address(NonEmpty(name, value)) ?? throw new UsageError($"{name} needs an http or https address such as http://192.168.1.20:5080, not '{value}'");
 
     private static (string Name, string? Inline) Split(string arg)
     {

@@ -42,6 +42,15 @@ public sealed record LaunchOptions
     /// <summary>Presses to play at given frames, "FRAME:key=NAME;FRAME:text=LETTERS;FRAME:click=X,Y" (canvas units).</summary>
     public string? Input { get; init; }
 
+    /// <summary>The class server to join (with <see cref="ClassCode"/>), kept for later runs.</summary>
+    public Uri? School { get; init; }
+
+    /// <summary>The join code of the class to join on <see cref="School"/>.</summary>
+    public string? ClassCode { get; init; }
+
+    /// <summary>The child signed in for this run (a profile of that name, made if missing; in a class, one of its children).</summary>
+    public string? Player { get; init; }
+
     /// <summary>Check the content files and exit instead of opening the window.</summary>
     public bool CheckContent { get; init; }
 }

@@ -12,6 +12,7 @@ using PuzzleHub.Game.Online;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Scenes.Menus;
+using PuzzleHub.Game.School;
 
 ParentConsole.Attach();
 DesktopHost.PrepareProcess();
@@ -129,10 +130,32 @@ using (host)
         AudioDevice = host.Audio,
         Today = () => DateOnly.FromDateTime(DateTime.Now),
     });
-    FamilyStore.Use(runtime, new FamilyStore(settings, family));
+    var familyStore = new FamilyStore(settings, family);
+    FamilyStore.Use(runtime, familyStore);
     if (options.NoAds) Ads.TurnOffForRun(runtime);
+    // A round's id must be unlike any other computer's, whatever --seed says; its time is the computer's, with its offset.
+    var room = new Classroom(settings, familyStore.School, new SchoolSeams(Guid.CreateVersion7, () => DateTimeOffset.Now));
+    Classroom.Use(runtime, room);
+    using var schoolClient = new SchoolClient(TimeSpan.FromSeconds(10));
+    using var sender = new RoundSender(room, schoolClient, log, Random.Shared.NextDouble, Environment.MachineName);
+    RoundSender.Use(runtime, sender);
+    if (SchoolStart.Join(options, room, sender, log) is { } refused)
+    {
+        Console.Error.WriteLine($"PuzzleHub: {refused}");
+        return 1;
+    }
+    sender.Start();
+    Action restorePlayer = () => { };
+    if (options.Player is { } player && PlayerForRun.SignIn(runtime, player, out restorePlayer).Problem is { } noPlayer)
+    {
+        Console.Error.WriteLine(OneLine.Of($"PuzzleHub: {noPlayer}"));
+        return 2;
+    }
     runtime.LoadSceneNow(startScene);
     var screenshotProblem = host.Run(runtime, UiDrawer.Draw, options.Frames, options.Screenshot);
+    restorePlayer();
+    // One last try at the rounds of this run; what the server does not take by then waits in the outbox for the next start.
+    sender.Close(TimeSpan.FromSeconds(5));
     // A run that ends on the hub has still checked, and reported, every set.
     content.Finish(log);
     if (options.Dump is { } dump)

@@ -40,6 +40,10 @@ public sealed class CommandLineTests(GameApp app)
     [InlineData("--input needs --frames", "--input", "3:key=Escape")]
     [InlineData("--input entry 'x:key=Escape' is not FRAME:key=NAME", "--frames", "9", "--input", "x:key=Escape")]
     [InlineData("--input entry '3:key=Pause' names no known key", "--frames", "9", "--input", "3:key=Pause")]
+    [InlineData("--school needs an http or https address", "--school", "ftp://okul", "--class", "KPXR-7HNC")]
+    [InlineData("--school needs --class CODE", "--school", "http://127.0.0.1:5080")]
+    [InlineData("--class needs --school URL", "--class", "KPXR-7HNC")]
+    [InlineData("--player needs a value that is not blank", "--player", " ")]
     public void A_bad_command_line_prints_one_line_and_the_help_then_exits_two(string message, params string[] args)
     {
         var run = app.Run(args);

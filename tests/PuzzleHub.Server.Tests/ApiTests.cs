@@ -4,6 +4,7 @@ using System.Text;
 using PuzzleHub.Server.Api;
 using PuzzleHub.Server.Security;
 using PuzzleHub.Server.Tests.Engines;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Tests;
 
@@ -29,8 +30,8 @@ public sealed class ApiTests
         Assert.Equal(["Can", "Elif"], roster.Children.Select(c => c.Name));
         Assert.Null(roster.Children[1].PicturePassword);
         var can = roster.Children[0].PicturePassword!;
-        Assert.Equal(can.Hash, PicturePasswords.Hash(can.Salt, "Aslan", "Kedi"));
-        Assert.NotEqual(can.Hash, PicturePasswords.Hash(can.Salt, "Kedi", "Aslan"));
+        Assert.Equal(can.Hash, PicturePasswordHash.Of(can.Salt, "Aslan", "Kedi"));
+        Assert.NotEqual(can.Hash, PicturePasswordHash.Of(can.Salt, "Kedi", "Aslan"));
 
         var rounds = children.Select(c => Rounds.Spy(c.Id)).ToList();
         Assert.Equal(rounds.Select(r => r.Id).Order(), (await device.Send(rounds)).Stored.Order());

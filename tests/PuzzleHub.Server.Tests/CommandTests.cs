@@ -4,6 +4,7 @@ using PuzzleHub.Server.Commands;
 using PuzzleHub.Server.Data;
 using PuzzleHub.Server.Export;
 using PuzzleHub.Server.Tests.Engines;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Tests;
 

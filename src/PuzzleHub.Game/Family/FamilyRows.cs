@@ -2,6 +2,7 @@ using Microsoft.Data.Sqlite;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Online;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Family;
 
@@ -31,6 +32,9 @@ public sealed class FamilyRows : IStoreTables
     /// <summary>What an earlier store kept in settings keys, already folded into these rows, until the file's own step moves it.</summary>
     internal LegacyFamily Legacy { get; private set; } = new();
 
+    /// <summary>The school's tables, read with the family's: the class link, the outbox and each child's items.</summary>
+    internal SchoolRows School { get; private set; } = new();
+
     /// <inheritdoc />
     public bool Load(SqliteConnection db)
     {
@@ -38,7 +42,8 @@ public sealed class FamilyRows : IStoreTables
         var read = new FamilyRows();
         var needsRepair = FamilyTableRows.Load(db, read);
         read.Fold(LegacyFamily.Read(db));
-        (Profiles, Bests, History, Progress, Legacy) = (read.Profiles, read.Bests, read.History, read.Progress, read.Legacy);
+        SchoolTables.Load(db, read.School);
+        (Profiles, Bests, History, Progress, Legacy, School) = (read.Profiles, read.Bests, read.History, read.Progress, read.Legacy, read.School);
         return needsRepair;
     }
 
@@ -49,7 +54,7 @@ public sealed class FamilyRows : IStoreTables
     public IReadOnlyList<StoreMigration> Migrations => StoreVersions.All;
 
     /// <inheritdoc />
-    public IReadOnlyCollection<string> Statements => FamilyTables.Statements;
+    public IReadOnlyCollection<string> Statements => [.. FamilyTables.Statements, .. SchoolTables.Statements];
 
     /// <summary>The days' bests of one child's board at one level, made when there are none yet.</summary>
     internal SortedDictionary<DateOnly, long> DayBests(BoardKey key)

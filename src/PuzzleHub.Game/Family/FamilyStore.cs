@@ -2,6 +2,7 @@ using PuzzleHub.Engine.Hosting;
 using PuzzleHub.Engine.Storage;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Online;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Family;
 
@@ -22,6 +23,9 @@ public sealed class FamilyStore
 
     /// <summary>Raised on the game's thread when a report earns a child an achievement they did not have.</summary>
     public event Action<Profile, Achievement>? AchievementEarned;
+
+    /// <summary>The school's rows read with the family's.</summary>
+    public SchoolRows School => rows.School;
 
     /// <summary>The settings store whose file also holds the family's tables.</summary>
     public SettingsStore Settings { get; }
@@ -114,6 +118,8 @@ public sealed class FamilyStore
             if (!rows.Remove(id)) return false;
         }
         Settings.Write(FamilyTables.DeleteProfile(id));
+        Settings.Write(SchoolTables.ForgetProfile(id));
+        lock (rows.School.Gate) rows.School.Items.Remove(id);
         return true;
     }
 

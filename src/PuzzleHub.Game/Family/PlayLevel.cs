@@ -10,9 +10,12 @@ public static class PlayLevel
     /// <summary>The stored setting of the level played without a profile: the level's number, Orta when absent.</summary>
     public const string GuestKey = "GuestLevel";
 
-    /// <summary>The level to play now.</summary>
+    /// <summary>The level to play now: a teacher's plan opened from the hub, else the child's own or the guests'.</summary>
     public static ContentLevel Now(GameRuntime runtime) =>
-        GameServices.Of(runtime) is LocalGameServices { Player: { } child } ? child.Level : Guest(runtime);
+        runtime.Service<Planned>().Level ?? (GameServices.Of(runtime) is LocalGameServices { Player: { } child } ? child.Level : Guest(runtime));
+
+    /// <summary>Plays at <paramref name="level"/> (a work plan's) until the hub is shown again, or as usual when null; nothing is stored.</summary>
+    public static void Plan(GameRuntime runtime, ContentLevel? level) => runtime.Service<Planned>().Level = level;
 
     /// <summary>Sets the level to play now: the signed-in child's, or without a profile the guests'.</summary>
     public static void Set(GameRuntime runtime, ContentLevel level)
@@ -24,6 +27,11 @@ public static class PlayLevel
         }
         runtime.Settings.SetFloat(GuestKey, (float)level);
         runtime.Settings.Save();
+    }
+
+    private sealed class Planned
+    {
+        public ContentLevel? Level;
     }
 
     private static ContentLevel Guest(GameRuntime runtime)

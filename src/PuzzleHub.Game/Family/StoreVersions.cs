@@ -1,4 +1,5 @@
 using PuzzleHub.Engine.Storage;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Family;
 
@@ -15,5 +16,6 @@ public static class StoreVersions
         new("family tables", FamilyTables.Create),
         new("the family of settings keys moved into its tables", LegacyFamily.Move),
         new("a table for rows set aside", FamilyTableRows.CreateSetAside),
+        new("the school's tables: the class link, the rounds played and the outbox", SchoolTables.Create),
     ];
 }

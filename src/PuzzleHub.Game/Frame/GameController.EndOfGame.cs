@@ -36,7 +36,12 @@ public abstract partial class GameController
         CountGame(GameEnd.Won);
     }
 
-    private void CountGame(GameEnd end) => PlayTally.Count(Runtime, Runtime.ActiveSceneName, level, end, (float)(Time.Time - playStartedAt));
+    private void CountGame(GameEnd end)
+    {
+        var seconds = Time.Time - playStartedAt;
+        PlayTally.Count(Runtime, Runtime.ActiveSceneName, level, end, (float)seconds);
+        KeepRound(end == GameEnd.Won, seconds);
+    }
 
     // The screen's words come first and its tune after them, so that neither covers the other; a sticker earned now says
     // its line after the screen's.

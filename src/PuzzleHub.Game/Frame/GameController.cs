@@ -6,6 +6,7 @@ using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Family;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 
 namespace PuzzleHub.Game.Frame;
@@ -20,8 +21,9 @@ public abstract partial class GameController : Component
     public string acheievementIDs = "";
     public FocusSystem? eventSystem;
     public float bonusPerLevel = 100;
-    public float timeBonusPerLevel = 5;
-    public float time = 10;
+
+    /// <summary>The countdown's full length: the tuning's clock at start (Echo's rounds start it afresh).</summary>
+    public float time;
     public float timeLeft;
     public bool timeRunning;
 
@@ -37,8 +39,20 @@ public abstract partial class GameController : Component
     public UiText? scoreText;
     public float highScore;
 
-    /// <summary>The level the game is played at, set by its tuning; it picks the best score and shows in the HUD.</summary>
-    public ContentLevel level = ContentLevel.Orta;
+    /// <summary>The values the game starts with, the record its scene chose for the child's level; each game narrows it to its own record.</summary>
+    /// <remarks>Another game's record is refused where it is set, not at the first read of a knob mid-game.</remarks>
+    public GameTuning Tuning
+    {
+        get => tuning;
+        set => tuning = value.GetType() == tuning.GetType()
+            ? value
+            : throw new ArgumentException($"{GetType().Name} is tuned by a {tuning.GetType().Name}, not a {value.GetType().Name}.", nameof(value));
+    }
+
+    private GameTuning tuning;
+
+    /// <summary>The level the game is played at, its tuning's; it picks the best score and shows in the HUD.</summary>
+    public ContentLevel level => Tuning.Level;
 
     /// <summary>The HUD's level badge ("Kolay", "Orta", "Zor").</summary>
     public UiText? levelBadge;
@@ -80,6 +94,9 @@ public abstract partial class GameController : Component
 
     /// <summary>How this game's frame differs from the others.</summary>
     protected abstract FrameRules Rules { get; }
+
+    /// <summary>Creates the controller with <paramref name="tuning"/>, its game's defaults.</summary>
+    protected GameController(GameTuning tuning) => this.tuning = tuning;
 
     /// <summary>True when the victory screen keeps its score texts under "Base/".</summary>
     public bool VictoryTextsUnderBase => Rules.VictoryTextsUnderBase;
@@ -128,6 +145,7 @@ public abstract partial class GameController : Component
         highScore = PlayerBest.Of(Runtime, Runtime.ActiveSceneName, leaderBoard, level);
         if (levelBadge is not null) levelBadge.Text = ContentLevels.Name(level);
         timeBonusText?.SceneObject.SetActive(false);
+        time = Tuning.Time;
         timeLeft = time;
         cursor?.SetActive(false);
         // Scaled time stands still on the start and pause screens, so the game's length counts only play.

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games;
 
 namespace PuzzleHub.Game.Frame;
 
@@ -13,13 +14,15 @@ public abstract class LevelGameController : GameController
     // Boards this big start their cells' clips all at once; one a frame would drag on.
     private const int AllAtOnceFrom = 100;
 
-    public bool resetTimerAfterLevel;
     public int currentLevel;
     public UiText? levelText;
     public string levelNamePrefix = "BÖLÜM";
 
-    /// <summary>The most seconds a level-up's bonus fills the clock to (it never takes time away).</summary>
-    public float mostTimeLeft = float.PositiveInfinity;
+    /// <summary>Creates the controller with <paramref name="tuning"/>, its game's defaults.</summary>
+    protected LevelGameController(LevelTuning tuning) : base(tuning) { }
+
+    /// <summary>The values the game starts with, its level-up bonus among them.</summary>
+    public new LevelTuning Tuning { get => (LevelTuning)base.Tuning; set => base.Tuning = value; }
 
     /// <summary>This game's row of the level-up table.</summary>
     protected abstract LevelRules LevelRules { get; }
@@ -38,13 +41,13 @@ public abstract class LevelGameController : GameController
         // After time-up the level stays: no bonus, no new board whose countdown would run behind the end screen.
         if (isGameOver) yield break;
         timeRunning = false;
-        var rules = LevelRules;
-        float bonus = timeBonusPerLevel * (rules.BonusCountsFromZero ? currentLevel + 1 : currentLevel);
-        float from = rules.HonoursResetTimer && resetTimerAfterLevel ? time : timeLeft;
+        var (rules, tuning) = (LevelRules, Tuning);
+        float bonus = tuning.TimeBonusPerLevel * (rules.BonusCountsFromZero ? currentLevel + 1 : currentLevel);
+        float from = rules.HonoursResetTimer && tuning.ResetTimerAfterLevel ? time : timeLeft;
         // A capped clock shows what it was given, and nothing when it was already full.
-        float granted = MathF.Max(0, MathF.Min(from + bonus, mostTimeLeft) - from);
+        float granted = MathF.Max(0, MathF.Min(from + bonus, tuning.MostTimeLeft ?? float.PositiveInfinity) - from);
         bool capped = granted < bonus;
-        if (capped ? granted > 0 : !rules.BonusShownOnlyWhenPositive || timeBonusPerLevel > 0) ShowTimeBonus(granted);
+        if (capped ? granted > 0 : !rules.BonusShownOnlyWhenPositive || tuning.TimeBonusPerLevel > 0) ShowTimeBonus(granted);
         timeLeft = from + granted;
         yield return Wait.Seconds(delay);
         currentLevel += 1;

@@ -9,6 +9,6 @@ public sealed record LevelRules
     /// <summary>The bonus counts the level just cleared as currentLevel + 1 (false: currentLevel, whose count starts at 1).</summary>
     public bool BonusCountsFromZero { get; init; } = true;
 
-    /// <summary>The resetTimerAfterLevel field is honoured.</summary>
+    /// <summary>The tuning's ResetTimerAfterLevel is honoured.</summary>
     public bool HonoursResetTimer { get; init; } = true;
 }

@@ -4,6 +4,8 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 
+using PuzzleHub.Game.Games;
+
 namespace PuzzleHub.Game.Frame;
 
 /// <summary>The frame of the level games whose board is solved by swapping two pieces: the pick and the slide on fixed steps.</summary>
@@ -14,6 +16,9 @@ public abstract class SwapGameController : LevelGameController
 
     /// <summary>True while two pieces slide; clicks count for nothing until they land.</summary>
     public bool isSwapping;
+
+    /// <summary>Creates the controller with <paramref name="tuning"/>, its game's defaults.</summary>
+    protected SwapGameController(LevelTuning tuning) : base(tuning) { }
 
     /// <summary>This game's row of the swap table.</summary>
     protected abstract SwapRules SwapRules { get; }

@@ -76,8 +76,8 @@ public sealed class LocalGameServices : IGameServicesClient
         FinishSignIn(true, sceneAfterChoice);
     }
 
-    /// <summary>True when a game about to start should first ask "Kim oynuyor?": profiles exist, nobody is signed in and "Misafir" was not chosen since.</summary>
-    public bool ShouldAskWhoPlays => Player is null && !guestChosen && Profiles.All().Count > 0;
+    /// <summary>True when a game about to start should first ask "Kim oynuyor?": profiles (or a class) exist, nobody is signed in and "Misafir" was not chosen since.</summary>
+    public bool ShouldAskWhoPlays => Player is null && !guestChosen && (Profiles.All().Count > 0 || School.ClassSignIn.Children(runtime).Count > 0);
 
     /// <summary>Shows the picker before <paramref name="scene"/> starts; a child's card or "Misafir" then opens it, "Geri" goes back.</summary>
     public void AskWhoPlays(string scene)

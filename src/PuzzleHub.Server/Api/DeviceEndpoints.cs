@@ -1,6 +1,7 @@
 using PuzzleHub.Server.Data;
 using PuzzleHub.Server.Hosting;
 using PuzzleHub.Server.Security;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Api;
 

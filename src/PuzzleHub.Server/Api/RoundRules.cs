@@ -1,5 +1,6 @@
 using PuzzleHub.Game.Content;
 using PuzzleHub.Game.Games;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Api;
 
@@ -10,7 +11,7 @@ namespace PuzzleHub.Server.Api;
 public static class RoundRules
 {
     /// <summary>Rounds in one request; a fuller outbox sends several.</summary>
-    public const int MaxBatch = 50;
+    public const int MaxBatch = ContractLimits.MaxBatch;
 
     /// <summary>Items one round can meet: the longest game meets a few dozen.</summary>
     public const int MaxItems = 64;

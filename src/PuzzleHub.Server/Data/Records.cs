@@ -1,4 +1,5 @@
 using PuzzleHub.Server.Api;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Data;
 

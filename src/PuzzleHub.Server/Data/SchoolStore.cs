@@ -2,6 +2,7 @@ using System.Data.Common;
 using System.Globalization;
 using System.Text;
 using PuzzleHub.Server.Api;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Data;
 

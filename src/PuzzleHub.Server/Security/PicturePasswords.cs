@@ -1,6 +1,5 @@
 using System.Security.Cryptography;
-using System.Text;
-using PuzzleHub.Server.Api;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Security;
 
@@ -11,14 +10,6 @@ internal static class PicturePasswords
     public static PicturePasswordCheck Make(string first, string second)
     {
         var salt = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(16));
-        return new PicturePasswordCheck(salt, Hash(salt, first, second));
+        return new PicturePasswordCheck(salt, PicturePasswordHash.Of(salt, first, second));
     }
-
-    /// <summary>The hash the game computes for the animals a child picked, in the order picked.</summary>
-    public static string Hash(string salt, string first, string second) =>
-        Convert.ToHexStringLower(SHA256.HashData([.. Convert.FromHexString(salt), .. Encoding.UTF8.GetBytes($"{first}|{second}")]));
-
-    /// <summary>True when the picked animals match, compared in constant time.</summary>
-    public static bool Matches(PicturePasswordCheck check, string first, string second) =>
-        CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(Hash(check.Salt, first, second)), Encoding.ASCII.GetBytes(check.Hash));
 }

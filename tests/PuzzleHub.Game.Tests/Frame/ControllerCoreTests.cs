@@ -1,5 +1,6 @@
 using PuzzleHub.Engine.Input;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Games.Anagram;
 using PuzzleHub.Game.Games.Echo;
 using PuzzleHub.Game.Games.Misfit;
@@ -26,6 +27,18 @@ public class ControllerCoreTests
         controller.score = 40;
         host.Step(30);
         Assert.Equal("100", Shown(host, "ScoreText"));
+    }
+
+    private sealed record OtherGameTuning : GameTuning;
+
+    [Theory]
+    [MemberData(nameof(FrameHost.AllControllers), MemberType = typeof(FrameHost))]
+    public void Another_games_tuning_is_refused_where_it_is_set(Type type)
+    {
+        var (_, controller) = FrameHost.Start(type);
+        var played = controller.Tuning;
+        Assert.Throws<ArgumentException>(() => controller.Tuning = new OtherGameTuning());
+        Assert.Same(played, controller.Tuning);
     }
 
     public static TheoryData<Type, float, string> TimerCases()
@@ -56,7 +69,7 @@ public class ControllerCoreTests
     [MemberData(nameof(FrameHost.AllControllers), MemberType = typeof(FrameHost))]
     public void A_time_of_zero_ends_the_game_on_the_first_frame(Type type)
     {
-        var (host, controller) = FrameHost.Start(type, c => c.time = 0);
+        var (host, controller) = FrameHost.Start(type, c => c.Tuning = c.Tuning with { Time = 0 });
         Assert.False(controller.isGameOver);
         host.Step();
         Assert.True(controller.isGameOver);
@@ -148,7 +161,7 @@ public class ControllerCoreTests
     [InlineData(typeof(AnagramGameController), "Hub_StartMenu")]
     public void After_the_end_confirm_restarts_the_scene_and_pause_loads_the_menu(Type type, string menu)
     {
-        var (host, controller) = FrameHost.Start(type, c => c.time = 0);
+        var (host, controller) = FrameHost.Start(type, c => c.Tuning = c.Tuning with { Time = 0 });
         host.Step(100);
         var ended = host.Scene;
         host.Tap(Key.Enter);

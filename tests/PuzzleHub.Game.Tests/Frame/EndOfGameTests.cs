@@ -64,7 +64,7 @@ public class EndOfGameTests
     [InlineData(typeof(EchoGameController))]
     public void After_time_up_answers_change_neither_score_nor_level_and_one_game_over_screen_opens(Type type)
     {
-        var (host, controller) = FrameHost.Start(type, c => c.time = 1);
+        var (host, controller) = FrameHost.Start(type, c => c.Tuning = c.Tuning with { Time = 1 });
         controller.timeRunning = true;
         controller.score = 200;
         Assert.True(host.RunUntil(() => controller.isGameOver, 120));

@@ -64,15 +64,14 @@ internal static class FrameHost
             .AddMenus();
 
     /// <summary>The values of the game's first scene, so the frame is tested on the game a child plays.</summary>
-    /// <remarks>A game's values are its value-typed public fields, and the frame's clock; the references the builder hands over,
+    /// <remarks>A game's values are its tuning and its value-typed public fields; the references the builder hands over,
     /// and the frame's own state, stay this scene's.</remarks>
     private static void TuneAsPlayed(GameController controller)
     {
         var played = AsPlayed.Value.First(c => c.GetType() == controller.GetType());
         foreach (var field in controller.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly))
             if (field.FieldType.IsValueType && !field.IsInitOnly) field.SetValue(controller, field.GetValue(played));
-        (controller.time, controller.level) = (played.time, played.level);
-        if (controller is LevelGameController levels) levels.timeBonusPerLevel = ((LevelGameController)played).timeBonusPerLevel;
+        controller.Tuning = played.Tuning;
     }
 
     /// <summary>Adds the two menu scenes a game scene can return to.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Games.Anagram;
 using PuzzleHub.Game.Games.Misfit;
 using PuzzleHub.Game.Games.Mosaic;
@@ -30,7 +31,7 @@ public class LevelUpTests
     public void Spy_level_ups_grant_growing_bonuses_added_to_the_time_left_or_to_a_reset_timer(bool reset, int[] bonusStepsAfter)
     {
         var tuning = SpyTuning.Played.Orta;
-        var (host, spy) = FrameHost.Start<SpyGameController>(c => c.resetTimerAfterLevel = reset);
+        var (host, spy) = FrameHost.Start<SpyGameController>(c => c.Tuning = c.Tuning with { ResetTimerAfterLevel = reset });
         var texts = new List<string>();
         foreach (var steps in bonusStepsAfter)
         {
@@ -75,7 +76,7 @@ public class LevelUpTests
     [InlineData(typeof(MosaicGameController), true)]
     public void A_zero_time_bonus_shows_no_text_in_spy_and_misfit_but_plus_zero_in_mosaic(Type type, bool shown)
     {
-        var (host, controller) = FrameHost.Start(type, c => c.timeBonusPerLevel = 0);
+        var (host, controller) = FrameHost.Start(type, c => c.Tuning = ((LevelTuning)c.Tuning) with { TimeBonusPerLevel = 0 });
         var level = (LevelGameController)controller;
         level.StartRoutine(level.LevelUp(0.2f));
         var bonus = host.Scene.AllObjects().First(o => o.Name == "TimeBonusText");
@@ -90,7 +91,7 @@ public class LevelUpTests
     [InlineData(3, 2, new[] { 3f, 3f, 4f, 3f, 4f, 4f })]
     public void The_mosaic_grid_grows_one_dimension_per_level(float x, float y, float[] sizes)
     {
-        var (host, mosaic) = FrameHost.Start<MosaicGameController>(c => c.gridSize = new Vector2(x, y));
+        var (host, mosaic) = FrameHost.Start<MosaicGameController>(c => c.Tuning = c.Tuning with { GridSize = new Vector2(x, y) });
         for (int i = 0; i < sizes.Length / 2; i++)
         {
             LevelUp(host, mosaic);
@@ -119,7 +120,7 @@ public class LevelUpTests
     public void The_anagram_bonus_counts_its_levels_from_one_and_longer_words_follow()
     {
         var tuning = AnagramTuning.Played.Orta;
-        var (host, anagram) = FrameHost.Start<AnagramGameController>(c => { c.lettersCount = 3; c.resetTimerAfterLevel = true; });
+        var (host, anagram) = FrameHost.Start<AnagramGameController>(c => { c.lettersCount = 3; c.Tuning = c.Tuning with { ResetTimerAfterLevel = true }; });
         anagram.timeLeft = 4;
         anagram.StartRoutine(anagram.LevelUp(0.2f));
         Assert.Equal(Plus(tuning.TimeBonusPerLevel), BonusText(host));

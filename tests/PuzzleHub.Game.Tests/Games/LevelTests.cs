@@ -55,7 +55,7 @@ public class LevelTests
     [Fact]
     public void Echo_asks_fewer_notes_at_kolay_and_more_at_zor()
     {
-        var rounds = ContentLevels.All.Select(level => ((EchoGameController)At(EchoScenes.SceneName, level)).rounds).ToList();
+        var rounds = ContentLevels.All.Select(level => ((EchoGameController)At(EchoScenes.SceneName, level)).Tuning.Rounds).ToList();
         Assert.True(rounds[0] < rounds[1] && rounds[1] < rounds[2], string.Join(", ", rounds));
     }
 

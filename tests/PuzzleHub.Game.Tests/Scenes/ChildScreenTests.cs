@@ -58,7 +58,7 @@ public class ChildScreenTests
     [InlineData(SpyScenes.WordScene)]
     public void Spy_words_stay_readable_at_the_smallest_cells(string scene)
     {
-        var spy = SpyHost.Start(scene, c => c.imageSize = c.minimumImageSize);
+        var spy = SpyHost.Start(scene, c => c.Tuning = c.Tuning with { ImageSize = c.Tuning.MinimumImageSize });
         Assert.Empty(SmallTexts(spy.Host.Scene));
     }
 

@@ -5,6 +5,7 @@ using PuzzleHub.Server.Api;
 using PuzzleHub.Server.Data;
 using PuzzleHub.Server.Tests.Engines;
 using static Microsoft.Playwright.Assertions;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Tests.Board;
 

@@ -1,6 +1,7 @@
 using PuzzleHub.Game.Games;
 using PuzzleHub.Server.Api;
 using PuzzleHub.Server.Tests.Engines;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Tests.Board;
 

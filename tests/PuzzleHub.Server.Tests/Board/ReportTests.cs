@@ -2,6 +2,7 @@ using PuzzleHub.Server.Api;
 using PuzzleHub.Server.Board;
 using PuzzleHub.Server.Data;
 using PuzzleHub.Server.Tests.Engines;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Tests.Board;
 

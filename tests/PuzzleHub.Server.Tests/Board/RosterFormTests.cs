@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using PuzzleHub.Server.Security;
 using PuzzleHub.Server.Tests.Engines;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Tests.Board;
 
@@ -30,7 +31,7 @@ public sealed class RosterFormTests
             Assert.Equal($"{can}?m=pw", set.Headers.Location?.OriginalString);
         var cansu = (await device.Roster()).Children.Single(c => c.Id == children[0].Id);
         Assert.Equal(("Cansu", "Panda"), (cansu.Name, cansu.Animal));
-        Assert.True(PicturePasswords.Matches(cansu.PicturePassword!, "Aslan", "Kedi"));
+        Assert.True(PicturePasswordHash.Matches(cansu.PicturePassword!, "Aslan", "Kedi"));
 
         // Another class's computer or child, named under this class's address, is no computer or child of it.
         var page = $"/classes/{room.JoinCode}";

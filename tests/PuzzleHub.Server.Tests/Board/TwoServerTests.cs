@@ -1,4 +1,5 @@
 using System.Net;
+using PuzzleHub.School.Contract;
 using PuzzleHub.Server.Tests.Engines;
 
 namespace PuzzleHub.Server.Tests.Board;
@@ -26,7 +27,7 @@ public sealed class TwoServerTests
 
         using var computer = ClassComputers.New();
         await computer.Join(second.Address, room.JoinCode);
-        await computer.PlayRound("Elif", "Echo", "Kolay", 14, new Api.ItemOutcome("7", "reached", 0));
+        await computer.PlayRound("Elif", "Echo", "Kolay", 14, new ItemOutcome("7", "reached", 0));
         string? name = null;
         while (await events.ReadLineAsync(timeout.Token) is { } line)
         {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using PuzzleHub.Server.Api;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Tests.Engines;
 

@@ -3,6 +3,7 @@ using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
 using PuzzleHub.Server.Api;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Tests.Engines;
 

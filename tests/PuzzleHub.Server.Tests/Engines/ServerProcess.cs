@@ -23,12 +23,12 @@ public sealed class ServerProcess : IDisposable
     /// <summary>Everything the process wrote on stdout and stderr, once it has ended.</summary>
     public async Task<string> Written() => await output + await errors;
 
-    /// <summary>Starts the server on <paramref name="store"/> and waits for the address it listens on.</summary>
-    public static async Task<ServerProcess> Start(ServerOptions store)
+    /// <summary>Starts the server on <paramref name="store"/> and waits for the address it listens on: <paramref name="port"/>, or a free one.</summary>
+    public static async Task<ServerProcess> Start(ServerOptions store, int port = 0)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string[] where = store.Postgres is { } connection ? ["--postgres", connection] : ["--data", store.DataFolder];
-        foreach (var arg in (string[])[Path.Combine(AppContext.BaseDirectory, "PuzzleHub.Server.dll"), .. where, "--urls", "http://127.0.0.1:0"])
+        foreach (var arg in (string[])[Path.Combine(AppContext.BaseDirectory, "PuzzleHub.Server.dll"), .. where, "--urls", $"http://127.0.0.1:{port}"])
             start.ArgumentList.Add(arg);
         var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

@@ -1,6 +1,7 @@
 using PuzzleHub.Server.Api;
 using PuzzleHub.Server.Data;
 using PuzzleHub.Server.Hosting;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Server.Tests.Engines;
 

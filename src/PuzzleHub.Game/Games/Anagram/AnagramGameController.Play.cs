@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Anagram;
 
@@ -32,6 +33,7 @@ public sealed partial class AnagramGameController
             if (child.Get<Button>() is { } button) button.Enabled = false;
         }
         timeRunning = false;
+        Closed(ItemResult.Solved);
         // Asking for the hint of a solved word would lower the next word's bonus.
         buttonHint?.SceneObject.SetActive(false);
         score += bonusPerLevel * currentLevel * hintBonusLossCount;
@@ -50,7 +52,7 @@ public sealed partial class AnagramGameController
             child.Destroy();
         }
         wordsCount += 1;
-        if (wordsCount > wordsPerLevel)
+        if (wordsCount > Tuning.WordsPerLevel)
         {
             wordsCount = 1;
             StartRoutine(LevelUp(0.2f));
@@ -70,6 +72,7 @@ public sealed partial class AnagramGameController
     public void ShowHint()
     {
         hintBonusLossCount = hintBonusLoss;
+        HintUsed();
         buttonHint?.SceneObject.SetActive(false);
         if (wordFoundIndex >= wordsWithHints.Count) return;
         var entry = wordsWithHints[wordFoundIndex];

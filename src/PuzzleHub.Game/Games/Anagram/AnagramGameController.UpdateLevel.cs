@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Anagram;
 
@@ -89,6 +90,7 @@ public sealed partial class AnagramGameController
     // where the solving reading has no blank, and the board could never be solved.
     private void BuildBoard(SceneObject grid, string word)
     {
+        Opened(word, ItemResult.Unsolved);
         if (wordsInSentence <= 1)
         {
             foreach (char letter in word) AddLetter(grid, letter.ToString());

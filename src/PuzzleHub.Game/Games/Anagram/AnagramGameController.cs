@@ -25,7 +25,6 @@ public sealed partial class AnagramGameController : SwapGameController
     public List<WordWithHints> wordsWithHints = new();
     public bool randomizeList = true;
     public bool mixWholeSentences;
-    public int wordsPerLevel = 5;
     public int wordsCount = 1;
     public int lettersCount = 10000;
     public int longestWordLength;
@@ -52,7 +51,10 @@ public sealed partial class AnagramGameController : SwapGameController
     private string solvedLine = "";
 
     /// <summary>Creates the controller with the Anagram defaults (its level count starts at 1).</summary>
-    public AnagramGameController() => currentLevel = 1;
+    public AnagramGameController() : base(new AnagramTuning()) => currentLevel = 1;
+
+    /// <summary>The values the game starts with: the words of a level and the clock.</summary>
+    public new AnagramTuning Tuning { get => (AnagramTuning)base.Tuning; set => base.Tuning = value; }
 
     /// <summary>What the game-over screen writes before the word left unsolved.</summary>
     public const string UnsolvedPrefix = "Doğrusu: ";

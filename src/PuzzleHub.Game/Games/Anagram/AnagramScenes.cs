@@ -100,7 +100,7 @@ public static class AnagramScenes
         var options = content.Options with { Title = title, HowTo = howTo, Picture = content.Tile(sceneName), WithStartScreen = true };
         var controller = GameScenePieces.Build<AnagramGameController>(
             scene, options, content.SoundIcon, c => AddBoard(scene, c, content, letterFont));
-        tuning.Apply(controller);
+        controller.Tuning = tuning;
         return controller;
     }
 

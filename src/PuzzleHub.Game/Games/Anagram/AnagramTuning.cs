@@ -4,7 +4,7 @@ namespace PuzzleHub.Game.Games.Anagram;
 public sealed record AnagramTuning : LevelTuning
 {
     /// <summary>The words (or sentences) of one size that a level asks for.</summary>
-    public required int WordsPerLevel { get; init; }
+    public int WordsPerLevel { get; init; } = 5;
 
     /// <summary>Whether every board shows its hints from the start, at no cost, instead of behind the hint button at half the points.</summary>
     public bool ShowHintAtStart { get; init; }
@@ -33,11 +33,4 @@ public sealed record AnagramTuning : LevelTuning
         Time = 90,
         TimeBonusPerLevel = 20,
     };
-
-    /// <summary>Sets the controller's values; <see cref="ShowHintAtStart"/> goes to the word list, which hands it on.</summary>
-    public void Apply(AnagramGameController controller)
-    {
-        ApplyLevels(controller);
-        controller.wordsPerLevel = WordsPerLevel;
-    }
 }

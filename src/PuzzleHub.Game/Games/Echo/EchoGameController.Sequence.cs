@@ -5,6 +5,7 @@ using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Speech;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Echo;
 
@@ -37,7 +38,7 @@ public sealed partial class EchoGameController
         SetButtonsInteractable(false);
         var notes = sequence;
         // One wait for every beat: a wait only holds its length, and a new one per note would allocate during the tune.
-        var beat = Wait.Seconds(sequenceSpeed);
+        var beat = Wait.Seconds(Tuning.SequenceSpeed);
         foreach (var note in notes)
         {
             var button = buttons[note];
@@ -84,12 +85,13 @@ public sealed partial class EchoGameController
 
     private void CompleteRound()
     {
+        longestRepeated = sequence.Length;
         ChangeScore(bonusPerLevel * roundsCount);
-        float bonus = timeBonusPerLevel * roundsCount;
+        float bonus = Tuning.TimeBonusPerLevel * roundsCount;
         ShowTimeBonus(bonus);
         timeLeft += bonus;
         time = timeLeft;
-        if (roundsCount < rounds)
+        if (roundsCount < Tuning.Rounds)
         {
             sequenceIndex = 0;
             roundsCount++;
@@ -117,4 +119,11 @@ public sealed partial class EchoGameController
     {
         foreach (var button in buttons) button.Interactable = interactable;
     }
+
+    // The longest tune the child played back whole: what a teacher reads of a round of Echo.
+    private int longestRepeated;
+
+    /// <inheritdoc />
+    protected override IEnumerable<ItemMet> ItemsAtEnd() =>
+        longestRepeated > 0 ? [new ItemMet(longestRepeated.ToString(System.Globalization.CultureInfo.InvariantCulture), ItemResult.Reached)] : [];
 }

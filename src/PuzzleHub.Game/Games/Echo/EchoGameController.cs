@@ -24,25 +24,19 @@ public sealed partial class EchoGameController : GameController
     public int[] sequence = [];
     public int[] sequenceTemp = [];
     public int sequenceIndex;
-    public float sequenceSpeed = 0.5f;
-    public int rounds = 5;
     public int roundsCount;
     public UiText? roundsText;
     public string roundMessage = "BÖLÜM ";
     public string scoreTextPadding = "";
 
-    /// <summary>The clock stands while a tune plays back (an easier game); otherwise it runs throughout.</summary>
-    public bool holdClockDuringTune;
-
     /// <summary>The picture of the end screen that a wrong note opens.</summary>
     public Picture? wrongNotePicture;
 
     /// <summary>Creates the controller with the Echo defaults.</summary>
-    public EchoGameController()
-    {
-        timeBonusPerLevel = 1;
-        mainMenuLevelName = SceneNames.UmbraMenu;
-    }
+    public EchoGameController() : base(new EchoTuning()) => mainMenuLevelName = SceneNames.UmbraMenu;
+
+    /// <summary>The values the game starts with: the rounds, the beat of the tune and the clock.</summary>
+    public new EchoTuning Tuning { get => (EchoTuning)base.Tuning; set => base.Tuning = value; }
 
     // Playbacks under way: two overlap when a round is finished during the lead-in.
     private int tunesPlaying;
@@ -52,7 +46,7 @@ public sealed partial class EchoGameController : GameController
 
     // Where the clock is held, there is nothing to do while a tune plays but listen.
     /// <inheritdoc />
-    protected override bool ClockHeld => holdClockDuringTune && tunesPlaying > 0;
+    protected override bool ClockHeld => Tuning.HoldClockDuringTune && tunesPlaying > 0;
 
     /// <inheritdoc />
     protected override void BeforeFirstScore() => scoreTextPadding = scoreText?.Text ?? "";

@@ -53,7 +53,7 @@ public static class EchoScenes
         };
         var controller = GameScenePieces.Build<EchoGameController>(scene, options,
             assets.Icon(IconName.Sound), AddButtons, Color.FromHex(0x2E3A8C));
-        EchoTuning.Played.For(PlayLevel.Now(scene.Runtime!)).Apply(controller);
+        controller.Tuning = EchoTuning.Played.For(PlayLevel.Now(scene.Runtime!));
         controller.wrongNotePicture = assets.Icon(IconName.Music);
         controller.gameOverTexts!.Line.alternatives = [WrongNote];
         controller.roundsText = Ui.Label(scene, "RoundText", controller.hud!, GameScreens.HudTextPosition, GameScreens.HudTextSize, "", Theme.Large,

@@ -4,13 +4,13 @@ namespace PuzzleHub.Game.Games.Echo;
 public sealed record EchoTuning : GameTuning
 {
     /// <summary>The rounds a child repeats to win.</summary>
-    public required int Rounds { get; init; }
+    public int Rounds { get; init; } = 5;
 
     /// <summary>Seconds of wait after each note of the tune as it is played back.</summary>
-    public required float SequenceSpeed { get; init; }
+    public float SequenceSpeed { get; init; } = 0.5f;
 
     /// <summary>Seconds a completed round gives back, multiplied by the round's number.</summary>
-    public required float TimeBonusPerLevel { get; init; }
+    public float TimeBonusPerLevel { get; init; } = 1;
 
     /// <summary>The clock stands while a tune plays back, so it counts only the child's presses.</summary>
     public bool HoldClockDuringTune { get; init; }
@@ -28,14 +28,4 @@ public sealed record EchoTuning : GameTuning
         Time = 20,
         TimeBonusPerLevel = 2,
     });
-
-    /// <summary>Sets these values on <paramref name="controller"/>.</summary>
-    public void Apply(EchoGameController controller)
-    {
-        ApplyClock(controller);
-        controller.rounds = Rounds;
-        controller.sequenceSpeed = SequenceSpeed;
-        controller.timeBonusPerLevel = TimeBonusPerLevel;
-        controller.holdClockDuringTune = HoldClockDuringTune;
-    }
 }

@@ -9,6 +9,7 @@ public sealed partial class MisfitGameController
     /// <inheritdoc />
     protected override void StartFirstLevel()
     {
+        imageSize = Tuning.ImageSize;
         if (imageGroups is null)
         {
             Runtime.Log.Warning(NoContentWarning);

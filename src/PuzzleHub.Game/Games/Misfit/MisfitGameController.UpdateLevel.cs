@@ -32,6 +32,7 @@ public sealed partial class MisfitGameController
 
         var odd = this.cells[Runtime.Random.Range(0, this.cells.Count)];
         odd.Picture.Picture = pictures[OddPictureIndex(common, pictures.Count)];
+        OddName = odd.Picture.Picture.Name;
         odd.Button.RemoveAllListeners();
         odd.Button.AddListener(() => StartRoutine(CorrectAnswer(odd.Button)));
         yield return Wait.EndOfFrame;

@@ -10,9 +10,8 @@ public sealed partial class MisfitGameController : LevelGameController
     private static readonly FrameRules MisfitRules = new() { Creation = CreationStep.PauseScreenThenStartScreen };
     private static readonly LevelRules MisfitLevelRules = new() { BonusShownOnlyWhenPositive = true };
 
-    public float imageSize = 100;
-    public float imageSizeChange = -5;
-    public float minimumImageSize = 20;
+    /// <summary>The cells' edge on this board: the tuning's at start, smaller at every level-up.</summary>
+    public float imageSize;
     public List<int> randomAngles = new() { 0, 90, 180, 270 };
     public List<MisfitImageGroup.ImageGroup>? imageGroups;
     public SceneObject? gridObject;
@@ -26,6 +25,12 @@ public sealed partial class MisfitGameController : LevelGameController
     public IReadOnlyList<MisfitCell> Cells => cells;
     public bool randomizeList = true;
 
+    /// <summary>Creates the controller with the Misfit defaults.</summary>
+    public MisfitGameController() : base(new MisfitTuning()) { }
+
+    /// <summary>The values the game starts with: the cells' sizes and the clock.</summary>
+    public new MisfitTuning Tuning { get => (MisfitTuning)base.Tuning; set => base.Tuning = value; }
+
     /// <inheritdoc />
     protected override FrameRules Rules => MisfitRules;
 
@@ -33,7 +38,7 @@ public sealed partial class MisfitGameController : LevelGameController
     protected override LevelRules LevelRules => MisfitLevelRules;
 
     /// <inheritdoc />
-    protected override void MakeNextLevelHarder() => imageSize = NextImageSize(imageSize, imageSizeChange, minimumImageSize);
+    protected override void MakeNextLevelHarder() => imageSize = NextImageSize(imageSize, Tuning.ImageSizeChange, Tuning.MinimumImageSize);
 
     // Only a group can be built: a level-up without one (no content, or past the last group) builds nothing.
     /// <inheritdoc />

@@ -50,7 +50,7 @@ public static class MisfitScenes
         var controller = GameScenePieces.Build<MisfitGameController>(
             scene, content.StartingWith(Scene, HowTo), content.SoundIcon, c => AddBoard(scene, c));
         var level = PlayLevel.Now(scene.Runtime!);
-        MisfitTuning.Played.For(level).Apply(controller);
+        controller.Tuning = MisfitTuning.Played.For(level);
         controller.randomizeList = false;
         var groups = LevelContent.For(content.Groups, g => g.Level, level, EnoughGroups).GroupBy(g => g.Level).OrderBy(level => level.Key).SelectMany(level =>
         {

@@ -4,13 +4,13 @@ namespace PuzzleHub.Game.Games.Misfit;
 public sealed record MisfitTuning : LevelTuning
 {
     /// <summary>The cells' edge on the first board.</summary>
-    public required float ImageSize { get; init; }
+    public float ImageSize { get; init; } = 100;
 
     /// <summary>What every level-up adds to the cells' edge.</summary>
-    public required float ImageSizeChange { get; init; }
+    public float ImageSizeChange { get; init; } = -5;
 
     /// <summary>The edge below which the cells do not shrink.</summary>
-    public required float MinimumImageSize { get; init; }
+    public float MinimumImageSize { get; init; } = 20;
 
     // Orta, the default level: the values a seven-year-old plays; the class defaults stay those of a harder game. On the 1120 x 560 board the cells run
     // 160, 152 ... 64 units: 21 cells on the first three boards, 32 to 50 in the middle, 98 to 136 from the eleventh on.
@@ -25,13 +25,4 @@ public sealed record MisfitTuning : LevelTuning
         Time = 30,
         TimeBonusPerLevel = 3,
     });
-
-    /// <summary>Sets these values on <paramref name="controller"/>.</summary>
-    public void Apply(MisfitGameController controller)
-    {
-        ApplyLevels(controller);
-        controller.imageSize = ImageSize;
-        controller.imageSizeChange = ImageSizeChange;
-        controller.minimumImageSize = MinimumImageSize;
-    }
 }

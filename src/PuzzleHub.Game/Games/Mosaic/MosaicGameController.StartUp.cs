@@ -10,6 +10,7 @@ public sealed partial class MosaicGameController
     /// <inheritdoc />
     protected override void StartFirstLevel()
     {
+        gridSize = Tuning.GridSize;
         if (Get<MosaicImages>() is null)
         {
             Runtime.Log.Warning(NoImagesWarning);

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Mosaic;
 
@@ -28,6 +29,7 @@ public sealed partial class MosaicGameController
         // The seams close: the child sees the picture whole, as it was before it was cut.
         foreach (var tile in grid.Children)
             if (tile.Get<TextureImage>() is { } piece) piece.EdgeWidth = 0;
+        Closed(ItemResult.Solved);
         PlaySound(soundCorrect);
         var clear = new BoardClear
         {

@@ -5,6 +5,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Mosaic;
 
@@ -17,6 +18,7 @@ public sealed partial class MosaicGameController
         if (imageObject is not { } template || gridObject is not { } grid || makeTile is null || images is not { Length: > 0 }) yield break;
         ShowLevelNumber(currentLevel + 1);
         template.Texture = images[currentLevel];
+        Opened(images[currentLevel].Name, ItemResult.Unsolved);
         var whole = template.SceneObject.Size;
         var tileSize = new Vector2(whole.X / gridSize.X, whole.Y / gridSize.Y);
         grid.Size = whole;

@@ -18,11 +18,8 @@ public sealed partial class MosaicGameController : SwapGameController
         LandOnSlots = true,
     };
 
-    /// <summary>Columns (x) and rows (y) of the current level's grid.</summary>
-    public Vector2 gridSize = new(2, 2);
-
-    /// <summary>Columns or rows added at every level-up.</summary>
-    public int increaseGridSize = 1;
+    /// <summary>Columns (x) and rows (y) of the current level's grid: the tuning's at start, bigger at every level-up.</summary>
+    public Vector2 gridSize;
 
     /// <summary>The pictures, one level each: the list of <see cref="MosaicImages"/>, shuffled in place.</summary>
     public Picture[]? images;
@@ -51,6 +48,12 @@ public sealed partial class MosaicGameController : SwapGameController
     /// <summary>The selected tile, or null.</summary>
     public SceneObject? imageCurrent;
 
+    /// <summary>Creates the controller with the Mosaic defaults.</summary>
+    public MosaicGameController() : base(new MosaicTuning()) { }
+
+    /// <summary>The values the game starts with: the first board's tiles, how the board grows, and the clock.</summary>
+    public new MosaicTuning Tuning { get => (MosaicTuning)base.Tuning; set => base.Tuning = value; }
+
     /// <inheritdoc />
     protected override FrameRules Rules => MosaicRules;
 
@@ -66,8 +69,8 @@ public sealed partial class MosaicGameController : SwapGameController
     /// <inheritdoc />
     protected override void MakeNextLevelHarder()
     {
-        if (gridSize.X == gridSize.Y) gridSize.X += increaseGridSize;
-        else gridSize.Y += increaseGridSize;
+        if (gridSize.X == gridSize.Y) gridSize.X += Tuning.IncreaseGridSize;
+        else gridSize.Y += Tuning.IncreaseGridSize;
     }
 
     /// <inheritdoc />

@@ -54,7 +54,7 @@ public static class MosaicScenes
             content.StartingWith(Scene, HowTo), content.SoundIcon, c => AddBoard(scene, c, content.Icons));
         var level = PlayLevel.Now(scene.Runtime!);
         var tuning = MosaicTuning.Played.For(level);
-        tuning.Apply(controller);
+        controller.Tuning = tuning;
         var pictures = LevelContent.For(content.Pictures, content.PictureLevel, level, tuning.Pictures);
         var drawn = LevelDraw.Draw(scene, pictures, tuning.Pictures, minimum: 0, "pictures");
         controller.SceneObject.Add(new MosaicImages { images = drawn });

@@ -5,17 +5,16 @@ namespace PuzzleHub.Game.Games.Mosaic;
 /// <summary>The values a child plays Mosaic with: the first board's tiles, how the board grows, and the clock.</summary>
 public sealed record MosaicTuning : LevelTuning
 {
-    /// <summary>Whether a level-up starts the clock afresh at <see cref="GameTuning.Time"/> plus the bonus, instead of adding the bonus to what is left.</summary>
-    public required bool ResetTimerAfterLevel { get; init; }
-
     /// <summary>Columns (x) and rows (y) of the first picture's tiles.</summary>
-    public required Vector2 GridSize { get; init; }
+    public Vector2 GridSize { get; init; } = new(2, 2);
 
     /// <summary>Columns or rows added at every level-up.</summary>
-    public required int IncreaseGridSize { get; init; }
+    public int IncreaseGridSize { get; init; } = 1;
 
     /// <summary>The pictures (levels) of a game, drawn afresh from the content at each load.</summary>
-    public required int Pictures { get; init; }
+    /// <remarks>Five go from 2 x 2 to 4 x 4 tiles: sixteen pieces is as far as most seven-year-olds get without losing heart,
+    /// and the rest of the set comes round in later games.</remarks>
+    public int Pictures { get; init; } = 5;
 
     // Orta, the default level: the values a seven-year-old plays; the class defaults stay those of a harder game.
     /// <summary>"Mosaic" at each level.</summary>
@@ -26,19 +25,5 @@ public sealed record MosaicTuning : LevelTuning
         Time = 60,
         TimeBonusPerLevel = 15,
         ResetTimerAfterLevel = true,
-        GridSize = new Vector2(2, 2),
-        IncreaseGridSize = 1,
-        // Five pictures go from 2 x 2 to 4 x 4 tiles: sixteen pieces is as far as most seven-year-olds get without losing
-        // heart, and the rest of the set comes round in later games.
-        Pictures = 5,
     });
-
-    /// <summary>Sets these values on <paramref name="controller"/>.</summary>
-    public void Apply(MosaicGameController controller)
-    {
-        ApplyLevels(controller);
-        controller.resetTimerAfterLevel = ResetTimerAfterLevel;
-        controller.gridSize = GridSize;
-        controller.increaseGridSize = IncreaseGridSize;
-    }
 }

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Scenes.Kit;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Spy;
 
@@ -32,6 +33,7 @@ public sealed partial class SpyGameController
         WriteCaption();
         cell.Button.Interactable = false;
         if (numberOfHiddenObjects > 0) yield break;
+        Closed(ItemResult.Found);
 
         // A game has as many levels as its longer list has entries.
         yield return ClearBoard(gridObject!, BoardClear.Sweep, Math.Max(imagesList?.Length ?? 0, textsList?.Length ?? 0));

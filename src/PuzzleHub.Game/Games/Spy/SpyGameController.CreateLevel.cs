@@ -3,6 +3,7 @@ using System.Numerics;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Spy;
 
@@ -15,7 +16,7 @@ public sealed partial class SpyGameController
         var grid = gridObject!;
         var layout = grid.Get<GridLayout>()!;
         layout.CellSize = new Vector2(imageSize, imageSize);
-        float spacing = imageSize * gapRatio - 5;
+        float spacing = imageSize * Tuning.GapRatio - 5;
         layout.Spacing = new Vector2(spacing, spacing);
         int cells = CellCount(grid);
 
@@ -24,7 +25,7 @@ public sealed partial class SpyGameController
         else textsList = ShuffleTexts(textsList!);
         if (imageMode) TakeFreshTarget(imagesList!, p => p.Name);
         else TakeFreshTarget(textsList!, t => t);
-        numberOfHiddenObjects = (int)MathF.Round(Runtime.Random.Range(hiddenObjectsRange.X, hiddenObjectsRange.Y), MidpointRounding.ToEven);
+        numberOfHiddenObjects = (int)MathF.Round(Runtime.Random.Range(Tuning.HiddenObjectsRange.X, Tuning.HiddenObjectsRange.Y), MidpointRounding.ToEven);
         copiesThisLevel = numberOfHiddenObjects;
 
         int made = cells - numberOfHiddenObjects + 1;
@@ -46,7 +47,7 @@ public sealed partial class SpyGameController
     // The cell count leaves the -5 overlap of the spacing out, so a grid never holds more buttons than whole cells fit.
     private int CellCount(SceneObject grid)
     {
-        float pitch = imageSize * (gapRatio + 1);
+        float pitch = imageSize * (Tuning.GapRatio + 1);
         int columns = (int)MathF.Floor(grid.Size.X * grid.LocalScale.X / pitch);
         int rows = (int)MathF.Floor(grid.Size.Y * grid.LocalScale.Y / pitch);
         return columns * rows;
@@ -79,7 +80,8 @@ public sealed partial class SpyGameController
 
     private void Turn(SceneObject obj)
     {
-        int turn = maxTurn >= 180 ? Runtime.Random.Range(0, 360) : Runtime.Random.Range(-maxTurn, maxTurn + 1);
+        int maxTurn = Tuning.MaxTurn;
+        int turn = maxTurn >= SpyTuning.AnyTurn ? Runtime.Random.Range(0, 360) : Runtime.Random.Range(-maxTurn, maxTurn + 1);
         obj.LocalEuler = new Vector3(0, 0, turn);
     }
 
@@ -92,6 +94,7 @@ public sealed partial class SpyGameController
         else if (objectWord is { } word) word.Text = textsList![0];
         WriteCaption();
         var target = imageMode ? imagesList![0].Name : textsList![0];
+        Opened(target, ItemResult.Missed);
         if (targetLine is null) Say(target);
         else
         {

@@ -17,6 +17,7 @@ public sealed partial class SpyGameController
     /// <inheritdoc />
     protected override void StartFirstLevel()
     {
+        imageSize = Tuning.ImageSize;
         if (ImageMode) objectWord?.SceneObject.SetActive(false);
         else if (HasTexts && objectIcon is { } icon) icon.Enabled = false;
         if (!ImageMode && !HasTexts)

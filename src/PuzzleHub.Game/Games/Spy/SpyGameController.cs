@@ -12,18 +12,17 @@ public sealed partial class SpyGameController : LevelGameController
 
     public Picture[]? imagesList;
     public string[]? textsList;
-    public Vector2 hiddenObjectsRange = new(1, 3);
     public int numberOfHiddenObjects = 1;
-    public float imageSize = 100;
-    public float imageSizeChange = -5;
-    public float minimumImageSize = 20;
-    public float gapRatio;
 
-    /// <summary>The most degrees a cell is turned either way from upright; 180 or more draws any whole-degree turn.</summary>
-    public int maxTurn = 180;
+    /// <summary>The cells' edge on this board: the tuning's at start, smaller at every level-up.</summary>
+    public float imageSize;
 
     /// <summary>Creates the controller with the Spy defaults: its level word is written as a word, not in capitals.</summary>
-    public SpyGameController() => levelNamePrefix = "Bölüm";
+    public SpyGameController() : base(new SpyTuning()) => levelNamePrefix = "Bölüm";
+
+    /// <summary>The values the game starts with: the copies to find, the cells' sizes and the clock.</summary>
+    public new SpyTuning Tuning { get => (SpyTuning)base.Tuning; set => base.Tuning = value; }
+
     public Engine.Core.SceneObject? gridObject;
 
     /// <summary>Makes a fresh, disabled cell below the given grid; the scene builder supplies it.</summary>
@@ -60,5 +59,5 @@ public sealed partial class SpyGameController : LevelGameController
     protected override LevelRules LevelRules => SpyLevelRules;
 
     /// <inheritdoc />
-    protected override void MakeNextLevelHarder() => imageSize = NextImageSize(imageSize, imageSizeChange, minimumImageSize);
+    protected override void MakeNextLevelHarder() => imageSize = NextImageSize(imageSize, Tuning.ImageSizeChange, Tuning.MinimumImageSize);
 }

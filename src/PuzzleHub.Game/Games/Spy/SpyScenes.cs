@@ -94,7 +94,7 @@ public static class SpyScenes
     {
         var controller = GameScenePieces.Build<SpyGameController>(scene,
             content.StartingWith(sceneName, howTo), content.SoundIcon, c => AddBoard(scene, c, panelPicture, content));
-        tuning.Apply(controller);
+        controller.Tuning = tuning;
         // The collection's other level games write their level word in capitals; the Spy scenes match them.
         controller.levelNamePrefix = "BÖLÜM";
         return controller;

@@ -6,19 +6,19 @@ namespace PuzzleHub.Game.Games.Spy;
 public sealed record SpyTuning : LevelTuning
 {
     /// <summary>The fewest (x) and most (y) copies of the target on a board.</summary>
-    public required Vector2 HiddenObjectsRange { get; init; }
+    public Vector2 HiddenObjectsRange { get; init; } = new(1, 3);
 
     /// <summary>The cells' edge on the first board.</summary>
-    public required float ImageSize { get; init; }
+    public float ImageSize { get; init; } = 100;
 
     /// <summary>What every level-up adds to the cells' edge.</summary>
-    public required float ImageSizeChange { get; init; }
+    public float ImageSizeChange { get; init; } = -5;
 
     /// <summary>The edge below which the cells do not shrink.</summary>
-    public required float MinimumImageSize { get; init; }
+    public float MinimumImageSize { get; init; } = 20;
 
     /// <summary>The gap between cells, as a share of the cell's edge.</summary>
-    public required float GapRatio { get; init; }
+    public float GapRatio { get; init; }
 
     /// <summary>The most degrees a cell's picture or word is turned either way from upright; <see cref="AnyTurn"/> turns it all round.</summary>
     public int MaxTurn { get; init; } = AnyTurn;
@@ -60,16 +60,4 @@ public sealed record SpyTuning : LevelTuning
         ImageSize = 140,
         MinimumImageSize = 110,
     };
-
-    /// <summary>Sets these values on <paramref name="controller"/>.</summary>
-    public void Apply(SpyGameController controller)
-    {
-        ApplyLevels(controller);
-        controller.hiddenObjectsRange = HiddenObjectsRange;
-        controller.imageSize = ImageSize;
-        controller.imageSizeChange = ImageSizeChange;
-        controller.minimumImageSize = MinimumImageSize;
-        controller.gapRatio = GapRatio;
-        controller.maxTurn = MaxTurn;
-    }
 }

@@ -4,6 +4,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Umbra;
 
@@ -13,6 +14,7 @@ public sealed partial class UmbraGameController
     public void ChooseAnswer(Button answerButton)
     {
         bool right = IsRight(answerButton.SceneObject);
+        Met(shapeHolder!.Name, right ? ItemResult.Right : ItemResult.Wrong);
         if (right)
         {
             rightAnswers++;
@@ -20,8 +22,8 @@ public sealed partial class UmbraGameController
             timeRunning = false;
             score += bonusPerLevel * (objectIndex + 1);
             UpdateScore();
-            ShowTimeBonus(timeBonus);
-            timeLeft += timeBonus;
+            ShowTimeBonus(Tuning.TimeBonus);
+            timeLeft += Tuning.TimeBonus;
             answerButton.Get<StateAnimator>()?.Play(UmbraClips.ButtonCorrect);
             revealEffect?.Play();
             PlaySound(soundCorrect);
@@ -39,7 +41,7 @@ public sealed partial class UmbraGameController
         // The revealed picture's name is said after a wrong answer too: that is when the child learns it.
         Say(shapeHolder!.Name);
         foreach (var answer in answersHolder!.Children) answer.Get<Button>()!.Interactable = false;
-        StartRoutine(LevelUp(right ? 1 : wrongAnswerShownFor));
+        StartRoutine(LevelUp(right ? 1 : Tuning.WrongAnswerShownFor));
     }
 
     private bool IsRight(SceneObject answer) => AnswerText(answer).Text == shapeHolder!.Name;

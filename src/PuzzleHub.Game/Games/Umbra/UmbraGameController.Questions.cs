@@ -3,6 +3,7 @@ using PuzzleHub.Engine.Animation;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.Timing;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.School;
 
 namespace PuzzleHub.Game.Games.Umbra;
 
@@ -21,6 +22,8 @@ public sealed partial class UmbraGameController
         var image = shapeHolder!.Get<UiImage>()!;
         image.Picture = shape;
         shapeHolder.Name = shape.Name;
+        // A silhouette still unanswered when the time runs out was not known.
+        Opened(shape.Name, ItemResult.Missed);
         shapeHolder.Get<StateAnimator>()?.Play(UmbraClips.ObjectShow);
         image.Color = Color.Black;
 

@@ -29,7 +29,6 @@ public sealed partial class UmbraGameController : GameController
     public SceneObject? shapeHolder;
     public SceneObject? answersHolder;
     public ParticleEffect? revealEffect;
-    public float timeBonus = 3;
 
     /// <summary>Questions answered right in this game.</summary>
     public int rightAnswers;
@@ -37,12 +36,13 @@ public sealed partial class UmbraGameController : GameController
     /// <summary>The picture of the end screen of a game with no right answer.</summary>
     public Picture? tryAgainPicture;
 
-    /// <summary>Seconds a wrong answer leaves the right one and the picture in sight; a right one stays a second.</summary>
-    public float wrongAnswerShownFor = 1;
     private readonly List<string> spokenAnswers = new();
 
     /// <summary>Creates the controller with the Umbra defaults.</summary>
-    public UmbraGameController() => mainMenuLevelName = SceneNames.UmbraMenu;
+    public UmbraGameController() : base(new UmbraTuning()) => mainMenuLevelName = SceneNames.UmbraMenu;
+
+    /// <summary>The values the game starts with: the answers to read and the clock.</summary>
+    public new UmbraTuning Tuning { get => (UmbraTuning)base.Tuning; set => base.Tuning = value; }
 
     /// <inheritdoc />
     protected override FrameRules Rules => UmbraRules;

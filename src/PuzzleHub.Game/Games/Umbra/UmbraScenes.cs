@@ -81,7 +81,7 @@ public static class UmbraScenes
         var tuning = UmbraTuning.Played.For(level);
         var controller = GameScenePieces.Build<UmbraGameController>(scene,
             options, content.SoundIcon, c => AddBoard(scene, c, tuning.Answers, content.Icons));
-        tuning.Apply(controller);
+        controller.Tuning = tuning;
         controller.tryAgainPicture = content.Icons.Star;
         // Every count of right answers a game of five can end with, so that each is baked and said.
         string[] counts = [.. Enumerable.Range(0, Questions + 1).Select(right => UmbraGameController.RightCount(Questions, right))];

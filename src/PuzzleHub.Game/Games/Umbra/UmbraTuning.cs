@@ -4,10 +4,11 @@ namespace PuzzleHub.Game.Games.Umbra;
 public sealed record UmbraTuning : GameTuning
 {
     /// <summary>The answer buttons of a question, one of them the right name.</summary>
-    public required int Answers { get; init; }
+    /// <remarks>Four names are read by a six-year-old in a few seconds, and four keep the right one's place fair.</remarks>
+    public int Answers { get; init; } = UmbraScenes.AnswerButtons;
 
     /// <summary>Seconds a right answer adds to the clock.</summary>
-    public required float TimeBonus { get; init; }
+    public float TimeBonus { get; init; } = 3;
 
     /// <summary>Seconds the right name and the picture stay in sight after a wrong answer, before the question closes.</summary>
     public float WrongAnswerShownFor { get; init; } = 1;
@@ -16,19 +17,9 @@ public sealed record UmbraTuning : GameTuning
     /// <summary>"Umbra" at each level.</summary>
     public static readonly Leveled<UmbraTuning> Played = UmbraLevels.Of(new()
     {
-        // Four names are read by a six-year-old in a few seconds, and four keep the right one's place fair.
-        Answers = UmbraScenes.AnswerButtons,
         TimeBonus = 3,
         // Forty seconds for five questions: reading four names takes a beginner five to eight seconds, and each right
         // answer gives the default three back (with the default 100 x k points), so a slow but sure reader finishes.
         Time = 40,
     });
-
-    /// <summary>Sets these values on <paramref name="controller"/>.</summary>
-    public void Apply(UmbraGameController controller)
-    {
-        ApplyClock(controller);
-        controller.timeBonus = TimeBonus;
-        controller.wrongAnswerShownFor = WrongAnswerShownFor;
-    }
 }

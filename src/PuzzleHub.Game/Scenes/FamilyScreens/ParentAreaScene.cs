@@ -7,6 +7,7 @@ using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.SceneComponents;
+using PuzzleHub.Game.School;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Scenes.Menus;
 
@@ -37,6 +38,11 @@ public static class ParentAreaScene
         var add = Ui.TextButton(scene, "AddChildButton", root, new Vector2(470, -305), new Vector2(270, 70), "Çocuk ekle", Theme.Sun,
             fontSize: Theme.Small, textColor: Theme.Ink);
         add.Bind(area.AddChild);
+        // A computer the teacher revoked says so here, where the parent looks first.
+        var link = Classroom.Of(runtime).Link;
+        var school = Ui.TextButton(scene, "SchoolButton", root, new Vector2(-470, -305), new Vector2(270, 70),
+            link is { Revoked: true } ? "Okul: yeniden katıl" : "Okul", link is { Revoked: true } ? Theme.Alert : Theme.Home, fontSize: Theme.Small);
+        school.Bind(() => runtime.LoadScene(SchoolScene.Name));
 
         var settings = new FamilySettings(runtime.Settings);
         area.switches =

@@ -50,6 +50,9 @@ public static class ParentScoresScene
             return;
         }
         var level = choice.ChartLevel ?? child.Level;
+        var hardest = Ui.TextButton(scene, "HardestButton", root, new Vector2(-320, ProfileScene.ControlsY), new Vector2(300, 84), "Zorlandıkları", Theme.Sun,
+            fontSize: Theme.Medium, textColor: Theme.Ink);
+        hardest.Bind(() => navigation.LoadScene(ParentHardestScene.Name));
         Ui.Image(scene, "Picture", root, new Vector2(-560, -305), new Vector2(70, 70), assets.Content.Picture(ContentLibrary.HintSet, child.Animal));
         Ui.FittedLabel(scene, "Title", root, new Vector2(-260, -305), new Vector2(500, 70), child.Name, Theme.Large, Theme.Sun, Alignment.MiddleLeft);
         Ui.Label(scene, "HowToRead", root, new Vector2(-60, -305), new Vector2(320, 60), "Her çubuk bir gün", Theme.Small, Theme.Light);

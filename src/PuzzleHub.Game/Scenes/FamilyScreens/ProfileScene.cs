@@ -2,12 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
+using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Online;
 using PuzzleHub.Game.SceneComponents;
+using PuzzleHub.Game.School;
 using PuzzleHub.Game.Scenes.Kit;
 using PuzzleHub.Game.Scenes.Menus;
-
 using PuzzleHub.Game.Speech;
+using PuzzleHub.School.Contract;
 
 namespace PuzzleHub.Game.Scenes.FamilyScreens;
 
@@ -19,9 +21,6 @@ public static class ProfileScene
 
     /// <summary>The animals a child can pick for their profile, from the hint pictures.</summary>
     public static readonly IReadOnlyList<string> Animals = ["Aslan", "Kedi", "Köpek", "Tavşan", "Panda", "Penguen", "Zürafa", "Baykuş"];
-
-    /// <summary>Children's cards on one page, beside "Yeni Oyuncu" and "Misafir".</summary>
-    public const int ChildrenPerPage = Pager.CardsPerPage - 2;
 
     /// <summary>The size of a card: eight fit on a page between the title and the controls.</summary>
     public static readonly Vector2 CardSize = new(250, 200);
@@ -43,15 +42,24 @@ public static class ProfileScene
         var services = GameServices.Local(scene.Runtime!);
         var picker = scene.Create("Menu").Add(new ProfileMenu());
         var menu = picker.SceneObject;
+        menu.Add(new ClassChildSignIn());
         var navigation = menu.Add(new SayfaGit());
-        var profiles = services.Profiles.All();
-        // Every page ends with "Yeni Oyuncu" and "Misafir", so a child asked before a game always sees the way to play as a guest.
-        int pages = Math.Max(1, (profiles.Count + ChildrenPerPage - 1) / ChildrenPerPage);
+        // In a class the cards are the class's children, as the teacher named them; a new card is the teacher's to make.
+        var pupils = ClassSignIn.Children(scene.Runtime!);
+        bool inClass = pupils.Count > 0;
+        var current = services.Player is { } signedIn ? FamilyRows.NameKey(signedIn.Name) : null;
+        List<PickerCard> entries = inClass
+            ? pupils.Select(p => new PickerCard("Pupil" + p.Id.ToString(CultureInfo.InvariantCulture), p.Name, p.Animal, () => picker.PickPupil(p))).ToList()
+            : services.Profiles.All().Select(p => new PickerCard("Profile" + p.Id.ToString(CultureInfo.InvariantCulture), p.Name, p.Animal, () => picker.Pick(p.Id))).ToList();
+        int extras = inClass ? 1 : 2;
+        int perPage = Pager.CardsPerPage - extras;
+        // Every page ends with "Misafir" (and "Yeni Oyuncu" at home), so a child asked before a game always sees the way to play as a guest.
+        int pages = Math.Max(1, (entries.Count + perPage - 1) / perPage);
         var pager = Pager.Build(scene, menu, pages * Pager.CardsPerPage, Pager.CardsPerPage, ControlsY, 300);
         for (int page = 0; page < pages; page++)
         {
-            var children = profiles.Skip(page * ChildrenPerPage).Take(ChildrenPerPage).ToList();
-            int cards = children.Count + 2;
+            var children = entries.Skip(page * perPage).Take(perPage).ToList();
+            int cards = children.Count + extras;
             var holder = pager.pages[page];
             for (int i = 0; i < cards; i++)
             {
@@ -59,13 +67,13 @@ public static class ProfileScene
                 Button card;
                 if (i < children.Count)
                 {
-                    var profile = children[i];
-                    bool current = services.Player?.Id == profile.Id;
-                    card = Card(scene, holder, "Profile" + profile.Id.ToString(CultureInfo.InvariantCulture), position, profile.Name,
-                        assets.Content.Picture(Content.ContentLibrary.HintSet, profile.Animal), current ? Theme.Go : Theme.Panel, current ? Theme.Light : Theme.Ink, speech);
-                    card.Bind(() => picker.Pick(profile.Id));
+                    var entry = children[i];
+                    bool isCurrent = current == FamilyRows.NameKey(entry.Name);
+                    card = Card(scene, holder, entry.Id, position, entry.Name,
+                        assets.Content.Picture(Content.ContentLibrary.HintSet, entry.Animal), isCurrent ? Theme.Go : Theme.Panel, isCurrent ? Theme.Light : Theme.Ink, speech);
+                    card.Bind(entry.Pick);
                 }
-                else if (i == children.Count)
+                else if (i == children.Count && !inClass)
                 {
                     card = Card(scene, holder, "NewProfile", position, "Yeni Oyuncu", assets.Icon(IconName.Star), Theme.Go, Theme.Light, speech);
                     card.Bind(() => navigation.LoadScene(NewProfileScene));
@@ -81,8 +89,8 @@ public static class ProfileScene
         var back = Ui.TextButton(scene, "BackButton", menu, new Vector2(0, ControlsY), new Vector2(300, 84), "Geri", Theme.Home, assets.Icons.Home);
         back.Bind(picker.Back);
         MenuPieces.AddSoundControls(scene, assets, sound);
-        int signedInAt = services.Player is { } player ? profiles.ToList().FindIndex(p => p.Id == player.Id) : -1;
-        pager.Show(Math.Max(0, signedInAt) / ChildrenPerPage);
+        int signedInAt = entries.FindIndex(e => FamilyRows.NameKey(e.Name) == current);
+        pager.Show(Math.Max(0, signedInAt) / perPage);
     }
 
     /// <summary>Where the row of controls at the bottom sits: level with the sound toggle, below the second row of cards.</summary>
@@ -101,6 +109,9 @@ public static class ProfileScene
     }
 }
 
+/// <summary>A child's card on the picker: its control's name, the child's name and animal, and what picking it does.</summary>
+public sealed record PickerCard(string Id, string Name, string Animal, Action Pick);
+
 /// <summary>What the picker's cards do: sign a child in, or go back without a new choice.</summary>
 public sealed class ProfileMenu : Component
 {
@@ -109,6 +120,18 @@ public sealed class ProfileMenu : Component
     {
         var services = GameServices.Local(Runtime);
         if (services.Profiles.Find(id) is { } profile) services.SignIn(profile);
+    }
+
+    /// <summary>Signs in the class's child <paramref name="pupil"/>: at once, or after their picture password when they have one.</summary>
+    public void PickPupil(RosterChild pupil)
+    {
+        if (pupil.PicturePassword is not null)
+        {
+            Runtime.Service<PicturePasswordChoice>().Pupil = pupil;
+            Runtime.LoadScene(PicturePasswordScene.Name);
+            return;
+        }
+        SceneObject.Get<ClassChildSignIn>()?.SignIn(pupil);
     }
 
     /// <summary>Plays without a profile: whoever was signed in is signed out.</summary>

@@ -8,6 +8,7 @@ using PuzzleHub.Game.Family;
 using PuzzleHub.Game.Frame;
 using PuzzleHub.Game.Games;
 using PuzzleHub.Game.Online;
+using PuzzleHub.Game.School;
 using PuzzleHub.Game.SceneComponents;
 using PuzzleHub.Game.Scenes.FamilyScreens;
 using PuzzleHub.Game.Scenes.Kit;
@@ -45,13 +46,25 @@ public static class HubScene
 
         var menu = Ui.Rect(scene, "Menu", null, Vector2.Zero, new Vector2(1280, 720));
         var navigation = menu.Add(new SayfaGit());
+        var runtime = scene.Runtime!;
+        // A plan opened from a tile holds for that game only: back on the hub, the child's own level is the one shown.
+        PlayLevel.Plan(runtime, null);
+        var plans = WorkPlans.Today(runtime);
         var tiles = new List<SceneObject>();
         var grid = Tiles.For(assets.Games.Tiles.Count);
-        foreach (var game in assets.Games.Tiles)
+        // Today's planned games come first, so the child finds them where the eye starts.
+        foreach (var game in assets.Games.Tiles.OrderBy(t => plans.FindIndex(p => p.Scene == t.Scene) is var at and >= 0 ? at : plans.Count))
         {
+            var plan = plans.Find(p => p.Scene == game.Scene);
             var tile = MenuPieces.AddGameTile(scene, menu, Vector2.Zero, grid.Item, game, assets.Tile(game.Scene), isAvailable(game.Scene),
-                () => WhoPlays.Start(scene.Runtime!, game.Scene, () => navigation.LoadScene(game.Scene)), speech);
+                () =>
+                {
+                    // Armed before "Kim oynuyor?", which may come first and then open the game itself.
+                    PlayLevel.Plan(runtime, plan?.Level);
+                    WhoPlays.Start(runtime, game.Scene, () => navigation.LoadScene(game.Scene));
+                }, speech);
             tile.SceneObject.Add(new ClickSound { sound = GameSounds.Shared.Get(GameSounds.Click), source = sound });
+            if (plan is not null) AddTodayBadge(scene, tile.SceneObject, grid.Item, plan.Level, assets);
             tiles.Add(tile.SceneObject);
         }
         grid.Arrange(scene, menu, tiles)?.Show(0);
@@ -93,6 +106,15 @@ public static class HubScene
             PlayLevel.Set(runtime, ContentLevels.All[((int)level + 1) % ContentLevels.All.Count]);
             runtime.LoadScene(scene.Name);
         });
+    }
+
+    // The teacher's plan on the tile's corner: the word and a star, not colour alone, with the level it opens at.
+    private static void AddTodayBadge(Scene scene, SceneObject tile, Vector2 tileSize, ContentLevel level, GameAssets assets)
+    {
+        var badge = Ui.Panel(scene, "TodayBadge", tile, new Vector2(tileSize.X / 2 - 66, -tileSize.Y / 2 + 26), new Vector2(124, 60), Theme.Sun).SceneObject;
+        Ui.Image(scene, "Star", badge, new Vector2(-40, 0), new Vector2(36, 36), assets.Icon(IconName.Star));
+        Ui.Label(scene, "Text", badge, new Vector2(18, -12), new Vector2(84, 30), "Bugün", Theme.Small, Theme.Ink);
+        Ui.Label(scene, "Level", badge, new Vector2(18, 15), new Vector2(84, 24), ContentLevels.Name(level), 20, Theme.Ink);
     }
 
     /// <summary>What the hub's level control reads at <paramref name="level"/>.</summary>

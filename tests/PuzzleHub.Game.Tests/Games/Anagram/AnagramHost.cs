@@ -45,7 +45,7 @@ internal sealed class AnagramHost : GameHost<AnagramGameController>
     public static Action<AnagramGameController> InOrder(int wordsPerLevel = 5) => c =>
     {
         c.randomizeList = false;
-        c.wordsPerLevel = wordsPerLevel;
+        c.Tuning = c.Tuning with { WordsPerLevel = wordsPerLevel };
     };
 
     /// <summary>A scene of the real game over the repository's own content.</summary>

@@ -139,7 +139,7 @@ public class AnagramPlayTests
             Assert.Equal(word == 5 ? 1 : word + 1, c.wordsCount);
         }
         Assert.True(anagram.Host.RunUntil(() => c.timeBonusText!.SceneObject.ActiveSelf, 60));
-        Assert.Equal("+" + c.timeBonusPerLevel, c.timeBonusText!.Text);
+        Assert.Equal("+" + c.Tuning.TimeBonusPerLevel, c.timeBonusText!.Text);
         anagram.WaitForBoard();
         Assert.Equal(2, c.currentLevel);
         Assert.Equal("KEDİ", c.currentWord);

@@ -11,10 +11,10 @@ public class EchoBotTests
     {
         var echo = EchoHost.Started(seed: seed);
         var c = echo.Controller;
-        for (int round = 1; round <= c.rounds; round++)
+        for (int round = 1; round <= c.Tuning.Rounds; round++)
         {
             echo.RepeatSequence();
-            Assert.Equal(Math.Min(round + 1, c.rounds), c.sequence.Length);
+            Assert.Equal(Math.Min(round + 1, c.Tuning.Rounds), c.sequence.Length);
         }
         Assert.True(echo.Host.RunUntil(() => c.victoryCanvas!.ActiveSelf, 120));
         // 100 + 200 + ... for the scene's six rounds.
@@ -32,7 +32,7 @@ public class EchoBotTests
         var echo = EchoHost.Started(seed: seed);
         var c = echo.Controller;
         float least = float.MaxValue;
-        for (int round = 1; round <= c.rounds; round++)
+        for (int round = 1; round <= c.Tuning.Rounds; round++)
         {
             Assert.True(echo.WaitForAnswer(), $"round {round} never answered");
             foreach (var note in c.sequence.ToArray())

@@ -10,7 +10,7 @@ namespace PuzzleHub.Game.Tests.Games.Echo;
 public class EchoGameTests
 {
     // The class defaults, so the tables read as the rules give them.
-    private static void Defaults(EchoGameController c) => (c.rounds, c.sequenceSpeed, c.time, c.timeBonusPerLevel) = (5, 0.5f, 10, 1);
+    private static void Defaults(EchoGameController c) => c.Tuning = c.Tuning with { Rounds = 5, SequenceSpeed = 0.5f, Time = 10, TimeBonusPerLevel = 1 };
 
     [Fact]
     public void The_first_tune_is_one_note_shown_from_the_first_frame_and_nothing_plays_until_the_start_screen_is_closed()
@@ -38,7 +38,7 @@ public class EchoGameTests
     [InlineData(0.8f)]
     public void The_buttons_answer_when_the_playback_is_over_and_not_before(float speed)
     {
-        var echo = EchoHost.Started(c => { Defaults(c); c.sequenceSpeed = speed; c.time = 60; });
+        var echo = EchoHost.Started(c => { Defaults(c); c.Tuning = c.Tuning with { SequenceSpeed = speed, Time = 60 }; });
         float frame = echo.Host.FrameTime;
         for (int length = 1; length <= 3; length++)
         {
@@ -58,7 +58,7 @@ public class EchoGameTests
     [Fact]
     public void Each_round_scores_its_number_times_the_bonus_fills_the_bar_again_and_the_fifth_wins_1500()
     {
-        var echo = EchoHost.Started(c => { Defaults(c); c.time = 60; });
+        var echo = EchoHost.Started(c => { Defaults(c); c.Tuning = c.Tuning with { Time = 60 }; });
         var c = echo.Controller;
         float score = 0;
         for (int round = 1; round <= 5; round++)
@@ -86,7 +86,7 @@ public class EchoGameTests
     [Fact]
     public void An_intermediate_right_press_sounds_only_its_own_note_and_the_last_one_the_correct_sound()
     {
-        var echo = EchoHost.Started(c => { Defaults(c); c.time = 60; });
+        var echo = EchoHost.Started(c => { Defaults(c); c.Tuning = c.Tuning with { Time = 60 }; });
         var c = echo.Controller;
         echo.RepeatSequence();
         Assert.True(echo.WaitForAnswer());
@@ -105,7 +105,7 @@ public class EchoGameTests
     [Fact]
     public void With_one_round_the_first_tune_wins_and_no_second_note_is_drawn()
     {
-        var echo = EchoHost.Started(c => { Defaults(c); c.rounds = 1; });
+        var echo = EchoHost.Started(c => { Defaults(c); c.Tuning = c.Tuning with { Rounds = 1 }; });
         echo.RepeatSequence();
         Assert.True(echo.Host.RunUntil(() => echo.Controller.victoryCanvas!.ActiveSelf, 120));
         Assert.Single(echo.Controller.sequence);
@@ -151,9 +151,9 @@ public class EchoGameTests
     [InlineData(ContentLevel.Kolay, true)]
     public void The_countdown_runs_through_a_tune_at_orta_and_stands_while_it_plays_on_kolay(ContentLevel level, bool held)
     {
-        var echo = EchoHost.Started(c => { EchoTuning.Played.For(level).Apply(c); c.time = 30; });
+        var echo = EchoHost.Started(c => { c.Tuning = EchoTuning.Played.For(level) with { Time = 30 }; });
         var c = echo.Controller;
-        float tune = 1 + c.sequenceSpeed;
+        float tune = 1 + c.Tuning.SequenceSpeed;
         Assert.True(echo.WaitForAnswer());
         Assert.Equal(held ? 30 : 30 - tune, c.timeLeft, 0.05f);
         echo.Host.Advance(1);
@@ -161,7 +161,7 @@ public class EchoGameTests
         echo.RepeatSequence();
         float afterRound = c.timeLeft;
         Assert.True(echo.WaitForAnswer());
-        Assert.Equal(held ? afterRound : afterRound - (1 + 2 * c.sequenceSpeed), c.timeLeft, 0.05f);
+        Assert.Equal(held ? afterRound : afterRound - (1 + 2 * c.Tuning.SequenceSpeed), c.timeLeft, 0.05f);
     }
 
     // Changed from the rules as written: they left the buttons live in the second before the longer tune, so a press
@@ -169,7 +169,7 @@ public class EchoGameTests
     [Fact]
     public void After_a_round_the_buttons_rest_until_the_longer_tune_has_been_played_and_a_press_there_counts_for_nothing()
     {
-        var echo = EchoHost.Started(c => { Defaults(c); c.time = 60; });
+        var echo = EchoHost.Started(c => { Defaults(c); c.Tuning = c.Tuning with { Time = 60 }; });
         var c = echo.Controller;
         echo.RepeatSequence();
         Assert.All(echo.Buttons, b => Assert.False(b.Interactable));
@@ -183,7 +183,7 @@ public class EchoGameTests
     [Fact]
     public void Presses_after_the_time_is_up_only_flash()
     {
-        var echo = EchoHost.Started(c => { Defaults(c); c.time = 3; });
+        var echo = EchoHost.Started(c => { Defaults(c); c.Tuning = c.Tuning with { Time = 3 }; });
         var c = echo.Controller;
         Assert.True(echo.WaitForAnswer());
         echo.Host.RunUntil(() => c.isGameOver, 600);

@@ -101,13 +101,13 @@ public class MisfitAnswerTests
             misfit.Host.Step(2);
             Assert.Empty(misfit.Cells);
             gains.Add(c.score - before);
-            if (level < 2) Assert.Equal("+" + (c.timeBonusPerLevel * (level + 1)), bonus.Text);
+            if (level < 2) Assert.Equal("+" + (c.Tuning.TimeBonusPerLevel * (level + 1)), bonus.Text);
         }
         Assert.Equal(new[] { 100f, 200f, 300f }, gains);
         Assert.True(misfit.Host.RunUntil(() => c.victoryCanvas!.ActiveSelf, 60));
         Assert.Equal(2, c.currentLevel);
         Assert.Equal(2, FrameHost.Plays(misfit.Host, c.soundLevelUp));
-        Assert.Equal("+" + (c.timeBonusPerLevel * 2), bonus.Text);
+        Assert.Equal("+" + (c.Tuning.TimeBonusPerLevel * 2), bonus.Text);
         Assert.Equal("PUAN 600", misfit.Text(c.victoryCanvas!, "ScoreTexts/TextScore"));
     }
 }

@@ -45,7 +45,7 @@ internal sealed class MisfitHost : GameHost<MisfitGameController>
         var board = c.SceneObject.Find("GridObject")!;
         board.Size = new Vector2(width, height);
         board.LocalScale = new Vector3(scaleX, 1, 1);
-        c.imageSize = imageSize;
+        c.Tuning = c.Tuning with { ImageSize = imageSize };
     };
 
     public Picture? PictureOf(SceneObject cell) => Controller.Cells.Single(c => c.Root == cell).Picture.Picture;

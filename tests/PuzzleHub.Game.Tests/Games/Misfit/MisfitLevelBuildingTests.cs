@@ -115,7 +115,7 @@ public class MisfitLevelBuildingTests
     [Fact]
     public void A_Kolay_board_never_holds_more_cells_than_a_five_year_old_scans()
     {
-        var misfit = MisfitHost.Start(c => MisfitTuning.Played.For(ContentLevel.Kolay).Apply(c), MisfitHost.Content([.. Enumerable.Repeat(3, 14)]));
+        var misfit = MisfitHost.Start(c => c.Tuning = MisfitTuning.Played.For(ContentLevel.Kolay), MisfitHost.Content([.. Enumerable.Repeat(3, 14)]));
         var c = misfit.Controller;
         var counts = new List<int>();
         for (int g = 0; g < 14; g++)
@@ -166,7 +166,7 @@ public class MisfitLevelBuildingTests
     {
         var misfit = MisfitHost.Start(MisfitHost.WithBoard(600, 400, 15));
         var c = misfit.Controller;
-        c.minimumImageSize = 20;
+        c.Tuning = c.Tuning with { MinimumImageSize = 20 };
         misfit.PickOdd();
         Assert.True(misfit.Host.RunUntil(() => c.currentLevel == 1, 600));
         Assert.Equal(20, c.imageSize);

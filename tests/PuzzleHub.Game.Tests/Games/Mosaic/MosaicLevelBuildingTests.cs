@@ -27,7 +27,7 @@ public class MosaicLevelBuildingTests
     [MemberData(nameof(Pieces))]
     public void Each_tile_is_named_by_its_home_and_shows_its_piece_counted_by_columns_from_the_bottom(int columns, int rows, string name, float[] rect)
     {
-        var mosaic = MosaicHost.Start(c => c.gridSize = new Vector2(columns, rows));
+        var mosaic = MosaicHost.Start(c => c.Tuning = c.Tuning with { GridSize = new Vector2(columns, rows) });
         mosaic.Host.Step();
         Assert.Equal(Enumerable.Range(0, columns * rows), mosaic.Tiles.Select(mosaic.HomeOf).Order());
         var r = TextureRectOf(mosaic, name);
@@ -37,7 +37,7 @@ public class MosaicLevelBuildingTests
     [Fact]
     public void Home_tiles_lie_where_their_piece_belongs_so_a_whole_board_shows_the_picture()
     {
-        var mosaic = MosaicHost.Start(c => c.gridSize = new Vector2(3, 2));
+        var mosaic = MosaicHost.Start(c => c.Tuning = c.Tuning with { GridSize = new Vector2(3, 2) });
         mosaic.Host.Step();
         var board = mosaic.Board.WorldRect;
         foreach (var tile in mosaic.Tiles.OrderBy(mosaic.HomeOf).ToList()) tile.SetSiblingIndex(mosaic.HomeOf(tile));
@@ -83,7 +83,7 @@ public class MosaicLevelBuildingTests
     {
         for (int seed = 1; seed <= 60; seed++)
         {
-            var mosaic = MosaicHost.Start(c => c.gridSize = new Vector2(columns, rows), seed: seed);
+            var mosaic = MosaicHost.Start(c => c.Tuning = c.Tuning with { GridSize = new Vector2(columns, rows) }, seed: seed);
             var homes = mosaic.Tiles.Select(mosaic.HomeOf).ToList();
             Assert.Equal(Enumerable.Range(0, columns * rows), homes.Order());
             Assert.NotEqual(Enumerable.Range(0, columns * rows), homes);

@@ -37,7 +37,7 @@ public class MosaicSwapTests
     [Fact]
     public void A_click_on_another_tile_swaps_exactly_the_two_in_the_order_and_lays_both_flat_in_the_others_slot_on_a_tilted_board()
     {
-        var mosaic = Open(c => c.gridSize = new Vector2(3, 3));
+        var mosaic = Open(c => c.Tuning = c.Tuning with { GridSize = new Vector2(3, 3) });
         var c = mosaic.Controller;
         var before = mosaic.Tiles.ToList();
         var slots = before.Select(t => t.LocalPosition).ToList();

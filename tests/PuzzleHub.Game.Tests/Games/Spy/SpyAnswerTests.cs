@@ -18,7 +18,7 @@ public class SpyAnswerTests
     [InlineData(SpyScenes.WordScene)]
     public void Captions_count_down_and_found_targets_turn_half_transparent_and_stop_taking_clicks(string scene)
     {
-        var spy = SpyHost.Start(scene, c => c.hiddenObjectsRange = new Vector2(3, 3));
+        var spy = SpyHost.Start(scene, c => c.Tuning = c.Tuning with { HiddenObjectsRange = new Vector2(3, 3) });
         var c = spy.Controller;
         string name = spy.PanelImage.Picture!.Name;
         var captions = new List<string> { spy.Caption };
@@ -131,7 +131,7 @@ public class SpyAnswerTests
     [Fact]
     public void Two_targets_found_in_the_same_frame_finish_the_level_once()
     {
-        var spy = SpyHost.Start(configure: c => c.hiddenObjectsRange = new Vector2(2, 2));
+        var spy = SpyHost.Start(configure: c => c.Tuning = c.Tuning with { HiddenObjectsRange = new Vector2(2, 2) });
         var c = spy.Controller;
         spy.WaitForPlay();
         foreach (var target in spy.Targets()) c.StartRoutine(c.CorrectAnswer(c.Cells.Single(cell => cell.Root == target)));

@@ -54,7 +54,7 @@ public class SpyFairnessTests
         int sameTurn = 0;
         for (int seed = 1; seed <= 40; seed++)
         {
-            var spy = SpyHost.Start(SpyScenes.WordScene, c => c.hiddenObjectsRange = new Vector2(3, 3), seed: seed);
+            var spy = SpyHost.Start(SpyScenes.WordScene, c => c.Tuning = c.Tuning with { HiddenObjectsRange = new Vector2(3, 3) }, seed: seed);
             var turns = spy.Targets().Select(t => t.Find("Text")!.LocalEuler.Z).ToList();
             Assert.Equal(3, turns.Count);
             if (turns.Distinct().Count() < 3) sameTurn++;

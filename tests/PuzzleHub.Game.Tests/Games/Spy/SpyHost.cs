@@ -70,8 +70,7 @@ internal sealed class SpyHost : GameHost<SpyGameController>
         var grid = c.SceneObject.Find("GridObject")!;
         grid.Size = new Vector2(width, height);
         grid.LocalScale = new Vector3(scaleX, 1, 1);
-        c.imageSize = imageSize;
-        c.gapRatio = gapRatio;
+        c.Tuning = c.Tuning with { ImageSize = imageSize, GapRatio = gapRatio };
     };
 
     /// <summary>True when <paramref name="cell"/> shows the target of the level, as a player sees it.</summary>

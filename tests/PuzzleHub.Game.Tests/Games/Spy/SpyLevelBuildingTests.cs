@@ -19,7 +19,7 @@ public class SpyLevelBuildingTests
         var spy = SpyHost.Start(configure: c =>
         {
             SpyHost.WithGrid(width, height, imageSize, gapRatio, scaleX)(c);
-            c.hiddenObjectsRange = new Vector2(3, 3);
+            c.Tuning = c.Tuning with { HiddenObjectsRange = new Vector2(3, 3) };
         });
         Assert.Equal(cells, spy.Cells.Count);
         // In the order they were made: the first target, the decoys, then the other copies of the target.
@@ -38,7 +38,7 @@ public class SpyLevelBuildingTests
     [InlineData(1.4f, 1.4f, 1)]
     public void The_number_of_targets_is_drawn_from_the_range_and_rounded_half_to_even(float low, float high, int expected)
     {
-        var spy = SpyHost.Start(configure: c => c.hiddenObjectsRange = new Vector2(low, high));
+        var spy = SpyHost.Start(configure: c => c.Tuning = c.Tuning with { HiddenObjectsRange = new Vector2(low, high) });
         Assert.Equal(expected, spy.Controller.numberOfHiddenObjects);
         Assert.Equal(expected, spy.Targets().Count);
         Assert.EndsWith(SpyGameController.CountSign + expected, spy.Caption, StringComparison.Ordinal);
@@ -47,7 +47,7 @@ public class SpyLevelBuildingTests
     [Fact]
     public void A_range_of_two_to_two_gives_every_level_two_targets()
     {
-        var spy = SpyHost.Start(configure: c => c.hiddenObjectsRange = new Vector2(2, 2), content: SpyHost.Content(pictures: 4));
+        var spy = SpyHost.Start(configure: c => c.Tuning = c.Tuning with { HiddenObjectsRange = new Vector2(2, 2) }, content: SpyHost.Content(pictures: 4));
         for (int level = 0; level < 4; level++)
         {
             spy.WaitForPlay();
@@ -102,7 +102,7 @@ public class SpyLevelBuildingTests
     [Fact]
     public void Text_mode_shows_words_and_names_the_caption_after_the_panel_picture()
     {
-        var spy = SpyHost.Start(SpyScenes.WordScene, c => c.hiddenObjectsRange = new Vector2(2, 2));
+        var spy = SpyHost.Start(SpyScenes.WordScene, c => c.Tuning = c.Tuning with { HiddenObjectsRange = new Vector2(2, 2) });
         var c = spy.Controller;
         Assert.False(c.ImageMode);
         Assert.True(spy.PanelImage.SceneObject.ActiveSelf);
@@ -123,7 +123,7 @@ public class SpyLevelBuildingTests
         var copiesAtTheEnd = 0;
         for (int seed = 1; seed <= 6; seed++)
         {
-            var spy = SpyHost.Start(configure: c => c.hiddenObjectsRange = new Vector2(3, 3), seed: seed);
+            var spy = SpyHost.Start(configure: c => c.Tuning = c.Tuning with { HiddenObjectsRange = new Vector2(3, 3) }, seed: seed);
             var cells = spy.Cells;
             var made = spy.Controller.Cells;
             firstTargetPlaces.Add(cells.ToList().IndexOf(made[0].Root));

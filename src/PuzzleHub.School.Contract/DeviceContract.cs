@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace PuzzleHub.Server.Api;
+namespace PuzzleHub.School.Contract;
 
 // The HTTP API the game's computers speak, as JSON with camelCase names (API.md has the routes). These records are the
 // contract: the game's client serialises the same shapes, so a field is only ever added, never renamed or retyped.
@@ -36,7 +36,7 @@ public sealed record RosterChild(long Id, string Name, string Animal, PicturePas
 /// </summary>
 public sealed record PicturePasswordCheck(string Salt, string Hash);
 
-/// <summary>POST /api/v1/rounds: a batch of finished rounds from the computer's outbox, at most <see cref="RoundRules.MaxBatch"/>.</summary>
+/// <summary>POST /api/v1/rounds: a batch of finished rounds from the computer's outbox, at most <see cref="ContractLimits.MaxBatch"/>.</summary>
 public sealed record RoundBatch(IReadOnlyList<RoundStatement>? Rounds);
 
 /// <summary>
