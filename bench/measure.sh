@@ -16,13 +16,15 @@ median() { sort -n | awk '{v[NR] = $1} END {print (NR % 2) ? v[(NR + 1) / 2] : (
 # The number on the line of the program's log that matches $1 ("-" when it prints none).
 logged_ms() { grep -i "$1" "$out/run.log" | grep -o '[0-9]\+ ms' | head -1 | cut -d' ' -f1 || true; }
 
-# Starts a program under the screen watch and prints: ms until the screen stood at rest, its own "first frame drawn" and
-# "complete" lines (- for a program without them), peak and resident MB at 10 s, CPU % over 10-15 s.
+# Starts a program under the screen watch and prints: ms until the screen stood at rest and until it first showed content,
+# its own "first frame drawn" and "complete" lines (- for a program without them), peak and resident MB at 10 s, CPU %
+# over 10-15 s.
 run_once() {
     rm -rf "$out/data"
     local watch; watch=$("$out/watch/ScreenWatch" 3 "$out/run.log" -- "$@")
     local pid; pid=$(awk '/^pid/ {print $2}' <<<"$watch")
     local rest; rest=$(grep -o 'at rest -\?[0-9]\+' <<<"$watch" | awk '{print $3}')
+    local content; content=$(grep -o 'first content -\?[0-9]\+' <<<"$watch" | awk '{print $3}')
     kill -0 "$pid" 2>/dev/null || { echo "the program ended early:" >&2; cat "$out/run.log" >&2; exit 1; }
     local first; first=$(logged_ms "first frame drawn"); local complete; complete=$(logged_ms "complete")
     sleep 7
@@ -32,11 +34,11 @@ run_once() {
     local after; after=$(cpu_ticks "$pid")
     # Not this shell's child (the watch started it): wait until it is gone, so the next program has the screen to itself.
     kill "$pid"; for _ in $(seq 250); do [[ -d /proc/$pid ]] || break; sleep 0.02; done
-    echo "$rest ${first:--} ${complete:--} $peak $rss $(awk -v t=$(( after - before )) -v hz="$ticks_per_second" 'BEGIN {printf "%.1f", 100 * t / hz / 5}')"
+    echo "$rest $content ${first:--} ${complete:--} $peak $rss $(awk -v t=$(( after - before )) -v hz="$ticks_per_second" 'BEGIN {printf "%.1f", 100 * t / hz / 5}')"
 }
 
 echo "cores: ${CORES:-all}"
-columns="screen-at-rest-ms first-frame-ms complete-ms peak-MB RSS-MB idle-CPU-%"
+columns="screen-at-rest-ms first-content-ms first-frame-ms complete-ms peak-MB RSS-MB idle-CPU-%"
 printf '%-5s %-4s' program run; for c in $columns; do printf ' %18s' "$c"; done; echo
 : >"$out/game.txt"; : >"$out/peer.txt"; : >"$out/bare.txt"
 for i in $(seq "${ROUNDS:-7}"); do
@@ -60,6 +62,9 @@ for name in $columns; do
     p=$(cut -d' ' -f$peer_col "$out/peer.txt" | median); b=$(cut -d' ' -f$peer_col "$out/bare.txt" | median)
     printf 'median %-18s game %8s  peer %8s  ratio %5s  bare %8s  ratio %5s\n' "$name" "$g" "$p" "$(ratio "$g" "$p")" "$b" "$(ratio "$g" "$b")"
 done
+
+# STARTUP_ONLY=1 stops here, for repeated runs of the start-up alone.
+[[ -n ${STARTUP_ONLY:-} ]] && exit 0
 
 # Every scene change from the hub and back, in one run, once the hub has checked its content (3 s).
 source "$(dirname "$0")/tour.sh"

@@ -2,14 +2,14 @@
 # Publishes the game, the bare raylib window (bench/BareWindow) and the screen watch (bench/ScreenWatch), then under one
 # Xvfb and one session bus, with a private sound server playing into a null sink so that the game's music plays, starts
 # the game, the peer (PEER, default the Debian note-memory game /usr/games/blinken) and the bare window in turn, seven
-# times each, each under the screen watch. For each run it prints when the screen stood at rest, the game's own "first
-# frame drawn" and "complete" lines, peak and resident memory 10 s after the start and CPU use over the 5 s after that;
+# times each, each under the screen watch. For each run it prints when the screen stood at rest and when it first showed
+# content (more than a blank or black window), the game's own "first frame drawn" and "complete" lines, peak and resident memory 10 s after the start and CPU use over the 5 s after that;
 # then the medians and the game's ratios to the peer and the bare window, the game's idle CPU on the pause screen and
 # how often Spy redraws while nobody plays; then every scene change from the hub and back in one run, and the frame
 # times of every board at its most demanding (bench/PuzzleHub.Benchmarks --window). CORES=0,1 pins every program measured
 # to those cores, as an old two-core laptop.
 # Needs xvfb-run, xdotool, pulseaudio, dbus-daemon and the peer. OUT sets the scratch folder (default /tmp/puzzlehub-bench),
-# ROUNDS how many times each program is started (default 7).
+# ROUNDS how many times each program is started (default 7); STARTUP_ONLY=1 measures the start-up alone.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=${OUT:-/tmp/puzzlehub-bench}
@@ -27,4 +27,6 @@ sound_server=$!
 trap 'kill $sound_server 2>/dev/null || true' EXIT
 for _ in $(seq 100); do [[ -S $out/pulse/native ]] && break; sleep 0.05; done
 export PULSE_SERVER="unix:$out/pulse/native" XDG_RUNTIME_DIR="$out/runtime"
-dbus-run-session -- xvfb-run -a -s "-screen 0 1280x720x24" bash bench/measure.sh "$out"
+# -noreset: a server that resets when its last client goes refuses connections for a moment, and a program started
+# then, unlike the screen watch, does not try again.
+dbus-run-session -- xvfb-run -a -s "-screen 0 1280x720x24 -noreset" bash bench/measure.sh "$out"

@@ -1,9 +1,4 @@
 using System.Diagnostics;
-using PuzzleHub.Engine.Core;
-using PuzzleHub.Engine.Raylib;
-using PuzzleHub.Engine.UI;
-using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
 
 namespace PuzzleHub.Benchmarks;
 
@@ -21,10 +16,7 @@ internal static class WindowedFrames
     /// <summary>Prints the median, 99th percentile and slowest frame of every screen whose name contains one of <paramref name="filters"/> (all when none).</summary>
     public static void Print(string[] filters)
     {
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.InitWindow(1280, 720, "Frame times");
-        var log = new Log();
-        using (var renderer = new RaylibRenderer(Path.Combine(SteadyScene.AssetsFolder(), "fonts", "Nunito-ExtraBold.ttf"), log))
+        BenchWindow.With("Frame times", renderer =>
         {
             Console.WriteLine($"{"screen",-26} {"median ms",10} {"99 % ms",10} {"slowest ms",11} {"over 1/60 s",12}");
             foreach (var screen in SteadyScreens.Matching(filters))
@@ -35,16 +27,12 @@ internal static class WindowedFrames
                 {
                     long start = Stopwatch.GetTimestamp();
                     scene.Frame();
-                    Rl.BeginDrawing();
-                    renderer.BeginFrame();
-                    scene.LastFrame.ReplayTo(renderer);
-                    Rl.EndDrawing();
+                    BenchWindow.Draw(scene, renderer);
                     if (i >= 0) times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 }
                 Array.Sort(times);
                 Console.WriteLine($"{screen.Name,-26} {times[Timed / 2],10:F2} {times[Timed * 99 / 100],10:F2} {times[^1],11:F2} {times.Count(t => t > SixtiethMs),12}");
             }
-        }
-        Rl.CloseWindow();
+        });
     }
 }

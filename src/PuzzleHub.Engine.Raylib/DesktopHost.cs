@@ -100,7 +100,7 @@ public sealed class DesktopHost : IDisposable
             bool contentsLost = window.TakeContentsLost() || exposed;
             if (last || (!window.IsMinimized && (contentsLost || changed)))
             {
-                screenshotProblem = Present(recorded, last ? screenshotPath : null);
+                screenshotProblem = Present(recorded, last ? screenshotPath : null, firstPresent: drawn == 0);
                 // How long a child waits for the screen a click opened; a benchmark reads this line.
                 if (sceneAsked is { } asked && asked.Frame < frame)
                 {
@@ -162,12 +162,14 @@ public sealed class DesktopHost : IDisposable
         audio?.Open();
     }
 
-    private string? Present(DrawList frame, string? screenshotPath)
+    private string? Present(DrawList frame, string? screenshotPath, bool firstPresent)
     {
         Rl.BeginDrawing();
         renderer.BeginFrame();
         frame.ReplayTo(renderer);
         var problem = screenshotPath is null ? null : SaveScreen(screenshotPath);
+        // The window appears with its first frame whole, never empty.
+        if (firstPresent) window.ShowWithFrame();
         Rl.EndDrawing();
         return problem;
     }

@@ -40,7 +40,11 @@ public sealed class FontSet : IDisposable
         }
         // Read by .NET rather than by raylib's fopen, which fails on Windows folders with non-ASCII names (C:\Users\Gökhan).
         data = File.ReadAllBytes(path);
-        ahead = Task.Run(() => Enumerable.Range(0, SizesAhead).Select(i => Rasterise(Sizes[i])).ToArray());
+        ahead = Task.Run(() =>
+        {
+            WorkerPriority.Lower();
+            return Enumerable.Range(0, SizesAhead).Select(i => Rasterise(Sizes[i])).ToArray();
+        });
     }
 
     /// <summary>The size of one line of <paramref name="text"/> at <paramref name="pixelSize"/>.</summary>

@@ -1,3 +1,4 @@
+using PuzzleHub.Engine.Core;
 using PuzzleHub.Engine.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -13,7 +14,11 @@ public sealed class PreparedPictures
     private PreparedPictures(Task<Dictionary<Picture, Image>> ready) => this.ready = ready;
 
     /// <summary>Starts making ready, on a worker, the pictures that <paramref name="pictures"/> lists there.</summary>
-    public static PreparedPictures Start(Func<IEnumerable<Picture>> pictures) => new(Task.Run(() => Make(pictures)));
+    public static PreparedPictures Start(Func<IEnumerable<Picture>> pictures) => new(Task.Run(() =>
+    {
+        WorkerPriority.Lower();
+        return Make(pictures);
+    }));
 
     /// <summary>The image of <paramref name="picture"/> if it was made ready and not taken yet (waiting for the worker); the caller frees it.</summary>
     internal Image? Take(Picture picture)

@@ -36,6 +36,7 @@ public sealed class RaylibInput : IInputSource, IDisposable
     // A press raylib showed before the count had it, to be taken off the count when it comes.
     private bool aheadOfCount;
     private bool heldForPress;
+    private bool pointerPlaced;
 
     /// <summary>True while presses counted by the system wait to be held down for a frame each: the frames must go on until they are.</summary>
     public bool HasWaitingPresses => due > 0 || arrived > 0;
@@ -66,6 +67,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
             if (System.Text.Rune.IsValid(code)) state.Typed.Append(char.ConvertFromUtf32(code));
 
         state.Mouse = Rl.GetMousePosition() * toPixels;
+        // The window is drawn before it is shown, and learns where the pointer is when the pointer is first over it.
+        pointerPlaced |= Rl.IsCursorOnScreen();
+        state.MouseKnown = pointerPlaced;
         for (int i = 0; i < MouseButtons.Length; i++) state.MouseButtons[i] = Rl.IsMouseButtonDown(MouseButtons[i]);
         if (presses is not null && HoldsCountedPress(presses, PointerInside(screen))) state.MouseButtons[0] = true;
 

@@ -6,12 +6,12 @@ using Rl = Raylib_cs.Raylib;
 
 namespace PuzzleHub.Engine.Raylib;
 
-/// <summary>Draws in window pixels through raylib: filled and rounded rectangles, pictures from a texture cache, and text from a <see cref="FontSet"/>.</summary>
+/// <summary>Draws in window pixels through raylib: filled and rounded rectangles from <see cref="RoundedCorners"/>, pictures from a texture cache, and text from a <see cref="FontSet"/>.</summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    private const int CornerSegments = 8;
     private readonly FontSet fonts;
     private readonly TextureCache textures;
+    private readonly RoundedCorners corners = new();
 
     /// <summary>Creates a renderer that needs an open window; text uses the font at <paramref name="fontPath"/>.</summary>
     public RaylibRenderer(string? fontPath, Log log)
@@ -56,22 +56,22 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var c = ToRaylib(color);
         float shortSide = MathF.Min(rect.Width, rect.Height);
-        if (cornerRadius <= 0 || shortSide <= 0)
+        // As raylib's rounded rectangles: one under a pixel across has no corners to show.
+        if (cornerRadius <= 0 || shortSide < 1)
         {
             Rl.DrawRectanglePro(new Rectangle(rect.Centre, rect.Width, rect.Height), new Vector2(rect.Width / 2, rect.Height / 2), rotation, c);
             return;
         }
-        // raylib's roundness is the radius as a share of half the short side.
-        float roundness = Math.Clamp(2 * cornerRadius / shortSide, 0f, 1f);
+        float radius = MathF.Min(cornerRadius, shortSide / 2);
         if (rotation == 0)
         {
-            Rl.DrawRectangleRounded(ToRaylib(rect), roundness, CornerSegments, c);
+            corners.Fill(rect, radius, c);
             return;
         }
         Rlgl.PushMatrix();
         Rlgl.Translatef(rect.Centre.X, rect.Centre.Y, 0);
         Rlgl.Rotatef(rotation, 0, 0, 1);
-        Rl.DrawRectangleRounded(new Rectangle(-rect.Width / 2, -rect.Height / 2, rect.Width, rect.Height), roundness, CornerSegments, c);
+        corners.Fill(new Rect(-rect.Width / 2, -rect.Height / 2, rect.Width, rect.Height), radius, c);
         Rlgl.PopMatrix();
     }
 
@@ -85,7 +85,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.PushMatrix();
         Rlgl.Translatef(rect.Centre.X, rect.Centre.Y, 0);
         Rlgl.Rotatef(rotation, 0, 0, 1);
-        Rl.DrawRectangleRoundedLinesEx(new Rectangle(-rect.Width / 2, -rect.Height / 2, rect.Width, rect.Height), roundness, CornerSegments, thickness, ToRaylib(color));
+        Rl.DrawRectangleRoundedLinesEx(new Rectangle(-rect.Width / 2, -rect.Height / 2, rect.Width, rect.Height), roundness, RoundedCorners.Segments, thickness, ToRaylib(color));
         Rlgl.PopMatrix();
     }
 
@@ -132,6 +132,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        corners.Dispose();
         textures.Dispose();
         fonts.Dispose();
     }

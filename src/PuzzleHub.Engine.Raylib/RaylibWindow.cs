@@ -27,8 +27,9 @@ public sealed class RaylibWindow : IDisposable
         RaylibTrace.Attach(log);
         // A run with a fixed frame time is a test or a recording: it runs as fast as the machine allows.
         Paced = options.FixedFrameTime is null;
-        // HighDpi must be set before the window exists, or a 2x display renders into a quarter of it.
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | (Paced ? ConfigFlags.VSyncHint : 0));
+        // HighDpi must be set before the window exists, or a 2x display renders into a quarter of it. The window stays
+        // hidden until its first frame is drawn: a mapped window with nothing in it yet shows black on a desktop.
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow | (Paced ? ConfigFlags.VSyncHint : 0));
         var (width, height) = FittedTo(screen, Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight));
         RaylibTrace.OpeningWindow = true;
         X11ComposeTable.WhileOpening(options.ComposeTable, () => Rl.InitWindow(width, height, options.Title));
@@ -42,8 +43,8 @@ public sealed class RaylibWindow : IDisposable
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(Paced ? TargetFps : 0);
         if (options.Fullscreen) Rl.ToggleBorderlessWindowed();
-        // The events of the window's mapping, among them where the pointer is: read now, the first frame knows the pointer's
-        // place, and a second frame does not take its arrival for a move of the mouse and hide the focus the first one showed.
+        // The events of the window's making, read now; where the pointer is comes once the window is shown with its first
+        // frame, and that first place is no move of the mouse (see RaylibInput).
         Rl.PollInputEvents();
         wasFocused = Rl.IsWindowFocused();
         wasMinimized = Rl.IsWindowMinimized();
@@ -96,6 +97,18 @@ public sealed class RaylibWindow : IDisposable
 
     /// <summary>Seconds between two frames at the target rate.</summary>
     public static double FrameInterval => 1.0 / TargetFps;
+
+    /// <summary>
+    /// Shows the window, once, with the frame drawn into its back buffer so far: call before that frame's buffers are swapped.
+    /// The frame is finished first, so the window is mapped only a buffer swap before it shows the whole frame.
+    /// </summary>
+    public void ShowWithFrame()
+    {
+        if (!Rl.IsWindowState(ConfigFlags.HiddenWindow)) return;
+        Rlgl.DrawRenderBatchActive();
+        Gl.Finish();
+        Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
 
     /// <summary>True once the user asked to close the window.</summary>
     public bool CloseRequested => Rl.WindowShouldClose();

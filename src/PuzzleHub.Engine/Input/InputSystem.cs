@@ -58,9 +58,9 @@ public sealed class InputSystem
     {
         previous.CopyFrom(current);
         current.CopyFrom(state);
-        // The first poll has no earlier position, so its motion would be a jump from the origin; what is
-        // held in it still went down, so a press in the very first frame is not lost.
-        mouseDelta = polledOnce ? current.Mouse - previous.Mouse : Vector2.Zero;
+        // The first poll, or the first since the pointer's place became known, has no earlier position, so its motion would
+        // be a jump from the origin; what is held in it still went down, so a press in the very first frame is not lost.
+        mouseDelta = polledOnce && previous.MouseKnown && current.MouseKnown ? current.Mouse - previous.Mouse : Vector2.Zero;
         polledOnce = true;
         TypedText = current.Typed.Length == 0 ? "" : current.Typed.ToString();
         smoothedHorizontal = Smooth(smoothedHorizontal, GetAxisRaw(InputAxis.Horizontal), unscaledDeltaTime);

@@ -17,6 +17,9 @@ public sealed class RawInput
     /// <summary>Mouse position in window pixels.</summary>
     public Vector2 Mouse { get; set; }
 
+    /// <summary>False while the window has not yet been told where the pointer is: its first place is then no move.</summary>
+    public bool MouseKnown { get; set; } = true;
+
     /// <summary>Mouse buttons held (0 left, 1 right, 2 middle).</summary>
     public bool[] MouseButtons { get; } = new bool[3];
 
@@ -40,6 +43,7 @@ public sealed class RawInput
     {
         Keys.Clear(); Keys.UnionWith(other.Keys);
         Mouse = other.Mouse;
+        MouseKnown = other.MouseKnown;
         other.MouseButtons.CopyTo(MouseButtons, 0);
         Touches.Clear(); Touches.AddRange(other.Touches);
         LeftStick = other.LeftStick;

@@ -9,7 +9,12 @@ namespace PuzzleHub.Engine.UI;
 /// what a pixel shows counts as unchanged, so a bar creeping by a fraction of a pixel does not cost a redraw.</remarks>
 public sealed class DrawList : IRenderer
 {
+    // What draws from the shapes' texture and what from a font's, beside the pictures, each its own.
+    private static readonly object Shapes = new(), Letters = new();
+
     private readonly List<DrawCommand> commands = new();
+    // Made on the first replay: a list only compared, as in a headless run, needs none.
+    private DrawBatches? batches;
     private readonly List<CommandKey> keys = new();
     private readonly IRenderer measurer;
 
@@ -32,17 +37,26 @@ public sealed class DrawList : IRenderer
     /// <summary>True when both lists would put the same pixels on the screen: the same commands in the same order, compared at pixel resolution (pictures by identity).</summary>
     public bool SameAs(DrawList other) => CollectionsMarshal.AsSpan(keys).SequenceEqual(CollectionsMarshal.AsSpan(other.keys));
 
-    /// <summary>Issues every recorded command, in order, on <paramref name="target"/>, starting at the last one that paints the whole window opaque, as a clear.</summary>
-    /// <remarks>Nothing under such a command shows; and a software renderer clears in a fraction of the time it takes to fill every pixel.</remarks>
+    /// <summary>
+    /// Issues every recorded command on <paramref name="target"/>, starting at the last one that paints the whole window opaque,
+    /// as a clear, with those from one texture brought together wherever no other command they overlap lies between.
+    /// </summary>
+    /// <remarks>Nothing under a cover shows, and a software renderer clears in a fraction of the time it takes to fill every
+    /// pixel; each change of texture is a draw call of its own, which a software renderer sets up at a cost.</remarks>
     public void ReplayTo(IRenderer target)
     {
-        var recorded = CollectionsMarshal.AsSpan(commands);
-        foreach (var c in recorded[LastCover(recorded, target.WindowSize)..])
+        var window = target.WindowSize;
+        var recorded = CollectionsMarshal.AsSpan(commands)[LastCover(CollectionsMarshal.AsSpan(commands), window)..];
+        batches ??= new DrawBatches();
+        batches.Reset(window);
+        foreach (ref readonly var c in recorded) batches.Add(TextureOf(c, window), AreaOf(c, target, window));
+        foreach (int i in batches.Order())
         {
+            ref readonly var c = ref recorded[i];
             switch (c.Kind)
             {
                 case DrawKind.Clear: target.Clear(c.Color); break;
-                case DrawKind.Rect when Covers(c, target.WindowSize): target.Clear(c.Color); break;
+                case DrawKind.Rect when Covers(c, window): target.Clear(c.Color); break;
                 case DrawKind.Rect: target.FillRect(c.Dest, c.Rotation, c.Color, c.Size); break;
                 case DrawKind.Stroke: target.StrokeRect(c.Dest, c.Rotation, c.Color, c.Size, c.Thickness); break;
                 case DrawKind.Picture: target.DrawPicture(c.Picture!, c.Source, c.Dest, c.Rotation, c.Color); break;
@@ -77,6 +91,49 @@ public sealed class DrawList : IRenderer
 
     /// <inheritdoc />
     public Vector2 MeasureText(string text, float pixelSize) => measurer.MeasureText(text, pixelSize);
+
+    // Rectangles and outlines share the shapes' texture and texts their font's; a clear is never moved.
+    private static object? TextureOf(in DrawCommand c, Vector2 window) => c.Kind switch
+    {
+        DrawKind.Rect when Covers(c, window) => null,
+        DrawKind.Rect or DrawKind.Stroke => Shapes,
+        DrawKind.Picture or DrawKind.Quad => c.Picture,
+        DrawKind.Text => Letters,
+        _ => null,
+    };
+
+    // Every pixel a command may paint, turned shapes and texts by the box around them.
+    private static Rect AreaOf(in DrawCommand c, IRenderer target, Vector2 window)
+    {
+        switch (c.Kind)
+        {
+            case DrawKind.Rect when !Covers(c, window):
+            case DrawKind.Picture:
+                return Turned(c.Dest.Centre, new Vector2(c.Dest.Width, c.Dest.Height), c.Rotation);
+            case DrawKind.Stroke:
+                return Turned(c.Dest.Centre, new Vector2(c.Dest.Width + 2 * c.Thickness, c.Dest.Height + 2 * c.Thickness), c.Rotation);
+            case DrawKind.Quad:
+                return c.Corners.Bounds;
+            case DrawKind.Text:
+                // Accents and tails may reach past the measured line, by far less than a quarter of its size.
+                var size = target.MeasureText(c.Text!, c.Size) + new Vector2(c.Size / 2);
+                var centre = c.Pivot + VisualTransform.Rotate(c.Offset + size / 2 - new Vector2(c.Size / 4), c.Rotation);
+                return Turned(centre, size, c.Rotation);
+            default:
+                return DrawBatches.Everything;
+        }
+    }
+
+    private static Rect Turned(Vector2 centre, Vector2 size, float degrees)
+    {
+        if (degrees != 0)
+        {
+            var (sin, cos) = MathF.SinCos(degrees * MathF.PI / 180f);
+            (sin, cos) = (MathF.Abs(sin), MathF.Abs(cos));
+            size = new Vector2(size.X * cos + size.Y * sin, size.X * sin + size.Y * cos);
+        }
+        return new Rect(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
+    }
 
     private static int LastCover(ReadOnlySpan<DrawCommand> recorded, Vector2 window)
     {

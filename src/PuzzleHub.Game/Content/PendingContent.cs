@@ -20,6 +20,7 @@ public sealed class PendingContent
     /// </summary>
     public static PendingContent Start(string assetsDir, string? userDir, IEnumerable<ContentNeed> needs, IEnumerable<ContentNeed>? firstNeeds) => new(Task.Run(() =>
     {
+        WorkerPriority.Lower();
         var library = ContentLibrary.Load(assetsDir, userDir, needs, oneDecoder: firstNeeds is not null);
         if (firstNeeds is null) library.LoadAll();
         else library.Load(firstNeeds);

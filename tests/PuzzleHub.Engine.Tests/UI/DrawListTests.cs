@@ -110,6 +110,76 @@ public sealed class DrawListTests
     }
 
     [Fact]
+    public void Replay_draws_a_boards_backgrounds_together_then_its_pictures_and_keeps_what_lies_on_top_last()
+    {
+        var target = new CallLog();
+        var list = new DrawList(target);
+        list.FillRect(new Rect(0, 0, 640, 60), 0, Color.Black, 8);
+        list.DrawText("Puan", 20, new Vector2(10, 10), Vector2.Zero, 0, Color.Black);
+        for (int i = 0; i < 3; i++)
+        {
+            list.FillRect(new Rect(100 + 50 * i, 100, 40, 40), 0, Color.White, 6);
+            list.DrawPicture(i == 1 ? OtherStar : Star, new Rect(0, 0, 1, 1), new Rect(105 + 50 * i, 105, 30, 30), i == 2 ? 90 : 0, Color.White);
+        }
+        // The focus ring over the second cell and a word over the third: drawn over them, so after their pictures.
+        list.StrokeRect(new Rect(150, 100, 40, 40), 0, Color.Black, 6, 3);
+        list.DrawText("Bul", 20, new Vector2(200, 110), Vector2.Zero, 0, Color.Black);
+
+        list.ReplayTo(target);
+
+        Assert.Equal(new[]
+        {
+            "rect 0 0 640 60 0 8", "rect 100 100 40 40 0 6", "rect 150 100 40 40 0 6", "rect 200 100 40 40 0 6",
+            "text Puan 20 <10, 10> <0, 0>",
+            "picture yıldız 105 105 30 30 0", "picture yıldız 205 105 30 30 90",
+            "picture yıldız 155 105 30 30 0",
+            "stroke 150 100 40 40", "text Bul 20 <200, 110> <0, 0>",
+        }, target.Calls);
+    }
+
+    // Frames of random calls, some turned a quarter: whatever the replay brings together, two calls that share a pixel are
+    // drawn in the order they were recorded, and every call is drawn once.
+    [Fact]
+    public void Replay_keeps_the_order_of_every_two_calls_that_overlap()
+    {
+        var pictures = new[] { Star, OtherStar, Picture.FromRgba("ay", 1, 1, new byte[4]) };
+        for (int seed = 0; seed < 200; seed++)
+        {
+            var random = new Random(seed);
+            var target = new CallLog();
+            var list = new DrawList(target);
+            var areas = new List<Rect>();
+            for (int i = 0; i < 40; i++)
+            {
+                var area = new Rect(random.Next(0, 600), random.Next(0, 330), random.Next(4, 120), random.Next(4, 120));
+                var id = new Color(i / 255f, 0, 0);
+                float turn = random.Next(4) == 0 ? 90 : 0;
+                var drawn = turn == 0 ? area : new Rect(area.Centre.X - area.Height / 2, area.Centre.Y - area.Width / 2, area.Height, area.Width);
+                switch (random.Next(4))
+                {
+                    case 0: list.FillRect(area, turn, id, random.Next(0, 10)); break;
+                    case 1: list.StrokeRect(area, turn, id, 4, 2); drawn = new Rect(drawn.X - 2, drawn.Y - 2, drawn.Width + 4, drawn.Height + 4); break;
+                    case 2: list.DrawPicture(pictures[random.Next(pictures.Length)], new Rect(0, 0, 1, 1), area, turn, id); break;
+                    default:
+                        var text = new string('a', 1 + (int)area.Width / 10);
+                        list.DrawText(text, 10, new Vector2(area.X, area.Y), Vector2.Zero, 0, id);
+                        drawn = new Rect(area.X, area.Y, text.Length * 10, 10);
+                        break;
+                }
+                areas.Add(drawn);
+            }
+
+            list.ReplayTo(target);
+
+            var order = target.Ids;
+            Assert.Equal(Enumerable.Range(0, areas.Count), order.Order());
+            for (int a = 0; a < order.Count; a++)
+                for (int b = a + 1; b < order.Count; b++)
+                    Assert.False(order[a] > order[b] && areas[order[a]].Overlaps(areas[order[b]]), $"seed {seed}: call {order[b]} drawn after call {order[a]}, which it lies under");
+        }
+    }
+
+    [Fact]
     public void Measures_and_window_size_come_from_the_measuring_renderer()
     {
         var list = new DrawList(new CallLog());
@@ -124,14 +194,22 @@ public sealed class DrawListTests
             (change is not null && Changes[change].Slot == i ? Changes[change].Call : Calls[i])(r);
     }
 
+    // Each call also notes its colour's red channel, which a test may use to number the calls.
     private sealed class CallLog : IRenderer
     {
         public List<string> Calls { get; } = new();
+        public List<int> Ids { get; } = new();
         public Vector2 WindowSize => new(640, 360);
-        public void Clear(Color color) => Calls.Add($"clear {color}");
-        public void FillRect(Rect rect, float rotation, Color color, float cornerRadius) => Calls.Add($"rect {Show(rect)} {rotation} {cornerRadius}");
-        public void DrawPicture(Picture picture, Rect source, Rect dest, float rotation, Color tint) => Calls.Add($"picture {picture.Name} {Show(dest)} {rotation}");
-        public void DrawText(string text, float pixelSize, Vector2 pivot, Vector2 offset, float rotation, Color color) => Calls.Add($"text {text} {pixelSize} {pivot} {offset}");
+        public void Clear(Color color) => Note($"clear {color}", color);
+        public void FillRect(Rect rect, float rotation, Color color, float cornerRadius) => Note($"rect {Show(rect)} {rotation} {cornerRadius}", color);
+        public void StrokeRect(Rect rect, float rotation, Color color, float cornerRadius, float thickness) => Note($"stroke {Show(rect)}", color);
+        public void DrawPicture(Picture picture, Rect source, Rect dest, float rotation, Color tint) => Note($"picture {picture.Name} {Show(dest)} {rotation}", tint);
+        public void DrawText(string text, float pixelSize, Vector2 pivot, Vector2 offset, float rotation, Color color) => Note($"text {text} {pixelSize} {pivot} {offset}", color);
+        private void Note(string call, Color color)
+        {
+            Calls.Add(call);
+            Ids.Add((int)MathF.Round(color.R * 255));
+        }
         public Vector2 MeasureText(string text, float pixelSize) => new(text.Length * pixelSize, pixelSize);
         private static string Show(Rect r) => $"{r.X} {r.Y} {r.Width} {r.Height}";
     }

@@ -64,6 +64,24 @@ public class InputDownTests
         Assert.Equal([false, true, true, false, false], held.Seen);
     }
 
+    // A window drawn before it is shown learns where the pointer is only once it is: that first place is no move of the
+    // mouse (which would hide the focus ring the first frame showed), and every move after it is one.
+    [Fact]
+    public void The_pointers_first_known_place_is_no_move_and_a_move_after_it_is()
+    {
+        Probe moved = null!;
+        var host = Host(scene => moved = scene.Create("Moved").Add(new Probe(i => i.GetAxisRaw(InputAxis.MouseX) != 0)));
+        host.Input.MouseKnown = false;
+        host.Step();
+        host.Input.Mouse = new Vector2(640, 360);
+        host.Step();
+        host.Input.MouseKnown = true;
+        host.Step();
+        host.Input.Mouse = new Vector2(650, 360);
+        host.Step();
+        Assert.Equal([false, false, false, true], moved.Seen);
+    }
+
     private static void Release(RawInput input)
     {
         input.Keys.Clear();

@@ -18,11 +18,7 @@ public static class UmbraMenuScene
     /// <summary>Builds the menu; a game whose scene does not exist yet reads "Yakında".</summary>
     public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
     {
-        MenuTrail.Mark(scene);
-        GameScreens.AddFocusSystem(scene);
-        var sound = GameScreens.AddSoundSource(scene);
-        var speech = SpeechPlayer.Add(scene, assets.Speech, sound);
-        MenuPieces.AddMusic(scene);
+        var (sound, speech) = MenuPieces.Begin(scene, assets);
         Ui.Background(scene, Color.FromHex(0x2E3A8C));
         Ui.Label(scene, "Title", null, new Vector2(0, -270), new Vector2(1100, 100), "Gölge ve Melodi", 76, Theme.Sun);
 

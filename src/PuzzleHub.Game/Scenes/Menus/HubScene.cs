@@ -34,11 +34,7 @@ public static class HubScene
     /// <summary>Builds the hub; tiles of scenes for which <paramref name="isAvailable"/> is false read "Yakında".</summary>
     public static void Build(Scene scene, GameAssets assets, Func<string, bool> isAvailable)
     {
-        MenuTrail.Mark(scene);
-        GameScreens.AddFocusSystem(scene);
-        var sound = GameScreens.AddSoundSource(scene);
-        var speech = SpeechPlayer.Add(scene, assets.Speech, sound);
-        MenuPieces.AddMusic(scene);
+        var (sound, speech) = MenuPieces.Begin(scene, assets);
         Ui.Background(scene, Theme.Background);
         // Left of the middle, so the parent door fits on its left and the level control on its right, before the player's button.
         // Whole from the first frame: an entrance would keep a child waiting longer than the start itself takes.

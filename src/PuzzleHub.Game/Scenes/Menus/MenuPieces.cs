@@ -21,6 +21,17 @@ public static class MenuPieces
     /// <summary>Volume of the background music when it is on.</summary>
     public const float MusicVolume = 0.55f;
 
+    /// <summary>What every menu starts with: its place in the trail back, the focus system, the sound source with its speech player, and the kept music.</summary>
+    public static (AudioSource Sound, SpeechPlayer Speech) Begin(Scene scene, GameAssets assets)
+    {
+        MenuTrail.Mark(scene);
+        GameScreens.AddFocusSystem(scene);
+        var sound = GameScreens.AddSoundSource(scene);
+        var speech = SpeechPlayer.Add(scene, assets.Speech, sound);
+        AddMusic(scene);
+        return (sound, speech);
+    }
+
     /// <summary>The background-music object tagged "Music": a looping tune that starts once and is kept across loads.</summary>
     public static void AddMusic(Scene scene)
     {
