@@ -28,13 +28,13 @@ public enum SchoolAnswer
 /// <summary>The class server's device API over HTTP, as API.md gives it; one client for the whole run.</summary>
 public sealed class SchoolClient : IDisposable
 {
-    private readonly HttpClient http;
+    // Made at the first call, on the sender's thread: the HTTP stack is not wanted before the first frame, nor at all offline.
+    private readonly Lazy<HttpClient> http;
 
     /// <summary>A client whose calls give up after <paramref name="timeout"/>.</summary>
     public SchoolClient(TimeSpan timeout, HttpMessageHandler? handler = null)
     {
-        http = handler is null ? new HttpClient() : new HttpClient(handler);
-        http.Timeout = timeout;
+        http = new Lazy<HttpClient>(() => new HttpClient(handler ?? new HttpClientHandler()) { Timeout = timeout });
     }
 
     /// <summary>The server's address as a parent types it, or null for one that is not http or https (nothing else is ever opened).</summary>
@@ -73,7 +73,10 @@ public sealed class SchoolClient : IDisposable
     }
 
     /// <inheritdoc />
-    public void Dispose() => http.Dispose();
+    public void Dispose()
+    {
+        if (http.IsValueCreated) http.Value.Dispose();
+    }
 
     private static HttpRequestMessage Authorised(HttpMethod method, SchoolLink link, string route)
     {
@@ -88,7 +91,7 @@ public sealed class SchoolClient : IDisposable
     {
         try
         {
-            using var response = await http.SendAsync(request, cancel).ConfigureAwait(false);
+            using var response = await http.Value.SendAsync(request, cancel).ConfigureAwait(false);
             switch (response.StatusCode)
             {
                 case HttpStatusCode.OK:
