@@ -22,12 +22,10 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInput input;
     private readonly IdleCompaction compaction = new();
 
-    /// <summary>Sets what the native libraries read once (the heap's and the sound client's settings); call first, before other threads start.</summary>
+    /// <summary>Sets what the native libraries read once (the sound client's settings); call first, before other threads start.</summary>
     public static void PrepareProcess()
     {
-        // While other threads run, changing the environment races with their reads, and loading the C library to set the
-        // heap waits for every library they load meanwhile.
-        NativeHeap.ReturnLargeBlocks();
+        // While other threads run, changing the environment races with their reads.
         SoundServerBuffer.Request();
     }
 
@@ -40,7 +38,6 @@ public sealed class DesktopHost : IDisposable
         var fonts = new FontSet(options.FontPath, log);
         window = new RaylibWindow(options, log);
         renderer = new RaylibRenderer(fonts, new TextureCache(log, options.FirstPictures));
-        // Its connection of its own to the display is made once the window's libraries are loaded, not while they load.
         input = new RaylibInput();
         Audio = options.Mute ? new SilentAudioDevice() : audio = new LateAudioDevice(() => new RaylibAudio(log));
         Platform = new DesktopPlatform(log);
@@ -154,11 +151,14 @@ public sealed class DesktopHost : IDisposable
     }
 
     // The first frame's uploads freed much, and some pictures made ready were not drawn: given back before the sound
-    // libraries load, so that their memory is not laid on top.
+    // libraries load, so that their memory is not laid on top. Large blocks are mapped on their own only from now on:
+    // before the first frame, each would cost the window's opening its mapping, page faults and unmapping.
     private void AfterFirstFrame()
     {
         renderer.FreeUnusedPrepared();
+        NativeHeap.ReturnLargeBlocks();
         NativeHeap.GiveBackFreed();
+        input.StartCounting();
         audio?.Open();
     }
 

@@ -12,7 +12,8 @@ internal static class NativeHeap
     private const int MmapThreshold = -3;
     private const int LargeBlockBytes = 128 * 1024;
 
-    /// <summary>Makes large native blocks go back to the system when freed; call before other threads start. Does nothing off glibc.</summary>
+    /// <summary>Makes large native blocks go back to the system when freed, from now on (a thread allocating meanwhile goes by the
+    /// old threshold or the new one). Does nothing off glibc.</summary>
     public static void ReturnLargeBlocks()
     {
         if (!OperatingSystem.IsLinux() || !NativeLibrary.TryLoad("libc.so.6", out var libc)) return;

@@ -29,7 +29,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
 
     private static readonly MouseButton[] MouseButtons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
-    private readonly IButtonPresses? presses = (IButtonPresses?)X11ButtonPresses.Open() ?? Win32ButtonPresses.Open();
+    // Opened once the window shows its first frame: nothing can be pressed on a window not yet shown, and a connection of
+    // its own made sooner would make the first frame wait for it.
+    private IButtonPresses? presses;
     // Presses the system counted by the last poll and raylib's state did not show: by this poll raylib's own events have them,
     // and the pointer's place. Counted by this poll, to be due at the next one.
     private int due, arrived;
@@ -37,6 +39,9 @@ public sealed class RaylibInput : IInputSource, IDisposable
     private bool aheadOfCount;
     private bool heldForPress;
     private bool pointerPlaced;
+
+    /// <summary>Starts counting the system's presses; call once the window is shown.</summary>
+    public void StartCounting() => presses ??= (IButtonPresses?)X11ButtonPresses.Open() ?? Win32ButtonPresses.Open();
 
     /// <summary>True while presses counted by the system wait to be held down for a frame each: the frames must go on until they are.</summary>
     public bool HasWaitingPresses => due > 0 || arrived > 0;

@@ -23,22 +23,24 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Opens a resizable, HiDPI-aware window, paced to the display unless frames have a fixed time; a failure to open it ends the process with one line and exit code 1.</summary>
     public RaylibWindow(DesktopOptions options, Log log)
     {
-        var screen = OperatingSystem.IsLinux() ? X11Display.ReachableScreenSize() : null;
+        var desktop = OperatingSystem.IsLinux() ? X11Display.Reachable() : null;
         RaylibTrace.Attach(log);
+        // Decoded while the window opens (raylib's messages already go to the log); only handing it over waits for the window.
+        var icon = options.IconPath is { } iconPath ? Task.Run(() => DecodedIcon(iconPath)) : null;
         // A run with a fixed frame time is a test or a recording: it runs as fast as the machine allows.
         Paced = options.FixedFrameTime is null;
         // HighDpi must be set before the window exists, or a 2x display renders into a quarter of it. The window stays
         // hidden until its first frame is drawn: a mapped window with nothing in it yet shows black on a desktop.
         Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow | (Paced ? ConfigFlags.VSyncHint : 0));
-        var (width, height) = FittedTo(screen, Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight));
+        var (width, height) = FittedTo(desktop, Math.Max(options.Width, MinWidth), Math.Max(options.Height, MinHeight));
         RaylibTrace.OpeningWindow = true;
         X11ComposeTable.WhileOpening(options.ComposeTable, () => Rl.InitWindow(width, height, options.Title));
         RaylibTrace.OpeningWindow = false;
         if (!Rl.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?).");
         if (OperatingSystem.IsLinux()) X11Display.ReportLoss(log);
         Rl.SetWindowMinSize(MinWidth, MinHeight);
-        if (!options.Fullscreen) PlaceInWorkArea();
-        if (options.IconPath is { } icon) SetIcon(icon, log);
+        if (!options.Fullscreen) PlaceInWorkArea(desktop?.WorkArea ?? WorkArea.Find());
+        if (icon is not null) SetIcon(icon.GetAwaiter().GetResult(), options.IconPath!, log);
         // Escape is the game's pause key, not a way out.
         Rl.SetExitKey(KeyboardKey.Null);
         Rl.SetTargetFPS(Paced ? TargetFps : 0);
@@ -52,9 +54,8 @@ public sealed class RaylibWindow : IDisposable
     }
 
     // The taskbar's and title bar's room is left, whatever the desktop's scaling made of the size asked for.
-    private static void PlaceInWorkArea()
+    private static void PlaceInWorkArea(WorkArea area)
     {
-        var area = WorkArea.Find();
         int width = Rl.GetRenderWidth(), height = Rl.GetRenderHeight();
         var (fitWidth, fitHeight) = area.Fit(width, height, (MinWidth, MinHeight));
         if ((fitWidth, fitHeight) != (width, height)) Rl.SetWindowSize(fitWidth, fitHeight);
@@ -66,16 +67,23 @@ public sealed class RaylibWindow : IDisposable
         if (!inside) Rl.SetWindowPosition(x, y);
     }
 
-    // The title bar and the taskbar show the game's own picture rather than a generic one.
-    private static void SetIcon(string path, Log log)
+    // The picture as the window system takes it, or null when the file cannot be read.
+    private static Image? DecodedIcon(string path)
     {
         var image = Rl.LoadImage(path);
-        if (!Rl.IsImageValid(image))
+        if (!Rl.IsImageValid(image)) return null;
+        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        return image;
+    }
+
+    // The title bar and the taskbar show the game's own picture rather than a generic one.
+    private static void SetIcon(Image? icon, string path, Log log)
+    {
+        if (icon is not { } image)
         {
             log.Warning($"The window's icon {path} cannot be read; the system's own is shown.");
             return;
         }
-        Rl.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Rl.SetWindowIcon(image);
         Rl.UnloadImage(image);
     }
@@ -89,8 +97,8 @@ public sealed class RaylibWindow : IDisposable
     }
 
     // X aborts the process on a window far larger than its screen, and a larger window would not show more of the game.
-    private static (int, int) FittedTo((int Width, int Height)? screen, int width, int height) =>
-        screen is var (screenWidth, screenHeight) ? (Math.Min(width, screenWidth), Math.Min(height, screenHeight)) : (width, height);
+    private static (int, int) FittedTo(X11Desktop? desktop, int width, int height) =>
+        desktop is { } screen ? (Math.Min(width, screen.ScreenWidth), Math.Min(height, screen.ScreenHeight)) : (width, height);
 
     /// <summary>True when frames wait for the display's pace; false with a fixed frame time.</summary>
     public bool Paced { get; }

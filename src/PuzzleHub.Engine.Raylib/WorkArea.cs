@@ -10,12 +10,11 @@ internal readonly partial record struct WorkArea(int X, int Y, int Width, int He
     // A window manager's frame cannot be read before it has framed the window: room for a tall title bar and thin borders.
     public static readonly (int, int, int, int) ManagedFrame = (8, 48, 8, 8);
 
-    /// <summary>Where the window just opened may be: Windows' work area and the window's frame there; elsewhere the window
-    /// manager's work area, or the whole monitor when nothing manages the screen (and so nothing frames the window).</summary>
+    /// <summary>Where the window just opened may be: Windows' work area and the window's frame there; elsewhere (where X
+    /// did not tell, see <see cref="X11Display.Reachable"/>) the monitor the window is on.</summary>
     public static WorkArea Find()
     {
         if (OperatingSystem.IsWindows() && WindowsWorkArea() is { } windows) return windows;
-        if (OperatingSystem.IsLinux() && X11Display.ManagedWorkArea() is { } managed) return managed;
         int monitor = Rl.GetCurrentMonitor();
         var at = Rl.GetMonitorPosition(monitor);
         return new WorkArea((int)at.X, (int)at.Y, Rl.GetMonitorWidth(monitor), Rl.GetMonitorHeight(monitor), (0, 0, 0, 0));

@@ -10,8 +10,12 @@ internal static partial class X11Display
 {
     private const string Library = "libX11.so.6";
 
-    /// <summary>The size of the default screen in pixels; throws a clear error when no X display can be opened, and is null where libX11 itself is missing.</summary>
-    public static (int Width, int Height)? ReachableScreenSize()
+    /// <summary>
+    /// The default screen's size in pixels and the area a window may fill there, read on one connection before the window
+    /// opens (the desktop's panels do not depend on the window, and each later question would wait behind the window's own
+    /// traffic); throws a clear error when no X display can be opened, and is null where libX11 itself is missing.
+    /// </summary>
+    public static X11Desktop? Reachable()
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name)) throw new InvalidOperationException("there is no display (DISPLAY is not set)");
@@ -19,37 +23,66 @@ internal static partial class X11Display
         try { display = XOpenDisplay(null); }
         catch (DllNotFoundException) { return null; }
         if (display == IntPtr.Zero) throw new InvalidOperationException($"the display {name} cannot be opened");
-        var screen = XDefaultScreen(display);
-        var size = (XDisplayWidth(display, screen), XDisplayHeight(display, screen));
-        XCloseDisplay(display);
-        return size;
-    }
-
-    /// <summary>The desktop's work area (the screen less its panels) as its window manager publishes it, or null when none does.</summary>
-    public static unsafe WorkArea? ManagedWorkArea()
-    {
-        IntPtr display;
-        try { display = XOpenDisplay(null); }
-        catch (DllNotFoundException) { return null; }
-        if (display == IntPtr.Zero) return null;
         try
         {
-            var atom = XInternAtom(display, "_NET_WORKAREA", onlyIfExists: 1);
-            if (atom == IntPtr.Zero) return null;
-            // The first desktop's area: four longs (x, y, width, height), whatever the desktop.
-            if (XGetWindowProperty(display, XDefaultRootWindow(display), atom, 0, 4, 0, AnyPropertyType, out _, out int format,
-                    out nuint count, out _, out var data) != 0 || data == IntPtr.Zero) return null;
-            try
-            {
-                if (format != 32 || count < 4) return null;
-                // Format 32 comes as C longs.
-                var values = (nint*)data;
-                return new WorkArea((int)values[0], (int)values[1], (int)values[2], (int)values[3], WorkArea.ManagedFrame);
-            }
-            finally { XFree(data); }
+            var screen = XDefaultScreen(display);
+            int width = XDisplayWidth(display, screen), height = XDisplayHeight(display, screen);
+            var root = XDefaultRootWindow(display);
+            return new X11Desktop(width, height, ManagedWorkArea(display, root) ?? PrimaryMonitor(display, root) ?? new WorkArea(0, 0, width, height, (0, 0, 0, 0)));
         }
         finally { XCloseDisplay(display); }
     }
+
+    // The desktop's work area (the screen less its panels) as its window manager publishes it, or null when none does.
+    private static unsafe WorkArea? ManagedWorkArea(IntPtr display, IntPtr root)
+    {
+        var atom = XInternAtom(display, "_NET_WORKAREA", onlyIfExists: 1);
+        if (atom == IntPtr.Zero) return null;
+        // The first desktop's area: four longs (x, y, width, height), whatever the desktop.
+        if (XGetWindowProperty(display, root, atom, 0, 4, 0, AnyPropertyType, out _, out int format, out nuint count, out _, out var data) != 0
+            || data == IntPtr.Zero) return null;
+        try
+        {
+            if (format != 32 || count < 4) return null;
+            // Format 32 comes as C longs.
+            var values = (nint*)data;
+            return new WorkArea((int)values[0], (int)values[1], (int)values[2], (int)values[3], WorkArea.ManagedFrame);
+        }
+        finally { XFree(data); }
+    }
+
+    // With nothing managing the screen nothing frames the window, which opens on the primary monitor: that monitor whole.
+    private static unsafe WorkArea? PrimaryMonitor(IntPtr display, IntPtr root)
+    {
+        MonitorInfo* monitors;
+        int count;
+        try { monitors = XRRGetMonitors(display, root, getActive: 1, out count); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+        if (monitors is null) return null;
+        try
+        {
+            if (count == 0) return null;
+            var chosen = monitors[0];
+            for (int i = 0; i < count; i++)
+                if (monitors[i].Primary != 0) chosen = monitors[i];
+            return new WorkArea(chosen.X, chosen.Y, chosen.Width, chosen.Height, (0, 0, 0, 0));
+        }
+        finally { XRRFreeMonitors(monitors); }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct MonitorInfo
+    {
+        public nuint Name;
+        public int Primary, Automatic, OutputCount, X, Y, Width, Height, WidthMm, HeightMm;
+        public IntPtr Outputs;
+    }
+
+    [LibraryImport("libXrandr.so.2")]
+    private static unsafe partial MonitorInfo* XRRGetMonitors(IntPtr display, IntPtr window, int getActive, out int count);
+
+    [LibraryImport("libXrandr.so.2")]
+    private static unsafe partial void XRRFreeMonitors(MonitorInfo* monitors);
 
     private const nint AnyPropertyType = 0;
 
