@@ -29,6 +29,9 @@ public sealed class DesktopHost : IDisposable
         SoundServerBuffer.Request();
     }
 
+    /// <summary>Starts asking the display what the window needs to know before it opens, while the caller goes on with its own start.</summary>
+    public static void LookAtDisplay() => X11Display.StartLooking();
+
     /// <summary>Opens the window and the services from <paramref name="options"/> (after <see cref="PrepareProcess"/>); fails when no display can be opened.</summary>
     public DesktopHost(DesktopOptions options, Log log)
     {

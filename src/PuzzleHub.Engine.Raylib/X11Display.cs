@@ -15,7 +15,17 @@ internal static partial class X11Display
     /// opens (the desktop's panels do not depend on the window, and each later question would wait behind the window's own
     /// traffic); throws a clear error when no X display can be opened, and is null where libX11 itself is missing.
     /// </summary>
-    public static X11Desktop? Reachable()
+    public static X11Desktop? Reachable() => (looking ?? Task.FromResult(Look())).GetAwaiter().GetResult();
+
+    private static Task<X11Desktop?>? looking;
+
+    /// <summary>Starts <see cref="Reachable"/>'s questions on a worker, so that they overlap the program's own start; Linux only.</summary>
+    public static void StartLooking()
+    {
+        if (OperatingSystem.IsLinux()) looking ??= Task.Run(Look);
+    }
+
+    private static X11Desktop? Look()
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(name)) throw new InvalidOperationException("there is no display (DISPLAY is not set)");

@@ -51,6 +51,7 @@ if (dataFolder is null)
 }
 var userContent = AppFolders.UserContent(dataFolder);
 if (options.CheckContent) return ContentCheck.Run(AppFolders.Assets, userContent, GameList.Content, Console.Out);
+DesktopHost.LookAtDisplay();
 
 // Declared before the store and the window, so it is closed after them and takes their last lines.
 using var log = new Log(Console.Out, Console.Error);
