@@ -28,8 +28,8 @@ public abstract class Component
             if (enabled == value) return;
             enabled = value;
             if (!IsCreated || IsDestroyed || !SceneObject.ActiveInHierarchy) return;
-            if (value) Runtime.Safely(this, OnEnable);
-            else Runtime.Safely(this, OnDisable);
+            if (value) Runtime.Enable(this);
+            else Runtime.Disable(this);
         }
     }
 
@@ -86,7 +86,7 @@ public abstract class Component
         var runtime = SceneObject.Scene.Runtime;
         if (IsCreated && runtime is not null)
         {
-            if (wasActive && enabled) runtime.Safely(this, OnDisable);
+            if (wasActive && enabled) runtime.Disable(this);
             runtime.Safely(this, OnDestroy);
             runtime.Scheduler.StopAll(this);
         }

@@ -57,7 +57,7 @@ public sealed partial class SceneObject
         if (activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = active;
-        Scene.Changed();
+        Scene.StateChanged();
         bool isActive = ActiveInHierarchy;
         if (wasActive != isActive) Scene.Runtime?.NotifyActiveChanged(this, isActive);
     }
@@ -106,7 +106,7 @@ public sealed partial class SceneObject
         if (component.IsAttached) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);
         components.Add(component);
-        Scene.Changed();
+        Scene.StateChanged();
         if (Scene.IsLive) Scene.Runtime!.CreateComponent(component);
         return component;
     }
