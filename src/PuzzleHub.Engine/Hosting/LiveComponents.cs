@@ -3,9 +3,9 @@ using PuzzleHub.Engine.Core;
 namespace PuzzleHub.Engine.Hosting;
 
 /// <summary>The components of a scene's active objects in hierarchy order, gathered again only after the scene changed.</summary>
-/// <remarks>A walk holds its list until it ends, so a step that shows an object or loads a scene while it runs leaves the walk's
-/// list as it was: the next walk gets another one. A list no walk holds is refilled in place, so steady frames allocate nothing,
-/// and one in which an object is shown or hidden neither.</remarks>
+/// <remarks>A walk holds its list until it ends: a walk begun inside it (a step that loads a scene) gathers into another list,
+/// so the outer one stays as it was. A list no walk holds is refilled in place, so neither a steady frame nor one after an
+/// object was shown or hidden allocates.</remarks>
 internal sealed class LiveComponents
 {
     private readonly Stack<Gathered> spare = new();
