@@ -192,48 +192,55 @@ public sealed class GameRuntime
         if (c.IsCreated || c.IsDestroyed) return;
         c.IsCreated = true;
         Safely(c, c.OnCreate);
-        if (c.IsActiveAndEnabled) Enable(c);
+        SyncEnabled(c);
     }
 
-    // Static steps: a method group bound to the component would make a delegate each time an object is shown or hidden.
-    internal void Enable(Component c) => Safely(c, c, static c => c.OnEnable());
+    /// <summary>Sends the enabled step if the component is now live and was not told so, or the disabled step if it was and no longer is.</summary>
+    internal void SyncEnabled(Component c)
+    {
+        if (c.IsActiveAndEnabled) Enable(c);
+        else Disable(c);
+    }
 
-    internal void Disable(Component c) => Safely(c, c, static c => c.OnDisable());
+    // The flag makes the two steps come in pairs whatever a step shows, hides or adds meanwhile; it is set before the step
+    // runs, so a step that turns its own component off gets the disabled step that pairs it.
+    // Static steps: a method group bound to the component would make a delegate each time an object is shown or hidden.
+    internal void Enable(Component c)
+    {
+        if (c.EnableSent) return;
+        c.EnableSent = true;
+        Safely(c, c, static c => c.OnEnable());
+    }
+
+    internal void Disable(Component c)
+    {
+        if (!c.EnableSent) return;
+        c.EnableSent = false;
+        Safely(c, c, static c => c.OnDisable());
+    }
 
     internal void CreateTree(SceneObject root)
     {
         foreach (var c in root.SelfAndDescendants().SelectMany(o => o.Components).ToList()) CreateComponent(c);
     }
 
-    internal void NotifyActiveChanged(SceneObject obj, bool active)
+    internal void NotifyActiveChanged(SceneObject obj)
     {
         if (!obj.Scene.IsLive) return;
         // The objects as they were, and each one's components as they are when it is reached, so that the steps may add,
         // remove and destroy; the lists are lent, as a step may show or hide another object while this walk holds its own.
+        // Each component is told its state when reached, not the walk's direction: an earlier step may have shown, hidden
+        // or added what lies ahead, and told it already.
         var objects = objectLists.Rent();
         obj.AddSelfAndDescendants(objects);
         foreach (var o in objects)
         {
-            // Below a descendant whose own flag is off nothing changes state: it was inactive before and stays so.
-            if (!ActiveUpTo(o, obj)) continue;
             var components = componentLists.Rent();
             components.AddRange(o.Components);
-            foreach (var c in components)
-            {
-                if (!c.IsCreated || c.IsDestroyed || !c.Enabled) continue;
-                if (active) Enable(c);
-                else Disable(c);
-            }
+            foreach (var c in components) SyncEnabled(c);
             componentLists.Return(components);
         }
         objectLists.Return(objects);
-    }
-
-    private static bool ActiveUpTo(SceneObject obj, SceneObject top)
-    {
-        for (var o = obj; o != top; o = o.Parent!)
-            if (!o.ActiveSelf) return false;
-        return true;
     }
 
     /// <summary>Runs a step of <paramref name="component"/>, logging (or in tests rethrowing) what it throws.</summary>

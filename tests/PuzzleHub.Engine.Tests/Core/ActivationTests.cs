@@ -76,6 +76,60 @@ public class ActivationTests
         Assert.Equal(new[] { "other.disable", "late.disable", "second.disable" }, journal);
     }
 
+    public enum Meddling { AddsComponent, Hides, Shows }
+
+    // Meddles with a later sibling from the one step of the walk under way.
+    private sealed class Meddler : Component
+    {
+        public bool OnShow;
+        public Meddling Does;
+        public SceneObject Later = null!;
+        public List<string> Journal = null!;
+
+        protected override void OnEnable() { if (OnShow) Meddle(); }
+
+        protected override void OnDisable() { if (!OnShow) Meddle(); }
+
+        private void Meddle()
+        {
+            switch (Does)
+            {
+                case Meddling.AddsComponent: Later.Add(new Probe { Journal = Journal, Label = "late" }); break;
+                case Meddling.Hides: Later.SetActive(false); break;
+                case Meddling.Shows: Later.SetActive(true); break;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(true, Meddling.AddsComponent, new[] { "late.create", "late.enable", "later.enable" })]
+    [InlineData(false, Meddling.AddsComponent, new[] { "late.create", "later.disable" })]
+    [InlineData(true, Meddling.Hides, new string[0])]
+    [InlineData(false, Meddling.Hides, new[] { "later.disable" })]
+    [InlineData(true, Meddling.Shows, new[] { "later.enable" })]
+    [InlineData(false, Meddling.Shows, new string[0])]
+    public void A_step_that_meddles_with_an_object_the_walk_has_not_reached_keeps_enables_and_disables_paired(
+        bool showing, Meddling does, string[] expected)
+    {
+        var journal = new List<string>();
+        SceneObject panel = null!;
+        Hosts.With(s =>
+        {
+            panel = s.Create("Panel");
+            var first = s.Create("First", panel);
+            var later = s.Create("Later", panel);
+            later.Add(new Probe { Journal = journal, Label = "later" });
+            first.Add(new Meddler { OnShow = showing, Does = does, Later = later, Journal = journal });
+            // What the step shows starts hidden; the walk under test turns the panel from its starting state.
+            later.SetActive(does != Meddling.Shows);
+            panel.SetActive(!showing);
+        });
+        journal.Clear();
+
+        panel.SetActive(showing);
+        Assert.Equal(expected, journal);
+    }
+
     [Fact]
     public void A_scene_loaded_from_an_update_starts_while_the_old_frame_walk_ends_over_what_it_held()
     {
