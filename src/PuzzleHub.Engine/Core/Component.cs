@@ -27,14 +27,15 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (!IsCreated || IsDestroyed || !SceneObject.ActiveInHierarchy) return;
-            if (value) Runtime.Safely(this, OnEnable);
-            else Runtime.Safely(this, OnDisable);
+            if (IsCreated && !IsDestroyed) Runtime.SyncEnabled(this);
         }
     }
 
     /// <summary>True once the creation step has run.</summary>
     public bool IsCreated { get; internal set; }
+
+    /// <summary>True between an enabled step and the disabled step that pairs it.</summary>
+    internal bool EnableSent { get; set; }
 
     /// <summary>True once the start step has run.</summary>
     public bool IsStarted { get; internal set; }
@@ -80,13 +81,13 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
-    internal void Teardown(bool wasActive)
+    internal void Teardown()
     {
         if (IsDestroyed) return;
         var runtime = SceneObject.Scene.Runtime;
         if (IsCreated && runtime is not null)
         {
-            if (wasActive && enabled) runtime.Safely(this, OnDisable);
+            runtime.Disable(this);
             runtime.Safely(this, OnDestroy);
             runtime.Scheduler.StopAll(this);
         }

@@ -7,6 +7,8 @@ public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
     private SceneObject[] objects = [];
+    // Changes of which objects the scene holds or of their order: only these make the object snapshot again.
+    private long objectsChanges;
     private long objectsVersion = -1;
 
     /// <summary>Creates an empty scene named <paramref name="name"/>, run by <paramref name="runtime"/> (null for a detached scene in tests).</summary>
@@ -33,7 +35,15 @@ public sealed class Scene
     /// <summary>Counts every change of the hierarchy, of an active flag or of an object's components, so walks over the scene can be cached.</summary>
     public long Version { get; private set; }
 
-    internal void Changed() => Version++;
+    /// <summary>Counts a change of the hierarchy: an object added, removed or moved.</summary>
+    internal void Changed()
+    {
+        Version++;
+        objectsChanges++;
+    }
+
+    /// <summary>Counts a change of an active flag or of an object's components, which leaves the objects and their order as they are.</summary>
+    internal void StateChanged() => Version++;
 
     /// <summary>Creates an object named <paramref name="name"/> below <paramref name="parent"/>, or as a root.</summary>
     public SceneObject Create(string name, SceneObject? parent = null) => new(name, this, parent);
@@ -41,11 +51,11 @@ public sealed class Scene
     /// <summary>Every object of the scene in hierarchy order, active or not; a snapshot that later changes leave as it is.</summary>
     public IReadOnlyList<SceneObject> AllObjects()
     {
-        if (objectsVersion == Version) return objects;
+        if (objectsVersion == objectsChanges) return objects;
         var all = new List<SceneObject>(objects.Length);
         foreach (var root in roots) root.AddSelfAndDescendants(all);
         objects = all.ToArray();
-        objectsVersion = Version;
+        objectsVersion = objectsChanges;
         return objects;
     }
 

@@ -57,9 +57,9 @@ public sealed partial class SceneObject
         if (activeSelf == active) return;
         bool wasActive = ActiveInHierarchy;
         activeSelf = active;
-        Scene.Changed();
+        Scene.StateChanged();
         bool isActive = ActiveInHierarchy;
-        if (wasActive != isActive) Scene.Runtime?.NotifyActiveChanged(this, isActive);
+        if (wasActive != isActive) Scene.Runtime?.NotifyActiveChanged(this);
     }
 
     /// <summary>Moves the object below <paramref name="parent"/> (null: to the scene root), as its last child.</summary>
@@ -78,7 +78,7 @@ public sealed partial class SceneObject
             parent.ChildrenChanged();
         }
         bool isActive = ActiveInHierarchy;
-        if (wasActive != isActive) Scene.Runtime?.NotifyActiveChanged(this, isActive);
+        if (wasActive != isActive) Scene.Runtime?.NotifyActiveChanged(this);
     }
 
     /// <summary>The position among its siblings.</summary>
@@ -106,7 +106,7 @@ public sealed partial class SceneObject
         if (component.IsAttached) throw new InvalidOperationException("Component already attached.");
         component.Attach(this);
         components.Add(component);
-        Scene.Changed();
+        Scene.StateChanged();
         if (Scene.IsLive) Scene.Runtime!.CreateComponent(component);
         return component;
     }
@@ -206,8 +206,7 @@ public sealed partial class SceneObject
     {
         if (IsDestroyed) return;
         foreach (var child in children.ToArray()) child.DestroyNow();
-        bool wasActive = ActiveInHierarchy;
-        foreach (var c in components) c.Teardown(wasActive);
+        foreach (var c in components) c.Teardown();
         Detach();
         IsDestroyed = true;
         Scene.Changed();

@@ -14,9 +14,9 @@ public sealed class GameRuntime
     private readonly RawInput rawInput = new();
     private List<SceneObject> pendingDestroy = new();
     private List<SceneObject> destroying = new();
-    private Component[] liveComponents = [];
-    private Scene? liveScene;
-    private long liveVersion = -1;
+    private readonly LiveComponents liveComponents = new();
+    private readonly ListPool<SceneObject> objectLists = new();
+    private readonly ListPool<Component> componentLists = new();
     private bool frameRequested;
     private bool settling;
     private bool sceneLoadedThisFrame;
@@ -136,8 +136,9 @@ public sealed class GameRuntime
         int fixedSteps = Clock.Advance(unscaledSeconds);
         for (int i = 0; i < fixedSteps; i++) Scheduler.RunFixedStep();
         RunStarts();
-        foreach (var c in LiveComponents())
-            if (c.IsActiveAndEnabled && c.IsStarted) Safely(c, c, static c => c.OnUpdate());
+        using (var live = liveComponents.Hold(Scene))
+            foreach (var c in live)
+                if (c.IsActiveAndEnabled && c.IsStarted) Safely(c, c, static c => c.OnUpdate());
         Scheduler.RunTimed();
         LayoutPhase?.Invoke();
         DrawPhase?.Invoke(Scene);
@@ -191,7 +192,31 @@ public sealed class GameRuntime
         if (c.IsCreated || c.IsDestroyed) return;
         c.IsCreated = true;
         Safely(c, c.OnCreate);
-        if (c.IsActiveAndEnabled) Safely(c, c.OnEnable);
+        SyncEnabled(c);
+    }
+
+    /// <summary>Sends the enabled step if the component is now live and was not told so, or the disabled step if it was and no longer is.</summary>
+    internal void SyncEnabled(Component c)
+    {
+        if (c.IsActiveAndEnabled) Enable(c);
+        else Disable(c);
+    }
+
+    // The flag makes the two steps come in pairs whatever a step shows, hides or adds meanwhile; it is set before the step
+    // runs, so a step that turns its own component off gets the disabled step that pairs it.
+    // Static steps: a method group bound to the component would make a delegate each time an object is shown or hidden.
+    internal void Enable(Component c)
+    {
+        if (c.EnableSent) return;
+        c.EnableSent = true;
+        Safely(c, c, static c => c.OnEnable());
+    }
+
+    internal void Disable(Component c)
+    {
+        if (!c.EnableSent) return;
+        c.EnableSent = false;
+        Safely(c, c, static c => c.OnDisable());
     }
 
     internal void CreateTree(SceneObject root)
@@ -199,27 +224,23 @@ public sealed class GameRuntime
         foreach (var c in root.SelfAndDescendants().SelectMany(o => o.Components).ToList()) CreateComponent(c);
     }
 
-    internal void NotifyActiveChanged(SceneObject obj, bool active)
+    internal void NotifyActiveChanged(SceneObject obj)
     {
         if (!obj.Scene.IsLive) return;
-        foreach (var o in obj.SelfAndDescendants())
+        // The objects as they were, and each one's components as they are when it is reached, so that the steps may add,
+        // remove and destroy; the lists are lent, as a step may show or hide another object while this walk holds its own.
+        // Each component is told its state when reached, not the walk's direction: an earlier step may have shown, hidden
+        // or added what lies ahead, and told it already.
+        var objects = objectLists.Rent();
+        obj.AddSelfAndDescendants(objects);
+        foreach (var o in objects)
         {
-            // Below a descendant whose own flag is off nothing changes state: it was inactive before and stays so.
-            if (!ActiveUpTo(o, obj)) continue;
-            foreach (var c in o.Components.ToList())
-            {
-                if (!c.IsCreated || c.IsDestroyed || !c.Enabled) continue;
-                if (active) Safely(c, c.OnEnable);
-                else Safely(c, c.OnDisable);
-            }
+            var components = componentLists.Rent();
+            components.AddRange(o.Components);
+            foreach (var c in components) SyncEnabled(c);
+            componentLists.Return(components);
         }
-    }
-
-    private static bool ActiveUpTo(SceneObject obj, SceneObject top)
-    {
-        for (var o = obj; o != top; o = o.Parent!)
-            if (!o.ActiveSelf) return false;
-        return true;
+        objectLists.Return(objects);
     }
 
     /// <summary>Runs a step of <paramref name="component"/>, logging (or in tests rethrowing) what it throws.</summary>
@@ -243,20 +264,10 @@ public sealed class GameRuntime
         }
     }
 
-    // The components of active objects in hierarchy order, rebuilt only when the scene changed.
-    private Component[] LiveComponents()
-    {
-        if (liveScene == Scene && liveVersion == Scene.Version) return liveComponents;
-        var live = new List<Component>();
-        foreach (var o in Scene.AllObjects())
-            if (o.ActiveInHierarchy) live.AddRange(o.Components);
-        (liveComponents, liveScene, liveVersion) = (live.ToArray(), Scene, Scene.Version);
-        return liveComponents;
-    }
-
     private void RunStarts()
     {
-        foreach (var c in LiveComponents())
+        using var live = liveComponents.Hold(Scene);
+        foreach (var c in live)
         {
             // An object already on its way out (destroyed in its creation step) never starts.
             if (c.IsStarted || !c.IsActiveAndEnabled || IsPendingDestroy(c.SceneObject)) continue;

@@ -3,7 +3,8 @@ using PuzzleHub.Engine.Storage;
 namespace PuzzleHub.Game.Family;
 
 /// <summary>What a parent turns off for the whole family, read by the game itself so that any game-services or ad client obeys it.</summary>
-public sealed class FamilySettings(SettingsStore store)
+/// <remarks>A view that reads the store afresh each time; a struct, as it is made each time a line is said.</remarks>
+public readonly struct FamilySettings(SettingsStore store)
 {
     /// <summary>The stored setting of the house ads: 0 off, 1 on (the default).</summary>
     public const string HouseAdsKey = "HouseAds";
